@@ -1,0 +1,1 @@
+Console.WriteLine("usage: Brimlo.Sim cycle|play");
