@@ -1,0 +1,49 @@
+using Brimlo.Game;
+using Brimlo.Platform;
+using Brimlo.Reels;
+using Brimlo.Save;
+using Brimlo.Shop;
+using Brimlo.SideGames;
+
+namespace Brimlo;
+
+/// One running game: the host's services, the scene tree, and every value that lives for the
+/// whole run (the game record, the credit, the reels' motion record, the side games' saved
+/// values, the shop's times). Nothing of the game is static, so several games can run in one
+/// process without sharing anything.
+public sealed class App
+{
+    public App(HostServices services)
+    {
+        Services = services;
+        Scenes = new SceneHost(this, services.Clock);
+        SaveData = new SaveData(this);
+    }
+
+    public HostServices Services { get; }
+    public SceneHost Scenes { get; }
+
+    public Clock Clock => Services.Clock;
+    public IRandom Random => Services.Random;
+    public IResources Resources => Services.Resources;
+    public IPreferences Prefs => Services.Prefs;
+    public ILog Log => Services.Log;
+    public IPlatformServices Platform => Services.Platform;
+
+    /// The game state record.
+    public GameRecord Game { get; } = new();
+
+    /// The save store and the credit balance.
+    public SaveData SaveData { get; }
+
+    /// The reels' motion record and the overlay grid.
+    public ReelRecord Reels { get; } = new();
+
+    public BingoRecord Bingo { get; } = new();
+    public RouletteRecord Roulettes { get; } = new();
+    public G3579Record G3579 { get; } = new();
+    public ShopRecord Shop { get; } = new();
+
+    /// One displayed frame.
+    public void Tick(float dt) => Scenes.Tick(dt);
+}

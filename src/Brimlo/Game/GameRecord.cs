@@ -1,0 +1,79 @@
+namespace Brimlo.Game;
+
+/// The game state record: the state machine's state, the bet, the win being counted or paid,
+/// the feature counters and the long-run statistics. One per running game; it outlives every
+/// reload of the game scene. Amounts are 32-bit credits.
+public sealed class GameRecord
+{
+    public int state;
+    public int bet = GameScreen._BET_MIN;
+    public int originalWin;
+    public int doubleTry;
+    public int win;
+    public int paid;
+    public int ctFreeGame;
+    public int feel;
+    public int jpct = 1000;
+
+    // Not saved: a restart begins with no wait and auto play off.
+    public float waittm;
+    public bool autoFl;
+
+    public readonly int[] datasNormal = new int[5];
+    public readonly int[] datasFreeGame = new int[5];
+    public readonly int[] datasWildGame = new int[5];
+    public readonly int[] datasScatterGame = new int[5];
+    public readonly int[] datasBonusGame = new int[5];
+    public readonly int[] datasDouble = new int[9];
+    public readonly int[,] datasLineYaku = new int[3, 36];
+    public readonly int[,] datasExtraYaku = new int[3, 36];
+
+    // Held, saved and restored, but used by no rule of the game.
+    public int nextCtFreegame;
+    public int ctFreeGameOdds = 1;
+    public int freeWin;
+    public int datasCenterJK;
+    public readonly int[,] datasAllYaku = new int[12, 10];
+    public int mydatas7bingo;
+    public readonly int[] mydatas7bingoPos = new int[9];
+    public int selectGirl;
+    public int ctMissionGame;
+    public int ctMissionRround;
+    public int numberMission;
+    public readonly int[] numberMissionClr = new int[4];
+    public readonly int[] missions = new int[4];
+    public int rightNextMissionClear;
+    public int rightNextGame777;
+    public int ctBar;
+    public int ctChanceGame;
+    public int ctNekocan;
+    public int nextnekotime;
+    public int level;
+    public int exist;
+    public int costume;
+    public readonly int[] level_credit = new int[3];
+    public readonly int[] feel_ct = new int[3];
+    public readonly int[] coin_ct = new int[3];
+    public int ctSymbol;
+    public int flBonusKind;
+
+    // Neither saved nor used.
+    public int lastgame7;
+    public bool nijifl;
+
+    public int TotalIn => datasNormal[1] + datasDouble[7];
+
+    public int TotalOut =>
+        datasNormal[2] + datasDouble[8] + datasBonusGame[1] + datasFreeGame[1] + datasScatterGame[1] + datasWildGame[1];
+
+    /// Payout percentage, truncated toward zero; 100 before anything was bet.
+    public float getbaseout() => Percent(TotalOut, TotalIn);
+
+    /// House margin: total in minus total out.
+    public int getsamaisuu() => TotalIn - TotalOut;
+
+    /// out x 100 / in in 64-bit arithmetic: with 32 bits the product overflows once the totals
+    /// pass about 21 million credits and the percentage turns negative.
+    public static float Percent(int totalOut, int totalIn) =>
+        totalIn == 0 ? 100f : (float)((long)totalOut * 100 / totalIn);
+}

@@ -1,0 +1,26 @@
+namespace Brimlo.Platform;
+
+/// The game's clocks: the frame's elapsed time, the game clock (seconds since launch) and the
+/// local wall clock. The host advances the first two; the wall clock comes from the host too,
+/// so tests can drive every one of them.
+public sealed class Clock
+{
+    private readonly Func<DateTime> wallClock;
+
+    public Clock(Func<DateTime> wallClock) => this.wallClock = wallClock;
+
+    /// Seconds of game time since launch.
+    public double Time { get; private set; }
+
+    /// Elapsed time of the current frame in seconds.
+    public float DeltaTime { get; private set; }
+
+    /// Local date and time.
+    public DateTime Now => wallClock();
+
+    internal void Advance(float dt)
+    {
+        DeltaTime = dt;
+        Time += dt;
+    }
+}

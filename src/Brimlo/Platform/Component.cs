@@ -1,0 +1,36 @@
+namespace Brimlo.Platform;
+
+/// Something attached to a node: display state or behaviour.
+public abstract class Component
+{
+    public Node node { get; internal set; } = null!;
+
+    public App App => node.Host.App;
+
+    public T? GetComponent<T>() where T : class => node.GetComponent<T>();
+}
+
+/// A component with the host's lifecycle hooks: Awake when created, Start before its first
+/// frame, Update every displayed frame, FixedUpdate every physics step, OnDestroy when removed.
+public abstract class Behaviour : Component
+{
+    public bool enabled = true;
+    internal bool started;
+    internal bool destroyed;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update(float dt) { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnDestroy() { }
+
+    /// Runs a timed sequence on the game clock; it ends when this behaviour's node is destroyed.
+    public void StartCoroutine(IEnumerator<float> routine) => node.Host.Scheduler.StartCoroutine(this, routine);
+
+    /// Calls the action after `delay` seconds of game time (0: on the next pass of scheduled calls).
+    public ScheduledCall Invoke(Action action, float delay) => node.Host.Scheduler.Schedule(this, action, delay, 0f);
+
+    /// Calls the action after `delay`, then every `period` seconds, until cancelled.
+    public ScheduledCall InvokeRepeating(Action action, float delay, float period) =>
+        node.Host.Scheduler.Schedule(this, action, delay, period);
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+
+namespace Brimlo.Platform;
+
+/// Values left to configuration, read from brimlo.config.json beside the executable.
+public sealed class GameConfig
+{
+    public string PrivacyPolicySite { get; set; } = "https://brimlo.games";
+    public string[] OtherAppIds { get; set; } =
+        ["games.brimlo.cherries", "games.brimlo.poker", "games.brimlo.bingo", "games.brimlo.keno", "games.brimlo.mahjong"];
+    public string StorePublicKey { get; set; } = "";
+
+    /// Reads the file when present; a missing or unreadable file gives the defaults (logged).
+    public static GameConfig Load(string path, ILog log)
+    {
+        if (!File.Exists(path)) return new GameConfig();
+        try
+        {
+            return JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path)) ?? new GameConfig();
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            log.Warning($"Configuration {path} could not be read ({e.Message}); using defaults");
+            return new GameConfig();
+        }
+    }
+}

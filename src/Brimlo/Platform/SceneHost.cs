@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Brimlo.Platform;
+
+/// Scenes by name, the node tree, and the frame: starts, updates, physics steps, timed
+/// sequences and scheduled calls, then any scene load requested during the frame.
+public sealed class SceneHost
+{
+    public const float FixedStep = 0.02f;
+
+    private readonly Dictionary<string, Action<SceneHost>> builders = new();
+    private readonly List<Node> roots = new();
+    private readonly List<Behaviour> awakePending = new();
+    private readonly List<Behaviour> startPending = new();
+    private readonly List<Behaviour> frameBuffer = new();
+    private readonly List<RigidBody> bodyBuffer = new();
+    private int batchDepth;
+    private float fixedAccumulator;
+    private string? pendingLoad;
+
+    internal SceneHost(App app, Clock clock)
+    {
+        App = app;
+        Clock = clock;
+        Scheduler = new Scheduler(clock);
+    }
+
+    public App App { get; }
+    public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public IReadOnlyList<Node> Roots => roots;
+
+    /// Name of the scene loaded last.
+    public string CurrentScene { get; private set; } = "";
+
+    /// The frame rate the game asked for.
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// How often the game asked the host to reclaim free memory.
+    public int MemoryCollectionRequests { get; private set; }
+
+    public void RequestMemoryCollection() => MemoryCollectionRequests++;
+
+    public void Register(string sceneName, Action<SceneHost> builder) => builders[sceneName] = builder;
+
+    public bool HasScene(string sceneName) => builders.ContainsKey(sceneName);
+
+    /// Creates a node; behaviours added while a scene or template is being built are woken
+    /// (Awake) in creation order once the build is complete, otherwise at once.
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        if (parent == null) roots.Add(node);
+        else node.SetParentInitial(parent);
+        return node;
+    }
+
+    /// Builds nodes from a template function; their creation hooks run when it returns.
+    public Node Instantiate(Func<SceneHost, Node> template)
+    {
+        batchDepth++;
+        Node made;
+        try { made = template(this); }
+        finally { batchDepth--; }
+        if (batchDepth == 0) WakePending();
+        return made;
+    }
+
+    /// Requests a scene load; it takes effect at the end of the current frame.
+    public void LoadScene(string sceneName) => pendingLoad = sceneName;
+
+    /// Loads a scene at once (used by the host before the first frame).
+    public void LoadSceneNow(string sceneName)
+    {
+        pendingLoad = null;
+        if (!builders.TryGetValue(sceneName, out var build))
+            throw new ArgumentException($"unknown scene {sceneName}", nameof(sceneName));
+        foreach (var root in roots.ToArray())
+            if (!root.KeepAlive) Destroy(root);
+        CurrentScene = sceneName;
+        batchDepth++;
+        try { build(this); }
+        finally { batchDepth--; }
+        WakePending();
+    }
+
+    public void Destroy(Node node)
+    {
+        if (node.IsDestroyed) return;
+        foreach (var child in node.ChildList.ToArray()) Destroy(child);
+        foreach (var c in node.ComponentList)
+        {
+            if (c is not Behaviour b) continue;
+            b.destroyed = true;
+            Scheduler.Forget(b);
+            b.OnDestroy();
+        }
+        node.IsDestroyed = true;
+        if (node.Parent != null) node.Parent.ChildList.Remove(node);
+        else roots.Remove(node);
+    }
+
+    /// First node of this name in the whole tree (depth first, roots in creation order).
+    public Node? Find(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.Name == name) return r;
+            var d = r.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var r in roots)
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// One displayed frame of dt seconds.
+    public void Tick(float dt)
+    {
+        Clock.Advance(dt);
+        RunStarts();
+
+        CollectBehaviours();
+        foreach (var b in frameBuffer)
+            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.Update(dt);
+
+        fixedAccumulator += dt;
+        while (fixedAccumulator >= FixedStep)
+        {
+            fixedAccumulator -= FixedStep;
+            PhysicsStep();
+        }
+
+        Scheduler.RunCoroutines();
+        Scheduler.RunCalls();
+
+        if (pendingLoad != null) LoadSceneNow(pendingLoad);
+    }
+
+    /// Visits every node in tree order.
+    public void Walk(Action<Node> visit)
+    {
+        foreach (var r in roots.ToArray()) WalkFrom(r, visit);
+    }
+
+    internal void Register(Behaviour b)
+    {
+        if (batchDepth > 0) awakePending.Add(b);
+        else b.Awake();
+        startPending.Add(b);
+    }
+
+    internal void AddRoot(Node n) => roots.Add(n);
+    internal void RemoveRoot(Node n) => roots.Remove(n);
+
+    private static void WalkFrom(Node n, Action<Node> visit)
+    {
+        if (n.IsDestroyed) return;
+        visit(n);
+        foreach (var c in n.ChildList.ToArray()) WalkFrom(c, visit);
+    }
+
+    private void WakePending()
+    {
+        // A creation hook may build further nodes; those join the list and wake in turn.
+        for (var i = 0; i < awakePending.Count; i++)
+            if (!awakePending[i].destroyed) awakePending[i].Awake();
+        awakePending.Clear();
+    }
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < startPending.Count; i++)
+        {
+            var b = startPending[i];
+            if (b.destroyed) continue;
+            if (!b.node.ActiveInHierarchy) continue;
+            b.started = true;
+            b.Start();
+        }
+        startPending.RemoveAll(b => b.started || b.destroyed);
+    }
+
+    private void CollectBehaviours()
+    {
+        frameBuffer.Clear();
+        foreach (var r in roots) Collect(r);
+    }
+
+    private void Collect(Node n)
+    {
+        if (!n.ActiveSelf) return;
+        foreach (var c in n.ComponentList)
+            if (c is Behaviour b) frameBuffer.Add(b);
+        foreach (var c in n.ChildList) Collect(c);
+    }
+
+    private void PhysicsStep()
+    {
+        CollectBehaviours();
+        foreach (var b in frameBuffer)
+            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.FixedUpdate();
+        bodyBuffer.Clear();
+        foreach (var r in roots) CollectBodies(r);
+        foreach (var body in bodyBuffer) body.Integrate(FixedStep);
+    }
+
+    private void CollectBodies(Node n)
+    {
+        if (!n.ActiveSelf) return;
+        foreach (var c in n.ComponentList)
+            if (c is RigidBody rb) bodyBuffer.Add(rb);
+        foreach (var c in n.ChildList) CollectBodies(c);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brimlo.SideGames;
+
+/// The two roulette wheels' angles in degrees; saved with the game.
+public sealed class RouletteRecord
+{
+    public float stepl = 270f;
+    public float stepr = 0f;
+}
