@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text;
+using Brimlo.Platform;
+
+namespace Brimlo.Save;
+
+/// Ordered key/value container that travels as one comma-separated text:
+/// the magic, then key, value text and type tag for every entry.
+public sealed class OrvelDataPackString
+{
+    public const string ODPSTRING_ID = "ODPS";
+
+    // Tag of a group that decoding passes over; written in place of an entry that cannot be encoded.
+    const char SkippedTag = 'x';
+
+    // Strict, so that a lone surrogate or an odd byte count fails instead of turning into U+FFFD.
+    static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+
+    readonly OrderedDictionary<string, object?> entries = new();
+    readonly Action<string>? log;
+
+    public OrvelDataPackString(Action<string>? log = null) => this.log = log;
+
+    /// Extra diagnostic lines while encoding and decoding.
+    public bool DebugLog { get; set; }
+
+    /// The entries in first-insertion order.
+    public IReadOnlyList<KeyValuePair<string, object?>> dataList => entries;
+
+    public void Clear() => entries.Clear();
+
+    /// Inserts the entry, or replaces its value in place when the key is present.
+    public void Add(string key, object? value) => entries[key] = value;
+
+    /// As Add, but complains about a value that encoding would reject.
+    public void SetData(string key, object? value)
+    {
+        if (TagOf(value) == SkippedTag) log?.Invoke("[OrvelSaveLib] SetData Syntax Error");
+        Add(key, value);
+    }
+
+    public object? GetData(string key) => entries.GetValueOrDefault(key);
+
+    public string EncodeDataPackString()
+    {
+        var text = new StringBuilder(ODPSTRING_ID, ODPSTRING_ID.Length + entries.Count * 32);
+        foreach (var (key, value) in entries)
+        {
+            int groupStart = text.Length;
+            text.Append(',').Append(key).Append(',');
+            int valueStart = text.Length;
+            AppendValue(text, value);
+            char tag = TagOf(value);
+            // There is no escaping: a comma in a key or text would shift every later group.
+            bool keyHasComma = key.Contains(',');
+            if (tag != SkippedTag && !keyHasComma && !(value is string s && s.Contains(',')))
+            {
+                text.Append(',').Append(tag);
+                continue;
+            }
+            string valueText = text.ToString(valueStart, text.Length - valueStart);
+            log?.Invoke($"[OrvelSaveLib] EncodeDataPackString Syntax Error {key},{valueText}");
+            text.Length = groupStart;
+            text.Append(',').Append(keyHasComma ? "" : key).Append(",,").Append(SkippedTag);
+        }
+        string result = text.ToString();
+        if (DebugLog) log?.Invoke("[OrvelSaveLib] " + result);
+        return result;
+    }
+
+    /// Adds the decoded entries to those present. False when the text does not open with the magic;
+    /// a malformed group raises DataPackFormatException and keeps the entries decoded before it.
+    public bool DecodeDataPackString(string text)
+    {
+        ReadOnlySpan<char> all = text;
+        int commas = all.Count(',');
+        if (DebugLog) log?.Invoke($"data {commas + 1}");
+        var fields = all.Split(',');
+        if (!fields.MoveNext() || !all[fields.Current].SequenceEqual(ODPSTRING_ID)) return false;
+        entries.EnsureCapacity(entries.Count + commas / 3);
+        for (int index = 1; fields.MoveNext(); index += 3)
+        {
+            string key = all[fields.Current].ToString();
+            ReadOnlySpan<char> value = NextField(ref fields, all, key, index, "value");
+            ReadOnlySpan<char> tag = NextField(ref fields, all, key, index, "type tag");
+            if (tag.IsEmpty) throw new DataPackFormatException($"Data pack string: key \"{key}\" at field {index} has an empty type tag");
+            object? parsed = tag[0] switch
+            {
+                'b' => bool.TryParse(value, out bool b) ? b : throw Unreadable(key, index, value, "boolean"),
+                'i' => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : throw Unreadable(key, index, value, "integer"),
+                'f' => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : throw Unreadable(key, index, value, "float"),
+                's' => value.ToString(),
+                _ => null,
+            };
+            if (parsed is not null) Add(key, parsed);
+        }
+        return true;
+    }
+
+    /// Stores the text as Base64 of its UTF-16LE code units; the caller flushes the store.
+    public static void PrefsSetStringEncoded(IPreferences prefs, string key, string text) =>
+        prefs.SetString(key, Convert.ToBase64String(Utf16.GetBytes(text)));
+
+    /// Reads back what PrefsSetStringEncoded stored; an absent key gives the empty text.
+    public static string PrefsGetStringEncoded(IPreferences prefs, string key) =>
+        Utf16.GetString(Convert.FromBase64String(prefs.GetString(key)));
+
+    static char TagOf(object? value) => value switch
+    {
+        bool => 'b',
+        int => 'i',
+        float => 'f',
+        string => 's',
+        _ => SkippedTag,
+    };
+
+    static void AppendValue(StringBuilder text, object? value)
+    {
+        switch (value)
+        {
+            case bool b: text.Append(b); break;
+            case int i: text.Append(CultureInfo.InvariantCulture, $"{i}"); break;
+            case float f: text.Append(CultureInfo.InvariantCulture, $"{f:G7}"); break;
+            // Texts unchanged; other kinds only reach the error line.
+            default: text.Append(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    static ReadOnlySpan<char> NextField(ref MemoryExtensions.SpanSplitEnumerator<char> fields, ReadOnlySpan<char> all,
+        string key, int index, string what) =>
+        fields.MoveNext()
+            ? all[fields.Current]
+            : throw new DataPackFormatException($"Data pack string: key \"{key}\" at field {index} has no {what} field");
+
+    static DataPackFormatException Unreadable(string key, int index, ReadOnlySpan<char> value, string kind) =>
+        new($"Data pack string: value \"{value}\" of key \"{key}\" at field {index + 1} is not a valid {kind}");
+}
