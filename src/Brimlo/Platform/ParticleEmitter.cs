@@ -7,6 +7,9 @@ public sealed class ParticleEmitter : Component
 {
     public Sprite? sprite;
     public Color color = Color.White;
+
+    /// Whether the particles are drawn at all (emitting or not).
+    public bool enabled = true;
     public bool emitting;
     public float rate = 30f;
     public float lifetime = 0.8f;

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.Effects;
+
+/// The four banner objects of the game scene.
+public sealed record Banners(dispwin dispwin, info info, info2 info2, Node bigwin);
+
+/// Lays the banners over the reel window, above the reels and their frame.
+public static class BannerLayout
+{
+    public const int SortOrder = 40;
+
+    /// Centre of the reel window's middle row.
+    private static readonly Vector3 MiddleRow = new(0f, -95f, 0f);
+
+    // Banner pictures are about 5 : 1; these sizes keep the text large and inside the window.
+    private static readonly Vector2 ResultSize = new(700f, 140f);
+    private static readonly Vector2 InfoSize = new(640f, 128f);
+    private static readonly Vector2 BigWinSize = new(760f, 220f);
+
+    public static Banners Build(SceneHost host, Node parent)
+    {
+        var root = host.CreateNode("banners", parent);
+        root.SortOrder = SortOrder;
+
+        var win = host.CreateNode("dispwin", root);
+        win.LocalPosition = MiddleRow;
+        win.AddComponent(new Image { size = ResultSize });
+        var result = win.AddComponent<dispwin>();
+
+        // The info banners have no picture until their first `set`, so they draw nothing before it.
+        var infoNode = host.CreateNode("info", root);
+        infoNode.LocalPosition = new Vector3(info.StartX, 80f, 0f);
+        var slide = infoNode.AddComponent<info>();
+        slide.imgstring = infoNode.AddComponent(new Image { size = InfoSize });
+
+        // Raised only in the double-up, so it sits at the double-up height.
+        var info2Node = host.CreateNode("info2", root);
+        info2Node.LocalPosition = new Vector3(0f, 160f, 0f);
+        var blink = info2Node.AddComponent<info2>();
+        blink.img = info2Node.AddComponent(new Image { size = InfoSize, enabled = false });
+
+        var big = host.CreateNode("bigwin", root);
+        big.LocalPosition = MiddleRow;
+        big.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
+        big.AddComponent<bigwin>();
+        big.SetActive(false);
+
+        return new Banners(result, slide, blink, big);
+    }
+}

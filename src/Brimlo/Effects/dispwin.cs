@@ -1,0 +1,41 @@
+using Brimlo.Platform;
+
+namespace Brimlo.Effects;
+
+/// The result banner over the reel window. It stays on show from `set` until `init`; the game
+/// screen applies the change in its next 32 ms step through `move`.
+public sealed class dispwin : Behaviour
+{
+    public string str = "";
+    public bool disping;
+
+    private Image Image => GetComponent<Image>()!;
+
+    // Hidden from the start, not only after the first step.
+    public override void Awake() => move();
+
+    public void set(string s)
+    {
+        BannerSprites.Show(Image, BannerSprites.Result, s, App.Resources);
+        disping = true;
+        str = s;
+    }
+
+    public void init()
+    {
+        disping = false;
+        str = "";
+    }
+
+    public void move() => node.SetActive(disping);
+
+    public void draw() => move();
+
+    public bool isdisping() => disping;
+
+    /// The result banner has a single kind.
+    public int getType() => 0;
+
+    /// The result banner does not fade; it is cleared by `init`.
+    public void fadeout() { }
+}
