@@ -15,7 +15,7 @@ public sealed partial class OrvelSoundManager
         public float targetV;
         /// +1 for a fade-in, -1 for a fade-out.
         public float dir;
-        /// Seconds for the whole range 0 to 1; 0 ends the fade at its first step.
+        /// Seconds for the whole range 0 to 1; 0 (or less) ends the fade at its first step.
         public float time;
         public float vmin;
         public float vmax;
