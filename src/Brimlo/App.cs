@@ -4,6 +4,7 @@ using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Shop;
 using Brimlo.SideGames;
+using Brimlo.Sound;
 
 namespace Brimlo;
 
@@ -43,6 +44,9 @@ public sealed class App
     public RouletteRecord Roulettes { get; } = new();
     public G3579Record G3579 { get; } = new();
     public ShopRecord Shop { get; } = new();
+
+    /// The sound bank, set when it has loaded its sounds.
+    public AppSound Sound { get; internal set; } = null!;
 
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);
