@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.Effects;
+
+/// A sparkling star that flies from its place over the reels to the progressive counter, then
+/// adds one to the counter with a chime.
+public sealed class star : Behaviour
+{
+    public const float EmitSeconds = 1.25f;
+    public const float ArrivalSeconds = 1.35f;
+
+    public float time;
+    public int destx = 140;
+    public int desty = 260;
+    public float gx, gy;
+
+    private ParticleEmitter Emitter => GetComponent<ParticleEmitter>()!;
+
+    public override void Start()
+    {
+        time = 0f;
+        Emitter.enabled = false;
+    }
+
+    /// The star's number, from its object's name ("star0" is 0).
+    public int getThisNo() => node.Name[4] - '0';
+
+    public void set()
+    {
+        gx = gy = 0f;
+        time = 0f;
+        Emitter.enabled = true;
+        node.LocalPosition = new Vector3(getThisNo() * 210 - 210, -15f, -100f);
+        Emitter.emitting = true;
+        StartCoroutine(jpctup());
+    }
+
+    public IEnumerator<float> jpctup()
+    {
+        yield return ArrivalSeconds;
+        App.Game.jpct += 1;
+        App.Sound.SE_HIT_03.volume = 0.3f;
+        App.Sound.SE_HIT_03.Play();
+    }
+
+    public override void Update(float dt)
+    {
+        time += dt;
+        // The approach speeds up with the time flown, so the star lands exactly on its target.
+        if (time > 0f)
+        {
+            gx += time;
+            gy += time;
+        }
+        if (time > EmitSeconds)
+        {
+            time = EmitSeconds;
+            Emitter.emitting = false;
+        }
+        var p = node.LocalPosition;
+        p.X += gx * (destx - p.X) / 20f;
+        p.Y += gy * (desty - p.Y) / 20f;
+        node.LocalPosition = p;
+    }
+}
