@@ -7,5 +7,13 @@ public static class PictureSet
     {
         ReelArt.Write(w);
         BannerArt.Write(w);
+        CabinetArt.Write(w);
+        PanelArt.Write(w);
+        ButtonArt.Write(w);
+        LampArt.Write(w);
+        BingoArt.Write(w);
+        RouletteArt.Write(w);
+        BrandArt.Write(w);
+        FxArt.Write(w);
     }
 }
