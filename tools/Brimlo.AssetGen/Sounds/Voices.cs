@@ -98,7 +98,7 @@ public static class Voices
         for (var i = 0; i < b.Length; i++)
         {
             var t = i / (double)sr;
-            var index = 3.0 * Math.Exp(-t * 2.5);
+            var index = 3.0 * Math.Min(1, 1200 / f) * Math.Exp(-t * 2.5);
             var mod = index * Math.Sin(Tau * f * 3.5 * t);
             var amp = Math.Exp(-t * 1.8) * Attack(t, 0.001);
             b[i] = (float)((Math.Sin(Tau * f * t + mod) + 0.3 * Math.Sin(Tau * f * 2 * t)) * amp * 0.45);
