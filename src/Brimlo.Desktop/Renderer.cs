@@ -71,7 +71,7 @@ internal sealed class Renderer : IDisposable
         Label l => l.enabled,
         LineRenderer r => r.enabled,
         Drum d => d.enabled,
-        ParticleEmitter => true,
+        ParticleEmitter p => p.enabled,
         _ => false,
     };
 }
