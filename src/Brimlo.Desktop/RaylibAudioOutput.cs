@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Brimlo.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// Plays what the game's audio sources play. Looping sources and long clips stream as music,
 /// one stream per source; other clips are loaded once per file as sounds, and every source gets
 /// its own alias of that sound so that sources of one file play independently. One-shots take
