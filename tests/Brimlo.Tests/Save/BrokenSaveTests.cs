@@ -64,10 +64,10 @@ public sealed class BrokenSaveTests : IDisposable
                 "SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"],
             log.Texts.SkipWhile(t => t != "SaveData.DeleteAndInit : DeleteAll"));
         var fresh = SavedValues.FreshSnapshot();
-        Assert.True(fresh.SequenceEqual(SavedValues.Snapshot(app)), what);
+        Assert.Equal(fresh, SavedValues.Snapshot(app));
 
         var next = SavedValues.NewApp(prefs);
-        Assert.True(next.SaveData.LoadGamePlay(true));
+        Assert.True(next.SaveData.LoadGamePlay(true), what);
         Assert.Equal(fresh, SavedValues.Snapshot(next));
     }
 
