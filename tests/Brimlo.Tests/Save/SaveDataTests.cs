@@ -53,6 +53,20 @@ public class SaveDataTests
     }
 
     [Fact]
+    public void The_start_up_behaviour_loads_the_save_when_its_node_is_created()
+    {
+        var (prefs, saved) = SavedGame();
+        var app = SavedValues.NewApp(prefs);
+        app.Scenes.TargetFrameRate = 30;
+        app.Scenes.Register("Start", host => host.CreateNode("startup").AddComponent<ApplicationStartup>());
+
+        app.Scenes.LoadSceneNow("Start");
+
+        Assert.Equal(60, app.Scenes.TargetFrameRate);
+        Assert.Equal(SavedValues.Snapshot(saved), SavedValues.Snapshot(app));
+    }
+
+    [Fact]
     public void A_fresh_game_rests_every_reel_on_a_random_aligned_stop()
     {
         var positions = new HashSet<int>();
