@@ -19,7 +19,6 @@ internal static class SaveKinds
 {
     public static readonly SaveKind<int> Int = new("an integer", v => v, Exactly);
     public static readonly SaveKind<float> Float = new("a float", v => v, Exactly);
-    public static readonly SaveKind<string> Text = new("a text", v => v, Exactly);
 
     /// A text that may be absent; absent reads as the empty text.
     public static readonly SaveKind<string> OptionalText = new("a text", v => v, (object? stored, out string value) =>

@@ -11,14 +11,7 @@ public sealed class BrokenSaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    static MemoryPreferences SavedGame()
-    {
-        var prefs = new MemoryPreferences();
-        var app = SavedValues.NewApp(prefs);
-        SavedValues.FillDistinct(app);
-        Assert.True(app.SaveData.SaveGamePlay());
-        return prefs;
-    }
+    static MemoryPreferences SavedGame() => SavedValues.SavedGame().Prefs;
 
     static Action<MemoryPreferences> Entry(string key, object? replacement) =>
         p => SavedValues.Rewrite(p, e => e.Key != key ? e : replacement == null ? null : new(key, replacement));
@@ -179,10 +172,7 @@ public sealed class BrokenSaveTests : IDisposable
     {
         var saved = SavedGame();
         change(saved);
-        var file = new JsonFilePreferences(path, new MemoryLog());
-        foreach (var (k, v) in saved.Strings) file.SetString(k, v);
-        foreach (var (k, v) in saved.Floats) file.SetFloat(k, v);
-        file.Flush();
+        SavedValues.CopyInto(saved, new JsonFilePreferences(path, new MemoryLog())).Flush();
     }
 
     static void WriteFile(string path, string text) => File.WriteAllText(path, text);

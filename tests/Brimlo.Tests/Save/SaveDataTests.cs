@@ -12,15 +12,7 @@ public class SaveDataTests
         "SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End",
     ];
 
-    /// A store holding a complete save of a game with distinct values.
-    static (MemoryPreferences Prefs, App Saved) SavedGame()
-    {
-        var prefs = new MemoryPreferences();
-        var app = SavedValues.NewApp(prefs);
-        SavedValues.FillDistinct(app);
-        Assert.True(app.SaveData.SaveGamePlay());
-        return (prefs, app);
-    }
+    static (MemoryPreferences Prefs, App Saved) SavedGame() => SavedValues.SavedGame();
 
     [Fact]
     public void An_empty_store_gets_a_fresh_save_of_607_entries_at_once()

@@ -91,14 +91,25 @@ public static class SavedValues
         return data;
     }
 
-    /// A copy of the store without one key.
-    public static MemoryPreferences Without(MemoryPreferences prefs, string key)
+    /// A store holding a complete save of a game with distinct values, and that game.
+    public static (MemoryPreferences Prefs, App Saved) SavedGame()
     {
-        var copy = new MemoryPreferences();
-        foreach (var (k, v) in prefs.Strings) if (k != key) copy.SetString(k, v);
-        foreach (var (k, v) in prefs.Floats) if (k != key) copy.SetFloat(k, v);
-        return copy;
+        var prefs = new MemoryPreferences();
+        var app = NewApp(prefs);
+        FillDistinct(app);
+        Assert.True(app.SaveData.SaveGamePlay());
+        return (prefs, app);
     }
+
+    /// Every key of `from` (but `except`) put into `to`.
+    public static T CopyInto<T>(MemoryPreferences from, T to, string? except = null) where T : IPreferences
+    {
+        foreach (var (k, v) in from.Strings) if (k != except) to.SetString(k, v);
+        foreach (var (k, v) in from.Floats) if (k != except) to.SetFloat(k, v);
+        return to;
+    }
+
+    public static MemoryPreferences Without(MemoryPreferences prefs, string key) => CopyInto(prefs, new MemoryPreferences(), key);
 
     /// The store's PlayerData rewritten: `change` gets every entry and returns what to keep.
     public static void Rewrite(IPreferences prefs, Func<KeyValuePair<string, object?>, KeyValuePair<string, object?>?> change)

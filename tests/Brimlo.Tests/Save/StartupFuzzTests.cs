@@ -21,10 +21,7 @@ public sealed class StartupFuzzTests : IDisposable
 
     public StartupFuzzTests()
     {
-        saved = new MemoryPreferences();
-        var app = SavedValues.NewApp(saved);
-        SavedValues.FillDistinct(app);
-        app.SaveData.SaveGamePlay();
+        (saved, var app) = SavedValues.SavedGame();
         savedGame = SavedValues.Snapshot(app);
     }
 
@@ -37,7 +34,7 @@ public sealed class StartupFuzzTests : IDisposable
         var outcomes = new Outcomes(savedGame);
         for (var i = 0; i < 400; i++)
         {
-            var prefs = Copy(saved);
+            var prefs = SavedValues.CopyInto(saved, new MemoryPreferences());
             var (what, damaged) = DamagePlayerData(random, prefs.GetString("PlayerData"));
             prefs.SetString("PlayerData", damaged);
             var expected = Expected(prefs);
@@ -119,12 +116,10 @@ public sealed class StartupFuzzTests : IDisposable
         {
             case 0:
             {
-                var text = OrvelDataPackString.PrefsGetStringEncoded(new MemoryPreferences().With("PlayerData", base64), "PlayerData");
+                var text = Encoding.Unicode.GetString(Convert.FromBase64String(base64));
                 var what = new StringBuilder("text:");
                 for (var n = random.Next(1, 3); n > 0; n--) text = DamageText(random, text, what);
-                var prefs = new MemoryPreferences();
-                OrvelDataPackString.PrefsSetStringEncoded(prefs, "PlayerData", text);
-                return (what.ToString(), prefs.GetString("PlayerData"));
+                return (what.ToString(), Convert.ToBase64String(Encoding.Unicode.GetBytes(text)));
             }
             case 1:
             {
@@ -238,19 +233,8 @@ public sealed class StartupFuzzTests : IDisposable
     byte[] SavedFileBytes()
     {
         var path = Path.Combine(dir, "saved.json");
-        var file = new JsonFilePreferences(path, new MemoryLog());
-        foreach (var (k, v) in saved.Strings) file.SetString(k, v);
-        foreach (var (k, v) in saved.Floats) file.SetFloat(k, v);
-        file.Flush();
+        SavedValues.CopyInto(saved, new JsonFilePreferences(path, new MemoryLog())).Flush();
         return File.ReadAllBytes(path);
-    }
-
-    static MemoryPreferences Copy(MemoryPreferences prefs)
-    {
-        var copy = new MemoryPreferences();
-        foreach (var (k, v) in prefs.Strings) copy.SetString(k, v);
-        foreach (var (k, v) in prefs.Floats) copy.SetFloat(k, v);
-        return copy;
     }
 
     static void AssertGame(SortedDictionary<string, string> expected, SortedDictionary<string, string> actual, string what)
@@ -276,14 +260,5 @@ public sealed class StartupFuzzTests : IDisposable
         public void AssertEveryPathSeen() =>
             Assert.True(unchanged > 0 && changed > 0 && refused > 0,
                 $"loaded unchanged {unchanged}, loaded as changed {changed}, refused {refused}");
-    }
-}
-
-file static class PreferencesExtensions
-{
-    public static MemoryPreferences With(this MemoryPreferences prefs, string key, string value)
-    {
-        prefs.SetString(key, value);
-        return prefs;
     }
 }
