@@ -7,8 +7,6 @@ namespace Brimlo.Screens;
 /// are laid out in design units, which the host already fits to the window.
 public sealed class OrvelScreenAdjust : Behaviour
 {
-    public bool StartScreenAdjust = true;
-    public bool UpdateScreenAdjust;
     public Vector3 localScale;
 
     public override void Start() => localScale = node.LocalScale;

@@ -31,7 +31,7 @@ public sealed class Purchaser : IStoreListener
     private ILog Log => app.Log;
 
     /// The shop's creation step: connects on the first visit, and again after a failed attempt.
-    public void Awake()
+    public void OnShopCreated()
     {
         if (m_StoreController == null) InitializePurchasing();
     }

@@ -26,7 +26,7 @@ public static class ShopLayout
         Ui.Backdrop(host, root);
         Ui.Text(host, root, "caption", "SHOP", 40, new Vector2(0, 282));
         Ui.Panel(host, root, "panel", new Vector2(0, PanelY));
-        Ui.Text(host, root, "serviceheader", "FREE SERVICE", 30, new Vector2(-250, HeaderY));
+        Ui.Text(host, root, "serviceheader", "SERVICE COINS", 30, new Vector2(-250, HeaderY));
         Ui.Text(host, root, "packheader", "CREDIT PACKS", 30, new Vector2(250, HeaderY));
 
         screen.msg = Ui.Text(host, root, "msg", "", 30, new Vector2(-250, 60));

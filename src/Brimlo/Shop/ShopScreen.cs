@@ -41,7 +41,7 @@ public sealed class ShopScreen : Behaviour
     public override void Awake()
     {
         purchaser = App.Purchaser;
-        purchaser.Awake();
+        purchaser.OnShopCreated();
     }
 
     public override void Start()

@@ -56,7 +56,7 @@ public sealed class SimulatedStore : IPurchasingService, IStoreController, IStor
         var root = host.CreateNode(PanelName);
         root.KeepAlive = true;
         root.SortOrder = PanelSortOrder;
-        Ui.BlockTaps(Ui.FullScreen(host, root, "SimulatedStoreShade", new Color(0, 0, 0, 0.6f)).node);
+        Ui.BlockTaps(Ui.FullScreen(host, root, "SimulatedStoreShade", new Color(0, 0, 0, 0.35f)).node);
         Ui.Picture(host, root, "SimulatedStoreFrame", "Sprites/ui/panel", new Vector2(600, 360), Vector2.Zero);
         Ui.Text(host, root, "SimulatedStoreNotice", Notice, 24, new Vector2(0, 120));
         var credits = Consts.CreditsOf(product.id);

@@ -28,7 +28,7 @@ public class PurchaserTests
     public void Initialising_registers_the_five_packs_as_consumables_for_every_store(string key, string? expectedKey)
     {
         var (_, _, store, purchaser) = Make(storeKey: key);
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         var config = Assert.Single(store.Initializations);
         Assert.True(config.useMockBilling);
         Assert.Equal(expectedKey, config.googlePlayPublicKey);
@@ -45,21 +45,21 @@ public class PurchaserTests
     public void It_connects_once_and_tries_again_only_after_a_failure()
     {
         var (_, log, store, purchaser) = Make();
-        purchaser.Awake();
-        purchaser.Awake();
+        purchaser.OnShopCreated();
+        purchaser.OnShopCreated();
         Assert.Single(store.Initializations);
 
         store.Listener!.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable);
         Assert.Contains("OnInitializeFailed InitializationFailureReason:PurchasingUnavailable", log.Texts);
         Assert.False(purchaser.IsInitialized());
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         Assert.Equal(2, store.Initializations.Count);
 
         store.Connect();
         Assert.True(purchaser.IsInitialized());
         Assert.Equal(["OnInitialized: PASS", "controller: scripted controller", "extensions: scripted controller"],
             log.Texts.TakeLast(3));
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         purchaser.InitializePurchasing();
         Assert.Equal(2, store.Initializations.Count);
     }
@@ -72,7 +72,7 @@ public class PurchaserTests
         purchaser.RestorePurchases();
         Assert.Equal(["BuyProductID FAIL. Not initialized.", "RestorePurchases FAIL. Not initialized."], log.Texts.TakeLast(2));
 
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         store.Connect();
         purchaser.BuyProductID("unknown");
         purchaser.BuyProductID("withdrawn");
@@ -95,7 +95,7 @@ public class PurchaserTests
     public void Restoring_is_asked_of_the_store_on_iOS_and_macOS_only(string platform, bool asked)
     {
         var (_, log, store, purchaser) = Make(platform);
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         store.Connect();
         purchaser.RestorePurchases();
         if (asked)
@@ -110,7 +110,7 @@ public class PurchaserTests
     public void A_purchase_of_an_unknown_product_is_completed_without_credit()
     {
         var (app, log, store, purchaser) = Make();
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         store.Connect();
         var credit = app.SaveData.credit;
         Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver("BRIMLO_1000CREDITS"));
@@ -123,7 +123,7 @@ public class PurchaserTests
     public void A_delivered_purchase_is_credited_before_it_is_completed_with_no_upper_limit()
     {
         var (app, log, store, purchaser) = Make();
-        purchaser.Awake();
+        purchaser.OnShopCreated();
         store.Connect();
         app.SaveData.credit = 2_000_000_000;
         app.Shop.isloading = true;
