@@ -22,9 +22,9 @@ public static class BingoLayout
     public static readonly float GridCentreY = -15f * Scale;
     private static readonly Vector2 CellSize = new(29f, 29f);
 
-    private static readonly Vector3 DisplayAt = new(CardSize.X / 2 + 63f, 40f, 0f);
-    private static readonly Vector3 StripAt = new(CardSize.X / 2 + 63f, -45f, 0f);
-    private const float StripPitch = 22f;
+    private static readonly Vector3 DisplayAt = new(CardSize.X / 2 + 70f, 40f, 0f);
+    private static readonly Vector3 StripAt = new(CardSize.X / 2 + 70f, -45f, 0f);
+    private const float StripPitch = 25f;
 
     private static readonly Color DigitColor = new(1f, 0.45f, 0.1f, 1f);
     private static readonly Color NewestColor = new(1f, 0.85f, 0.2f, 1f);
