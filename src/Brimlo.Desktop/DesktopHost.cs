@@ -1,0 +1,47 @@
+using Brimlo.Platform;
+
+namespace Brimlo.Desktop;
+
+/// The services of a game on the desktop: the data folder with prefs.json and brimlo.log, the
+/// configuration beside the program, the assets, the sound device, links, a real clock and
+/// random numbers seeded from --seed or the system's entropy.
+public sealed class DesktopHost : IDisposable
+{
+    public const string ConfigFile = "brimlo.config.json";
+
+    private readonly TextLog log;
+    private readonly RaylibAudioOutput audio;
+
+    public DesktopHost(Options options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(dataDir);
+        log = new TextLog(Path.Combine(dataDir, "brimlo.log"));
+        log.Info($"Data folder: {dataDir}");
+
+        var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, ConfigFile), log);
+        Resources = new FileResources(FileResources.DefaultRoot, log);
+        audio = new RaylibAudioOutput(Resources, log);
+        var prefs = new JsonFilePreferences(Path.Combine(dataDir, "prefs.json"), log);
+        var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
+        Services = new HostServices(new Clock(() => DateTime.Now), random, Resources, prefs, log, new DesktopPlatform(log), audio, config);
+    }
+
+    public FileResources Resources { get; }
+    public RaylibAudioOutput Audio => audio;
+    public HostServices Services { get; }
+    public ILog Log => log;
+
+    /// Writes the preferences, as a quitting game does, then releases the sound device.
+    public void Dispose()
+    {
+        try { Services.Prefs.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences could not be written on exit ({e.Message})");
+        }
+        audio.Dispose();
+        log.Info("Brimlo exits");
+        log.Dispose();
+    }
+}

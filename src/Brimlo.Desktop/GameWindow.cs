@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brimlo.Platform;
+using Raylib_cs;
+
+namespace Brimlo.Desktop;
+
+/// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
+/// resolution and letterboxed into the window. Ends when the window closes, on Ctrl+C or a
+/// termination signal, or after --exit-after seconds of game time, writing the --screenshot first.
+internal sealed class GameWindow
+{
+    // A frame longer than this is a stall (a dragged window, a debugger), not game time.
+    private const float MaxFrameTime = 1f;
+
+    // Alpha accumulates as coverage in the render target so the picture stays opaque.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly App app;
+    private readonly DesktopHost host;
+    private readonly Options options;
+    private volatile bool quitRequested;
+
+    public GameWindow(App app, DesktopHost host, Options options)
+    {
+        this.app = app;
+        this.host = host;
+        this.options = options;
+    }
+
+    /// Runs until the end; false when the window could not open or the screenshot failed.
+    public bool Run(Action start)
+    {
+        // raylib crashes instead of failing when there is no display server to talk to.
+        if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
+        {
+            host.Log.Warning("No display to open the window on (DISPLAY is not set)");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, "Brimlo");
+        if (!Raylib.IsWindowReady())
+        {
+            host.Log.Warning("The window could not be opened");
+            return false;
+        }
+        // Escape belongs to the game, not to raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
+
+        var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
+        var ok = true;
+        // Quit through the loop, so the screenshot, the preferences and the log are still written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        try
+        {
+            start();
+            Loop(target, renderer);
+            if (options.Screenshot != null) ok = Screenshot.Write(target, options.Screenshot, host.Log);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.UnloadRenderTexture(target);
+            Raylib.CloseWindow();
+        }
+        return ok;
+    }
+
+    private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    private void Loop(RenderTexture2D target, Renderer renderer)
+    {
+        var frameRate = 0;
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            if (app.Scenes.TargetFrameRate != frameRate)
+            {
+                frameRate = app.Scenes.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate);
+            }
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputRouter.Poll(app.Scenes, box);
+
+            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            app.Tick(dt);
+            host.Audio.Update();
+
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            renderer.Draw(app.Scenes, app.Platform, dt);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // Render targets are stored bottom-up: a negative source height turns the picture upright.
+            var source = new Rectangle(0, 0, DesignSpace.Width, -DesignSpace.Height);
+            var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
+            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            if (options.ExitAfter is { } limit && app.Clock.Time >= limit) break;
+        }
+    }
+}

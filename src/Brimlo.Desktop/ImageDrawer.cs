@@ -1,0 +1,24 @@
+using System.Numerics;
+using Raylib_cs;
+using Image = Brimlo.Platform.Image;
+
+namespace Brimlo.Desktop;
+
+/// Pictures centred on their node, sized by the node's scale (a negative scale mirrors them),
+/// turned by its rotation and tinted.
+internal sealed class ImageDrawer(TextureCache textures)
+{
+    public void Draw(Image image)
+    {
+        if (image.sprite == null || textures.Get(image.sprite) is not { } tex) return;
+        var node = image.node;
+        var scale = node.WorldScale;
+        var size = image.DrawSize * new Vector2(scale.X, scale.Y);
+        if (size.X == 0 || size.Y == 0) return;
+        var source = new Rectangle(0, 0, tex.Width * MathF.Sign(size.X), tex.Height * MathF.Sign(size.Y));
+        var abs = Vector2.Abs(size);
+        var centre = ScreenSpace.ToPixel(node.WorldPosition);
+        var dest = new Rectangle(centre, abs);
+        Raylib.DrawTexturePro(tex, source, dest, abs / 2, ScreenSpace.Rotation(node), ScreenSpace.ToRaylib(image.color));
+    }
+}

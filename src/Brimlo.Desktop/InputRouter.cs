@@ -1,0 +1,61 @@
+using Brimlo.Platform;
+using Raylib_cs;
+
+namespace Brimlo.Desktop;
+
+/// Mouse presses and keys from the window, handed to the game's buttons. F11 and Alt+Enter
+/// switch full screen when no button of the game takes them.
+internal static class InputRouter
+{
+    private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
+
+    public static void Poll(SceneHost host, Letterbox box)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var p = Raylib.GetMousePosition();
+            if (box.Contains(p)) Input.TapAt(host, box.ToDesign(p));
+        }
+
+        // The key queue keeps presses shorter than a frame, which polling key states would miss.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && AltIsDown())
+            {
+                Raylib.ToggleBorderlessWindowed();
+                continue;
+            }
+            if (!KeyNames.TryGetValue(key, out var name)) continue;
+            if (!Input.PressKey(host, name) && name == "F11") Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static Dictionary<KeyboardKey, string> BuildKeyNames()
+    {
+        var names = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Space] = "Space",
+            [KeyboardKey.Enter] = "Enter",
+            [KeyboardKey.KpEnter] = "Enter",
+            [KeyboardKey.Escape] = "Escape",
+            [KeyboardKey.Left] = "Left",
+            [KeyboardKey.Right] = "Right",
+            [KeyboardKey.Up] = "Up",
+            [KeyboardKey.Down] = "Down",
+            [KeyboardKey.F1] = "F1",
+            [KeyboardKey.F11] = "F11",
+            [KeyboardKey.Tab] = "Tab",
+            [KeyboardKey.Backspace] = "Backspace",
+        };
+        for (var c = 'A'; c <= 'Z'; c++) names[KeyboardKey.A + (c - 'A')] = c.ToString();
+        for (var d = 0; d <= 9; d++)
+        {
+            names[KeyboardKey.Zero + d] = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            names[KeyboardKey.Kp0 + d] = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return names;
+    }
+}

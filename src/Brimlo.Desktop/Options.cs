@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Brimlo.Desktop;
+
+/// The command line.
+public sealed record Options
+{
+    public const string Usage = """
+        Usage: Brimlo.Desktop [options]
+          --data-dir DIR        keep prefs.json and brimlo.log in DIR
+          --scene NAME          start in scene NAME (after the save has loaded)
+          --exit-after SECONDS  quit after SECONDS of game time
+          --screenshot FILE     write the last frame to FILE (PNG) when quitting
+          --seed N              seed the game's random numbers with N
+          --help                show this text
+        """;
+
+    // Each option that takes a value; null when the value does not fit.
+    private static readonly Dictionary<string, Func<Options, string, Options?>> Setters = new()
+    {
+        ["--data-dir"] = (o, v) => o with { DataDir = v },
+        ["--scene"] = (o, v) => o with { Scene = v },
+        ["--screenshot"] = (o, v) => o with { Screenshot = v },
+        ["--exit-after"] = (o, v) =>
+            double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
+                ? o with { ExitAfter = s } : null,
+        ["--seed"] = (o, v) =>
+            int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? o with { Seed = n } : null,
+    };
+
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public double? ExitAfter { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+    public bool Help { get; init; }
+
+    /// The options, or null with a reason when the command line is not understood.
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        Options? o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--help") { o = o with { Help = true }; continue; }
+            if (!Setters.TryGetValue(name, out var set)) { error = $"unknown option {name}"; return null; }
+            if (i + 1 >= args.Count) { error = $"{name} needs a value"; return null; }
+            var value = args[++i];
+            o = set(o, value);
+            if (o == null) { error = $"{name} cannot take {value}"; return null; }
+        }
+        return o;
+    }
+}

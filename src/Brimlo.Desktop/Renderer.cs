@@ -1,0 +1,77 @@
+using Brimlo.Platform;
+using Raylib_cs;
+using Image = Brimlo.Platform.Image;
+
+namespace Brimlo.Desktop;
+
+/// Draws the scene tree into the design-resolution target: the display components of active
+/// nodes in draw order (sort order, then tree order), then the busy indicator over everything.
+internal sealed class Renderer : IDisposable
+{
+    private readonly List<(Component Component, int Order, int Index)> drawables = new();
+    private readonly TextureCache textures;
+    private readonly FontCache fonts;
+    private readonly ImageDrawer images;
+    private readonly LabelDrawer labels;
+    private readonly LineDrawer lines = new();
+    private readonly DrumDrawer drums;
+    private readonly ParticleDrawer particles;
+
+    public Renderer(IResources resources, string assetsRoot, ILog log)
+    {
+        textures = new TextureCache(resources, log);
+        fonts = new FontCache(assetsRoot, log);
+        images = new ImageDrawer(textures);
+        labels = new LabelDrawer(fonts);
+        drums = new DrumDrawer(textures);
+        particles = new ParticleDrawer(textures);
+    }
+
+    public void Draw(SceneHost host, IPlatformServices platform, float dt)
+    {
+        drawables.Clear();
+        foreach (var root in host.Roots) Collect(root);
+        drawables.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+
+        particles.BeginFrame();
+        foreach (var (component, _, _) in drawables)
+        {
+            switch (component)
+            {
+                case Image i: images.Draw(i); break;
+                case Label l: labels.Draw(l); break;
+                case LineRenderer r: lines.Draw(r); break;
+                case Drum d: drums.Draw(d); break;
+                case ParticleEmitter p: particles.Draw(p, dt); break;
+            }
+        }
+        particles.EndFrame();
+
+        if (platform.BusyIndicator) BusyOverlay.Draw(Raylib.GetTime());
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        var order = node.EffectiveSortOrder;
+        foreach (var c in node.Components)
+            if (IsShown(c)) drawables.Add((c, order, drawables.Count));
+        foreach (var child in node.Children) Collect(child);
+    }
+
+    private static bool IsShown(Component c) => c switch
+    {
+        Image i => i.enabled,
+        Label l => l.enabled,
+        LineRenderer r => r.enabled,
+        Drum d => d.enabled,
+        ParticleEmitter p => p.enabled,
+        _ => false,
+    };
+}
