@@ -46,6 +46,14 @@ public abstract class Roulette : Behaviour
 
     private Image? Wheel => GetComponent<Image>();
 
+    public override void Awake()
+    {
+        // A damaged save could hold any angle; bring it back onto the wheel so the pay lookup
+        // stays inside the table.
+        if (step is >= 0f and <= 360f) return;
+        step = float.IsFinite(step) ? (step % 360f + 360f) % 360f : 0f;
+    }
+
     /// Starts the wheel turning freely.
     public void set()
     {

@@ -34,6 +34,8 @@ public sealed class bingo : Behaviour
 
     public override void Awake()
     {
+        // A damaged save could hold any count; the history has room for 99 numbers.
+        Card.now = Math.Clamp(Card.now, 0, Card.history.Length - 1);
         if (!chkbingoinit()) setrandamcard();
         // Brings back the highlight of a line completed before a load.
         bingohitchk();

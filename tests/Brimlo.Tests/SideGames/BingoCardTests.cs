@@ -171,4 +171,21 @@ public class BingoCardTests
         Assert.Equal(notOnCard, b.chksmamenumber(n));
         Assert.True(b.chkbingoinit());
     }
+
+    [Theory]
+    [InlineData(150, 99)]
+    [InlineData(-3, 0)]
+    public void A_card_loaded_with_a_damaged_draw_count_keeps_it_inside_the_history(int saved, int now)
+    {
+        var w = new SideWorld();
+        w.DealOrderedCard();
+        for (var k = 0; k < 100; k++) w.Card.history[k] = k + 1;
+        w.Card.now = saved;
+
+        var b = w.Build(BingoLayout.Build);
+        w.App.RunFrames(3);
+
+        Assert.Equal(now, w.Card.now);
+        Assert.Equal(now == 0 ? 0 : 99, b.bingo.gethistorynow());
+    }
 }

@@ -200,4 +200,22 @@ public class RouletteTests
         Assert.Equal(360f, right.step);
         Assert.Equal(75, right.getdispnum());
     }
+
+    [Theory]
+    [InlineData(true, -50f, 310f)]
+    [InlineData(false, -1000f, 80f)]
+    [InlineData(false, 720.5f, 0.5f)]
+    [InlineData(true, float.NaN, 0f)]
+    [InlineData(false, float.PositiveInfinity, 0f)]
+    [InlineData(false, 360f, 360f)]
+    public void A_wheel_created_with_a_damaged_angle_brings_it_back_onto_the_wheel(bool isLeft, float saved, float step)
+    {
+        var w = new SideWorld();
+        if (isLeft) w.App.Roulettes.stepl = saved;
+        else w.App.Roulettes.stepr = saved;
+        var r = w.Build((h, p) => RouletteLayout.Build(h, p, isLeft, () => { }));
+
+        Assert.Equal(step, r.step, 3);
+        Assert.Contains(r.getdispnum(), r.tbl_pay);
+    }
 }
