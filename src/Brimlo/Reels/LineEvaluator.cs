@@ -41,19 +41,19 @@ public static class LineEvaluator
         ReadOnlySpan<int> cells = Cells(window);
         LineRuns runs = result.runs;
         uint live = runs.Fill(cells);
-        result.lineStale = true;
+        result.Keep(cells);
 
-        ReadOnlySpan<int> three = runs.Reel(2), four = runs.Reel(3), five = runs.Reel(4);
-        var tally = new Tally(result.wins, bet);
+        ReadOnlySpan<int> three = runs.Run(3), four = runs.Run(4), five = runs.Run(5);
+        var tally = new Tally(result.wins);
         bool f7Run = false;
         // Only lines whose first three cells share a bit can win: the ANDs only lose bits.
         for (uint rest = live; rest != 0; rest &= rest - 1)
         {
             int k = BitOperations.TrailingZeroCount(rest);
             f7Run |= (three[k] & Z_F7) == Z_F7;
-            tally.Add(k, 5, five[k]);
-            tally.Add(k, 4, four[k]);
-            tally.Add(k, 3, three[k]);
+            tally.Add(k, 5, five[k], bet);
+            tally.Add(k, 4, four[k], bet);
+            tally.Add(k, 3, three[k], bet);
         }
         int linePay = tally.Pay;
 
@@ -76,17 +76,22 @@ public static class LineEvaluator
         if (line.GetLength(0) != CT_LINE || line.GetLength(1) != CT_REEL)
             throw new ArgumentException($"line table must be {CT_LINE} x {CT_REEL}", nameof(line));
         Span<int> centre = Flat(line).Slice(CentreLine * CT_REEL, CT_REEL);
-        ReadOnlySpan<int> cells = Cells(window);
-        int run = -1;
-        for (int reel = 0; reel < CT_REEL; reel++)
-            centre[reel] = run &= cells[reel * ReelWindow.Rows + Paylines.Row(CentreLine, reel)];
-        var tally = new Tally(stackalloc LineWin[CHECKS], bet);
-        int c5 = tally.Add(CentreLine, 5, centre[4]);
-        int c4 = tally.Add(CentreLine, 4, centre[3]);
-        int c3 = tally.Add(CentreLine, 3, centre[2]);
+        Prefix(Cells(window), CentreLine, centre);
+        var tally = new Tally(stackalloc LineWin[CHECKS]);
+        int c5 = tally.Add(CentreLine, 5, centre[4], bet);
+        int c4 = tally.Add(CentreLine, 4, centre[3], bet);
+        int c3 = tally.Add(CentreLine, 3, centre[2], bet);
         (int longest, int row) = c5 >= 0 ? (5, c5) : c4 >= 0 ? (4, c4) : c3 >= 0 ? (3, c3) : (0, -1);
         bool hit = (centre[2] | centre[3] | centre[4]) != 0;
         return new CentreLineResult(tally.Pay, longest, row, hit);
+    }
+
+    /// <summary>Line <paramref name="k"/>'s cells ANDed from reel 0: prefix[j] covers reels 0 to j.</summary>
+    internal static void Prefix(ReadOnlySpan<int> cells, int k, Span<int> prefix)
+    {
+        int run = -1;
+        for (int reel = 0; reel < CT_REEL; reel++)
+            prefix[reel] = run &= cells[reel * ReelWindow.Rows + Paylines.Row(k, reel)];
     }
 
     /// <summary>The pay-table row that a run of <paramref name="length"/> cells with the AND <paramref name="run"/> wins, or -1.</summary>
@@ -97,14 +102,14 @@ public static class LineEvaluator
 
     // Collects winning checks in order. Every check is written and only a win is kept, which
     // is cheaper than a branch that the window decides.
-    private ref struct Tally(Span<LineWin> wins, int bet)
+    private ref struct Tally(Span<LineWin> wins)
     {
         private readonly Span<LineWin> wins = wins;
         public int Count;
         public int Pay;
 
         /// <summary>Checks a run of <paramref name="length"/> cells of line <paramref name="k"/>; returns the winning row or -1.</summary>
-        public int Add(int k, int length, int run)
+        public int Add(int k, int length, int run, int bet)
         {
             (int row, int pay) = Scan(length, run);
             pay = pay * bet / BET_UNIT;
@@ -123,7 +128,7 @@ public static class LineEvaluator
     }
 
     // Row-major view of a rectangular table, so the hot loop indexes one span.
-    private static Span<int> Flat(int[,] table) =>
+    internal static Span<int> Flat(int[,] table) =>
         MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     // Rows in priority order up to the (0, 0) row.

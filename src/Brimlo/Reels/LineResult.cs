@@ -14,11 +14,13 @@ public sealed class LineResult
     internal readonly LineWin[] wins = new LineWin[CT_LINE * 3];
     // A bit per line with a non-zero run of three cells.
     internal uint live;
-    internal bool lineStale;
+    // The window evaluated, [reel * 3 + row], for the line table.
+    private readonly int[] cells = new int[CT_REEL * ReelWindow.Rows];
+    private bool lineStale;
     private readonly int[,] lineTable = new int[CT_LINE, CT_REEL];
 
     /// <summary>
-    /// [line, reel]: AND of the codes of the line's cells on reels 0 to reel. Written out on the
+    /// [line, reel]: AND of the codes of the line's cells on reels 0 to reel. Worked out on the
     /// first read after an evaluation (the cycle analysis never needs it), so read it through
     /// this property rather than keeping the array across evaluations.
     /// </summary>
@@ -28,11 +30,19 @@ public sealed class LineResult
         {
             if (lineStale)
             {
-                runs.CopyTo(lineTable);
+                Span<int> table = LineEvaluator.Flat(lineTable);
+                for (int k = 0; k < CT_LINE; k++)
+                    LineEvaluator.Prefix(cells, k, table.Slice(k * CT_REEL, CT_REEL));
                 lineStale = false;
             }
             return lineTable;
         }
+    }
+
+    internal void Keep(ReadOnlySpan<int> window)
+    {
+        window.CopyTo(cells);
+        lineStale = true;
     }
 
     /// <summary>Line pays plus the X2 centre bonus.</summary>
@@ -58,7 +68,7 @@ public sealed class LineResult
     public int linenum => BitOperations.PopCount(live);
 
     /// <summary>The pay-table row won by the check of <paramref name="length"/> cells (3 to 5) on line <paramref name="k"/>, or -1.</summary>
-    public int CheckRow(int k, int length) => LineEvaluator.RowOf(length, runs.Reel(length - 1)[k]);
+    public int CheckRow(int k, int length) => LineEvaluator.RowOf(length, runs.Run(length)[k]);
 
     /// <summary>The run length a line is counted under in the statistics: its longest winning check, 0 if none.</summary>
     public int CountedLength(int k)
