@@ -11,7 +11,7 @@ public sealed partial class ReelManager3D
     public void eachpanelset(int reelno, int umd, int zugara, int status)
     {
         minisymbol[reelno, umd] = zugara;
-        var cell = Find("panelreel")?.Find($"PanelReel{reelno}")?.Find($"Panel{umd}");
+        var cell = CellNode(reelno, umd);
         if (cell == null) return;
         var symbol = cell.Find("Image")?.GetComponent<SmallSymbol>();
         if (zugara != 0) symbol?.dispon(zugara, status);
@@ -49,7 +49,7 @@ public sealed partial class ReelManager3D
 
     private void SetShade(int reel, float alpha)
     {
-        var shade = Find($"panelreel{reel}")?.GetComponent<Image>();
+        var shade = ShadeImage(reel);
         if (shade != null) shade.color = Color.Black.WithAlpha(alpha);
     }
 

@@ -54,8 +54,21 @@ public sealed partial class ReelManager3D : Behaviour
                 eachpanelset(reel, row, minisymbol[reel, row], SmallSymbol.StatusRestore);
     }
 
+    // Object names by index, made once so that the 16 ms step builds no strings.
+    private static readonly string[] ReelNames = Names("Reel", CT_REEL);
+    private static readonly string[] ColumnNames = Names("PanelReel", CT_REEL);
+    private static readonly string[] CellNames = Names("Panel", ReelWindow.Rows);
+    private static readonly string[] ShadeNames = Names("panelreel", CT_REEL);
+
     /// A scene object of the reel window by name.
     private Node? Find(string name) => node.Parent != null ? node.Parent.Find(name) : node.Host.Find(name);
 
-    private Node? ReelNode(int reel) => Find($"Reel{reel}")?.Find("Reel");
+    private Node? ReelNode(int reel) => Find(ReelNames[reel])?.Find("Reel");
+
+    private Node? CellNode(int reel, int row) => Find("panelreel")?.Find(ColumnNames[reel])?.Find(CellNames[row]);
+
+    private Image? ShadeImage(int reel) => Find(ShadeNames[reel])?.GetComponent<Image>();
+
+    private static string[] Names(string prefix, int count) =>
+        Enumerable.Range(0, count).Select(i => prefix + i).ToArray();
 }
