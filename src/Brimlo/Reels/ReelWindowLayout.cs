@@ -18,8 +18,8 @@ public static class ReelWindowLayout
     public const float MiddleY = -95f;
 
     public const int DrumOrder = 10;
-    public const int CellOrder = 11;
-    public const int ShadeOrder = 12;
+    public const int CellOrder = 12;
+    public const int ShadeOrder = 11;
     public const int TenpaiOrder = 13;
     public const int LinesOrder = 14;
 
