@@ -107,7 +107,7 @@ public class ReelWindowDrawingTests
     }
 
     [Fact]
-    public void The_window_draws_drums_then_cells_shades_reach_and_lines()
+    public void The_window_draws_drums_then_shades_cells_reach_and_lines()
     {
         var w = ReelWorld.Create();
         int drums = w.Drum(0).node.EffectiveSortOrder;
@@ -115,7 +115,8 @@ public class ReelWindowDrawingTests
         int shades = w.Shade(0).node.EffectiveSortOrder;
         int tenpai = w.Tenpai.node.EffectiveSortOrder;
         int lines = w.Lines.node.EffectiveSortOrder;
-        Assert.True(drums < cells && cells < shades && shades < tenpai && tenpai < lines);
+        // Overlays (sticky sevens, the scatter X2) stay bright over a shaded reel.
+        Assert.True(drums < shades && shades < cells && cells < tenpai && tenpai < lines);
 
         // The controller comes after every cell, so it starts after them.
         var window = w.Reels.node.Parent!;
