@@ -15,7 +15,7 @@ public sealed class ProgressBar
     private readonly long total;
     private readonly bool terminal;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private TimeSpan lastDraw = TimeSpan.MinValue;
+    private TimeSpan? lastDraw;
 
     public ProgressBar(TextWriter output, long total, bool terminal)
     {
