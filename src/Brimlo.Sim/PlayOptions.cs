@@ -35,6 +35,8 @@ public sealed record PlayOptions
     public int Games { get; init; } = 10_000;
     public int Threads { get; init; } = Environment.ProcessorCount;
     public int Seed { get; init; } = 1;
+    /// The bet of every game: written into the game record before the first game, not tapped in
+    /// with the bet button; nothing in play changes it afterwards.
     public int Bet { get; init; } = 25;
     public DoublePolicy Double { get; init; } = DoublePolicy.Collect;
     public RoulettePolicy Roulette { get; init; } = RoulettePolicy.Timeout;

@@ -23,10 +23,14 @@ public static class SaveCheck
         if (!fresh.SaveData.LoadGamePlay(true)) return "LoadGamePlay of the save just written failed";
         if (!fresh.SaveData.SaveGamePlay()) return "SaveGamePlay of the loaded game failed";
 
-        return Difference("preference", saved.Floats, copy.Floats)
-               ?? Difference("preference", Without(saved.Strings, PlayerDataKey), Without(copy.Strings, PlayerDataKey))
-               ?? Difference("entry", Entries(saved), Entries(copy));
+        return Compare(saved, copy);
     }
+
+    /// Null when both stores hold the same keys and values, the saved game entry by entry.
+    public static string? Compare(MemoryPreferences saved, MemoryPreferences reloaded) =>
+        Difference("preference", saved.Floats, reloaded.Floats)
+        ?? Difference("preference", Without(saved.Strings, PlayerDataKey), Without(reloaded.Strings, PlayerDataKey))
+        ?? Difference("entry", Entries(saved), Entries(reloaded));
 
     private static Dictionary<string, string> Entries(MemoryPreferences prefs)
     {

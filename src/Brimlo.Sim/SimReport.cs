@@ -140,7 +140,7 @@ public sealed record SimReport
         var s = new StringBuilder();
         void Line(FormattableString text) => s.AppendLine(text.ToString(CultureInfo.InvariantCulture));
 
-        Line($"{Arguments}");
+        Line($"{Arguments}  (bet set in the game record before the first game)");
         Line($"games {Games}, normal games {NormalGames}, {MeanGameSeconds:F2} game seconds a game (longest {LongestGameSeconds:F1}), {PlayedSeconds / 3600:F1} hours played");
         Line($"total in {TotalIn}, total out {TotalOut}");
         Line($"return          {Pct(Return)}  (95 % interval {ReturnLow * 100:F3} % to {ReturnHigh * 100:F3} %)");
