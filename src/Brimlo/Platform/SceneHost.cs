@@ -153,7 +153,7 @@ public sealed class SceneHost
 
         CollectBehaviours();
         foreach (var b in frameBuffer)
-            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.Update(dt);
+            if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.Update(dt);
 
         fixedAccumulator += dt;
         while (fixedAccumulator >= FixedStep)
@@ -231,6 +231,9 @@ public sealed class SceneHost
         foreach (var r in roots) Collect(r);
     }
 
+    // The list holds only behaviours on active nodes; until the tree changes that needs no walk up.
+    private bool OnActiveNode(Behaviour b) => behavioursVersion == treeVersion || b.node.ActiveInHierarchy;
+
     private void Collect(Node n)
     {
         if (!n.ActiveSelf) return;
@@ -243,7 +246,7 @@ public sealed class SceneHost
     {
         CollectBehaviours();
         foreach (var b in frameBuffer)
-            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.FixedUpdate();
+            if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
         if (bodiesVersion != treeVersion)
         {
             bodiesVersion = treeVersion;

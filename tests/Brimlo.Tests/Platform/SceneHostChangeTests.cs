@@ -49,6 +49,27 @@ public class SceneHostChangeTests
         Assert.Equal(2, counter.Updates);
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public Node? Target;
+        public override void Update(float dt) => Target?.SetActive(false);
+    }
+
+    [Fact]
+    public void A_behaviour_switched_off_earlier_in_the_same_frame_misses_that_frame()
+    {
+        var (app, parent, _, counter) = Tree();
+        // On the parent, so it runs before the child's behaviour.
+        var switcher = parent.AddComponent<Switcher>();
+        app.Tick(0.1f);
+        Assert.Equal(2, counter.Updates);
+
+        switcher.Target = parent;
+        app.Tick(0.1f);
+
+        Assert.Equal(2, counter.Updates);
+    }
+
     [Fact]
     public void A_behaviour_added_to_a_node_in_play_gets_its_frames()
     {
