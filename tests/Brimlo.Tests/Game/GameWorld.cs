@@ -53,6 +53,8 @@ public sealed class GameWorld
         for (var i = 0; i < n; i++) Tick();
     }
 
+    public void Run(double seconds) => RunUntil(() => false, seconds);
+
     public bool RunUntil(Func<bool> condition, double maxSeconds = 120)
     {
         var end = App.Clock.Time + maxSeconds;
@@ -86,6 +88,10 @@ public sealed class GameWorld
         }
         return changes;
     }
+
+    /// Runs until the scene has been built again after `old`.
+    public void WaitForReload(GameScreen old) =>
+        Assert.True(RunUntil(() => Screen != old, 1), "the game scene was not reloaded");
 
     public void Tap(string node) => Assert.True(App.Tap(node), $"{node} did not take the tap");
 
