@@ -8,21 +8,22 @@ using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Tests.Game;
 
-/// A game started headless in the game scene, driven frame by frame at 60 frames a second, with a
-/// scripted random source and its save in memory. The screen object is looked up afresh each
+/// A game started headless in the game scene, driven frame by frame (60 frames a second unless
+/// told otherwise), with a scripted random source and its save in memory. The screen object is looked up afresh each
 /// time because entering and leaving the features reloads the scene.
 public sealed class GameWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public GameWorld(int seed = 7, MemoryPreferences? prefs = null)
+    /// A game in the game scene; with `prefs` holding a save, that game resumed.
+    public GameWorld(int seed = 7, MemoryPreferences? prefs = null, string? assetsRoot = null, float frameTime = 1f / 60f)
     {
+        Dt = frameTime;
         Prefs = prefs ?? new MemoryPreferences();
         Random = new ScriptedRandom(seed);
-        App = HeadlessHost.Create(seed, Prefs, Random);
+        App = HeadlessHost.Create(seed, Prefs, Random, assetsRoot: assetsRoot);
         SceneSetup.Start(App, GameScreen.GameScene);
     }
 
+    public float Dt { get; }
     public App App { get; }
     public ScriptedRandom Random { get; }
     public MemoryPreferences Prefs { get; }
@@ -75,6 +76,7 @@ public sealed class GameWorld
     /// changed it.
     public int StepsChanging(Func<long> value, Func<bool> until, double maxSeconds = 60)
     {
+        Assert.True(Dt < AppConsts.TIME_32MS, "frames too long to tell the steps apart");
         var changes = 0;
         var last = value();
         var end = App.Clock.Time + maxSeconds;
