@@ -161,15 +161,16 @@ public static class GameScreenLayout
         gs.paneldouble = select;
         gs.reelmanager.paneldouble = select;
 
-        const float lampY = 64f;
-        Picture(host, panel, "doublepanel", "Sprites/ui/doublepanel", new(820, 44), new(0, lampY));
+        // Between the window's top edge and the bingo card's bottom row.
+        const float lampY = 58f;
+        Picture(host, panel, "doublepanel", "Sprites/ui/doublepanel", new(820, 36), new(0, lampY));
         for (var i = 0; i < DoubleSelectObj.Reels; i++)
         {
             var x = ReelWindowLayout.ReelX[i];
             select.imageyou[i] = LampPair(host, panel, "imageyou" + i, "Sprites/ui/double_you", "Sprites/ui/double_you",
-                new(60, 30), new(x - 38, lampY), dimBase: true);
+                new(54, 27), new(x - 36, lampY), dimBase: true);
             select.imaged[i] = LampPair(host, panel, "imaged" + i, "Sprites/ui/double_dealer", "Sprites/ui/double_dealer",
-                new(60, 30), new(x + 38, lampY), dimBase: true);
+                new(54, 27), new(x + 36, lampY), dimBase: true);
 
             var reel = i;
             Picture(host, panel, "pick" + i, "Sprites/ui/btn_reel", new(120, 36), new(x, 18));
