@@ -71,6 +71,12 @@ internal sealed class GameWindow
         return ok;
     }
 
+    // The player's setting decides; the window is switched only when the two differ.
+    private void FollowFullscreen()
+    {
+        if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+    }
+
     private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 
     private void RequestQuit(PosixSignalContext context)
@@ -89,6 +95,7 @@ internal sealed class GameWindow
                 frameRate = app.Scenes.TargetFrameRate;
                 Raylib.SetTargetFPS(frameRate);
             }
+            FollowFullscreen();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputRouter.Poll(app.Scenes, box);
 
