@@ -48,6 +48,7 @@ internal sealed class GameWindow
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
+        SetIcon();
 
         var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -69,6 +70,14 @@ internal sealed class GameWindow
             Raylib.CloseWindow();
         }
         return ok;
+    }
+
+    private void SetIcon()
+    {
+        if (host.Resources.FilePathOf("Sprites/ui/icon") is not { } file) return;
+        var icon = Raylib.LoadImage(file);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     // The player's setting decides; the window is switched only when the two differ.

@@ -13,12 +13,21 @@ internal sealed class ImageDrawer(TextureCache textures)
         if (image.sprite == null || textures.Get(image.sprite) is not { } tex) return;
         var node = image.node;
         var scale = node.WorldScale;
-        var size = image.DrawSize * new Vector2(scale.X, scale.Y);
+        // A turn about the vertical axis (the small symbols spin that way) narrows the picture.
+        var size = image.DrawSize * new Vector2(scale.X * TurnFactor(node), scale.Y);
         if (size.X == 0 || size.Y == 0) return;
         var source = new Rectangle(0, 0, tex.Width * MathF.Sign(size.X), tex.Height * MathF.Sign(size.Y));
         var abs = Vector2.Abs(size);
         var centre = ScreenSpace.ToPixel(node.WorldPosition);
         var dest = new Rectangle(centre, abs);
         Raylib.DrawTexturePro(tex, source, dest, abs / 2, ScreenSpace.Rotation(node), ScreenSpace.ToRaylib(image.color));
+    }
+
+    private static float TurnFactor(Platform.Node node)
+    {
+        var f = 1f;
+        for (var n = node; n != null; n = n.Parent)
+            if (n.LocalEulerAngles.Y != 0) f *= MathF.Cos(n.LocalEulerAngles.Y * MathF.PI / 180f);
+        return f;
     }
 }

@@ -3,6 +3,7 @@ using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
+using Brimlo.Screens;
 using Brimlo.Shop;
 using Brimlo.SideGames;
 using Brimlo.Sound;
@@ -20,6 +21,7 @@ public sealed class App
         Services = services;
         Scenes = new SceneHost(this, services.Clock);
         SaveData = new SaveData(this);
+        Purchaser = new Purchaser(this, new SimulatedStore(this));
         Levels = new AudioLevels(Scenes);
         Settings = SettingsStore.Open(services.DataDir, services.Log);
         Settings.Changed += () => Settings.ApplyTo(Levels);
@@ -51,6 +53,17 @@ public sealed class App
     public RouletteRecord Roulettes { get; } = new();
     public G3579Record G3579 { get; } = new();
     public ShopRecord Shop { get; } = new();
+
+    /// The store connection: made once per run, so a purchase answered after the shop was left
+    /// still credits the player.
+    public Purchaser Purchaser { get; internal set; }
+
+    /// The fade filter in use, set when the filter is created.
+    public OrvelFadeFilter? FadeFilter { get; internal set; }
+
+    /// Size in pixels of the surface the game is drawn on. The desktop draws into a picture of
+    /// the design's size, letterboxed into the window, so there it keeps this value.
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1136, 640);
 
     /// The sound bank, set when it has loaded its sounds.
     public AppSound Sound { get; internal set; } = null!;

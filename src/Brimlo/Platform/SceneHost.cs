@@ -17,6 +17,7 @@ public sealed class SceneHost
     private int batchDepth;
     private float fixedAccumulator;
     private string? pendingLoad;
+    private bool waking;
 
     internal SceneHost(App app, Clock clock)
     {
@@ -170,10 +171,20 @@ public sealed class SceneHost
 
     private void WakePending()
     {
-        // A creation hook may build further nodes; those join the list and wake in turn.
-        for (var i = 0; i < awakePending.Count; i++)
-            if (!awakePending[i].destroyed) awakePending[i].Awake();
-        awakePending.Clear();
+        // A creation hook may build further nodes (Instantiate); those join the list and wake in
+        // turn in this pass, rather than in a nested one that would wake the earlier ones again.
+        if (waking) return;
+        waking = true;
+        try
+        {
+            for (var i = 0; i < awakePending.Count; i++)
+                if (!awakePending[i].destroyed) awakePending[i].Awake();
+        }
+        finally
+        {
+            waking = false;
+            awakePending.Clear();
+        }
     }
 
     private void RunStarts()

@@ -1,19 +1,38 @@
-using Brimlo.Game;
 using Brimlo.Platform;
+using Brimlo.Save;
+using Brimlo.Shop;
 
 namespace Brimlo.Screens;
 
 /// The game's scenes by name, and how a run begins.
 public static class SceneSetup
 {
-    public const string FirstScene = "GameScreen";
+    public const string LogoScene = "LogoScreen";
+    public const string TitleScene = "TitleScreen";
+    public const string GameScene = "GameScreen";
+    public const string ShopScene = "ShopScreen";
+    public const string OtherAppScene = "OtherAppScreen";
+    public const string MydataScene = "MydataScreen";
+
+    public const string FirstScene = LogoScene;
+
+    private static readonly (string Name, Action<SceneHost> Build)[] Scenes =
+    [
+        (LogoScene, LogoLayout.Build),
+        (TitleScene, TitleLayout.Build),
+        (GameScene, GameScreenLayout.Build),
+        (ShopScene, h => ShopLayout.Build(h)),
+        (OtherAppScene, h => OtherAppLayout.Build(h)),
+        (MydataScene, h => MydataLayout.Build(h)),
+    ];
 
     public static void Register(App app)
     {
-        app.Scenes.Register("GameScreen", GameScreenLayout.Build);
+        foreach (var (name, build) in Scenes) app.Scenes.Register(name, build);
     }
 
-    /// Registers the scenes and loads the first one (or `sceneOverride`, once the save is loaded).
+    /// Registers the scenes and loads the first one. With `sceneOverride` the save is loaded and
+    /// the run's lasting objects are made first, as the first scene would, then that scene loads.
     public static void Start(App app, string? sceneOverride = null)
     {
         Register(app);
@@ -23,6 +42,7 @@ public static class SceneSetup
             app.Log.Warning($"Unknown scene {scene}; starting in {FirstScene}");
             scene = FirstScene;
         }
+        if (scene != FirstScene) app.Scenes.Instantiate(LogoLayout.BuildStartup);
         app.Scenes.LoadSceneNow(scene);
     }
 }

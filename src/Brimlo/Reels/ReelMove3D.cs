@@ -1,0 +1,20 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.Reels;
+
+/// Turns one drum to a fine position: the node's rotation for the cylinder model and the
+/// drum's centre band for the strip drawing, both from the same step.
+public sealed class ReelMove3D : Component
+{
+    // The drum model carries its strip turned on by (picmax - 7) band angles.
+    private const int FirstBandOffset = 7;
+
+    public void ReelAdj(float step, int resetpos, int picmax)
+    {
+        float angle = (step * 360f / (resetpos * picmax) + 360 / picmax * (picmax - FirstBandOffset)) % 360f;
+        node.LocalEulerAngles = new Vector3(angle, 180f, 0f);
+        var drum = GetComponent<Drum>();
+        if (drum != null) drum.centreBand = ReelWindow.BandAt((int)step);
+    }
+}

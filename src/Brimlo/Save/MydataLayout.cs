@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brimlo.Platform;
+using Brimlo.Screens;
+
+namespace Brimlo.Save;
+
+/// The statistics scene: six pages side by side on the strip `g` (page p centred at strip x
+/// -3408 + 1136 p), with the page and return buttons fixed on top.
+public static class MydataLayout
+{
+    /// Pay-table columns of the hit counters: caption and the symbol pictures shown beside it.
+    public static readonly IReadOnlyList<(string Caption, string[] Symbols)> Columns =
+    [
+        ("F7", ["Sprites/reel/f7"]),
+        ("B7", ["Sprites/reel/w-b7"]),
+        ("ANY 7", ["Sprites/reel/f7", "Sprites/reel/w-b7"]),
+        ("3BAR", ["Sprites/reel/w-3bar"]),
+        ("2BAR", ["Sprites/reel/w-2bar"]),
+        ("1BAR", ["Sprites/reel/w-1bar"]),
+        ("ANY BAR", ["Sprites/reel/w-3bar", "Sprites/reel/w-2bar", "Sprites/reel/w-1bar"]),
+        ("SPIN", ["Sprites/reel/w-spin"]),
+        ("X2", ["Sprites/reel/w-b"]),
+    ];
+
+    private const float HeaderY = 186f;
+    private const float HalfX = 245f;
+    private static readonly Vector2 SymbolSize = new(70, 42);
+
+    public static MydataScreen Build(SceneHost host)
+    {
+        var root = host.CreateNode("MydataScreen");
+        root.AddComponent<OrvelScreenAdjust>();
+        var screen = root.AddComponent<MydataScreen>();
+        Ui.Backdrop(host, root);
+
+        var g = Ui.Node(host, root, "g", new Vector2(MydataScreen.StripX(0), 0));
+        screen.g = g;
+
+        var total = Page(host, g, 0, ("TOTAL", 0));
+        screen.texttotalgame = Ui.Text(host, total, "texttotalgame", "", 36, new Vector2(-250, -20), TextAlign.Left);
+
+        var normal = Page(host, g, 1, ("NORMAL GAME", 0));
+        screen.textnormalgame = Ui.Text(host, normal, "textnormalgame", "", 26, new Vector2(-280, -25), TextAlign.Left);
+
+        var dbl = Page(host, g, 2, ("DOUBLE UP", 0));
+        screen.textdoublegame = Ui.Text(host, dbl, "textdoublegame", "", 24, new Vector2(-280, -25), TextAlign.Left);
+
+        var three = Page(host, g, 3, ("3 IN A LINE", 0));
+        var four = Page(host, g, 4, ("4 IN A LINE", -HalfX), ("5 IN A LINE", HalfX));
+        screen.lineyaku =
+        [
+            HitTable(host, three, "lineyaku0_", 9, -300, 300, 40),
+            HitTable(host, four, "lineyaku1_", 8, -470, -30, 42),
+            HitTable(host, four, "lineyaku2_", 8, 20, 460, 42),
+        ];
+
+        var extra = Page(host, g, 5, ("DOUBLE UP", -HalfX), ("EXTRA LINE", HalfX));
+        screen.text_d_doublegame = Ui.Text(host, extra, "text_d_doublegame", "", 22, new Vector2(-450, -25), TextAlign.Left);
+        screen.lineyakud = HitTable(host, extra, "lineyakud", 8, 20, 460, 42);
+
+        Ui.Text(host, root, "caption", "MY DATA", 30, new Vector2(0, 284));
+        Ui.Button(host, root, "LeftButton", "Sprites/ui/btn_left", new Vector2(64, 64), new Vector2(-534, 0),
+            screen.OnClickLeftButton, "Left");
+        Ui.Button(host, root, "RightButton", "Sprites/ui/btn_right", new Vector2(64, 64), new Vector2(534, 0),
+            screen.OnClickRightButton, "Right");
+        Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),
+            screen.OnClickRetButton, "Escape");
+        return screen;
+    }
+
+    /// A page background at its place on the strip, with its headers.
+    private static Node Page(SceneHost host, Node strip, int index, params (string Text, float X)[] headers)
+    {
+        var page = Ui.Node(host, strip, $"page{index}", new Vector2(-MydataScreen.StripX(index), 0));
+        Ui.Panel(host, page, "pageback", new Vector2(0, HeaderY - 190));
+        foreach (var (text, x) in headers) Ui.Text(host, page, "header", text, 30, new Vector2(x, HeaderY));
+        return page;
+    }
+
+    /// One row per column: symbols, caption, and the count right-aligned at `right`; returns
+    /// the count labels, named prefix + column.
+    private static Label[] HitTable(SceneHost host, Node page, string prefix, int columns, float left, float right, float pitch)
+    {
+        var counts = new Label[columns];
+        for (var c = 0; c < columns; c++)
+        {
+            var y = 130f - pitch * c;
+            var (caption, symbols) = Columns[c];
+            for (var s = 0; s < symbols.Length; s++)
+                Ui.Picture(host, page, "symbol", symbols[s], SymbolSize, new Vector2(left + 35 + 48 * s, y));
+            Ui.Text(host, page, "name", caption, 22, new Vector2(left + 185, y), TextAlign.Left);
+            counts[c] = Ui.Text(host, page, prefix + c, "", 26, new Vector2(right, y), TextAlign.Right);
+        }
+        return counts;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Brimlo.Save;
+
+/// How a value of type T travels in a data pack string, and how strictly it is read back.
+internal sealed class SaveKind<T>(string name, Func<T, object> store, SaveKind<T>.Reader read)
+{
+    /// False when the stored value (null: the key is absent) is not acceptable for this kind.
+    public delegate bool Reader(object? stored, out T value);
+
+    /// What the value should have been, for the error text ("an integer").
+    public string Name { get; } = name;
+
+    public object Store(T value) => store(value);
+
+    public bool TryRead(object? stored, out T value) => read(stored, out value);
+}
+
+/// The kinds a save holds.
+internal static class SaveKinds
+{
+    public static readonly SaveKind<int> Int = new("an integer", v => v, Exactly);
+    public static readonly SaveKind<float> Float = new("a float", v => v, Exactly);
+
+    /// A text that may be absent; absent reads as the empty text.
+    public static readonly SaveKind<string> OptionalText = new("a text", v => v, (object? stored, out string value) =>
+    {
+        value = stored as string ?? "";
+        return stored is null or string;
+    });
+
+    /// A local date and time, stored as text to the second.
+    public static readonly SaveKind<DateTime> Date = new("a date and time", v => SaveDateFormat.Format(v),
+        (object? stored, out DateTime value) =>
+        {
+            value = default;
+            return stored is string text && SaveDateFormat.TryParse(text, out value);
+        });
+
+    private static bool Exactly<T>(object? stored, out T value)
+    {
+        if (stored is T v)
+        {
+            value = v;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+}

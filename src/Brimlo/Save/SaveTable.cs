@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Brimlo.Save;
+
+/// A saved value reached by reference inside its owner, so one accessor serves both directions.
+internal delegate ref T Slot<in TOwner, T>(TOwner owner);
+
+internal delegate ref int IndexedSlot<in TOwner>(TOwner owner, int index);
+
+internal delegate ref int CellSlot<in TOwner>(TOwner owner, int row, int column);
+
+/// One saved value: its key, its kind and where it lives.
+internal abstract class SaveField<TOwner>(string key)
+{
+    public string Key { get; } = key;
+
+    public abstract void Save(TOwner owner, OrvelDataPackString data);
+
+    /// Throws InvalidDataException when the entry is absent or of another kind.
+    public abstract void Load(TOwner owner, OrvelDataPackString data);
+
+    public abstract void Copy(TOwner from, TOwner to);
+}
+
+internal sealed class SaveField<TOwner, T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot) : SaveField<TOwner>(key)
+{
+    public override void Save(TOwner owner, OrvelDataPackString data) => data.Add(Key, kind.Store(slot(owner)));
+
+    public override void Load(TOwner owner, OrvelDataPackString data)
+    {
+        var stored = data.GetData(Key);
+        if (!kind.TryRead(stored, out var value))
+            throw new InvalidDataException(stored is null
+                ? $"Entry \"{Key}\" is missing"
+                : $"Entry \"{Key}\" is not {kind.Name}");
+        slot(owner) = value;
+    }
+
+    public override void Copy(TOwner from, TOwner to) => slot(to) = slot(from);
+}
+
+/// The saved values of one owner, in the order they are written. Saving, loading and copying
+/// all walk this one list, so they cannot disagree about keys, kinds or order.
+internal sealed class SaveTable<TOwner>
+{
+    private readonly List<SaveField<TOwner>> fields = new();
+    private readonly List<SaveField<TOwner>> readOrder = new();
+
+    public SaveTable<TOwner> Add<T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot)
+    {
+        var field = new SaveField<TOwner, T>(key, kind, slot);
+        fields.Add(field);
+        readOrder.Add(field);
+        return this;
+    }
+
+    public SaveTable<TOwner> Int(string key, Slot<TOwner, int> slot) => Add(key, SaveKinds.Int, slot);
+
+    /// prefix + index for index 0 … length − 1.
+    public SaveTable<TOwner> Ints(string prefix, int length, IndexedSlot<TOwner> slot)
+    {
+        for (var i = 0; i < length; i++)
+        {
+            var index = i;
+            Int(Invariant($"{prefix}{index}"), o => ref slot(o, index));
+        }
+        return this;
+    }
+
+    /// prefix + row + "-" + column, rows in the outer loop; several grids interleave cell by cell.
+    public SaveTable<TOwner> Grid(int rows, int columns, params (string Prefix, CellSlot<TOwner> Slot)[] grids)
+    {
+        for (var r = 0; r < rows; r++)
+        for (var c = 0; c < columns; c++)
+        {
+            var (row, column) = (r, c);
+            foreach (var (prefix, slot) in grids)
+                Int(Invariant($"{prefix}{row}-{column}"), o => ref slot(o, row, column));
+        }
+        return this;
+    }
+
+    /// Loads `earlier` just before `later`; writing keeps the table's order.
+    public SaveTable<TOwner> ReadBefore(string earlier, string later)
+    {
+        var field = readOrder.Single(f => f.Key == earlier);
+        readOrder.Remove(field);
+        readOrder.Insert(readOrder.FindIndex(f => f.Key == later), field);
+        return this;
+    }
+
+    public void Save(TOwner owner, OrvelDataPackString data)
+    {
+        foreach (var f in fields) f.Save(owner, data);
+    }
+
+    public void Load(TOwner owner, OrvelDataPackString data)
+    {
+        foreach (var f in readOrder) f.Load(owner, data);
+    }
+
+    public void Copy(TOwner from, TOwner to)
+    {
+        foreach (var f in fields) f.Copy(from, to);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,54 @@
+using Brimlo.Game;
+using Brimlo.Reels;
+using Brimlo.Shop;
+using Brimlo.SideGames;
+
+namespace Brimlo.Save;
+
+/// The records one save holds, by reference: the running game's own, or a spare set that a load
+/// fills completely before anything of the running game changes.
+internal sealed record SavedRecords(
+    SaveData Store, GameRecord Game, ReelRecord Reels, BingoRecord Bingo, RouletteRecord Roulettes,
+    G3579Record G3579, ShopRecord Shop)
+{
+    // The save store's own 182 entries, in the order they are written; the game record's follow.
+    private static readonly SaveTable<SavedRecords> Entries = new SaveTable<SavedRecords>()
+        .Int("credit", r => ref r.Store.credit)
+        .Add("gamescene", SaveKinds.OptionalText, r => ref r.Store.gamescene)
+        .Add("nextservicetime", SaveKinds.Date, r => ref r.Shop.nextservicetime)
+        .Ints("_FR_POS", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_POS])
+        .Ints("_FR_STEP", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_STEP])
+        .Grid(5, 3, ("minisymbol", (r, k, l) => ref r.Reels.minisymbol[k, l]))
+        .Grid(5, 5, ("bingocard", (r, m, n) => ref r.Bingo.bingocard[m, n]),
+            ("bingohitpos", (r, m, n) => ref r.Bingo.bingohitpos[m, n]))
+        .Ints("history", 100, (r, i) => ref r.Bingo.history[i])
+        .Int("historynow", r => ref r.Bingo.now)
+        .Int("g3579pos", r => ref r.G3579.position)
+        .Add("stepl", SaveKinds.Float, r => ref r.Roulettes.stepl)
+        .Add("stepr", SaveKinds.Float, r => ref r.Roulettes.stepr);
+
+    public static SavedRecords Of(App app) =>
+        new(app.SaveData, app.Game, app.Reels, app.Bingo, app.Roulettes, app.G3579, app.Shop);
+
+    /// Records at their initial values.
+    public static SavedRecords Fresh(App app) => new(new SaveData(app), new(), new(), new(), new(), new(), new());
+
+    public void Save(OrvelDataPackString data)
+    {
+        Entries.Save(this, data);
+        GameRecordStore.savegame(Game, data);
+    }
+
+    /// Throws InvalidDataException at the first entry that is missing or of another kind.
+    public void Load(OrvelDataPackString data)
+    {
+        Entries.Load(this, data);
+        GameRecordStore.loadgame(Game, data);
+    }
+
+    public void CopyTo(SavedRecords target)
+    {
+        Entries.Copy(this, target);
+        GameRecordStore.Copy(Game, target.Game);
+    }
+}

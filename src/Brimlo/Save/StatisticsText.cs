@@ -1,0 +1,51 @@
+using System.Globalization;
+using Brimlo.Game;
+
+namespace Brimlo.Save;
+
+/// The statistics screen's texts, built from the game record: plain decimal numbers without
+/// grouping, percentages as whole numbers truncated toward zero.
+public static class StatisticsText
+{
+    /// Total payout; 0 before anything was bet.
+    public static long TotalPayout(GameRecord r) => r.TotalIn != 0 ? Percent(r.TotalOut, r.TotalIn) : 0;
+
+    /// Normal-game payout; before any normal game was bet, the total payout.
+    public static long NormalPayout(GameRecord r) =>
+        r.datasNormal[1] != 0 ? Percent(r.datasNormal[2], r.datasNormal[1]) : TotalPayout(r);
+
+    /// Double-up payout; 0 before any double-up was staked.
+    public static long DoublePayout(GameRecord r) =>
+        r.datasDouble[7] != 0 ? Percent(r.datasDouble[8], r.datasDouble[7]) : 0;
+
+    public static string Total(GameRecord r) =>
+        $"TOTAL IN  : {N(r.TotalIn)}\nTOTAL OUT : {N(r.TotalOut)}\nPAYOUT % : {N(TotalPayout(r))}%";
+
+    public static string Normal(GameRecord r)
+    {
+        int[] n = r.datasNormal, w = r.datasWildGame, s = r.datasScatterGame;
+        return $"NORMAL GAME : {N(n[0])}\nNORMAL IN : {N(n[1])}\nNORMAL OUT : {N(n[2])}\nHIT : {N(n[3])}" +
+               $"\nPAYOUT % : {N(NormalPayout(r))}\nFREE GAME : {N(w[0])}\nFREE GAME OUT : {N(w[1])}" +
+               $"\nBINGO : {N(s[0])}\nBINGO GAME OUT : {N(s[1])}";
+    }
+
+    public static string Double(GameRecord r)
+    {
+        var d = r.datasDouble;
+        return $"DOUBLE GAME : {N(d[0])}\nTRY : {N(d[1])}\nWIN : {N(d[2])}\nLOSE : {N(d[3])}\nDRAW : {N(d[4])}" +
+               $"\nEXTRA HIT : {N(d[5])}\nLIMIT : {N(d[6])}\nDOUBLE IN : {N(d[7])}\nDOUBLE OUT : {N(d[8])}" +
+               $"\nDOUBLE % : {N(DoublePayout(r))}";
+    }
+
+    /// Lines won with a longest run of row + 3 cells, by pay-table column.
+    public static string LineHits(GameRecord r, int row, int column) => N(r.datasLineYaku[row, column]);
+
+    /// Double-ups whose extra line won in this column, runs of every length together (summed
+    /// wide, so three large counters cannot wrap).
+    public static string ExtraHits(GameRecord r, int column) =>
+        N((long)r.datasExtraYaku[0, column] + r.datasExtraYaku[1, column] + r.datasExtraYaku[2, column]);
+
+    private static long Percent(int totalOut, int totalIn) => (long)GameRecord.Percent(totalOut, totalIn);
+
+    private static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

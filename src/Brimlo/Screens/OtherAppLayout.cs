@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.Screens;
+
+/// The other-apps scene: five app tiles in a row, each named after its application, and the
+/// return button.
+public static class OtherAppLayout
+{
+    private const float TilePitch = 190f;
+    private const float PanelY = -20f;
+
+    public static OtherAppScreen Build(SceneHost host)
+    {
+        var root = host.CreateNode("OtherAppScreen");
+        root.AddComponent<OrvelScreenAdjust>();
+        var screen = root.AddComponent<OtherAppScreen>();
+        Ui.Backdrop(host, root);
+        Ui.Panel(host, root, "panel", new Vector2(0, PanelY));
+        Ui.Text(host, root, "caption", "MORE GAMES", 34, new Vector2(0, PanelY + 190));
+
+        Action[] handlers =
+        [
+            screen.OnClickButton1, screen.OnClickButton2, screen.OnClickButton3, screen.OnClickButton4, screen.OnClickButton5,
+        ];
+        var ids = host.App.Services.Config.OtherAppIds;
+        for (var i = 0; i < OtherAppScreen.AppCount; i++)
+        {
+            var at = new Vector2(TilePitch * (i - 2), PanelY - 30);
+            var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var tile = Ui.Button(host, root, $"AppButton{i + 1}", "Sprites/ui/btn_app", new Vector2(180, 180), at, handlers[i], key);
+            Ui.Text(host, tile.node, "name", i < ids.Length ? DisplayName(ids[i]) : "", 22, Vector2.Zero);
+        }
+
+        Ui.Text(host, root, "note", "Each tile opens the game's store page.", 20, new Vector2(0, PanelY - 170));
+        Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),
+            screen.OnClickRetButton, "Escape");
+        return screen;
+    }
+
+    /// "games.brimlo.cherries" is shown as "CHERRIES".
+    public static string DisplayName(string appId) => appId[(appId.LastIndexOf('.') + 1)..].ToUpperInvariant();
+}

@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+using Brimlo.Platform;
+
+namespace Brimlo.Screens;
+
+/// Five buttons that open other applications' store pages, and the way back to the game.
+public sealed partial class OtherAppScreen : Behaviour
+{
+    public const int AppCount = 5;
+    public const string StoreLinkPrefix = "market://details?id=";
+
+    public string jumpSceneName = "";
+
+    public override void Start()
+    {
+        App.Sound.BGM_TITLE.Play();
+        App.FadeFilter?.FadeIn(Color.Black, 1f);
+    }
+
+    public void OnClickButton1() => OpenApp(0);
+    public void OnClickButton2() => OpenApp(1);
+    public void OnClickButton3() => OpenApp(2);
+    public void OnClickButton4() => OpenApp(3);
+    public void OnClickButton5() => OpenApp(4);
+
+    public void OnClickRetButton()
+    {
+        jumpSceneName = SceneSetup.GameScene;
+        SceneJumper.Leave(this, SceneJump);
+    }
+
+    public void SceneJump() => SceneJumper.Load(App, jumpSceneName);
+
+    /// The store link of the configured application id at this place, or null when there is none
+    /// or it is not an application id (letters, digits, '_' and '.' only).
+    public static string? StoreLink(IReadOnlyList<string> appIds, int index) =>
+        index < appIds.Count && AppId().IsMatch(appIds[index]) ? StoreLinkPrefix + appIds[index] : null;
+
+    private void OpenApp(int index)
+    {
+        App.Sound.SE_MENU_OK.Play();
+        App.Log.Info("Android");
+        var link = StoreLink(App.Services.Config.OtherAppIds, index);
+        if (link == null)
+        {
+            App.Log.Warning($"No application configured for button {index + 1}; nothing opened");
+            return;
+        }
+        App.Platform.OpenUrl(link);
+    }
+
+    [GeneratedRegex(@"^[A-Za-z0-9_]+(\.[A-Za-z0-9_]+)*$")]
+    private static partial Regex AppId();
+}

@@ -1,0 +1,57 @@
+using Brimlo.Platform;
+
+namespace Brimlo.Screens;
+
+/// The title: two ways into the game (both save first) and the privacy-policy link.
+public sealed class TitleScreen : Behaviour
+{
+    public const string PrivacyPolicyPath = "/privacypolicy/privacypolicy_app_en.html";
+
+    public string jumpSceneName = "";
+
+    public override void Start()
+    {
+        App.Sound.BGM_TITLE.Play();
+        App.FadeFilter?.FadeIn(Color.Black, 1f);
+    }
+
+    public void OnClick() => StartGame();
+
+    /// The same, recording the game scene in the save.
+    public void OnClickButton2()
+    {
+        App.SaveData.gamescene = SceneSetup.GameScene;
+        StartGame();
+    }
+
+    public void OnClickButtonP()
+    {
+        App.Sound.SE_MENU_OK.Play();
+        App.Log.Info("Android");
+        var url = PrivacyPolicyUrl(App.Services.Config.PrivacyPolicySite);
+        if (url == null)
+        {
+            App.Log.Warning($"Privacy policy not opened: the site {App.Services.Config.PrivacyPolicySite} is not a secure web address");
+            return;
+        }
+        App.Platform.OpenUrl(url);
+    }
+
+    /// The page on the configured site, or null unless the site is an https address.
+    public static string? PrivacyPolicyUrl(string site)
+    {
+        var url = site.TrimEnd('/') + PrivacyPolicyPath;
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0
+            ? uri.AbsoluteUri
+            : null;
+    }
+
+    public void SceneJump() => SceneJumper.Load(App, jumpSceneName);
+
+    private void StartGame()
+    {
+        jumpSceneName = SceneSetup.GameScene;
+        App.SaveData.SaveGamePlay();
+        SceneJumper.Leave(this, SceneJump);
+    }
+}

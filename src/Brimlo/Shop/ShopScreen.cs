@@ -1,0 +1,207 @@
+using Brimlo.Platform;
+using Brimlo.Screens;
+
+namespace Brimlo.Shop;
+
+/// The shop: free service coins every four hours, and the five credit packs bought through the
+/// purchaser, with the platform's busy indicator while the store is asked and an alert when the
+/// purchase fails, is cancelled or gets no answer.
+public sealed class ShopScreen : Behaviour
+{
+    public const int ServiceCoins = 300;
+    public static readonly TimeSpan ServiceInterval = TimeSpan.FromHours(4);
+
+    /// How long a purchase may wait for the store, on the wall clock.
+    public static readonly TimeSpan PurchaseTimeout = TimeSpan.FromSeconds(59);
+
+    public const float StepPeriod = 0.016f;
+
+    /// Half-period of the "\nSERVICE" blink, in steps.
+    public const int BlinkSteps = 24;
+
+    public const string NoInternetMessage = "Cannot Purchase.\nPlease connect to the Internet.";
+    public const string FailedMessage = "Purchase Failed.\nBilling process has been aborted.";
+    public const string CanceledMessage = "Purchase canceled.";
+    public const string NoResponseMessage = "Cannot Purchase.\nThere was no response.Billing process has been aborted.";
+
+    public Purchaser purchaser = null!;
+    public Label msg = null!;
+    public int pat;
+    public Node alert = null!;
+    public Label alertmsg = null!;
+    public float time16ms;
+    public string jumpSceneName = "";
+
+    // Set once the way back to the game has begun; the scene is gone at the end of the frame.
+    private bool leaving;
+
+    private ShopRecord Shop => App.Shop;
+
+    /// The purchaser's creation step comes before the shop's start, as the first restore shows.
+    public override void Awake()
+    {
+        purchaser = App.Purchaser;
+        purchaser.OnShopCreated();
+    }
+
+    public override void Start()
+    {
+        App.Sound.BGM_TITLE.Play();
+        App.FadeFilter?.FadeIn(Color.Black, 1f);
+        Shop.ClearFlags();
+        purchaser.RestorePurchases();
+    }
+
+    public override void Update(float dt)
+    {
+        time16ms += dt;
+        while (time16ms > StepPeriod)
+        {
+            time16ms -= StepPeriod;
+            screenctl();
+            purchaseCheck();
+        }
+    }
+
+    /// The service-coin label: the time left, or a blinking "\nSERVICE" once the coins are due.
+    public void screenctl()
+    {
+        pat++;
+        var now = App.Clock.Now;
+        if (now <= Shop.nextservicetime)
+        {
+            var left = Shop.nextservicetime - now;
+            // Only the hours component: a wait of more than a day (clock set back) loses its days.
+            msg.text = $"Time until next\nService coins\n{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        }
+        else msg.text = pat / BlinkSteps % 2 == 0 ? "\nSERVICE" : "";
+    }
+
+    public void purchaseCheck()
+    {
+        if (Shop.isEnded) OnClickRetButton();
+        string message;
+        if (Shop.isFailed) message = FailedMessage;
+        else if (Shop.isCanceled) message = CanceledMessage;
+        else if (Shop.isloading && App.Clock.Now > Shop.purchasestarttime + PurchaseTimeout)
+        {
+            Shop.isEnded = false;
+            Shop.isloading = false;
+            App.Platform.BusyIndicator = false;
+            message = NoResponseMessage;
+        }
+        else return;
+        ShowAlert(message);
+    }
+
+    public void OnClickServiceButton()
+    {
+        if (Shop.IsBusy) return;
+        var now = App.Clock.Now;
+        if (now <= Shop.nextservicetime) return;
+        App.Sound.SE_MENU_OK.Play();
+        App.SaveData.credit += ServiceCoins;
+        Shop.nextservicetime = now + ServiceInterval;
+        App.SaveData.SaveGamePlay();
+    }
+
+    public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
+    public void OnClickSKU2Button() => purchaseButtonPushed(Consts.SKU_2);
+    public void OnClickSKU3Button() => purchaseButtonPushed(Consts.SKU_3);
+    public void OnClickSKU4Button() => purchaseButtonPushed(Consts.SKU_4);
+    public void OnClickSKU5Button() => purchaseButtonPushed(Consts.SKU_5);
+
+    public void purchaseButtonPushed(string id) => StartPurchase(() => purchaser.BuyProductID(id));
+
+    /// For a pack button that asks the store itself: the same wait, without the purchaser.
+    public void codeless_OnClickButton() => StartPurchase(null);
+
+    public void codeless_purchase_ok_SKU_1() => CodelessPurchaseOk(Consts.ITEM_1);
+    public void codeless_purchase_ok_SKU_2() => CodelessPurchaseOk(Consts.ITEM_2);
+    public void codeless_purchase_ok_SKU_3() => CodelessPurchaseOk(Consts.ITEM_3);
+    public void codeless_purchase_ok_SKU_4() => CodelessPurchaseOk(Consts.ITEM_4);
+    public void codeless_purchase_ok_SKU_5() => CodelessPurchaseOk(Consts.ITEM_5);
+
+    public void codeless_purchaseFailededEnd() => purchaseFailededEnd(App);
+
+    /// Closes the alert and forgets the purchase it was about.
+    public void alertoff()
+    {
+        // A request dropped here would otherwise leave the indicator turning for good.
+        if (Shop.isloading) App.Platform.BusyIndicator = false;
+        Shop.ClearFlags();
+        alert.SetActive(false);
+    }
+
+    public void OnClickRetButton()
+    {
+        if (leaving) return;
+        if (Shop.isloading)
+        {
+            Shop.isEnded = false;
+            Shop.isloading = false;
+            App.Platform.BusyIndicator = false;
+        }
+        leaving = true;
+        jumpSceneName = SceneSetup.GameScene;
+        SceneJumper.Leave(this, SceneJump);
+    }
+
+    public void SceneJump() => SceneJumper.Load(App, jumpSceneName);
+
+    public static void purchaseOkEnd(App app)
+    {
+        app.Platform.BusyIndicator = false;
+        app.Shop.isloading = false;
+        app.Shop.isEnded = true;
+    }
+
+    public static void purchaseFailededEnd(App app)
+    {
+        app.Platform.BusyIndicator = false;
+        app.Shop.isloading = false;
+        app.Shop.isFailed = true;
+    }
+
+    public static void purchaseCanceledEnd(App app)
+    {
+        app.Platform.BusyIndicator = false;
+        app.Shop.isloading = false;
+        app.Shop.isCanceled = true;
+    }
+
+    private void StartPurchase(Action? request)
+    {
+        if (Shop.IsBusy) return;
+        if (!App.Platform.IsInternetReachable)
+        {
+            ShowAlert(NoInternetMessage);
+            return;
+        }
+        Shop.isloading = true;
+        Shop.purchasestarttime = App.Clock.Now;
+        App.Sound.SE_MENU_OK.Play();
+        // The indicator goes on before the store is asked, so a store that answers at once
+        // cannot leave it turning after the answer.
+        LoadIndicator();
+        request?.Invoke();
+    }
+
+    private void LoadIndicator() => App.Platform.BusyIndicator = true;
+
+    private void CodelessPurchaseOk(int credits)
+    {
+        App.Log.Info("kimasitayo");
+        App.SaveData.credit += credits;
+        App.SaveData.SaveGamePlay();
+        purchaseOkEnd(App);
+    }
+
+    /// A panel that is already showing keeps its message.
+    private void ShowAlert(string message)
+    {
+        if (alert.ActiveSelf) return;
+        alertmsg.text = message;
+        alert.SetActive(true);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.SideGames;
+
+/// Lays out one prize wheel in the upper band: the turning wheel, the fixed pointer at its top,
+/// and a button over it that chooses it.
+public static class RouletteLayout
+{
+    public static readonly Vector3 LeftCentre = new(-440f, 160f, 0f);
+    public static readonly Vector3 RightCentre = new(440f, 160f, 0f);
+
+    /// The picture is 220 pixels across; drawn at this size the wheel's radius is about 100.
+    public const float WheelSize = 200f;
+    private static readonly Vector2 PointerSize = new(32f, 40f);
+
+    /// The pointer's centre above the wheel's centre; its tip reaches over the rim.
+    public const float PointerY = WheelSize / 2f + 2f;
+
+    public static string NodeName(bool left) => left ? "roulette_l" : "roulette_r";
+
+    public static Roulette Build(SceneHost host, Node parent, bool left, Action onTap)
+    {
+        var res = host.App.Resources;
+        var root = host.CreateNode(NodeName(left), parent);
+        root.LocalPosition = left ? LeftCentre : RightCentre;
+        root.AddComponent(new Button { size = new Vector2(WheelSize, WheelSize), onClick = onTap });
+
+        var wheel = host.CreateNode("wheel", root);
+        wheel.AddComponent(new Image
+        {
+            sprite = res.LoadSprite(left ? "Sprites/ui/roulette_l" : "Sprites/ui/roulette_r"),
+            size = new Vector2(WheelSize, WheelSize),
+        });
+        Roulette behaviour = left ? wheel.AddComponent<rouletl>() : wheel.AddComponent<rouletr>();
+
+        var pointer = host.CreateNode("pointer", root);
+        pointer.LocalPosition = new Vector3(0f, PointerY, 0f);
+        pointer.AddComponent(new Image { sprite = res.LoadSprite("Sprites/ui/pointer"), size = PointerSize });
+
+        return behaviour;
+    }
+}

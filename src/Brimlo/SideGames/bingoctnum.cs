@@ -1,0 +1,60 @@
+using Brimlo.Platform;
+
+namespace Brimlo.SideGames;
+
+/// The draw display: spins through random numbers for at least a second, then settles on a
+/// number not drawn yet on this card and hands it to the card.
+public sealed class bingoctnum : Behaviour
+{
+    public const float MinSeconds = 1.0f;
+
+    public bingo bingo = null!;
+    public Label? ctnum;
+
+    public int num;
+    public bool disping;
+    public bool dispend;
+    public float delay;
+
+    public override void Awake() => num = bingo.gethistorynow();
+
+    /// Starts a draw.
+    public void set()
+    {
+        delay = 0;
+        disping = true;
+        dispend = false;
+        App.Sound.SEB_11.Play();
+    }
+
+    public bool isDispEnd() => !disping || dispend;
+
+    public override void Update(float dt)
+    {
+        if (disping) Spin(dt);
+        else
+        {
+            dispend = true;
+            num = bingo.gethistorynow();
+        }
+        if (ctnum != null) ctnum.text = bingo.TwoDigits(num);
+    }
+
+    private void Spin(float dt)
+    {
+        delay += dt;
+        num = App.Random.Range(bingo.NumberLow, bingo.NumberHigh);
+        if (!App.Sound.SEB_10.isPlaying) App.Sound.SEB_10.Play();
+        if (delay <= MinSeconds) return;
+        if (bingo.chksamehistorynumber(num)) Finish(num);
+        // With every number drawn no draw could ever settle; end it without a number.
+        else if (bingo.chkhistoryfull()) Finish(null);
+    }
+
+    private void Finish(int? drawn)
+    {
+        disping = false;
+        dispend = true;
+        if (drawn is { } n) bingo.addnumber(n);
+    }
+}

@@ -1,0 +1,69 @@
+using Brimlo.Platform;
+using Brimlo.Screens;
+
+namespace Brimlo.Tests.Screens;
+
+public class OtherAppScreenTests
+{
+    private static readonly string[] Ids = ["org.example.one", "org.example.two", "org.example.three", "org.example.four", "org.example.five"];
+
+    private static SceneWorld Start(params string[] ids) =>
+        SceneWorld.StartIn(SceneSetup.OtherAppScene, config: new GameConfig { OtherAppIds = ids });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_app_button_opens_its_configured_store_page_every_time_and_stays(int button)
+    {
+        var w = Start(Ids);
+        w.Tap($"AppButton{button}");
+        w.Tap($"AppButton{button}");
+        w.App.RunFrames(3);
+
+        var link = "market://details?id=" + Ids[button - 1];
+        Assert.Equal([link, link], w.Platform.OpenedUrls);
+        Assert.Equal(2, w.Plays(w.App.Sound.SE_MENU_OK));
+        Assert.Equal(2, w.Count("Android"));
+        Assert.Equal(SceneSetup.OtherAppScene, w.App.Scenes.CurrentScene);
+        Assert.True(w.App.Sound.BGM_TITLE.isPlaying);
+    }
+
+    [Fact]
+    public void The_return_button_after_an_app_button_fades_stops_the_music_and_goes_back_to_the_game()
+    {
+        var w = Start(Ids);
+        w.Tap("AppButton1");
+        w.Tap("RetButton");
+        Assert.False(w.App.Sound.BGM_TITLE.isPlaying);
+        Assert.Equal(ORVELFADE_STATE.OUT, w.App.FadeFilter!.fadeState);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(1, w.Count("Start Game : GameScreen"));
+        Assert.Single(w.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_button_without_a_usable_application_id_opens_nothing()
+    {
+        var w = Start("org.example.one", "bad id; rm -rf /");
+        w.Tap("AppButton2");
+        w.Tap("AppButton3");
+        w.Tap("AppButton1");
+        Assert.Equal(["market://details?id=org.example.one"], w.Platform.OpenedUrls);
+        Assert.Equal(2, w.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("No application configured")));
+    }
+
+    [Theory]
+    [InlineData("games.brimlo.cherries", "market://details?id=games.brimlo.cherries")]
+    [InlineData("a_b.c9", "market://details?id=a_b.c9")]
+    [InlineData("", null)]
+    [InlineData("a..b", null)]
+    [InlineData("a.b&x=1", null)]
+    [InlineData("a b", null)]
+    [InlineData(".a", null)]
+    public void Only_an_application_id_makes_a_store_link(string id, string? link) =>
+        Assert.Equal(link, OtherAppScreen.StoreLink([id], 0));
+}

@@ -1,0 +1,87 @@
+using Brimlo.Platform;
+using Brimlo.Screens;
+
+namespace Brimlo.Tests.Screens;
+
+public class TitleScreenTests
+{
+    [Fact]
+    public void The_title_plays_its_music_and_fades_in_from_black_over_a_second()
+    {
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene);
+        Assert.Equal(1, w.Plays(w.App.Sound.BGM_TITLE));
+        var filter = w.App.FadeFilter!;
+        Assert.Equal(ORVELFADE_STATE.IN, filter.fadeState);
+        Assert.Equal(1f, filter.fadeTime);
+        Assert.Equal((0f, 0f, 0f), (filter.fadeColor.r, filter.fadeColor.g, filter.fadeColor.b));
+    }
+
+    [Theory]
+    [InlineData("StartButton", "")]
+    [InlineData("ContinueButton", "GameScreen")]
+    public void A_start_button_saves_and_jumps_to_the_game_on_the_next_pass_of_scheduled_calls(string button, string gamescene)
+    {
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene);
+        var music = w.App.Sound.BGM_TITLE;
+        var saves = w.Count("SaveData.SaveGamePlay : End");
+
+        Assert.True(w.Tap(button));
+        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(saves + 1, w.Count("SaveData.SaveGamePlay : End"));
+        Assert.Equal(gamescene, w.App.SaveData.gamescene);
+        Assert.False(music.isPlaying);
+        Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
+        var filter = w.App.FadeFilter!;
+        Assert.Equal((ORVELFADE_STATE.OUT, 1f, Color.White.r), (filter.fadeState, filter.fadeTime, filter.fadeColor.r));
+
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(1, w.Count("Start Game : GameScreen"));
+        // The jump did not wait for the fade-out.
+        Assert.Equal(ORVELFADE_STATE.OUT, filter.fadeState);
+    }
+
+    [Fact]
+    public void The_saved_game_records_the_scene_chosen_by_the_second_start_button()
+    {
+        var prefs = new MemoryPreferences();
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene, prefs);
+        w.Tap("ContinueButton");
+
+        var again = HeadlessHost.Create(prefs: prefs);
+        Brimlo.Save.ApplicationStartup.Run(again);
+        Assert.Equal("GameScreen", again.SaveData.gamescene);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_policy_page_and_stays_on_the_title()
+    {
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene, config: new GameConfig { PrivacyPolicySite = "https://example.org/" });
+        w.Tap("PrivacyButton");
+        w.App.RunFrames(3);
+        Assert.Equal(["https://example.org/privacypolicy/privacypolicy_app_en.html"], w.Platform.OpenedUrls);
+        Assert.Equal(1, w.Count("Android"));
+        Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
+        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+    }
+
+    [Theory]
+    [InlineData("https://brimlo.games", "https://brimlo.games/privacypolicy/privacypolicy_app_en.html")]
+    [InlineData("https://brimlo.games/legal/", "https://brimlo.games/legal/privacypolicy/privacypolicy_app_en.html")]
+    [InlineData("http://brimlo.games", null)]
+    [InlineData("file:///etc", null)]
+    [InlineData("javascript:alert(1)//", null)]
+    [InlineData("brimlo.games", null)]
+    [InlineData("", null)]
+    public void Only_a_secure_web_address_becomes_the_privacy_link(string site, string? expected) =>
+        Assert.Equal(expected, TitleScreen.PrivacyPolicyUrl(site));
+
+    [Fact]
+    public void A_site_that_is_not_secure_opens_nothing()
+    {
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene, config: new GameConfig { PrivacyPolicySite = "http://brimlo.games" });
+        w.Tap("PrivacyButton");
+        Assert.Empty(w.Platform.OpenedUrls);
+        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("not a secure web address"));
+    }
+}

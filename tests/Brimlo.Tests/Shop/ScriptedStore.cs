@@ -1,0 +1,43 @@
+using Brimlo.Shop;
+
+namespace Brimlo.Tests.Shop;
+
+/// A purchasing service that answers only when the test says so.
+internal sealed class ScriptedStore : IPurchasingService, IStoreController, IStoreExtensions
+{
+    public IStoreListener? Listener { get; private set; }
+    public List<PurchasingConfiguration> Initializations { get; } = new();
+    public List<Product> Purchases { get; } = new();
+    public Exception? ThrowOnPurchase { get; set; }
+    public bool? RestoreResult { get; set; } = true;
+
+    public void Initialize(IStoreListener listener, PurchasingConfiguration configuration)
+    {
+        Listener = listener;
+        Initializations.Add(configuration);
+    }
+
+    /// Answers the initialisation with success.
+    public void Connect() => Listener!.OnInitialized(this, this);
+
+    public Product? WithID(string id) =>
+        Consts.CreditsOf(id) != null ? new Product(id, "store:" + id, true)
+        : id == "withdrawn" ? new Product(id, id, false)
+        : null;
+
+    public void InitiatePurchase(Product product)
+    {
+        if (ThrowOnPurchase != null) throw ThrowOnPurchase;
+        Purchases.Add(product);
+    }
+
+    public void RestoreTransactions(Action<bool> done)
+    {
+        if (RestoreResult is { } result) done(result);
+    }
+
+    public PurchaseProcessingResult Deliver(string productId) =>
+        Listener!.ProcessPurchase(new Product(productId, "store:" + productId, true));
+
+    public override string ToString() => "scripted controller";
+}

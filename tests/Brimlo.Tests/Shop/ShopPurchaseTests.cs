@@ -1,0 +1,261 @@
+using Brimlo.Platform;
+using Brimlo.Screens;
+using Brimlo.Shop;
+using Brimlo.Tests.Screens;
+
+namespace Brimlo.Tests.Shop;
+
+public class ShopPurchaseTests
+{
+    private static Label Notice(SceneWorld w, string name) =>
+        w.App.Scenes.Find(SimulatedStore.PanelName)!.Find(name)!.GetComponent<Label>()!;
+
+    [Theory]
+    [InlineData(1, "brimlo_1000credits", 1000)]
+    [InlineData(2, "brimlo_2000credits", 2000)]
+    [InlineData(3, "brimlo_3000credits", 3000)]
+    [InlineData(4, "brimlo_5000credits", 5000)]
+    [InlineData(5, "brimlo_10000credits", 10000)]
+    public void A_confirmed_purchase_credits_the_pack_saves_and_returns_to_the_game(int pack, string sku, int credits)
+    {
+        var w = ShopWorld.Open();
+        var before = w.App.SaveData.credit;
+
+        Assert.True(w.Tap($"SKU{pack}Button"));
+        Assert.True(w.App.Shop.isloading);
+        Assert.True(w.Platform.BusyIndicator);
+        Assert.Equal(SimulatedStore.Notice, Notice(w, "SimulatedStoreNotice").text);
+        Assert.Equal($"{credits} CREDITS", Notice(w, "SimulatedStoreItem").text);
+        Assert.Contains($"Purchasing product asychronously: '{sku}' - '{sku}'", w.Log.Texts);
+        w.App.RunFrames(30);
+        Assert.Equal(before, w.App.SaveData.credit);
+
+        Assert.True(w.Tap(SimulatedStore.BuyButtonName));
+        Assert.Equal(before + credits, w.App.SaveData.credit);
+        Assert.Equal(before + credits, w.Reloaded().SaveData.credit);
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+        Assert.Equal(1, w.Count($"ProcessPurchase: PASS. Product: '{sku}'"));
+
+        w.App.RunFrames(2);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(1, w.Count("Start Game : GameScreen"));
+        Assert.Equal(before + credits, w.App.SaveData.credit);
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_shows_the_failure_alert_until_it_is_closed()
+    {
+        var w = ShopWorld.Open();
+        var before = w.App.SaveData.credit;
+        w.Tap("SKU1Button");
+        w.Tap(SimulatedStore.CancelButtonName);
+        w.App.Tick(SceneWorld.Frame);
+
+        var shop = w.Shop();
+        Assert.True(shop.alert.ActiveSelf);
+        Assert.Equal("Purchase Failed.\nBilling process has been aborted.", shop.alertmsg.text);
+        Assert.Equal(1, w.Count("OnPurchaseFailed: FAIL. Product: 'brimlo_1000credits', PurchaseFailureReason: UserCancelled"));
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.Equal(before, w.App.SaveData.credit);
+
+        // Nothing starts while the failure stands.
+        shop.OnClickSKU2Button();
+        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+
+        w.Tap("AlertOkButton");
+        Assert.False(shop.alert.ActiveSelf);
+        Assert.False(w.App.Shop.isFailed);
+        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void Without_internet_no_purchase_starts_and_the_alert_says_so()
+    {
+        var w = ShopWorld.Open();
+        w.Platform.IsInternetReachable = false;
+        w.Tap("SKU3Button");
+        var shop = w.Shop();
+        Assert.True(shop.alert.ActiveSelf);
+        Assert.Equal("Cannot Purchase.\nPlease connect to the Internet.", shop.alertmsg.text);
+        Assert.False(w.App.Shop.isloading);
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+        Assert.Equal(0, w.Plays(w.App.Sound.SE_MENU_OK));
+    }
+
+    [Fact]
+    public void No_answer_within_59_seconds_of_wall_clock_ends_the_wait_with_its_alert()
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        var shop = w.Shop();
+        w.Tap("SKU2Button");
+
+        // The game clock alone does not time the wait out.
+        w.WallOffset = -TimeSpan.FromSeconds(120);
+        w.App.RunSeconds(61);
+        Assert.True(w.App.Shop.isloading);
+        Assert.False(shop.alert.ActiveSelf);
+
+        w.WallOffset = TimeSpan.FromSeconds(58.9 - 61);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.True(w.App.Shop.isloading);
+
+        w.WallOffset = TimeSpan.FromSeconds(59.1 - 61);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.False(w.App.Shop.isloading);
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.True(shop.alert.ActiveSelf);
+        Assert.Equal("Cannot Purchase.\nThere was no response.Billing process has been aborted.", shop.alertmsg.text);
+        Assert.Single(store.Purchases);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_after_the_time_out_still_credits_once_in_the_shop_or_after_leaving_it(bool leftTheShop)
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        var before = w.App.SaveData.credit;
+        w.Tap("SKU5Button");
+        w.WallOffset = TimeSpan.FromSeconds(70);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.True(w.Shop().alert.ActiveSelf);
+        if (leftTheShop)
+        {
+            w.Tap("RetButton");
+            w.App.Tick(SceneWorld.Frame);
+            Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        }
+
+        Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver(Consts.SKU_5));
+        w.App.RunFrames(5);
+
+        Assert.Equal(before + 10000, w.App.SaveData.credit);
+        Assert.Equal(before + 10000, w.Reloaded().SaveData.credit);
+        Assert.True(w.App.Shop.isEnded);
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(1, w.Count("Start Game : GameScreen"));
+    }
+
+    [Fact]
+    public void A_pack_tapped_while_a_request_waits_does_nothing()
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        w.Tap("SKU1Button");
+        w.App.RunFrames(10);
+        w.Tap("SKU4Button");
+        Assert.Equal([Consts.SKU_1], store.Purchases.Select(p => p.id));
+        Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
+    }
+
+    [Fact]
+    public void The_return_button_abandons_a_waiting_request()
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        w.Tap("SKU1Button");
+        w.Tap("RetButton");
+        Assert.False(w.App.Shop.isloading);
+        Assert.False(w.Platform.BusyIndicator);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void A_store_that_answers_at_once_leaves_no_busy_indicator_behind()
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        w.Shop().purchaser = new Purchaser(w.App, new AnsweringStore());
+        w.Shop().purchaser.InitializePurchasing();
+        w.Tap("SKU2Button");
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.True(w.App.Shop.isEnded);
+    }
+
+    [Fact]
+    public void A_cancellation_reported_as_such_shows_its_own_alert()
+    {
+        var w = ShopWorld.Open(new ScriptedStore());
+        w.Tap("SKU1Button");
+        ShopScreen.purchaseCanceledEnd(w.App);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal("Purchase canceled.", w.Shop().alertmsg.text);
+        Assert.False(w.Platform.BusyIndicator);
+    }
+
+    [Fact]
+    public void Closing_an_alert_while_a_request_waits_stops_the_busy_indicator()
+    {
+        var w = ShopWorld.Open(new ScriptedStore());
+        w.Platform.IsInternetReachable = false;
+        w.Tap("SKU1Button");
+        w.Platform.IsInternetReachable = true;
+        w.Shop().OnClickSKU2Button();
+        Assert.True(w.Platform.BusyIndicator);
+        w.Tap("AlertOkButton");
+        Assert.False(w.Platform.BusyIndicator);
+        Assert.False(w.App.Shop.isloading);
+    }
+
+    [Fact]
+    public void The_simulated_panel_keeps_taps_and_keys_from_the_shop_beneath_it()
+    {
+        var w = ShopWorld.Open();
+        w.Tap("SKU1Button");
+        // The shop's return button lies under the panel's shade.
+        Assert.True(Input.TapAt(w.App.Scenes, new System.Numerics.Vector2(-478, -282)));
+        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+        Assert.True(w.App.Shop.isloading);
+
+        Input.PressKey(w.App.Scenes, "Escape");
+        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+        Assert.True(w.App.Shop.isFailed);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void The_codeless_handlers_wait_credit_save_and_fail_like_the_purchaser()
+    {
+        var w = ShopWorld.Open(new ScriptedStore());
+        var shop = w.Shop();
+        var before = w.App.SaveData.credit;
+        shop.codeless_OnClickButton();
+        Assert.True(w.App.Shop.isloading);
+        Assert.True(w.Platform.BusyIndicator);
+        shop.codeless_purchase_ok_SKU_3();
+        Assert.Equal(1, w.Count("kimasitayo"));
+        Assert.Equal(before + 3000, w.Reloaded().SaveData.credit);
+        Assert.False(w.Platform.BusyIndicator);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+
+        var again = ShopWorld.Open(new ScriptedStore());
+        again.Shop().codeless_OnClickButton();
+        again.Shop().codeless_purchaseFailededEnd();
+        again.App.Tick(SceneWorld.Frame);
+        Assert.Equal("Purchase Failed.\nBilling process has been aborted.", again.Shop().alertmsg.text);
+    }
+
+    /// A store whose purchase is delivered inside the request itself.
+    private sealed class AnsweringStore : IPurchasingService, IStoreController, IStoreExtensions
+    {
+        private IStoreListener listener = null!;
+
+        public void Initialize(IStoreListener l, PurchasingConfiguration configuration)
+        {
+            listener = l;
+            l.OnInitialized(this, this);
+        }
+
+        public Product? WithID(string id) => new(id, id, true);
+        public void InitiatePurchase(Product product) => listener.ProcessPurchase(product);
+        public void RestoreTransactions(Action<bool> done) => done(true);
+    }
+}

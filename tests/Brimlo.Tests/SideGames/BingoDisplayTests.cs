@@ -1,0 +1,108 @@
+using Brimlo.Platform;
+using Brimlo.SideGames;
+
+namespace Brimlo.Tests.SideGames;
+
+public class BingoDisplayTests
+{
+    private static (SideWorld World, BingoObjects Bingo) OrderedCard()
+    {
+        var w = new SideWorld();
+        w.DealOrderedCard();
+        return (w, w.Build(BingoLayout.Build));
+    }
+
+    private static Node Panel(SideWorld w, int i, int j) => w.App.Scenes.Find(bingo.PanelName(i, j))!;
+    private static Label CellText(SideWorld w, int i, int j) => Panel(w, i, j).Find("Text")!.GetComponent<Label>()!;
+    private static Image CellHighlight(SideWorld w, int i, int j) => Panel(w, i, j).Find("Image")!.GetComponent<Image>()!;
+    private static Label HistoryText(SideWorld w, int p) => w.App.Scenes.Find("PanelHistry")!.Find(bingo.HistoryName(p))!.GetComponent<Label>()!;
+
+    [Fact]
+    public void Cells_show_their_numbers_in_two_digits_red_when_marked_and_faint_green_when_not()
+    {
+        var (w, _) = OrderedCard();
+        w.Card.bingohitpos[0, 0] = 1;
+        w.Card.bingohitpos[4, 4] = 1;
+        w.App.Tick(SideWorld.Frame);
+
+        for (var i = 0; i < 5; i++)
+        for (var j = 0; j < 5; j++)
+        {
+            if (i == 2 && j == 2) continue; // still flickering
+            var label = CellText(w, i, j);
+            Assert.Equal((5 * i + j + 1).ToString("00"), label.text);
+            var marked = (i, j) is (0, 0) or (4, 4);
+            Assert.Equal(marked ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 0.4f), label.color);
+        }
+    }
+
+    [Fact]
+    public void A_fresh_mark_flickers_with_the_blink_and_turns_steady_a_second_after_the_draw()
+    {
+        var (w, b) = OrderedCard();
+        b.bingo.addnumber(7);
+        var shown = new HashSet<string>();
+
+        while (b.bingo.tenmetulong <= 1.0f)
+        {
+            Assert.Equal(2, w.Card.bingohitpos[1, 1]);
+            w.App.Tick(SideWorld.Frame);
+            var text = CellText(w, 1, 1).text;
+            Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
+            shown.Add(text);
+        }
+        Assert.Equal(new HashSet<string> { "", "07" }, shown);
+        Assert.Equal(1, w.Card.bingohitpos[1, 1]);
+
+        w.App.RunFrames(30);
+        Assert.Equal("07", CellText(w, 1, 1).text);
+        Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
+    }
+
+    [Fact]
+    public void The_blink_swings_between_02_and_08_and_lights_only_the_cells_of_the_line()
+    {
+        var (w, b) = OrderedCard();
+        for (var j = 0; j < 5; j++) w.Card.bingohitpos[1, j] = 1;
+        b.bingo.bingohitchk();
+        var masks = new List<float>();
+
+        for (var f = 0; f < 300; f++)
+        {
+            w.App.Tick(SideWorld.Frame);
+            masks.Add(b.bingo.cmask);
+            Assert.Equal((int)(b.bingo.cmask * 256), b.bingo.tenmetu);
+            for (var i = 0; i < 5; i++)
+            for (var j = 0; j < 5; j++)
+                Assert.Equal(i == 1 ? Color.White.WithAlpha(b.bingo.cmask) : Color.Clear, CellHighlight(w, i, j).color);
+        }
+        Assert.All(masks.Skip(60), m => Assert.InRange(m, 0.2f - SideWorld.Frame, 0.8f + SideWorld.Frame));
+        Assert.True(masks.Max() > 0.8f && masks.Skip(60).Min() < 0.2f);
+    }
+
+    [Fact]
+    public void The_strip_shows_the_newest_number_first_and_leaves_labels_beyond_the_drawn_count_alone()
+    {
+        var (w, b) = OrderedCard();
+        b.bingo.addnumber(40);
+        b.bingo.addnumber(8);
+        HistoryText(w, 3).text = "x3";
+        HistoryText(w, 4).text = "x4";
+        w.App.Tick(SideWorld.Frame);
+
+        Assert.Equal(new[] { "08", "40", "13", "x3", "x4" }, Enumerable.Range(0, 5).Select(p => HistoryText(w, p).text));
+    }
+
+    [Fact]
+    public void An_empty_history_shows_00_on_the_draw_display()
+    {
+        var w = new SideWorld();
+        w.DealOrderedCard();
+        Array.Clear(w.Card.history);
+        w.Card.now = 0;
+        var b = w.Build(BingoLayout.Build);
+
+        Assert.Equal(0, b.bingo.gethistorynow());
+        Assert.Equal("00", w.App.Scenes.Find("ctnum")!.GetComponent<Label>()!.text);
+    }
+}

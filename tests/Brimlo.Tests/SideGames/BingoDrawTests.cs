@@ -1,0 +1,103 @@
+using Brimlo.Platform;
+using Brimlo.SideGames;
+
+namespace Brimlo.Tests.SideGames;
+
+public class BingoDrawTests
+{
+    private static (SideWorld World, BingoObjects Bingo) OrderedCard()
+    {
+        var w = new SideWorld();
+        w.DealOrderedCard();
+        var b = w.Build(BingoLayout.Build);
+        w.Audio.Clear();
+        return (w, b);
+    }
+
+    private static string Display(SideWorld w) => w.App.Scenes.Find("ctnum")!.GetComponent<Label>()!.text;
+
+    /// Runs frames until the draw ends; the number of frames it took.
+    private static int RunDraw(SideWorld w, bingoctnum draw)
+    {
+        var frames = 0;
+        while (!draw.isDispEnd())
+        {
+            Assert.True(frames < 600, "the draw did not end");
+            w.App.Tick(SideWorld.Frame);
+            frames++;
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void A_draw_of_fresh_numbers_settles_on_the_first_frame_past_a_second()
+    {
+        var (w, b) = OrderedCard();
+        w.Random.Enqueue(Enumerable.Range(0, 100).Select(k => 30 + k % 40).ToArray());
+        b.bingoct.set();
+        Assert.False(b.bingoct.isDispEnd());
+        Assert.Equal(1, w.Plays(w.App.Sound.SEB_11));
+
+        var frames = RunDraw(w, b.bingoct);
+
+        Assert.True(b.bingoct.delay > 1.0f && b.bingoct.delay - SideWorld.Frame <= 1.0f);
+        var drawn = 30 + (frames - 1) % 40;
+        Assert.Equal(new[] { 13, drawn }, w.Card.history[..2]);
+        Assert.Equal(2, w.Card.now);
+        Assert.Equal(drawn.ToString("00"), Display(w));
+        Assert.True(w.Plays(w.App.Sound.SEB_10) >= 1);
+    }
+
+    [Fact]
+    public void A_draw_goes_on_past_a_second_until_it_meets_a_number_not_drawn_yet()
+    {
+        var (w, b) = OrderedCard();
+        b.bingo.addnumber(40);
+        w.Random.Enqueue(Enumerable.Repeat(13, 50).Concat(Enumerable.Repeat(40, 40)).Append(7).ToArray());
+        b.bingoct.set();
+
+        Assert.Equal(91, RunDraw(w, b.bingoct));
+
+        Assert.Equal(new[] { 13, 40, 7, 0 }, w.Card.history[..4]);
+        Assert.Equal(2, w.Card.bingohitpos[1, 1]);
+        Assert.Equal(1, w.Plays(w.App.Sound.SE_HIT_02));
+        w.App.Tick(SideWorld.Frame);
+        Assert.True(b.bingoct.dispend);
+        Assert.Equal("07", Display(w));
+    }
+
+    [Fact]
+    public void A_draw_on_a_card_with_every_number_drawn_ends_after_its_first_second_without_a_number()
+    {
+        var (w, b) = OrderedCard();
+        for (var n = 1; n <= 74; n++)
+        {
+            w.Card.history[n - 1] = n == 1 ? 13 : n == 13 ? 1 : n;
+            if (n <= 25) w.Card.bingohitpos[(n - 1) / 5, (n - 1) % 5] = 1;
+        }
+        w.Card.now = 74;
+        var history = (int[])w.Card.history.Clone();
+        b.bingoct.set();
+
+        var frames = RunDraw(w, b.bingoct);
+
+        Assert.True(b.bingoct.delay > 1.0f && b.bingoct.delay - SideWorld.Frame <= 1.0f, $"ended after {frames} frames");
+        Assert.Equal(history, w.Card.history);
+        Assert.Equal(74, w.Card.now);
+        Assert.Equal(0, w.Plays(w.App.Sound.SE_HIT_02) + w.Plays(w.App.Sound.FAN_09));
+        w.App.Tick(SideWorld.Frame);
+        Assert.Equal("74", Display(w));
+    }
+
+    [Fact]
+    public void An_idle_display_shows_the_last_number_and_reports_the_draw_ended()
+    {
+        var (w, b) = OrderedCard();
+        Assert.Equal(13, b.bingoct.num);
+        w.App.RunFrames(10);
+
+        Assert.True(b.bingoct.isDispEnd());
+        Assert.Equal("13", Display(w));
+        Assert.Empty(w.Random.Calls);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brimlo.Effects;
+using Brimlo.Platform;
+using Brimlo.SideGames;
+using Brimlo.Tests.Effects;
+
+namespace Brimlo.Tests.SideGames;
+
+public class SideGameLayoutTests
+{
+    [Fact]
+    public void The_card_has_25_cells_on_a_grid_with_the_first_index_down_the_rows()
+    {
+        var w = new SideWorld();
+        var b = w.Build(BingoLayout.Build);
+        var card = b.bingo.node;
+        Assert.Equal(BingoLayout.Centre, card.WorldPosition);
+
+        for (var i = 0; i < 5; i++)
+        for (var j = 0; j < 5; j++)
+        {
+            var panel = card.Find(bingo.PanelName(i, j))!;
+            Assert.NotNull(panel.Find("Image")!.GetComponent<Image>());
+            Assert.NotNull(panel.Find("Text")!.GetComponent<Label>());
+            var expected = BingoLayout.Centre + new Vector3((j - 2) * BingoLayout.Pitch, BingoLayout.GridCentreY - (i - 2) * BingoLayout.Pitch, 0);
+            Assert.Equal(expected, panel.WorldPosition);
+        }
+        w.App.RunFrames(70);
+        Assert.Equal(w.Card.bingocard[0, 4].ToString("00"), card.Find("Panel 4")!.Find("Text")!.GetComponent<Label>()!.text);
+        Assert.Equal(w.Card.bingocard[2, 2].ToString("00"), w.App.Scenes.Find("Text 0")!.GetComponent<Label>()!.text);
+        Assert.Same(b.bingo, b.bingoct.bingo);
+    }
+
+    [Theory]
+    [InlineData(true, -440f)]
+    [InlineData(false, 440f)]
+    public void A_tap_on_a_wheel_calls_its_handler_and_only_the_wheel_turns(bool left, float x)
+    {
+        var w = new SideWorld();
+        var taps = 0;
+        var r = w.Build((h, p) => RouletteLayout.Build(h, p, left, () => taps++));
+        Assert.IsType(left ? typeof(rouletl) : typeof(rouletr), r);
+
+        Assert.True(Input.TapAt(w.App.Scenes, new Vector2(x + 60, 160 - 60)));
+        Assert.True(w.App.Tap(RouletteLayout.NodeName(left)));
+        Assert.Equal(2, taps);
+
+        r.step = 123f;
+        w.App.Tick(SideWorld.Frame);
+        Assert.Equal(123f, r.node.WorldRotationZ);
+        Assert.Equal(0f, r.node.Parent!.Find("pointer")!.WorldRotationZ);
+        Assert.Equal(new Vector3(x, 160 + RouletteLayout.PointerY, 0), r.node.Parent!.Find("pointer")!.WorldPosition);
+    }
+
+    [Fact]
+    public void The_four_lamps_stand_in_a_row_from_3_to_9_over_their_unlit_pictures()
+    {
+        using var art = new SpriteFolder("Sprites/ui/g3579_off", "Sprites/ui/g3579_3", "Sprites/ui/g3579_5", "Sprites/ui/g3579_7", "Sprites/ui/g3579_9");
+        var w = new SideWorld(assetsRoot: art.Root);
+        var award = w.Build(G3579Layout.Build);
+        var lit = new[] { "3", "5", "7", "9" };
+
+        for (var p = 0; p < 4; p++)
+        {
+            var lamp = award.node.Find(g3579.LampName(p))!;
+            var off = award.node.Find("Off" + p)!;
+            Assert.NotNull(lamp.GetComponent<lamp>());
+            Assert.Equal("Sprites/ui/g3579_" + lit[p], lamp.GetComponent<Image>()!.sprite!.Path);
+            Assert.Equal("Sprites/ui/g3579_off", off.GetComponent<Image>()!.sprite!.Path);
+            Assert.Equal(off.WorldPosition, lamp.WorldPosition);
+            // Drawn after (over) its unlit picture.
+            Assert.True(award.node.Children.ToList().IndexOf(off) < award.node.Children.ToList().IndexOf(lamp));
+            if (p > 0) Assert.True(lamp.WorldPosition.X > award.node.Find(g3579.LampName(p - 1))!.WorldPosition.X);
+        }
+    }
+
+    [Fact]
+    public void Without_any_pictures_the_side_games_still_run()
+    {
+        using var empty = new SpriteFolder();
+        var w = new SideWorld(assetsRoot: empty.Root);
+        var b = w.Build(BingoLayout.Build);
+        var l = w.Build((h, p) => RouletteLayout.Build(h, p, true, () => { }));
+        var award = w.Build(G3579Layout.Build);
+
+        b.bingoct.set();
+        l.set();
+        l.setselected();
+        award.set();
+        w.App.RunSeconds(30);
+
+        Assert.True(b.bingoct.isDispEnd() && l.dispend && !award.disping);
+        Assert.Null(l.GetComponent<Image>()!.sprite);
+        Assert.Contains(HeadlessHost.LogOf(w.App).Texts, t => t == "Resource not found: Sprites/ui/roulette_l");
+    }
+}
