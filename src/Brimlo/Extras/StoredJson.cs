@@ -9,11 +9,11 @@ namespace Brimlo.Extras;
 /// starts afresh, and a write that fails is logged and tried again at the next change.
 internal static class StoredJson
 {
-    private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
+    private static readonly JsonSerializerOptions Options = Frozen(new JsonSerializerOptions(JsonSerializerDefaults.Web)
     {
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter() },
-    };
+    });
 
     /// The file's content when it exists and `valid` accepts it; otherwise null (a file that was
     /// there but unreadable is moved aside first).
@@ -55,6 +55,12 @@ internal static class StoredJson
         {
             log.Warning($"The {what} file {path} could not be written ({e.Message})");
         }
+    }
+
+    private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
     }
 
     private static void SetAside(string path, string what, string reason, ILog log)
