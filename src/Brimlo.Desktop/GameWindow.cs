@@ -49,6 +49,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
         SetIcon();
+        RestoreSize();
 
         var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -65,11 +66,26 @@ internal sealed class GameWindow
         }
         finally
         {
+            RememberSize();
             renderer.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
         }
         return ok;
+    }
+
+    // The window opens at the size it had when the game last closed.
+    private void RestoreSize()
+    {
+        var (w, h) = (app.Settings.WindowWidth, app.Settings.WindowHeight);
+        if (w >= DesignSpace.Width / 4 && h >= DesignSpace.Height / 4) Raylib.SetWindowSize(w, h);
+    }
+
+    private void RememberSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        app.Settings.WindowWidth = Raylib.GetScreenWidth();
+        app.Settings.WindowHeight = Raylib.GetScreenHeight();
     }
 
     private void SetIcon()

@@ -11,6 +11,8 @@ public sealed class Settings
     private float musicVolume = 1f;
     private float effectVolume = 1f;
     private bool fullscreen;
+    private int windowWidth;
+    private int windowHeight;
 
     /// Raised after any value changed.
     public event Action? Changed;
@@ -40,6 +42,19 @@ public sealed class Settings
     {
         get => fullscreen;
         set => Set(ref fullscreen, value);
+    }
+
+    /// The window's size when the game last closed, 0 when it never did.
+    public int WindowWidth
+    {
+        get => windowWidth;
+        set => Set(ref windowWidth, Math.Max(0, value));
+    }
+
+    public int WindowHeight
+    {
+        get => windowHeight;
+        set => Set(ref windowHeight, Math.Max(0, value));
     }
 
     /// Puts mute and the two volumes on the output levels of the sound manager's groups.

@@ -16,6 +16,8 @@ public sealed class SettingsStore
         public float MusicVolume { get; set; } = 1f;
         public float EffectVolume { get; set; } = 1f;
         public bool Fullscreen { get; set; }
+        public int WindowWidth { get; set; }
+        public int WindowHeight { get; set; }
     }
 
     private readonly string? path;
@@ -46,6 +48,8 @@ public sealed class SettingsStore
             MusicVolume = shape.MusicVolume,
             EffectVolume = shape.EffectVolume,
             Fullscreen = shape.Fullscreen,
+            WindowWidth = shape.WindowWidth,
+            WindowHeight = shape.WindowHeight,
         };
     }
 
@@ -58,6 +62,8 @@ public sealed class SettingsStore
             MusicVolume = settings.MusicVolume,
             EffectVolume = settings.EffectVolume,
             Fullscreen = settings.Fullscreen,
+            WindowWidth = settings.WindowWidth,
+            WindowHeight = settings.WindowHeight,
         };
         StoredJson.Write(path, shape, "settings", log);
     }

@@ -17,8 +17,11 @@ public sealed class SettingsTests : IDisposable
         first.Settings.MusicVolume = 0.4f;
         first.Settings.EffectVolume = 0.7f;
         first.Settings.Fullscreen = true;
+        first.Settings.WindowWidth = 1600;
+        first.Settings.WindowHeight = 900;
 
         var again = data.Launch();
+        Assert.Equal((1600, 900), (again.Settings.WindowWidth, again.Settings.WindowHeight));
         Assert.True(again.Settings.Muted);
         Assert.Equal(0.4f, again.Settings.MusicVolume);
         Assert.Equal(0.7f, again.Settings.EffectVolume);
