@@ -78,11 +78,13 @@ public sealed partial class GameScreen
 
     private void EvaluateDouble()
     {
+        var stake = Rec.win;
         Rec.win = reelmanager.doublehitCheck();
         Rec.datasDouble[8] += Rec.win;
 
         var player = reelmanager.getStopPic(paneldouble.p, 1);
         var dealer = reelmanager.getStopPic(paneldouble.d, 1);
+        App.History.NoteDouble(stake, player, dealer, Rec.win);
         var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
         dispwin.set(outcome.Banner);
         Rec.datasDouble[outcome.Statistic] += 1;
@@ -162,6 +164,7 @@ public sealed partial class GameScreen
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
         Save();
+        App.History.EndGame(App);
         StartCoroutine(SplashwhiteWork());
     }
 }

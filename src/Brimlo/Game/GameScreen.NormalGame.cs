@@ -1,3 +1,4 @@
+using Brimlo.Extras;
 using Brimlo.SideGames;
 using static Brimlo.Game.GameScreen.gameState;
 
@@ -32,6 +33,7 @@ public sealed partial class GameScreen
     /// Collects the pending win, takes the bet (or a free spin), saves and starts the reels.
     public void nomalGameStart()
     {
+        App.History.BeginGame(App);
         Credit += Rec.win;
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
@@ -106,6 +108,7 @@ public sealed partial class GameScreen
     private void EvaluateNormal()
     {
         Rec.originalWin = reelmanager.hitCheck();
+        App.History.NoteWindow(reelmanager.stopedpic, WonLines());
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
             App.Sound.FAN_07.Play();
@@ -153,7 +156,9 @@ public sealed partial class GameScreen
     {
         if (Waiting || !roulette_l.dispend || !roulette_r.dispend) return;
         Roulette chosen = selectedroulette == 2 ? roulette_r : roulette_l;
-        Rec.originalWin = (replace ? 0 : Rec.originalWin) + chosen.getdispnum();
+        var value = chosen.getdispnum();
+        Rec.originalWin = (replace ? 0 : Rec.originalWin) + value;
+        App.History.NoteRoulette(value);
         State = next;
     }
 
@@ -224,6 +229,7 @@ public sealed partial class GameScreen
             State = _GS_WildGameInit;
             dispwin.init();
             Rec.datasWildGame[0] += 1;
+            App.History.NoteFeature(SuperBonus ? GameFeature.SuperBonus : GameFeature.Wild);
             EnterFeature();
             return;
         }
@@ -235,13 +241,19 @@ public sealed partial class GameScreen
             dispwin.init();
             bingo.setrandamcard();
             Rec.datasScatterGame[0] += 1;
+            App.History.NoteFeature(GameFeature.Scatter);
             EnterFeature();
             return;
         }
         Rec.feel = 0;
         Save();
+        App.History.EndGame(App);
         App.Scenes.RequestMemoryCollection();
     }
+
+    /// The paylines the last evaluation marked as won.
+    private IEnumerable<int> WonLines() =>
+        reelmanager.lines is { } display ? Enumerable.Range(0, display.hitline.Length).Where(m => display.hitline[m] != 0) : [];
 
     /// Into a feature game: the scene reloads behind a short fade to black.
     private void EnterFeature()

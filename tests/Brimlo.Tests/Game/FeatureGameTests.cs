@@ -105,6 +105,10 @@ public class FeatureGameTests
         Assert.Equal(0, w.Rec.win);
         Assert.Equal(400, w.Rec.datasNormal[4]);
         Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0], w.Rec.datasDouble);
+        // The recall files the whole game, feature and double-up included, as one.
+        var recalled = Assert.Single(w.App.History.Games);
+        Assert.Equal([Brimlo.Extras.GameFeature.Wild], recalled.Features);
+        Assert.Equal(400 - 25, recalled.Net);
     }
 
     [Fact]
@@ -129,6 +133,8 @@ public class FeatureGameTests
             Assert.True(w.RunUntil(() => w.State is _GS_WildGameLottery or _GS_WildGameEnd, 120));
         }
         Assert.Equal(13, spins);
+        Assert.False(w.App.History.Games.Any());
+        Assert.True(w.App.History.InProgress);
         Assert.Equal(0, w.Rec.ctFreeGame);
         Assert.Equal(100 + w.Rec.datasWildGame[1], w.Rec.win);
         w.RunUntilState(_GS_DoubleLottery);

@@ -37,6 +37,10 @@ public class NormalGameTests
         Assert.Equal([1, 25, 0, 0, 0], w.Rec.datasNormal);
         Assert.Equal(saves + 2, w.Saves);
         Assert.Equal("", w.Screen.dispwin.str);
+        var recalled = w.App.History.Games[0];
+        Assert.Equal((25, -25L, 15), (recalled.Bet, recalled.Net, recalled.Window.Count));
+        Assert.Equal(Brimlo.Reels.ReelConsts.Z_F7, recalled.Window[1 * 3 + 1]);
+        Assert.Empty(recalled.LinesWon);
 
         // Any bar on twelve runs: 68 credits, counted one by one with coins (68 / 25 >= 2).
         w.PlayGame(12, 17, 18, 17, 16);
@@ -56,6 +60,8 @@ public class NormalGameTests
         w.RunUntilState(_GS_Gameover);
         Assert.Equal(950, w.Credit);
         Assert.Equal("WIN", w.Screen.dispwin.str);
+        Assert.Equal([3, 4, 13, 14], w.App.History.Games[0].LinesWon);
+        Assert.Equal(68 - 25, w.App.History.Games[0].Net);
 
         // The next start collects the 68; a win of 14 counts up with the pay sound and no coins.
         w.PlayGame(12, 18, 2, 5, 12);
@@ -113,5 +119,6 @@ public class NormalGameTests
         w.RunUntilState(_GS_Gameover, 60);
         Assert.Equal(value, w.Rec.win);
         Assert.Equal(975, w.Credit);
+        Assert.Equal([value], w.App.History.Games[0].Roulettes);
     }
 }
