@@ -203,7 +203,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
 
     /// The state a record continues from when it holds a state no transition enters: the next
     /// live state of the same series (its payout states lead to its end).
-    public static int LiveState(int state) => (gameState)state switch
+    private static int LiveState(int state) => (gameState)state switch
     {
         _GS_NormalPayout => (int)_GS_NormalGameend,
         >= _GS_BonusGameInit and <= _GS_BonusGameEnd => (int)_GS_Gameover,
