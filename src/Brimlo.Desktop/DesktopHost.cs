@@ -2,9 +2,9 @@ using Brimlo.Platform;
 
 namespace Brimlo.Desktop;
 
-/// The services of a game on the desktop: the data folder with prefs.json and brimlo.log, the
-/// configuration beside the program, the assets, the sound device, links, a real clock and
-/// random numbers seeded from --seed or the system's entropy.
+/// The services of a game on the desktop: the data folder with prefs.json, settings.json,
+/// history.json and brimlo.log, the configuration beside the program, the assets, the sound
+/// device, links, a real clock and random numbers seeded from --seed or the system's entropy.
 public sealed class DesktopHost : IDisposable
 {
     public const string ConfigFile = "brimlo.config.json";
@@ -24,7 +24,10 @@ public sealed class DesktopHost : IDisposable
         audio = new RaylibAudioOutput(Resources, log);
         var prefs = new JsonFilePreferences(Path.Combine(dataDir, "prefs.json"), log);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();
-        Services = new HostServices(new Clock(() => DateTime.Now), random, Resources, prefs, log, new DesktopPlatform(log), audio, config);
+        Services = new HostServices(new Clock(() => DateTime.Now), random, Resources, prefs, log, new DesktopPlatform(log), audio, config)
+        {
+            DataDir = dataDir,
+        };
     }
 
     public FileResources Resources { get; }

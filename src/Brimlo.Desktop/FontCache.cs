@@ -10,9 +10,9 @@ internal sealed class FontCache : IDisposable
     public const int BaseSize = 96;
     public const string FontFile = "Fonts/game.ttf";
 
-    // Printable ASCII and Latin-1.
+    // Printable ASCII, Latin-1, and the dashes, quotes and ellipsis of general punctuation.
     private static readonly int[] Codepoints =
-        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+        Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2010, 0x17)).ToArray();
 
     private readonly bool owned;
 

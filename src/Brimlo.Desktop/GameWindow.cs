@@ -49,6 +49,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
         SetIcon();
+        RestoreSize();
 
         var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -65,11 +66,26 @@ internal sealed class GameWindow
         }
         finally
         {
+            RememberSize();
             renderer.Dispose();
             Raylib.UnloadRenderTexture(target);
             Raylib.CloseWindow();
         }
         return ok;
+    }
+
+    // The window opens at the size it had when the game last closed.
+    private void RestoreSize()
+    {
+        var (w, h) = (app.Settings.WindowWidth, app.Settings.WindowHeight);
+        if (w >= DesignSpace.Width / 4 && h >= DesignSpace.Height / 4) Raylib.SetWindowSize(w, h);
+    }
+
+    private void RememberSize()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        app.Settings.WindowWidth = Raylib.GetScreenWidth();
+        app.Settings.WindowHeight = Raylib.GetScreenHeight();
     }
 
     private void SetIcon()
@@ -78,6 +94,12 @@ internal sealed class GameWindow
         var icon = Raylib.LoadImage(file);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+    }
+
+    // The player's setting decides; the window is switched only when the two differ.
+    private void FollowFullscreen()
+    {
+        if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
     private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
@@ -98,6 +120,7 @@ internal sealed class GameWindow
                 frameRate = app.Scenes.TargetFrameRate;
                 Raylib.SetTargetFPS(frameRate);
             }
+            FollowFullscreen();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputRouter.Poll(app.Scenes, box);
 

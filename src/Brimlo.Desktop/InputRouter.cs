@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// Mouse presses and keys from the window, handed to the game's buttons. F11 and Alt+Enter
-/// switch full screen when no button of the game takes them.
+/// switch the full-screen setting when no button of the game takes them; the window follows it.
 internal static class InputRouter
 {
     private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
@@ -23,13 +23,15 @@ internal static class InputRouter
             var key = (KeyboardKey)k;
             if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && AltIsDown())
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullscreen(host);
                 continue;
             }
             if (!KeyNames.TryGetValue(key, out var name)) continue;
-            if (!Input.PressKey(host, name) && name == "F11") Raylib.ToggleBorderlessWindowed();
+            if (!Input.PressKey(host, name) && name == "F11") ToggleFullscreen(host);
         }
     }
+
+    private static void ToggleFullscreen(SceneHost host) => host.App.Settings.Fullscreen = !host.App.Settings.Fullscreen;
 
     private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 

@@ -34,7 +34,9 @@ public static class Program
             try
             {
                 var window = new GameWindow(app, host, options);
-                return window.Run(() => SceneSetup.Start(app, options.Scene)) ? 0 : 1;
+                var ok = window.Run(() => SceneSetup.Start(app, options.Scene));
+                app.Session.LogSummary(host.Log);
+                return ok ? 0 : 1;
             }
             catch (Exception e)
             {

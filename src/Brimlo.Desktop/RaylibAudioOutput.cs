@@ -18,6 +18,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private sealed class OneShotPool(Sound[] voices)
     {
         public readonly Sound[] Voices = voices;
+        // Which source each voice last played, so a level change reaches its one-shots too.
+        public readonly AudioSource?[] Owners = new AudioSource?[voices.Length];
         public int Next;
     }
 
@@ -48,14 +50,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             DropAlias(source);
             if (StreamFor(source, file) is not { } music) return;
             Raylib.StopMusicStream(music);
-            Raylib.SetMusicVolume(music, source.volume);
+            Raylib.SetMusicVolume(music, source.outputVolume);
             Raylib.PlayMusicStream(music);
         }
         else
         {
             DropStream(source);
             if (AliasFor(source, file) is not { } alias) return;
-            Raylib.SetSoundVolume(alias, source.volume);
+            Raylib.SetSoundVolume(alias, source.outputVolume);
             Raylib.PlaySound(alias);
         }
     }
@@ -77,16 +79,20 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             oneShots[file] = pool;
         }
         var voice = pool.Voices[pool.Next];
+        pool.Owners[pool.Next] = source;
         pool.Next = (pool.Next + 1) % pool.Voices.Length;
-        Raylib.SetSoundVolume(voice, source.volume);
+        Raylib.SetSoundVolume(voice, source.outputVolume);
         Raylib.PlaySound(voice);
     }
 
     public void VolumeChanged(AudioSource source)
     {
         if (!ready) return;
-        if (aliases.TryGetValue(source, out var a)) Raylib.SetSoundVolume(a.Alias, source.volume);
-        if (streams.TryGetValue(source, out var s)) Raylib.SetMusicVolume(s.Music, source.volume);
+        if (aliases.TryGetValue(source, out var a)) Raylib.SetSoundVolume(a.Alias, source.outputVolume);
+        if (streams.TryGetValue(source, out var s)) Raylib.SetMusicVolume(s.Music, source.outputVolume);
+        foreach (var pool in oneShots.Values)
+            for (var i = 0; i < pool.Voices.Length; i++)
+                if (pool.Owners[i] == source) Raylib.SetSoundVolume(pool.Voices[i], source.outputVolume);
     }
 
     /// Once per frame: feeds the playing streams and silences sources whose node is gone.

@@ -1,3 +1,4 @@
+using Brimlo.Extras;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
@@ -21,6 +22,12 @@ public sealed class App
         Scenes = new SceneHost(this, services.Clock);
         SaveData = new SaveData(this);
         Purchaser = new Purchaser(this, new SimulatedStore(this));
+        Levels = new AudioLevels(Scenes);
+        Settings = SettingsStore.Open(services.DataDir, services.Log);
+        Settings.Changed += () => Settings.ApplyTo(Levels);
+        Settings.ApplyTo(Levels);
+        History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
+        Session = new SessionSummary(this);
     }
 
     public HostServices Services { get; }
@@ -60,6 +67,18 @@ public sealed class App
 
     /// The sound bank, set when it has loaded its sounds.
     public AppSound Sound { get; internal set; } = null!;
+
+    /// The player's output levels over the game's own volumes (mute, music, effects).
+    public AudioLevels Levels { get; }
+
+    /// Sound and display settings, kept in settings.json apart from the saved game.
+    public Settings Settings { get; }
+
+    /// The last games played, for the recall page.
+    public GameHistory History { get; }
+
+    /// Time played and net result since launch.
+    public SessionSummary Session { get; }
 
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);

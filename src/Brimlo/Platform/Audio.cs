@@ -3,7 +3,8 @@ namespace Brimlo.Platform;
 /// A loaded sound; `name` is the resource's file name without its folder.
 public sealed record AudioClip(string name, string Path, float length);
 
-/// Renders what the sources play. The headless host records; the desktop plays through raylib.
+/// Renders what the sources play, each at its `outputVolume`. The headless host records; the
+/// desktop plays through raylib.
 public interface IAudioOutput
 {
     void Play(AudioSource source);
@@ -32,6 +33,9 @@ public sealed class AudioSource : Component
             Output?.VolumeChanged(this);
         }
     }
+
+    /// The level the output plays this source at: its volume under the player's output levels.
+    public float outputVolume => node.Host.App.Levels.OutputVolume(this);
 
     public bool isPlaying =>
         playing && clip != null && (loop || node.Host.Clock.Time - startedAt < clip.length);
@@ -64,22 +68,27 @@ public sealed class AudioSource : Component
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly List<(string Action, AudioSource Source)> events = new();
+    private readonly Dictionary<AudioSource, float> levels = new();
 
     public IReadOnlyList<(string Action, AudioSource Source)> Events => events;
 
     public int CountOf(string action, AudioSource source) => events.Count(e => e.Action == action && e.Source == source);
+
+    /// The level each source was last played at or changed to, as a sound card would hear it.
+    public IReadOnlyDictionary<AudioSource, float> Levels => levels;
 
     public bool Record { get; set; } = true;
 
     public void Play(AudioSource s) => Add("play", s);
     public void Stop(AudioSource s) => Add("stop", s);
     public void PlayOneShot(AudioSource s) => Add("oneshot", s);
-    public void VolumeChanged(AudioSource s) { }
+    public void VolumeChanged(AudioSource s) => levels[s] = s.outputVolume;
 
     public void Clear() => events.Clear();
 
     private void Add(string action, AudioSource s)
     {
+        if (action != "stop") levels[s] = s.outputVolume;
         if (Record) events.Add((action, s));
     }
 }

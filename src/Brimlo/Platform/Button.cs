@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Brimlo.Platform;
 
 /// A tappable area centred on its node; keys are shortcut names such as "Space", "B", "F1".
+/// A button of no size answers its keys only.
 public sealed class Button : Component
 {
     public Vector2 size = new(100, 50);
@@ -15,6 +16,7 @@ public sealed class Button : Component
     public bool Contains(Vector2 designPoint)
     {
         var p = node.WorldPosition;
+        if (size.X == 0 || size.Y == 0) return false;
         var s = size * new Vector2(node.WorldScale.X, node.WorldScale.Y);
         return Math.Abs(designPoint.X - p.X) <= Math.Abs(s.X) / 2 && Math.Abs(designPoint.Y - p.Y) <= Math.Abs(s.Y) / 2;
     }

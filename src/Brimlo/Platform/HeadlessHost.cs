@@ -1,13 +1,14 @@
 namespace Brimlo.Platform;
 
 /// A host with no window or sound card: in-memory preferences and log, recorded audio, the real
-/// assets, and a clock that moves only when the caller ticks it.
+/// assets, no data folder unless given, and a clock that moves only when the caller ticks it.
 public static class HeadlessHost
 {
     public static readonly DateTime DefaultStart = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
     public static App Create(int seed = 1, IPreferences? prefs = null, IRandom? random = null,
-        Func<double, DateTime>? wallClock = null, GameConfig? config = null, string? assetsRoot = null)
+        Func<double, DateTime>? wallClock = null, GameConfig? config = null, string? assetsRoot = null,
+        string? dataDir = null)
     {
         var log = new MemoryLog();
         Clock? clock = null;
@@ -21,7 +22,7 @@ public static class HeadlessHost
             log,
             new HeadlessPlatform(),
             new RecordingAudioOutput(),
-            config ?? new GameConfig());
+            config ?? new GameConfig()) { DataDir = dataDir };
         return new App(services);
     }
 

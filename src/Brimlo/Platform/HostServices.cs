@@ -9,4 +9,9 @@ public sealed record HostServices(
     ILog Log,
     IPlatformServices Platform,
     IAudioOutput Audio,
-    GameConfig Config);
+    GameConfig Config)
+{
+    /// The folder of the player's files beyond the saved game (settings, recall); none on a
+    /// headless host, whose stores then live in memory.
+    public string? DataDir { get; init; }
+}

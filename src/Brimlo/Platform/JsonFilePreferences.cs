@@ -3,9 +3,7 @@ using System.Text.Json;
 namespace Brimlo.Platform;
 
 /// Preferences in one JSON file, {"floats": {...}, "strings": {...}}. Flush replaces the file
-/// atomically: a temporary file in the same folder is written and synced, then renamed over the
-/// old one, so a crash at any moment leaves the old file or the new one, never a torn one.
-/// A file that cannot be read is kept aside under a new name, never deleted.
+/// atomically (AtomicFile); a file that cannot be read is kept aside under a new name, never deleted.
 public sealed class JsonFilePreferences : MemoryPreferences
 {
     private sealed class FileShape
@@ -35,22 +33,14 @@ public sealed class JsonFilePreferences : MemoryPreferences
         base.Flush();
         var shape = new FileShape { floats = new(floats), strings = new(strings) };
         var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true });
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        beforeReplace?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, bytes, beforeReplace);
     }
 
     /// Copies the current file beside itself under a new name; returns the copy's path.
     public string? KeepCopy(string reason)
     {
         if (!File.Exists(path)) return null;
-        var copy = AsideName(reason);
+        var copy = AtomicFile.AsideName(path, reason);
         File.Copy(path, copy);
         return copy;
     }
@@ -69,17 +59,8 @@ public sealed class JsonFilePreferences : MemoryPreferences
         {
             strings.Clear();
             floats.Clear();
-            var aside = AsideName("unreadable");
-            File.Move(path, aside);
+            var aside = AtomicFile.SetAside(path, "unreadable");
             log.Warning($"Preferences file could not be read ({e.Message}); kept as {aside}, starting empty");
         }
-    }
-
-    private string AsideName(string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var candidate = $"{path}.{reason}-{stamp}";
-        for (var i = 1; File.Exists(candidate); i++) candidate = $"{path}.{reason}-{stamp}-{i}";
-        return candidate;
     }
 }

@@ -20,7 +20,8 @@ public sealed class SmallSymbol : Behaviour
     private const float PauseSeconds = 2f;
     private const float PopStep = 0.1f;
 
-    private static readonly Dictionary<int, string> Pictures = new()
+    /// The small picture of each symbol code; blank has none.
+    public static readonly IReadOnlyDictionary<int, string> Pictures = new Dictionary<int, string>
     {
         [Z_1BAR] = "Sprites/reel/w-1bar",
         [Z_2BAR] = "Sprites/reel/w-2bar",

@@ -1,0 +1,31 @@
+namespace Brimlo.Extras;
+
+/// The game's keyboard controls, as the help lists them. While a page of this folder is open it
+/// takes every one of these keys except those marked as working everywhere, so the game under
+/// it does not react to them.
+public static class Controls
+{
+    public sealed record Control(string Shown, string Action, string[] Keys, bool Everywhere = false);
+
+    public static readonly Control[] All =
+    [
+        new("Space / Enter", "start a game", ["Space", "Enter"]),
+        new("B", "change the bet (25 to 250)", ["B"]),
+        new("A", "auto play on or off", ["A"]),
+        new("D", "double-up the pending win", ["D"]),
+        new("C", "collect in the double-up", ["C"]),
+        new("G", "challenge in the double-up", ["G"]),
+        new("1 - 5", "pick your reel in the double-up", ["1", "2", "3", "4", "5"]),
+        new("Left / Right", "choose the left or right roulette", ["Left", "Right"]),
+        new("S", "shop", ["S"]),
+        new("O", "other apps", ["O"]),
+        new("T", "statistics", ["T"]),
+        new("F1 / H", "this help", ["F1", "H"]),
+        new("Esc", "settings; closes any page", ["Escape"]),
+        new("M", "sound on or off", ["M"], Everywhere: true),
+        new("F11", "full screen on or off", ["F11"], Everywhere: true),
+    ];
+
+    /// The keys an open page keeps from the game.
+    public static readonly string[] Held = All.Where(c => !c.Everywhere).SelectMany(c => c.Keys).ToArray();
+}

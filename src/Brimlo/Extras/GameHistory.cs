@@ -1,0 +1,84 @@
+namespace Brimlo.Extras;
+
+/// The last ten completed games, newest first, for the recall page. The state machine reports
+/// a game as it goes:
+///
+///   BeginGame   at a normal game's start, before the pending win is collected and the bet taken
+///   NoteWindow  when the game's own spin has stopped (the feature spins after it are not kept)
+///   NoteRoulette, NoteFeature, NoteDouble   as they happen
+///   EndGame     when the state returns to 0 after the game end (state 11) or a double-up (65)
+///
+/// A double-up of a pending win, started from the ready state after its game ended, belongs to
+/// the game that won it: its challenges and the credit it leaves amend the newest entry.
+public sealed class GameHistory
+{
+    public const int Capacity = 10;
+
+    private readonly HistoryStore store;
+    private readonly List<GameHistoryEntry> games;
+    private GameHistoryEntry? current;
+    private bool amending;
+
+    public GameHistory(HistoryStore store)
+    {
+        this.store = store;
+        games = store.Load();
+    }
+
+    /// Newest first, at most ten.
+    public IReadOnlyList<GameHistoryEntry> Games => games;
+
+    /// A game has begun and not yet ended.
+    public bool InProgress => current != null;
+
+    public void BeginGame(App app)
+    {
+        current = new GameHistoryEntry(app.Clock.Now, app.Game.bet, [], [], [], [], [], Holding(app), 0);
+        amending = false;
+    }
+
+    /// `window` is [reel, row] of the evaluated cells; `linesWon` the payline indexes that won.
+    public void NoteWindow(int[,] window, IEnumerable<int> linesWon)
+    {
+        if (current == null || current.Window.Count != 0) return;
+        if (window.GetLength(0) * window.GetLength(1) != GameHistoryEntry.Cells)
+            throw new ArgumentException("the window has 5 reels of 3 rows", nameof(window));
+        current = current with { Window = window.Cast<int>().ToArray(), LinesWon = linesWon.ToArray() };
+    }
+
+    public void NoteRoulette(int value)
+    {
+        if (current != null) current = current with { Roulettes = [.. current.Roulettes, value] };
+    }
+
+    public void NoteFeature(GameFeature feature)
+    {
+        if (current != null) current = current with { Features = [.. current.Features, feature] };
+    }
+
+    public void NoteDouble(int stake, int player, int dealer, int result)
+    {
+        if (current == null && games.Count > 0)
+        {
+            current = games[0];
+            amending = true;
+        }
+        if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
+    }
+
+    /// Files the game (or the amended newest one) with the credit it leaves, and saves.
+    public void EndGame(App app)
+    {
+        if (current == null) return;
+        var done = current with { CreditAfter = Holding(app) };
+        if (amending) games[0] = done;
+        else games.Insert(0, done);
+        if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
+        current = null;
+        amending = false;
+        store.Save(games);
+    }
+
+    // What the player holds: the credit and the pending win.
+    private static long Holding(App app) => (long)app.SaveData.credit + app.Game.win;
+}

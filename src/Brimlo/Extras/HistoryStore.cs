@@ -1,0 +1,45 @@
+using Brimlo.Platform;
+
+namespace Brimlo.Extras;
+
+/// The recall's games in history.json in the data folder, newest first, written whole and
+/// atomically. Without a data folder they live in memory only; a file that cannot be understood
+/// is set aside and the recall starts empty.
+public sealed class HistoryStore
+{
+    public const string FileName = "history.json";
+
+    private sealed class Shape
+    {
+        public List<GameHistoryEntry>? Games { get; set; }
+    }
+
+    private readonly string? path;
+    private readonly ILog log;
+
+    public HistoryStore(string? dataDir, ILog log)
+    {
+        path = dataDir == null ? null : Path.Combine(dataDir, FileName);
+        this.log = log;
+    }
+
+    public List<GameHistoryEntry> Load()
+    {
+        var shape = path == null ? null : StoredJson.Read<Shape>(path, "recall", log, IsWhole);
+        return shape?.Games?.Take(GameHistory.Capacity).ToList() ?? new List<GameHistoryEntry>();
+    }
+
+    public void Save(IReadOnlyList<GameHistoryEntry> games)
+    {
+        if (path != null) StoredJson.Write(path, new Shape { Games = games.ToList() }, "recall", log);
+    }
+
+    // The reader fills absent lists with null; a window is all 15 cells or none.
+    private static bool IsWhole(Shape shape) =>
+        shape.Games != null && shape.Games.All(g =>
+            g != null && g.Window != null && g.LinesWon != null && g.Roulettes != null && g.Features != null &&
+            g.Doubles != null && g.Doubles.All(d => d != null) &&
+            (g.Window.Count == 0 || g.Window.Count == GameHistoryEntry.Cells) &&
+            g.LinesWon.All(k => k is >= 0 and < GameHistoryEntry.Lines) &&
+            g.Features.All(Enum.IsDefined));
+}

@@ -1,0 +1,21 @@
+using Brimlo.Platform;
+
+namespace Brimlo.Extras;
+
+/// A page laid over the game screen. Closed, its node is inactive, so it draws nothing and its
+/// buttons take no taps or keys; the game runs on beneath it either way.
+public abstract class Overlay : Behaviour
+{
+    public bool IsOpen => node.ActiveSelf;
+
+    public void Open()
+    {
+        node.SetActive(true);
+        Show();
+    }
+
+    public void Close() => node.SetActive(false);
+
+    /// Fills the page from the game's values as they are now.
+    protected abstract void Show();
+}

@@ -1,0 +1,77 @@
+using Brimlo.Platform;
+using Brimlo.Sound;
+
+namespace Brimlo.Extras;
+
+/// The player's own settings: sound on or off, music and effect volumes, full screen. They are
+/// not part of the saved game, so resetting the game keeps them.
+public sealed class Settings
+{
+    private bool muted;
+    private float musicVolume = 1f;
+    private float effectVolume = 1f;
+    private bool fullscreen;
+    private int windowWidth;
+    private int windowHeight;
+
+    /// Raised after any value changed.
+    public event Action? Changed;
+
+    public bool Muted
+    {
+        get => muted;
+        set => Set(ref muted, value);
+    }
+
+    /// 0 to 1, a gain over the game's own music volumes.
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => Set(ref musicVolume, Volume(value, musicVolume));
+    }
+
+    /// 0 to 1, a gain over the game's own effect volumes.
+    public float EffectVolume
+    {
+        get => effectVolume;
+        set => Set(ref effectVolume, Volume(value, effectVolume));
+    }
+
+    /// The desktop window follows this flag.
+    public bool Fullscreen
+    {
+        get => fullscreen;
+        set => Set(ref fullscreen, value);
+    }
+
+    /// The window's size when the game last closed, 0 when it never did.
+    public int WindowWidth
+    {
+        get => windowWidth;
+        set => Set(ref windowWidth, Math.Max(0, value));
+    }
+
+    public int WindowHeight
+    {
+        get => windowHeight;
+        set => Set(ref windowHeight, Math.Max(0, value));
+    }
+
+    /// Puts mute and the two volumes on the output levels of the sound manager's groups.
+    public void ApplyTo(AudioLevels levels)
+    {
+        levels.Muted = muted;
+        levels.SetGain(OrvelSoundManager.OrvelSoundGroupNID + AppSoundFiles.MusicGroup, musicVolume);
+        levels.SetGain(OrvelSoundManager.OrvelSoundGroupNID + AppSoundFiles.EffectGroup, effectVolume);
+    }
+
+    // A value that is not a number keeps the old one.
+    private static float Volume(float value, float old) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : old;
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed?.Invoke();
+    }
+}

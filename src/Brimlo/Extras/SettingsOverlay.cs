@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Brimlo.Platform;
+using Brimlo.Screens;
+using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Screens.Ui;
+
+namespace Brimlo.Extras;
+
+/// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
+/// screen, the way to the recall, and this session's time and result. Opened by its button or
+/// Esc, closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
+/// whatever is open.
+public sealed class SettingsOverlay : Overlay
+{
+    public static readonly Vector2 ButtonPosition = new(536f, 292f);
+    public static readonly Vector2 ButtonSize = new(60f, 40f);
+
+    private const float LabelX = -400f;
+    private const float ValueX = 180f;
+
+    private Label sound = null!;
+    private Label music = null!;
+    private Label effects = null!;
+    private Label fullscreen = null!;
+    private Label session = null!;
+
+    public RecallOverlay Recall { get; private set; } = null!;
+
+    /// The settings button, the mute key, and the settings and recall pages, closed, under
+    /// `parent`. The session's starting credit is taken here if it was not yet: the game
+    /// screen comes after the saved game has loaded.
+    public static SettingsOverlay Build(SceneHost host, Node parent)
+    {
+        var settings = host.App.Settings;
+        SettingsOverlay page = null!;
+        Ui.Button(host, parent, "settings_button", "Sprites/ui/btn_settings", ButtonSize, ButtonPosition, () => page.Open(), "Escape");
+        Node(host, parent, "mute_key", Vector2.Zero).AddComponent(new Button
+        {
+            size = Vector2.Zero,
+            keys = ["M"],
+            onClick = () => settings.Muted = !settings.Muted,
+        });
+
+        var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
+        page = root.AddComponent<SettingsOverlay>();
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 120f, () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", 50f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -20f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -90f, () => settings.Fullscreen = !settings.Fullscreen);
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -145f));
+        Back(host, root, "settings", () => page.Close());
+        page.Recall = RecallOverlay.Build(host, parent);
+        FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
+        return page;
+    }
+
+    /// One tenth up or down, held to 0 to 1.
+    public static float Step(float volume, int by) => Math.Clamp(MathF.Round(volume * 10f) + by, 0f, 10f) / 10f;
+
+    // The session's time moves while the page is open.
+    public override void Update(float dt) => Show();
+
+    protected override void Show()
+    {
+        var settings = App.Settings;
+        sound.text = settings.Muted ? "OFF" : "ON";
+        music.text = Percent(settings.MusicVolume);
+        effects.text = Percent(settings.EffectVolume);
+        fullscreen.text = settings.Fullscreen ? "ON" : "OFF";
+        session.text = "This session: " + App.Session.Describe();
+    }
+
+    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+
+    private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip)
+    {
+        Text(host, node, "settings_" + name, caption, TextSize, new Vector2(LabelX, y), TextAlign.Left);
+        return FaceButton(host, node, "settings_" + name + "_toggle", "", new Vector2(ValueX, y), flip).Caption;
+    }
+
+    private Label VolumeRow(SceneHost host, string name, string caption, float y, Action<int> step)
+    {
+        Text(host, node, "settings_" + name, caption, TextSize, new Vector2(LabelX, y), TextAlign.Left);
+        Ui.Button(host, node, "settings_" + name + "_down", "Sprites/ui/btn_left", ArrowSize, new Vector2(ValueX - 110f, y), () => step(-1));
+        Ui.Button(host, node, "settings_" + name + "_up", "Sprites/ui/btn_right", ArrowSize, new Vector2(ValueX + 110f, y), () => step(1));
+        return Text(host, node, "settings_" + name + "_value", "", TextSize, new Vector2(ValueX, y));
+    }
+}

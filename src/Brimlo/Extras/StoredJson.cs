@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Brimlo.Platform;
+
+namespace Brimlo.Extras;
+
+/// The player's small JSON files beside the saved game (settings, recall). Neither reading nor
+/// writing ever stops the game: a file that cannot be understood is set aside and the caller
+/// starts afresh, and a write that fails is logged and tried again at the next change.
+internal static class StoredJson
+{
+    private static readonly JsonSerializerOptions Options = Frozen(new JsonSerializerOptions(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    });
+
+    /// The file's content when it exists and `valid` accepts it; otherwise null (a file that was
+    /// there but unreadable is moved aside first).
+    public static T? Read<T>(string path, string what, ILog log, Func<T, bool> valid) where T : class
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The {what} file {path} could not be read ({e.Message}); starting afresh");
+            return null;
+        }
+        string reason;
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(bytes, Options);
+            if (value != null && valid(value)) return value;
+            reason = "values out of shape";
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+        }
+        SetAside(path, what, reason, log);
+        return null;
+    }
+
+    public static void Write<T>(string path, T value, string what, ILog log)
+    {
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The {what} file {path} could not be written ({e.Message})");
+        }
+    }
+
+    private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    private static void SetAside(string path, string what, string reason, ILog log)
+    {
+        try
+        {
+            var aside = AtomicFile.SetAside(path, "unreadable");
+            log.Warning($"The {what} file could not be read ({reason}); kept as {aside}, starting afresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The {what} file {path} could not be read ({reason}) nor set aside ({e.Message}); starting afresh");
+        }
+    }
+}

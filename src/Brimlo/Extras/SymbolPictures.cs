@@ -1,0 +1,23 @@
+using Brimlo.Reels;
+using static Brimlo.Reels.ReelConsts;
+
+namespace Brimlo.Extras;
+
+/// The symbols by code, with their names and small pictures, in the double-up's order from
+/// the lowest to the highest; blank has no picture.
+public static class SymbolPictures
+{
+    public sealed record Symbol(int Code, string Name)
+    {
+        public string? Sprite => SmallSymbol.Pictures.GetValueOrDefault(Code);
+    }
+
+    public static readonly Symbol[] InOrder =
+    [
+        new(Z_B, "blank"), new(Z_1BAR, "1BAR"), new(Z_2BAR, "2BAR"), new(Z_3BAR, "3BAR"),
+        new(Z_B7, "B7"), new(Z_X2, "X2"), new(Z_SPIN, "SPIN"), new(Z_F7, "F7"),
+    ];
+
+    /// The symbol of a code; an unknown code reads as blank.
+    public static Symbol Of(int code) => InOrder.FirstOrDefault(s => s.Code == code) ?? InOrder[0];
+}
