@@ -1,6 +1,7 @@
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
+using Brimlo.Shop;
 using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Sim;
@@ -15,8 +16,6 @@ public sealed class SimPlayer
 
     /// A game still running after this much game time is stuck.
     public const double StallSeconds = 3600;
-
-    public const int ServiceCoins = 300;
 
     // The game scene's buttons, by node name.
     public const string StartButton = "btn_start";
@@ -120,10 +119,10 @@ public sealed class SimPlayer
     /// What the shop's service button gives.
     private void TakeServiceCoins()
     {
-        App.SaveData.credit += ServiceCoins;
-        Books.Given(ServiceCoins);
+        App.SaveData.credit += ShopScreen.ServiceCoins;
+        Books.Given(ShopScreen.ServiceCoins);
         Tally.ServiceCoinTakes++;
-        Tally.ServiceCredits += ServiceCoins;
+        Tally.ServiceCredits += ShopScreen.ServiceCoins;
     }
 
     private void Tick()
