@@ -93,6 +93,25 @@ public class PlayRunTests
     }
 
     [Fact]
+    public void The_command_prints_the_report_and_writes_it_as_json()
+    {
+        var json = Path.Combine(Directory.CreateTempSubdirectory("brimlo-play").FullName, "run.json");
+        var output = new StringWriter();
+
+        var exit = PlayCommand.Run(["--games", "30", "--threads", "2", "--seed", "4", "--quiet", "--json", json], output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        Assert.Contains("play --games 30 --threads 2 --seed 4", output.ToString());
+        Assert.Contains("games/s on 2 threads", output.ToString());
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
+        var report = doc.RootElement.GetProperty("report");
+        Assert.Equal(30, report.GetProperty("games").GetInt64());
+        Assert.Equal(30 * 25, report.GetProperty("totalIn").GetInt64());
+        Assert.Equal(2, doc.RootElement.GetProperty("timing").GetProperty("threads").GetInt32());
+        Directory.Delete(Path.GetDirectoryName(json)!, recursive: true);
+    }
+
+    [Fact]
     public void Bad_options_print_the_usage_and_fail()
     {
         var output = new StringWriter();
