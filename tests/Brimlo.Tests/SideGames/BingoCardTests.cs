@@ -134,6 +134,27 @@ public class BingoCardTests
     }
 
     [Fact]
+    public void A_new_card_after_a_bingo_drops_the_old_marks_the_highlight_and_the_history()
+    {
+        var (w, b) = OrderedCard();
+        Mark(w, Row(4));
+        b.addnumber(40);
+        b.addnumber(7);
+        Assert.NotEqual(0, b.bingohitchk());
+
+        b.setrandamcard();
+
+        Assert.Empty(Highlighted(b));
+        Assert.Equal(0, b.bingohitchk());
+        for (var i = 0; i < 5; i++)
+        for (var j = 0; j < 5; j++)
+            Assert.Equal(i == 2 && j == 2 ? 2 : 0, w.Card.bingohitpos[i, j]);
+        Assert.Equal(1, w.Card.now);
+        Assert.Equal(w.Card.bingocard[2, 2], w.Card.history[0]);
+        Assert.All(w.Card.history.Skip(1), h => Assert.Equal(0, h));
+    }
+
+    [Fact]
     public void A_card_loaded_with_a_complete_line_is_kept_and_highlighted_when_the_card_is_created()
     {
         var w = new SideWorld();

@@ -40,6 +40,7 @@ public class BingoDisplayTests
     public void A_fresh_mark_flickers_with_the_blink_and_turns_steady_a_second_after_the_draw()
     {
         var (w, b) = OrderedCard();
+        w.App.RunFrames(120); // the second counts from the draw, not from the card's creation
         b.bingo.addnumber(7);
         var shown = new HashSet<string>();
 
