@@ -49,6 +49,23 @@ public class BingoDrawTests
     }
 
     [Fact]
+    public void The_next_draw_on_the_same_display_lasts_a_second_too()
+    {
+        var (w, b) = OrderedCard();
+        w.Random.Enqueue(Enumerable.Range(0, 130).Select(k => 30 + k % 40).ToArray());
+        b.bingoct.set();
+        var first = RunDraw(w, b.bingoct);
+        w.App.RunFrames(5);
+
+        b.bingoct.set();
+        var second = RunDraw(w, b.bingoct);
+
+        Assert.InRange(first, 60, 61);
+        Assert.Equal(first, second);
+        Assert.Equal(3, w.Card.now);
+    }
+
+    [Fact]
     public void The_spinning_sound_starts_again_each_time_it_has_ended_and_stops_with_the_draw()
     {
         var (w, b) = OrderedCard();
