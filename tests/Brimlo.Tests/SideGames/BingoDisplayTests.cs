@@ -50,6 +50,7 @@ public class BingoDisplayTests
             w.App.Tick(SideWorld.Frame);
             var text = CellText(w, 1, 1).text;
             Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
+            Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
             shown.Add(text);
         }
         Assert.Equal(new HashSet<string> { "", "07" }, shown);
