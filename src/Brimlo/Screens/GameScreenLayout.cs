@@ -1,3 +1,4 @@
+using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Effects;
 using Brimlo.Game;
@@ -73,6 +74,8 @@ public static class GameScreenLayout
         BuildReelWindow(host, root, gs);
         BuildDoublePanel(host, root, gs);
         BuildButtonBar(host, root, gs);
+        HelpOverlay.Build(host, root);
+        SettingsOverlay.Build(host, root);
         gs.coin = CoinTemplate.Create;
 
         root.AddComponent(gs);
