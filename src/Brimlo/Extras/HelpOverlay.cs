@@ -13,7 +13,7 @@ namespace Brimlo.Extras;
 /// beside the buttons; Left and Right turn the pages.
 public sealed class HelpOverlay : Overlay
 {
-    public static readonly Vector2 ButtonPosition = new(-530f, 295f);
+    public static readonly Vector2 ButtonPosition = new(478f, 292f);
     public static readonly Vector2 ButtonSize = new(60f, 40f);
 
     private static readonly Vector2 SymbolSize = new(60f, 36f);

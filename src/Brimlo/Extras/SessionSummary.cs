@@ -19,8 +19,7 @@ public sealed class SessionSummary
     public long Purchased { get; private set; }
     public long ServiceCoins { get; private set; }
 
-    /// Takes the starting credit, once: call when the saved game has loaded (the game screen's
-    /// settings call it when first built, and nothing before that screen changes the credit).
+    /// Takes the starting credit, once, when the saved game has loaded.
     public void Begin()
     {
         if (Started) return;

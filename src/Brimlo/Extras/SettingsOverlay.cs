@@ -13,7 +13,7 @@ namespace Brimlo.Extras;
 /// whatever is open.
 public sealed class SettingsOverlay : Overlay
 {
-    public static readonly Vector2 ButtonPosition = new(530f, 295f);
+    public static readonly Vector2 ButtonPosition = new(536f, 292f);
     public static readonly Vector2 ButtonSize = new(60f, 40f);
 
     private const float LabelX = -400f;
@@ -33,7 +33,6 @@ public sealed class SettingsOverlay : Overlay
     public static SettingsOverlay Build(SceneHost host, Node parent)
     {
         var settings = host.App.Settings;
-        host.App.Session.Begin();
         SettingsOverlay page = null!;
         Ui.Button(host, parent, "settings_button", "Sprites/ui/btn_settings", ButtonSize, ButtonPosition, () => page.Open(), "Escape");
         Node(host, parent, "mute_key", Vector2.Zero).AddComponent(new Button

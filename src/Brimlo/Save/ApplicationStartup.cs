@@ -12,5 +12,6 @@ public sealed class ApplicationStartup : Behaviour
     {
         app.Scenes.TargetFrameRate = 60;
         if (!app.SaveData.LoadGamePlay(true)) app.SaveData.DeleteAndInit(true);
+        app.Session.Begin();
     }
 }

@@ -1,14 +1,242 @@
+using Brimlo.Extras;
+using System.Numerics;
+using Brimlo.Effects;
 using Brimlo.Game;
 using Brimlo.Platform;
+using Brimlo.Reels;
+using Brimlo.SideGames;
 
 namespace Brimlo.Screens;
 
-/// The game scene's node tree.
+/// The game scene: a landscape cabinet with the numbers on top, the roulettes, the bingo card and
+/// the feature lamps in the upper band, the reel window in the middle and the buttons below.
 public static class GameScreenLayout
 {
+    // Draw order, bottom to top; the reel window uses 10 to 19 and the banners 40.
+    private const int BackgroundOrder = 1;
+    private const int TopBarOrder = 5;
+    private const int UpperBandOrder = 6;
+    private const int FrameOrder = 20;
+    private const int GlassOrder = 21;
+    private const int CoverOrder = 22;
+    private const int DoublePanelOrder = 30;
+    private const int ButtonBarOrder = 50;
+
+    private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
+    private const float WindowTop = 40f;
+    private const float WindowBottom = -235f;
+
+    private static readonly Color CaptionColor = new(0.98f, 0.86f, 0.5f);
+    private static readonly Color NumberColor = new(1f, 0.6f, 0.15f);
+    private static readonly Color KeyColor = new(1f, 1f, 1f, 0.85f);
+
+    /// One button of the bar: its picture name, size, place, keys, handler and lamp.
+    private sealed record BarButton(
+        string Name, Vector2 Size, Vector2 At, string[] Keys, Func<GameScreen, Action> Handler, Action<GameScreen, lamp> Lamp);
+
+    private const float BarY = -284f;
+    private const float SmallTopY = -262f;
+    private const float SmallBottomY = -300f;
+
+    private static readonly BarButton[] Bar =
+    [
+        new("bet", new(108, 50), new(-406, BarY), ["B"], g => g.OnClickBetButton, (g, l) => g.imagebet = l),
+        new("auto", new(108, 50), new(-276, BarY), ["A"], g => g.OnClickAutoButton, (g, l) => g.imageauto = l),
+        new("start", new(180, 63), new(-110, BarY), ["Space", "Enter"], g => g.OnClickStartButton, (g, l) => g.imagestart = l),
+        new("double", new(126, 50), new(65, BarY), ["D"], g => g.OnClickdoubleButton, (g, l) => g.imagedouble = l),
+        new("collect", new(126, 50), new(213, BarY), ["C"], g => g.OnClickCollectButton, (g, l) => g.imagecollect = l),
+        new("challenge", new(126, 50), new(361, BarY), ["G"], g => g.OnClickChallengeButton, (g, l) => g.imagechallenge = l),
+        new("shop", new(80, 32), new(-516, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l),
+        new("data", new(80, 32), new(-516, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l),
+        new("otherapps", new(96, 32), new(500, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l),
+        new("free", new(112, 32), new(500, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l),
+    ];
+
+    /// The four windows of the top bar picture: left edge, right edge.
+    private static readonly (float Left, float Right) CreditSlot = (-550, -290), BetSlot = (-270, -130),
+        ProgressiveSlot = (-110, 110), WinSlot = (160, 440);
+    private const float TopBarY = 292f;
+
     public static void Build(SceneHost host)
     {
         var root = host.CreateNode("GameScreen");
-        root.AddComponent<GameScreen>();
+        // Added to its node last, so its creation hook runs after every other object has woken.
+        var gs = new GameScreen();
+
+        Picture(host, root, "background", "Sprites/ui/background", new(1136, 640), Vector2.Zero).node.SortOrder = BackgroundOrder;
+        BuildTopBar(host, root, gs);
+        BuildUpperBand(host, root, gs);
+        var banners = BannerLayout.Build(host, root);
+        gs.dispwin = banners.dispwin;
+        gs.info = banners.info;
+        gs.info2 = banners.info2;
+        gs.bigwin = banners.bigwin;
+        BuildReelWindow(host, root, gs);
+        BuildDoublePanel(host, root, gs);
+        BuildButtonBar(host, root, gs);
+        HelpOverlay.Build(host, root);
+        SettingsOverlay.Build(host, root);
+        gs.coin = CoinTemplate.Create;
+
+        root.AddComponent(gs);
+    }
+
+    private static void BuildTopBar(SceneHost host, Node root, GameScreen gs)
+    {
+        var bar = host.CreateNode("topbar", root);
+        bar.SortOrder = TopBarOrder;
+        Picture(host, bar, "topbarpicture", "Sprites/ui/topbar", new(1136, 60), new(0, 290));
+        gs.textcredit = Display(host, bar, "textcredit", "CREDIT", CreditSlot);
+        gs.textbet = Display(host, bar, "textbet", "BET", BetSlot);
+        gs.textprogressive = Display(host, bar, "textprogressive", "PROGRESSIVE", ProgressiveSlot);
+        gs.textwin = Display(host, bar, "textwin", "WIN", WinSlot);
+    }
+
+    /// A lit number in a window of the top bar, its caption on the left.
+    private static Label Display(SceneHost host, Node parent, string name, string caption, (float Left, float Right) slot)
+    {
+        Text(host, parent, name + "caption", caption, 13, new(slot.Left + 10, TopBarY), TextAlign.Left, CaptionColor);
+        return Text(host, parent, name, "0", 30, new(slot.Right - 10, TopBarY), TextAlign.Right, NumberColor);
+    }
+
+    private static void BuildUpperBand(SceneHost host, Node root, GameScreen gs)
+    {
+        var band = host.CreateNode("upperband", root);
+        band.SortOrder = UpperBandOrder;
+
+        gs.roulette_l = (rouletl)RouletteLayout.Build(host, band, left: true, gs.OnClickRouletteLButton);
+        gs.roulette_r = (rouletr)RouletteLayout.Build(host, band, left: false, gs.OnClickRouletteRButton);
+        AddKeys(gs.roulette_l, "Left");
+        AddKeys(gs.roulette_r, "Right");
+        Text(host, band, "roulettelkey", "[LEFT]", 12, new(-536, 252), TextAlign.Left, KeyColor);
+        Text(host, band, "rouletterkey", "[RIGHT]", 12, new(536, 252), TextAlign.Right, KeyColor);
+
+        var card = BingoLayout.Build(host, band);
+        gs.bingo = card.bingo;
+        gs.bingoct = card.bingoct;
+        gs.g3579 = G3579Layout.Build(host, band);
+
+        // The super panel: ten lamps under the 3-5-7-9 lamps.
+        var super = host.CreateNode("panelsuper", band);
+        super.LocalPosition = new Vector3(190, 172, 0);
+        super.AddComponent<panelsuper>();
+        for (var i = 0; i < gs.imagesuper.Length; i++)
+            gs.imagesuper[i] = LampPair(host, super, "imagesuper" + i, "Sprites/ui/superlamp_off", "Sprites/ui/superlamp_on",
+                new(26, 26), new((i - 4.5f) * 28f, 0));
+
+        Text(host, band, "freegamecaption", "FREE GAMES", 16, new(70, 132), TextAlign.Left, CaptionColor);
+        gs.textfreegame = Text(host, band, "textfreegame", "0", 26, new(310, 132), TextAlign.Right, NumberColor);
+    }
+
+    /// The roulette is chosen by a tap on its wheel or by its arrow key.
+    private static void AddKeys(Component roulette, string key)
+    {
+        var button = roulette.node.Parent?.GetComponent<Button>();
+        if (button != null) button.keys = [key];
+    }
+
+    private static void BuildReelWindow(SceneHost host, Node root, GameScreen gs)
+    {
+        gs.reelmanager = ReelWindowLayout.Build(host, root, gs.bigwin);
+
+        var frame = Picture(host, root, "reelframe", "Sprites/ui/reelframe", new(880, 330), At(WindowCentre));
+        frame.node.SortOrder = FrameOrder;
+        var glass = Picture(host, root, "reelglass", "Sprites/ui/reelglass", new(820, 275), At(WindowCentre));
+        glass.node.SortOrder = GlassOrder;
+
+        // Chrome strips along the window's top and bottom edges, and two small markers on the
+        // frame at the height of the centre line; none of them covers a row.
+        gs.cover0 = Picture(host, root, "cover0", "Sprites/ui/cover", new(820, 14), new(0, WindowTop + 7)).node;
+        gs.cover1 = Picture(host, root, "cover1", "Sprites/ui/cover", new(820, 14), new(0, WindowBottom - 7)).node;
+        gs.cover2 = host.CreateNode("cover2", root);
+        Picture(host, gs.cover2, "cover2left", "Sprites/ui/cover", new(26, 10), new(-425, ReelWindowLayout.MiddleY));
+        Picture(host, gs.cover2, "cover2right", "Sprites/ui/cover", new(26, 10), new(425, ReelWindowLayout.MiddleY));
+        foreach (var c in (Node[])[gs.cover0, gs.cover1, gs.cover2]) c.SortOrder = CoverOrder;
+    }
+
+    /// The double-up panel over the window's top edge: per reel the player's and the dealer's
+    /// lamp and a pick button (the whole reel can be tapped), plus the stake and the tries.
+    private static void BuildDoublePanel(SceneHost host, Node root, GameScreen gs)
+    {
+        var panel = host.CreateNode("paneldouble", root);
+        panel.SortOrder = DoublePanelOrder;
+        var select = panel.AddComponent<DoubleSelectObj>();
+        gs.paneldouble = select;
+        gs.reelmanager.paneldouble = select;
+
+        // Between the window's top edge and the bingo card's bottom row.
+        const float lampY = 58f;
+        Picture(host, panel, "doublepanel", "Sprites/ui/doublepanel", new(820, 36), new(0, lampY));
+        for (var i = 0; i < DoubleSelectObj.Reels; i++)
+        {
+            var x = ReelWindowLayout.ReelX[i];
+            select.imageyou[i] = LampPair(host, panel, "imageyou" + i, "Sprites/ui/double_you", "Sprites/ui/double_you",
+                new(54, 27), new(x - 36, lampY), dimBase: true);
+            select.imaged[i] = LampPair(host, panel, "imaged" + i, "Sprites/ui/double_dealer", "Sprites/ui/double_dealer",
+                new(54, 27), new(x + 36, lampY), dimBase: true);
+
+            var reel = i;
+            Picture(host, panel, "pick" + i, "Sprites/ui/btn_reel", new(120, 36), new(x, 18));
+            var pick = host.CreateNode("reelbutton" + i, panel);
+            pick.LocalPosition = new Vector3(x, (WindowTop + WindowBottom) / 2, 0);
+            pick.AddComponent(new Button
+            {
+                size = new Vector2(ReelWindowLayout.ReelWidth, WindowTop - WindowBottom),
+                onClick = () => gs.OnClickYouButton(reel),
+                keys = [(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)],
+            });
+            Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 52, 8), TextAlign.Right, KeyColor);
+        }
+
+        Text(host, panel, "stakecaption", "STAKE", 16, new(70, 100), TextAlign.Left, CaptionColor);
+        gs.textoriginalwin = Text(host, panel, "textoriginalwin", "0", 22, new(205, 100), TextAlign.Right, NumberColor);
+        Text(host, panel, "trycaption", "TRY", 16, new(222, 100), TextAlign.Left, CaptionColor);
+        gs.textdoubletry = Text(host, panel, "textdoubletry", "0", 22, new(310, 100), TextAlign.Right, NumberColor);
+    }
+
+    private static void BuildButtonBar(SceneHost host, Node root, GameScreen gs)
+    {
+        var bar = host.CreateNode("buttonbar", root);
+        bar.SortOrder = ButtonBarOrder;
+        var lower = Picture(host, bar, "sitapanel", "Sprites/ui/lowerpanel", new(1136, 80), new(0, -280));
+        gs.sitapanel = lower.node.AddComponent<sitapanel>();
+
+        foreach (var b in Bar)
+        {
+            var image = Picture(host, bar, "btn_" + b.Name, "Sprites/ui/btn_" + b.Name, b.Size, b.At);
+            image.node.AddComponent(new Button { size = b.Size, onClick = b.Handler(gs), keys = b.Keys });
+            b.Lamp(gs, LampLayout.Over(host, image.node, "Sprites/ui/btn_" + b.Name + "_on"));
+            var caption = $"[{string.Join("/", b.Keys).ToUpperInvariant()}]";
+            Text(host, image.node, "key", caption, 11, new(b.Size.X / 2 - 5, -b.Size.Y / 2 + 8), TextAlign.Right, KeyColor);
+        }
+    }
+
+    /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
+    /// darkened copy underneath.
+    private static lamp LampPair(SceneHost host, Node parent, string name, string unlit, string lit, Vector2 size, Vector2 at,
+        bool dimBase = false)
+    {
+        var off = Picture(host, parent, name + "off", unlit, size, at);
+        if (dimBase) off.color = new Color(0.3f, 0.3f, 0.35f, 0.7f);
+        var on = Picture(host, parent, name, lit, size, at);
+        on.color = Color.White.WithAlpha(0f);
+        return on.node.AddComponent<lamp>();
+    }
+
+    private static Vector2 At(Vector3 p) => new(p.X, p.Y);
+
+    private static Image Picture(SceneHost host, Node parent, string name, string sprite, Vector2 size, Vector2 at)
+    {
+        var node = host.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(at, 0f);
+        return node.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(sprite), size = size });
+    }
+
+    private static Label Text(SceneHost host, Node parent, string name, string text, float size, Vector2 at, TextAlign align,
+        Color color)
+    {
+        var node = host.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(at, 0f);
+        return node.AddComponent(new Label { text = text, fontSize = size, align = align, color = color, outline = true });
     }
 }

@@ -120,6 +120,7 @@ public sealed class Purchaser : IStoreListener
         }
         Log.Info($"ProcessPurchase: PASS. Product: '{product.id}'");
         app.SaveData.credit += credits.Value;
+        app.Session.NotePurchase(credits.Value);
         app.SaveData.SaveGamePlay();
         ShopScreen.purchaseOkEnd(app);
         return PurchaseProcessingResult.Complete;

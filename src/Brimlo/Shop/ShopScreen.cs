@@ -101,6 +101,7 @@ public sealed class ShopScreen : Behaviour
         if (now <= Shop.nextservicetime) return;
         App.Sound.SE_MENU_OK.Play();
         App.SaveData.credit += ServiceCoins;
+        App.Session.NoteServiceCoins(ServiceCoins);
         Shop.nextservicetime = now + ServiceInterval;
         App.SaveData.SaveGamePlay();
     }
@@ -193,6 +194,7 @@ public sealed class ShopScreen : Behaviour
     {
         App.Log.Info("kimasitayo");
         App.SaveData.credit += credits;
+        App.Session.NotePurchase(credits);
         App.SaveData.SaveGamePlay();
         purchaseOkEnd(App);
     }

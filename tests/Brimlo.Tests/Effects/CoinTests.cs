@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlo.Effects;
 using Brimlo.Game;
 using Brimlo.Platform;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Effects;
 
@@ -89,8 +90,8 @@ public class CoinTests
     public void The_game_screen_throws_template_coins_from_below_the_reels()
     {
         var app = HeadlessHost.Create();
-        var gs = app.Scenes.CreateNode("GameScreen").AddComponent<GameScreen>();
-        gs.coin = CoinTemplate.Create;
+        SceneSetup.Start(app, SceneSetup.GameScene);
+        var gs = app.Scenes.FindComponent<GameScreen>()!;
         gs.coinnum = 1;
         gs.Step100ms();
 

@@ -11,6 +11,7 @@ internal sealed class OverlayWorld
     public OverlayWorld(string? assetsRoot = null)
     {
         App = HeadlessHost.Create(assetsRoot: assetsRoot);
+        App.Session.Begin(); // as the save store's start-up does
         var root = App.Scenes.CreateNode("GameScreen");
         var start = App.Scenes.CreateNode("start", root);
         start.LocalPosition = new Vector3(StartAt, 0f);

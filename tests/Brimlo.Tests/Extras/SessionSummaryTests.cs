@@ -27,6 +27,20 @@ public class SessionSummaryTests
             HeadlessHost.LogOf(app).Texts.Last());
     }
 
+    [Fact]
+    public void The_session_starts_when_the_save_has_loaded_and_service_coins_are_not_winnings()
+    {
+        var app = HeadlessHost.Create();
+        Brimlo.Save.ApplicationStartup.Run(app);
+        Assert.True(app.Session.Started);
+        Brimlo.Screens.SceneSetup.Start(app, "ShopScreen");
+        app.RunFrames(5);
+        Assert.True(app.Tap("ServiceButton"), "the service button is there and answers");
+        Assert.Equal(1300, app.SaveData.credit);
+        Assert.Equal(300, app.Session.ServiceCoins);
+        Assert.Equal(0, app.Session.Net);
+    }
+
     [Theory]
     [InlineData(1000, 1250, "+250")]
     [InlineData(1000, 1000, "0")]

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Brimlo.Effects;
+using Brimlo.Screens;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Game;
+
+/// The screen's numbers and lamps, recomputed from the record every 32 ms step, and the buttons
+/// that leave for the other scenes.
+public sealed partial class GameScreen
+{
+    public const string ShopScene = "ShopScreen";
+    public const string OtherAppScene = "OtherAppScreen";
+    public const string MydataScene = "MydataScreen";
+
+    private bool NormalGameIdle => State is _GS_Gameover or _GS_Ready;
+
+    private static void Switch(lamp lamp, bool on)
+    {
+        if (on) lamp.lampon();
+        else lamp.lampoff();
+    }
+
+    public void buttondisp()
+    {
+        if (Credit < Rec.bet) Rec.autoFl = false;
+        Switch(imageauto, Rec.autoFl);
+
+        var idle = NormalGameIdle;
+        Switch(imagefree, idle);
+        Switch(imageshop, idle);
+        Switch(imageotherapp, idle);
+        Switch(imagedatas, idle);
+        if (!idle)
+        {
+            imagebet.lampoff();
+            imagestart.lampoff();
+            imagedouble.lampoff();
+            return;
+        }
+
+        if (bingo.bingohitchk() != 0) imagebet.lampoff();
+        else if (!betInit) Switch(imagebet, Holding >= Rec.bet);
+        else if (Rec.bet != _BET_MIN) imagebet.lampon();
+
+        Switch(imagedouble, Rec.win >= 1);
+        Switch(imagestart, State == _GS_Ready && LampOnPhase);
+    }
+
+    public void numbersdisp()
+    {
+        textcredit.text = Text(Credit);
+        textbet.text = Text(Rec.bet);
+        textwin.text = Text((long)Rec.win - Rec.paid);
+        textprogressive.text = Text(Rec.jpct);
+        textfreegame.text = Text(Rec.ctFreeGame);
+        textoriginalwin.text = Text(Rec.originalWin);
+        textdoubletry.text = Text(Rec.doubleTry);
+    }
+
+    private static string Text(long n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// The super panel counts the wild games since the last super bonus, blinks while a wild game
+    /// spins and is full only during the super bonus itself.
+    public void panelsuperdisp()
+    {
+        var k = Rec.datasWildGame[0] % 10;
+        var lit = State is >= _GS_WildGameLottery and <= _GS_WildGameEnd
+            ? LampOnPhase ? k == 0 ? imagesuper.Length : k : 0
+            : k;
+        for (var i = 0; i < imagesuper.Length; i++) Switch(imagesuper[i], i < lit);
+    }
+
+    /// The lower panel blinks during the spins of the feature games.
+    public void sitapaneldisp()
+    {
+        var blinking = State is >= _GS_BonusGameLottery and <= _GS_FreeGame2End
+            and not (>= _GS_ScatterGameInit and <= _GS_ScatterGameInit3)
+            and not _GS_WildGameInit and not _GS_FreeGameInit and not _GS_FreeGame2Init;
+        if (blinking && !LampOnPhase) sitapanel.off();
+        else sitapanel.on();
+    }
+
+    public void paneldoubledisp()
+    {
+        if (State != _GS_DoubleLottery) return;
+        Switch(imagecollect, LampOnPhase);
+        Switch(imagechallenge, LampOnPhase);
+    }
+
+    /// The covers make way for the wild game's sticky sevens.
+    public void reelcoverdisp()
+    {
+        var shown = State is not (>= _GS_WildGameLottery and <= _GS_WildGameEnd);
+        cover0.SetActive(shown);
+        cover1.SetActive(shown);
+        cover2.SetActive(shown);
+    }
+
+    public void OnClickShopButton() => LeaveFor(ShopScene, stopAllSound: true);
+
+    public void OnClickOtherAppButton() => LeaveFor(OtherAppScene, stopAllSound: true);
+
+    /// The music goes on into the statistics screen.
+    public void OnClickMydataButton() => LeaveFor(MydataScene, stopAllSound: false);
+
+    private void LeaveFor(string scene, bool stopAllSound)
+    {
+        if (!NormalGameIdle) return;
+        jumpSceneName = scene;
+        SceneJumper.Leave(this, SceneJump, stopAllSound);
+    }
+}

@@ -1,0 +1,157 @@
+using Brimlo.Game;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Tests.Game;
+
+/// The bet and auto buttons, and every button's silence outside the states it acts in.
+public class ButtonTests
+{
+    private static GameWorld Ready()
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        return w;
+    }
+
+    [Theory]
+    // credit, win, bet, betInit -> bet, sound; then auto play survives the next display step?
+    [InlineData(1000, 0, 25, false, 50, true, true)]
+    [InlineData(50, 0, 25, false, 50, true, true)] // the raised bet is exactly what is held
+    [InlineData(50, 0, 50, false, 25, true, true)]
+    [InlineData(0, 50, 25, false, 50, true, false)] // the pending win counts; auto needs credit
+    [InlineData(10, 0, 25, false, 25, false, false)] // too little for any bet
+    [InlineData(1000, 0, 25, true, 25, false, true)] // the first tap after a game only clears the flag
+    [InlineData(1000, 0, 100, true, 25, true, true)]
+    [InlineData(1000, 0, 250, false, 25, true, true)]
+    [InlineData(110, 0, 100, false, 25, true, true)] // 125 would be more than is held
+    [InlineData(1000, 0, 300, false, 25, true, true)] // a bet out of range is put right
+    public void The_bet_button_steps_the_bet_within_what_is_held(int credit, int win, int bet, bool betInit,
+        int newBet, bool sound, bool autoStays)
+    {
+        var w = Ready();
+        var gs = w.Screen;
+        (w.Credit, w.Rec.win, w.Rec.bet, gs.betInit, w.Rec.autoFl) = (credit, win, bet, betInit, true);
+        var plays = w.Plays(s => s.SE_MENU_OK);
+
+        w.Tap("btn_bet");
+        Assert.Equal(newBet, w.Rec.bet);
+        Assert.False(gs.betInit);
+        Assert.Equal(sound ? plays + 1 : plays, w.Plays(s => s.SE_MENU_OK));
+        Assert.Equal((credit, win), (w.Credit, w.Rec.win));
+
+        gs.buttondisp();
+        Assert.Equal(autoStays, w.Rec.autoFl);
+    }
+
+    [Theory]
+    [InlineData(1000, 25, false, true, true)]
+    [InlineData(1000, 25, true, false, true)]
+    [InlineData(25, 25, false, true, true)]
+    [InlineData(24, 25, true, false, false)] // short of the bet: auto play goes off, silently
+    [InlineData(24, 25, false, false, false)]
+    public void The_auto_button_toggles_auto_play_while_the_credit_covers_the_bet(int credit, int bet, bool before,
+        bool after, bool sound)
+    {
+        var w = Ready();
+        (w.Credit, w.Rec.bet, w.Rec.autoFl) = (credit, bet, before);
+        var plays = w.Plays(s => s.SE_MENU_OK);
+        w.Tap("btn_auto");
+        Assert.Equal(after, w.Rec.autoFl);
+        Assert.Equal(sound ? plays + 1 : plays, w.Plays(s => s.SE_MENU_OK));
+    }
+
+    [Fact]
+    public void Exactly_the_bet_held_readies_the_game_and_one_credit_less_holds_it_at_the_start()
+    {
+        var w = new GameWorld();
+        (w.Credit, w.Rec.autoFl) = (25, true);
+        w.RunUntilState(_GS_Ready, 5);
+        Assert.Equal(20, w.Rec.waittm); // auto play starts the game after a short wait
+        w.RunUntilState(_GS_Lottery, 2);
+        Assert.Equal(0, w.Credit);
+
+        w.RunUntilState(_GS_Gameover);
+        (w.Credit, w.Rec.win) = (10, 14);
+        w.Run(3);
+        Assert.Equal(_GS_Gameover, w.State);
+        Assert.False(w.Rec.autoFl); // switched off once the credit fell below the bet
+
+        // A pending win makes up the rest; without auto play the player starts the game.
+        w.Rec.win = 15;
+        w.RunUntilState(_GS_Ready, 2);
+        w.Run(2);
+        Assert.Equal(_GS_Ready, w.State);
+        w.Tap("btn_start");
+        Assert.Equal(0, w.Credit);
+        Assert.Equal(0, w.Rec.win);
+    }
+
+    /// A handler, the states it acts in, and what makes it keep still even there.
+    public sealed record Silent(string Name, Action<GameScreen> Handler, int[] ActsIn, Action<GameWorld>? Blocker = null)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Silent[] Handlers =
+    [
+        new("start", g => g.OnClickStartButton(), [1]),
+        new("bet", g => g.OnClickBetButton(), [0, 1]),
+        new("bet with a bingo line", g => g.OnClickBetButton(), [], CompleteBingoRow),
+        new("free credits", g => g.OnClickFreeCreditsButton(), []),
+        new("left roulette", g => g.OnClickRouletteLButton(), [6, 35]),
+        new("right roulette", g => g.OnClickRouletteRButton(), [6, 35]),
+        new("roulette chosen already", g => g.OnClickRouletteRButton(), [], w => w.Screen.selectedroulette = 1),
+        new("double", g => g.OnClickdoubleButton(), [0, 1], w => w.Rec.win = 5),
+        new("double without a win", g => g.OnClickdoubleButton(), []),
+        new("collect", g => g.OnClickCollectButton(), [58]),
+        new("challenge", g => g.OnClickChallengeButton(), [58]),
+        new("reel 0", g => g.OnClickYouButton0(), [59]),
+        new("reel 4", g => g.OnClickYouButton4(), [59]),
+        new("shop", g => g.OnClickShopButton(), [0, 1]),
+        new("other apps", g => g.OnClickOtherAppButton(), [0, 1]),
+        new("statistics", g => g.OnClickMydataButton(), [0, 1]),
+    ];
+
+    public static TheoryData<Silent> HandlerCases() => new(Handlers);
+
+    [Theory]
+    [MemberData(nameof(HandlerCases))]
+    public void A_button_outside_its_states_changes_nothing_and_plays_nothing(Silent handler)
+    {
+        var w = Ready();
+        handler.Blocker?.Invoke(w);
+        var gs = w.Screen;
+        foreach (var state in Enumerable.Range(0, 67).Append(100).Except(handler.ActsIn))
+        {
+            w.Rec.state = state;
+            var before = Snapshot(w);
+            var sounds = w.Audio.Events.Count;
+            handler.Handler(gs);
+            Assert.True(before == Snapshot(w), $"{handler.Name} changed the game in state {state}:\n{before}\n{Snapshot(w)}");
+            Assert.Equal(sounds, w.Audio.Events.Count);
+        }
+        // Nothing was left scheduled either: no scene jump follows.
+        w.Rec.state = (int)_GS_DoubleStopSet;
+        w.Frames(3);
+        Assert.Equal(GameScreen.GameScene, w.App.Scenes.CurrentScene);
+        Assert.DoesNotContain(w.Log.Texts, t => t.StartsWith("Start Game"));
+    }
+
+    private static void CompleteBingoRow(GameWorld w)
+    {
+        for (var j = 0; j < 5; j++) w.App.Bingo.bingohitpos[0, j] = 1;
+    }
+
+    private static string Snapshot(GameWorld w)
+    {
+        var r = w.Rec;
+        var gs = w.Screen;
+        var reels = string.Join(",", Enumerable.Range(0, 5).Select(i => w.App.Reels.flreel[i, Brimlo.Reels.ReelRecord._FR_RS]));
+        return $"state {r.state} bet {r.bet} win {r.win} paid {r.paid} orig {r.originalWin} try {r.doubleTry} free {r.ctFreeGame} " +
+               $"auto {r.autoFl} credit {w.Credit} roulette {gs.selectedroulette} betInit {gs.betInit} jump '{gs.jumpSceneName}' " +
+               $"double [{string.Join(",", r.datasDouble)}] normal [{string.Join(",", r.datasNormal)}] reels {reels} " +
+               $"pick {gs.paneldouble.p}/{gs.paneldouble.d}/{gs.paneldouble.selected}/{gs.paneldouble.disping} " +
+               $"wheels {gs.roulette_l.st}/{gs.roulette_r.st} banner '{gs.dispwin.str}' info '{gs.info.str}' " +
+               $"fade {w.App.FadeFilter?.fadeState}";
+    }
+}

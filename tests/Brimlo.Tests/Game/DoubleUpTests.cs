@@ -1,0 +1,165 @@
+using Brimlo.Game;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Tests.Game;
+
+/// The double-up taken from a pending win with the double-up button, the cards scripted.
+public class DoubleUpTests
+{
+    // Middle rows by stop position: 1 is F7 on every reel, an even position is blank.
+    private static readonly int[] PlayerF7DealerBlank = [1, 0, 4, 6, 8];
+    private static readonly int[] BothBlank = [0, 2, 4, 6, 8];
+
+    /// A game left with `win` pending at the ready state, taken into the double-up's prompt.
+    private static GameWorld IntoTheDoubleUp(int win)
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        w.Rec.win = win;
+        w.Rec.datasNormal[2] += win; // as the game that won it would have counted it
+        var before = w.Screen;
+        w.Tap("btn_double");
+        Assert.Equal(_GS_DoubleInit, w.State);
+        Assert.Equal((win, 0, 0), (w.Rec.originalWin, w.Rec.doubleTry, w.Rec.paid));
+        w.WaitForReload(before);
+        w.RunUntilState(_GS_DoubleLottery);
+        Assert.True(w.Screen.paneldouble.node.ActiveSelf);
+        return w;
+    }
+
+    /// One challenge: the player picks `player`, the dealer's draw is `dealerDraw`, the reels
+    /// land on `stops`; returns at the result.
+    private static void Challenge(GameWorld w, int player, int dealerDraw, int[] stops)
+    {
+        w.Random.EnqueueFor(0, 3, dealerDraw);
+        // The double-up regulation may push the cards; these draws keep them as they fall.
+        w.Random.EnqueueFor(0, 100, Enumerable.Repeat(99, 5).ToArray());
+        w.StopAt(stops);
+        w.Tap("btn_challenge");
+        Assert.Equal(_GS_DoubleStopSet, w.State);
+        Assert.Equal("SELECT YOUR REEL", w.Screen.info.str);
+        w.Frames(2);
+        w.Tap("reelbutton" + player);
+        Assert.Equal(_GS_DoubleStopwait, w.State);
+        w.RunUntilState(_GS_DoubleHitdisp);
+        Assert.Equal(50, w.Rec.waittm);
+    }
+
+    [Fact]
+    public void A_double_up_won_drawn_and_lost_ends_without_paying()
+    {
+        var w = IntoTheDoubleUp(10);
+        var credit = w.Credit;
+
+        Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
+        Assert.Equal((0, 1), (w.Screen.paneldouble.p, w.Screen.paneldouble.d));
+        Assert.Equal(20, w.Rec.win);
+        Assert.Equal("WIN", w.Screen.dispwin.str);
+        Assert.Equal(1, w.Plays(s => s.SE_03));
+        Assert.Equal([1, 1, 1, 0, 0, 0, 0, 10, 20], w.Rec.datasDouble);
+        w.RunUntilState(_GS_DoubleLottery);
+
+        Challenge(w, player: 0, dealerDraw: 0, BothBlank);
+        Assert.Equal(20, w.Rec.win);
+        Assert.Equal("DRAW", w.Screen.dispwin.str);
+        Assert.Equal(1, w.Plays(s => s.SE_04));
+        Assert.Equal([1, 2, 1, 0, 1, 0, 0, 30, 40], w.Rec.datasDouble);
+        w.RunUntilState(_GS_DoubleLottery);
+
+        // The player on reel 1 against the dealer's F7 on reel 0.
+        var saves = w.Saves;
+        Challenge(w, player: 1, dealerDraw: 0, PlayerF7DealerBlank);
+        Assert.Equal(0, w.Rec.win);
+        Assert.Equal("LOSE", w.Screen.dispwin.str);
+        Assert.Equal(1, w.Plays(s => s.SE_05));
+        Assert.Equal([1, 3, 1, 1, 1, 0, 0, 50, 40], w.Rec.datasDouble);
+        Assert.Equal(3, w.Rec.doubleTry);
+        w.RunUntilState(_GS_DoubleEnd);
+        Assert.Equal(saves + 1, w.Saves);
+        w.RunUntilState(_GS_Gameend);
+        Assert.Equal(100, w.Rec.waittm);
+        w.RunUntilState(_GS_Gameover, 10);
+        Assert.Equal(credit, w.Credit);
+        Assert.Equal((0, 0, 0), (w.Rec.win, w.Rec.paid, w.Rec.originalWin));
+    }
+
+    [Fact]
+    public void A_loss_with_a_centre_line_keeps_its_pay_and_wins_in_a_row_stop_at_the_limit()
+    {
+        var w = IntoTheDoubleUp(10);
+        var credit = w.Credit;
+
+        // The dealer's F7 beats the player's blank, but F7 on reels 0 to 2 pays 100 on the centre line.
+        Challenge(w, player: 4, dealerDraw: 0, [1, 1, 1, 0, 0]);
+        Assert.Equal(100, w.Rec.win);
+        Assert.Equal("EXTRA WIN", w.Screen.dispwin.str);
+        Assert.Equal(1, w.Plays(s => s.SE_05));
+        Assert.Equal(1, w.Plays(s => s.SE_03));
+        Assert.Equal([1, 1, 0, 1, 0, 1, 0, 10, 100], w.Rec.datasDouble);
+        Assert.Equal(1, w.Rec.datasExtraYaku[0, 0]);
+        w.RunUntilState(_GS_DoubleLottery);
+
+        // 100 doubled seven times reaches 12800, past 1000 times the stake of 10.
+        for (var i = 1; i <= 7; i++)
+        {
+            Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
+            Assert.Equal(100 << i, w.Rec.win);
+            w.RunUntil(() => w.State != _GS_DoubleHitdisp);
+            Assert.Equal(i < 7 ? _GS_DoubleLottery : _GS_DoubleWinadd, w.State);
+        }
+        Assert.Equal("LIMIT", w.Screen.info2.str);
+        Assert.Equal(1, w.Rec.datasDouble[6]);
+        Assert.Equal(8, w.Rec.datasDouble[1]);
+        Assert.Equal(7, w.Rec.datasDouble[2]);
+        w.RunUntilState(_GS_Payout);
+        Assert.True(w.App.Sound.BGM_DOUBLE.isPlaying);
+
+        w.RunUntilState(_GS_Gameend, 30);
+        Assert.Equal(credit + 12800, w.Credit);
+        Assert.Equal(12800, w.Rec.datasNormal[4]);
+        Assert.Equal(0, w.Rec.win);
+    }
+
+    [Fact]
+    public void Collecting_at_the_first_prompt_pays_1234_in_181_steps_and_stakes_nothing()
+    {
+        var w = IntoTheDoubleUp(1234);
+        var credit = w.Credit;
+        w.Tap("btn_collect");
+        Assert.Equal(_GS_Payout, w.State);
+        Assert.Equal(2, w.Plays(s => s.SE_MENU_OK)); // the double-up button, then collect
+        Assert.Equal(181, w.StepsChanging(() => w.Credit, () => w.State == _GS_Gameend));
+        Assert.Equal(credit + 1234, w.Credit);
+        Assert.Equal((0, 0, 0), (w.Rec.win, w.Rec.paid, w.Rec.originalWin));
+        Assert.Equal(1234, w.Rec.datasNormal[4]);
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 0, 0], w.Rec.datasDouble);
+        var saves = w.Saves;
+        var screen = w.Screen;
+        w.RunUntilState(_GS_Gameover, 10);
+        Assert.Equal(saves + 1, w.Saves);
+        w.WaitForReload(screen);
+        Assert.False(w.Screen.paneldouble.node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_limit_is_worked_out_without_overflow_for_large_stakes()
+    {
+        // 3 000 000 x 1000 does not fit in 32 bits; a doubled stake is still far below the limit.
+        var w = IntoTheDoubleUp(3_000_000);
+        Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
+        Assert.Equal(6_000_000, w.Rec.win);
+        w.RunUntil(() => w.State != _GS_DoubleHitdisp);
+        Assert.Equal(_GS_DoubleLottery, w.State);
+        Assert.Equal(0, w.Rec.datasDouble[6]);
+    }
+
+    [Fact]
+    public void Auto_play_does_not_answer_the_prompt()
+    {
+        var w = IntoTheDoubleUp(50);
+        w.Rec.autoFl = true;
+        w.Run(10);
+        Assert.Equal(_GS_DoubleLottery, w.State);
+        Assert.Equal(50, w.Rec.win);
+    }
+}
