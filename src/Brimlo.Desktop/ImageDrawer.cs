@@ -13,7 +13,8 @@ internal sealed class ImageDrawer(TextureCache textures)
         if (image.sprite == null || textures.Get(image.sprite) is not { } tex) return;
         var node = image.node;
         var scale = node.WorldScale;
-        // A turn about the vertical axis (the small symbols spin that way) narrows the picture.
+        // A turn about the vertical axis (the small symbols spin that way) narrows the picture;
+        // its back shows the same face, so lettering never reads mirrored.
         var size = image.DrawSize * new Vector2(scale.X * TurnFactor(node), scale.Y);
         if (size.X == 0 || size.Y == 0) return;
         var source = new Rectangle(0, 0, tex.Width * MathF.Sign(size.X), tex.Height * MathF.Sign(size.Y));
@@ -27,7 +28,7 @@ internal sealed class ImageDrawer(TextureCache textures)
     {
         var f = 1f;
         for (var n = node; n != null; n = n.Parent)
-            if (n.LocalEulerAngles.Y != 0) f *= MathF.Cos(n.LocalEulerAngles.Y * MathF.PI / 180f);
+            if (n.LocalEulerAngles.Y != 0) f *= MathF.Abs(MathF.Cos(n.LocalEulerAngles.Y * MathF.PI / 180f));
         return f;
     }
 }

@@ -5,17 +5,20 @@ namespace Brimlo.Screens;
 
 /// How every screen leaves for another scene: a white fade-out over a second, all sound stopped,
 /// the tap sound, and the screen's SceneJump on the next pass of scheduled calls (without waiting
-/// for the fade). The screen sets its jumpSceneName, and saves if it does, before leaving.
+/// for the fade). The screen sets its jumpSceneName before leaving.
 public static class SceneJumper
 {
     public const float FadeOutTime = 1f;
 
-    public static void Leave(Behaviour screen, Action sceneJump, bool stopAllSound = true)
+    /// `save` runs after the tap sound, just before the jump is scheduled, for screens that save
+    /// the game on leaving.
+    public static void Leave(Behaviour screen, Action sceneJump, bool stopAllSound = true, Action? save = null)
     {
         var app = screen.App;
         app.FadeFilter?.FadeOut(Color.White, FadeOutTime);
         if (stopAllSound) OrvelSoundManager.GetInstance(app, SoundSetup.ManagerNodeName)?.StopAllSound();
         app.Sound.SE_MENU_OK.Play();
+        save?.Invoke();
         screen.Invoke(sceneJump, 0f);
     }
 

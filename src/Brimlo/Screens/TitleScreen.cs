@@ -51,7 +51,6 @@ public sealed class TitleScreen : Behaviour
     private void StartGame()
     {
         jumpSceneName = SceneSetup.GameScene;
-        App.SaveData.SaveGamePlay();
-        SceneJumper.Leave(this, SceneJump);
+        SceneJumper.Leave(this, SceneJump, save: () => App.SaveData.SaveGamePlay());
     }
 }

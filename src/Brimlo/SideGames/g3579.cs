@@ -27,6 +27,13 @@ public sealed class g3579 : Behaviour
 
     private G3579Record Rec => App.G3579;
 
+    public override void Awake()
+    {
+        // A damaged save could hold any lamp; one off the row would keep the lamps stepping for
+        // ever without landing, so bring it back onto the row.
+        Rec.position = (Rec.position % Lamps + Lamps) % Lamps;
+    }
+
     public override void Start()
     {
         for (var p = 0; p < Lamps; p++)

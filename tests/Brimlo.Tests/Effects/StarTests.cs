@@ -35,6 +35,12 @@ public class StarTests
         Assert.Equal(new Vector3(140f, 260f, -100f), s.node.LocalPosition);
         app.RunFrames(600);
         Assert.Equal(new Vector3(140f, 260f, -100f), s.node.LocalPosition);
+
+        // A second launch flies the same way again.
+        s.set();
+        Assert.Equal(new Vector3(startX, -15f, -100f), s.node.LocalPosition);
+        app.RunFrames(45);
+        Assert.Equal(new Vector3(140f, 260f, -100f), s.node.LocalPosition);
     }
 
     [Fact]

@@ -148,26 +148,45 @@ public class ReelMotionTests
         Assert.Equal(new System.Numerics.Vector3(330f, 180f, 0f), drumNode.LocalEulerAngles);
     }
 
-    [Fact]
-    public void A_spin_start_clears_the_last_evaluation_and_the_window()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spin_start_clears_the_last_evaluation_and_the_window(bool wild)
     {
         var w = ReelWorld.Create();
         w.SetStops(1, 1, 1, 1, 1);
         w.Reels.hitCheck();
         w.Reels.panelblack(3);
         w.Tenpai.enabled = true;
+        for (int i = 0; i < 5; i++)
+        {
+            (w.flreel[i, _FR_SPEED_CONT], w.flreel[i, _FR_ADD_STEP], w.flreel[i, _FR_AIMPOS]) = (7, 113, 1);
+            (w.flreel[i, _FR_AFTER_HIT], w.flreel[i, _FR_AFTER_GASE]) = (5, 6);
+        }
 
-        w.Reels.allStart();
+        if (wild) w.Reels.wildStart();
+        else w.Reels.allStart();
         Assert.Equal(0, w.Lines.linenum);
         Assert.All(w.Lines.hitline, h => Assert.Equal(0, h));
         Assert.Equal(new int[25, 5], w.Reels.line);
         Assert.Equal(new int[5, 3], w.Reels.hitpos);
-        Assert.Equal(new int[5, 3], w.minisymbol);
-        Assert.Equal(0f, w.Shade(3).color.a);
         Assert.False(w.Tenpai.enabled);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(RS_SP_UP, w.flreel[i, _FR_RS]));
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(RS_SP_UP, w.flreel[i, _FR_RS]);
+            Assert.Equal((3, 23, 1000), (w.flreel[i, _FR_SPEED_CONT], w.flreel[i, _FR_ADD_STEP], w.flreel[i, _FR_AIMPOS]));
+            Assert.Equal((0, 0), (w.flreel[i, _FR_AFTER_HIT], w.flreel[i, _FR_AFTER_GASE]));
+        }
         // The cells of the last window are still what the next evaluation would see without overlays.
         Assert.Equal(Brimlo.Reels.ReelConsts.Z_F7, w.Reels.stopedpic[0, 1]);
+
+        // The normal start takes every overlay and shade off; the wild start keeps the sevens
+        // of the middle row and shades their reels.
+        var overlays = new int[5, 3];
+        if (wild)
+            for (int i = 0; i < 5; i++) overlays[i, 1] = Brimlo.Reels.ReelConsts.Z_F7;
+        Assert.Equal(overlays, w.minisymbol);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(wild ? 0.7f : 0f, w.Shade(i).color.a));
     }
 
     [Fact]
@@ -196,11 +215,17 @@ public class ReelMotionTests
         w.Reels.hitCheck();
         w.Reels.panelblack(0);
 
+        w.Tenpai.enabled = true;
+
         w.Reels.reelClr();
         Assert.Equal(new int[5, 3], w.minisymbol);
+        Assert.All(Enumerable.Range(0, 15), c => Assert.False(w.Picture(c / 3, c % 3).enabled));
         Assert.Equal(new int[25, 5], w.Reels.line);
+        Assert.Equal(new int[5, 3], w.Reels.hitpos);
         Assert.Equal(0, w.Lines.linenum);
+        Assert.All(w.Lines.hitline, h => Assert.Equal(0, h));
         Assert.Equal(0f, w.Shade(0).color.a);
+        Assert.False(w.Tenpai.enabled);
         Assert.True(w.Reels.chkReelAllStop());
         Assert.Equal(240, w.flreel[0, _FR_STEP]);
     }

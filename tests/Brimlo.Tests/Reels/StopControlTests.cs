@@ -170,17 +170,29 @@ public class StopControlTests
         Assert.Equal(expected, w.Reels.getdoublebaseout());
     }
 
-    [Fact]
-    public void The_normal_payout_counts_the_feature_games_and_not_the_double_up()
+    [Theory]
+    [InlineData("normal", 30f)]
+    [InlineData("bonus", 30f)]
+    [InlineData("free", 30f)]
+    [InlineData("scatter", 30f)]
+    [InlineData("wild", 30f)]
+    [InlineData("double", 0f)]
+    public void The_normal_payout_counts_the_feature_games_and_not_the_double_up(string paidBy, float expected)
     {
         var w = ReelWorld.Create();
         var g = w.App.Game;
         g.datasNormal[1] = 1000;
-        g.datasNormal[2] = 100;
-        g.datasScatterGame[1] = 200;
-        g.datasWildGame[1] = 300;
-        g.datasDouble[8] = 5000;
-        Assert.Equal(60f, w.Reels.getnormalbaseout());
+        var paid = paidBy switch
+        {
+            "normal" => (g.datasNormal, 2),
+            "bonus" => (g.datasBonusGame, 1),
+            "free" => (g.datasFreeGame, 1),
+            "scatter" => (g.datasScatterGame, 1),
+            "wild" => (g.datasWildGame, 1),
+            _ => (g.datasDouble, 8),
+        };
+        paid.Item1[paid.Item2] = 300;
+        Assert.Equal(expected, w.Reels.getnormalbaseout());
     }
 
     [Fact]

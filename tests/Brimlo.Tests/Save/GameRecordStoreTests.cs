@@ -72,4 +72,32 @@ public class GameRecordStoreTests
         var e = Assert.Throws<InvalidDataException>(() => GameRecordStore.loadgame(new GameRecord(), rewritten));
         Assert.Equal(message, e.Message);
     }
+
+    [Theory]
+    [InlineData("datasAllYaku11-9")]
+    [InlineData("bet")]
+    [InlineData("coin_ct2")]
+    public void A_failed_load_keeps_the_entries_before_the_missing_one_and_leaves_the_rest_as_they_were(string missing)
+    {
+        var saved = SavedValues.NewApp(new MemoryPreferences());
+        SavedValues.FillDistinct(saved, seed: 3);
+        var data = new OrvelDataPackString();
+        foreach (var (key, value) in Saved(saved.Game).dataList)
+            if (key != missing) data.Add(key, value);
+        var target = SavedValues.NewApp(new MemoryPreferences());
+        SavedValues.FillDistinct(target, seed: 5);
+        var before = GameRecordValues(target);
+
+        Assert.Throws<InvalidDataException>(() => GameRecordStore.loadgame(target.Game, data));
+
+        var loaded = GameRecordValues(saved);
+        var failedAt = Array.IndexOf(SaveKeyOrder.GameRecordKeys, missing);
+        var expected = SaveKeyOrder.GameRecordKeys.Select((key, index) => (key, index))
+            .ToDictionary(e => e.key, e => (e.index < failedAt ? loaded : before)[e.key]);
+        Assert.Equal(expected, GameRecordValues(target));
+    }
+
+    static Dictionary<string, string> GameRecordValues(App app) =>
+        SavedValues.Of(app).Where(s => SaveKeyOrder.GameRecordKeys.Contains(s.Key))
+            .ToDictionary(s => s.Key, s => SavedValues.Text(s.Get()));
 }

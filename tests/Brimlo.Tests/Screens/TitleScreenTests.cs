@@ -41,6 +41,36 @@ public class TitleScreenTests
         Assert.Equal(ORVELFADE_STATE.OUT, filter.fadeState);
     }
 
+    /// Preferences that report the moment the save reaches storage.
+    private sealed class WatchedPreferences : MemoryPreferences
+    {
+        public Action? Flushed;
+
+        public override void Flush()
+        {
+            base.Flush();
+            Flushed?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData("StartButton")]
+    [InlineData("ContinueButton")]
+    public void A_start_button_saves_after_the_fade_the_silence_and_the_tap_sound_and_before_the_jump(string button)
+    {
+        var prefs = new WatchedPreferences();
+        var w = SceneWorld.StartIn(SceneSetup.TitleScene, prefs);
+        var scheduled = w.App.Scenes.Scheduler.PendingCalls;
+        (ORVELFADE_STATE Fade, bool Music, int Taps, int Pending)? atSave = null;
+        prefs.Flushed = () => atSave = (w.App.FadeFilter!.fadeState, w.App.Sound.BGM_TITLE.isPlaying,
+            w.Plays(w.App.Sound.SE_MENU_OK), w.App.Scenes.Scheduler.PendingCalls);
+
+        w.Tap(button);
+
+        Assert.Equal((ORVELFADE_STATE.OUT, false, 1, scheduled), atSave);
+        Assert.Equal(scheduled + 1, w.App.Scenes.Scheduler.PendingCalls);
+    }
+
     [Fact]
     public void The_saved_game_records_the_scene_chosen_by_the_second_start_button()
     {

@@ -80,6 +80,7 @@ public class BingoCardTests
         { [(0, 0), (0, 1), (0, 2)], 5, "SE_HIT_02", [] },
         { [], 7, "SE_HIT_02", [] },
         { [(0, 0), (0, 1), (0, 2), (0, 3)], 60, null, [] },
+        { [(1, 1), (1, 0)], 7, null, [] },
     };
 
     [Theory]
@@ -130,6 +131,27 @@ public class BingoCardTests
 
         Assert.Equal(first.OrderBy(x => x), Highlighted(b));
         Assert.Equal(1, w.Plays(w.App.Sound.FAN_09));
+    }
+
+    [Fact]
+    public void A_new_card_after_a_bingo_drops_the_old_marks_the_highlight_and_the_history()
+    {
+        var (w, b) = OrderedCard();
+        Mark(w, Row(4));
+        b.addnumber(40);
+        b.addnumber(7);
+        Assert.NotEqual(0, b.bingohitchk());
+
+        b.setrandamcard();
+
+        Assert.Empty(Highlighted(b));
+        Assert.Equal(0, b.bingohitchk());
+        for (var i = 0; i < 5; i++)
+        for (var j = 0; j < 5; j++)
+            Assert.Equal(i == 2 && j == 2 ? 2 : 0, w.Card.bingohitpos[i, j]);
+        Assert.Equal(1, w.Card.now);
+        Assert.Equal(w.Card.bingocard[2, 2], w.Card.history[0]);
+        Assert.All(w.Card.history.Skip(1), h => Assert.Equal(0, h));
     }
 
     [Fact]

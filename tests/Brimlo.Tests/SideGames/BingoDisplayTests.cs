@@ -40,6 +40,7 @@ public class BingoDisplayTests
     public void A_fresh_mark_flickers_with_the_blink_and_turns_steady_a_second_after_the_draw()
     {
         var (w, b) = OrderedCard();
+        w.App.RunFrames(120); // the second counts from the draw, not from the card's creation
         b.bingo.addnumber(7);
         var shown = new HashSet<string>();
 
@@ -49,6 +50,7 @@ public class BingoDisplayTests
             w.App.Tick(SideWorld.Frame);
             var text = CellText(w, 1, 1).text;
             Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
+            Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
             shown.Add(text);
         }
         Assert.Equal(new HashSet<string> { "", "07" }, shown);

@@ -49,6 +49,38 @@ public class BingoDrawTests
     }
 
     [Fact]
+    public void The_next_draw_on_the_same_display_lasts_a_second_too()
+    {
+        var (w, b) = OrderedCard();
+        w.Random.Enqueue(Enumerable.Range(0, 130).Select(k => 30 + k % 40).ToArray());
+        b.bingoct.set();
+        var first = RunDraw(w, b.bingoct);
+        w.App.RunFrames(5);
+
+        b.bingoct.set();
+        var second = RunDraw(w, b.bingoct);
+
+        Assert.InRange(first, 60, 61);
+        Assert.Equal(first, second);
+        Assert.Equal(3, w.Card.now);
+    }
+
+    [Fact]
+    public void The_spinning_sound_starts_again_each_time_it_has_ended_and_stops_with_the_draw()
+    {
+        var (w, b) = OrderedCard();
+        SideWorld.SetLength(w.App.Sound.SEB_10, 0.31f); // a little over 18 frames
+        w.Random.Enqueue(Enumerable.Range(0, 70).Select(k => 30 + k % 40).ToArray());
+        b.bingoct.set();
+
+        RunDraw(w, b.bingoct);
+        w.App.RunFrames(60);
+
+        // Started on the first frame, then on the frames 20, 39 and 58 of the draw.
+        Assert.Equal(4, w.Plays(w.App.Sound.SEB_10));
+    }
+
+    [Fact]
     public void A_draw_goes_on_past_a_second_until_it_meets_a_number_not_drawn_yet()
     {
         var (w, b) = OrderedCard();

@@ -126,6 +126,24 @@ public class G3579Tests
         Assert.Equal(new[] { 0f, 0f, 0f, 0.75f }, Lamps(w));
     }
 
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(-1, 3)]
+    [InlineData(int.MaxValue, 3)]
+    [InlineData(int.MinValue, 0)]
+    public void A_lamp_loaded_off_the_row_is_brought_back_onto_it_so_the_award_still_lands(int saved, int position)
+    {
+        var (w, award) = Award(saved);
+        Assert.Equal(position, w.App.G3579.position);
+        w.App.RunFrames(10);
+        Assert.Equal(0.75f, Lamps(w)[position]);
+
+        w.Random.Enqueue(99);
+        award.set();
+        Assert.True(w.App.RunUntil(() => w.App.G3579.st == 1, 15), "the lamps never landed");
+        Assert.Equal(9, w.App.Game.ctFreeGame);
+    }
+
     [Fact]
     public void An_idle_award_shows_the_last_lamp_in_half_colour()
     {

@@ -141,6 +141,7 @@ public class RouletteTests
     public void The_chosen_wheel_stops_with_the_fanfare_and_the_other_silently_and_dimmed(bool chooseLeft)
     {
         var (w, left, right) = Wheels(7);
+        left.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.7f);
         left.set();
         right.set();
         var chosen = Pick(left, right, chooseLeft);
@@ -158,6 +159,7 @@ public class RouletteTests
         var sound = w.App.Sound;
         Assert.Equal(new[] { ("stop", sound.BGM_DOUBLE), ("play", sound.FAN_02) }, w.Audio.Events.Select(e => (e.Action, e.Source)));
         Assert.Equal((1f, 0.6f), (Brightness(chosen), Brightness(other)));
+        Assert.Equal(0.7f, left.GetComponent<Image>()!.color.a);
     }
 
     [Theory]
