@@ -2,6 +2,7 @@ using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Shop;
+using Brimlo.SideGames;
 using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Sim;
@@ -18,13 +19,13 @@ public sealed class SimPlayer
     public const double StallSeconds = 3600;
 
     // The game scene's buttons, by node name.
-    public const string StartButton = "btn_start";
-    public const string DoubleButton = "btn_double";
-    public const string CollectButton = "btn_collect";
-    public const string ChallengeButton = "btn_challenge";
-    public const string LeftRouletteButton = "roulette_l";
-    public const string RightRouletteButton = "roulette_r";
-    public static readonly string[] ReelButtons = ["reelbutton0", "reelbutton1", "reelbutton2", "reelbutton3", "reelbutton4"];
+    private const string StartButton = "btn_start";
+    private const string DoubleButton = "btn_double";
+    private const string CollectButton = "btn_collect";
+    private const string ChallengeButton = "btn_challenge";
+    private static readonly string LeftRouletteButton = RouletteLayout.NodeName(left: true);
+    private static readonly string RightRouletteButton = RouletteLayout.NodeName(left: false);
+    private static readonly string[] ReelButtons = ["reelbutton0", "reelbutton1", "reelbutton2", "reelbutton3", "reelbutton4"];
 
     private readonly PlayOptions options;
     private readonly Random choices;
