@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimlo.Effects;
 using Brimlo.Screens;
 using static Brimlo.Game.GameScreen.gameState;
@@ -49,16 +48,14 @@ public sealed partial class GameScreen
 
     public void numbersdisp()
     {
-        textcredit.text = Text(Credit);
-        textbet.text = Text(Rec.bet);
-        textwin.text = Text((long)Rec.win - Rec.paid);
-        textprogressive.text = Text(Rec.jpct);
-        textfreegame.text = Text(Rec.ctFreeGame);
-        textoriginalwin.text = Text(Rec.originalWin);
-        textdoubletry.text = Text(Rec.doubleTry);
+        textcredit.SetNumber(Credit);
+        textbet.SetNumber(Rec.bet);
+        textwin.SetNumber((long)Rec.win - Rec.paid);
+        textprogressive.SetNumber(Rec.jpct);
+        textfreegame.SetNumber(Rec.ctFreeGame);
+        textoriginalwin.SetNumber(Rec.originalWin);
+        textdoubletry.SetNumber(Rec.doubleTry);
     }
-
-    private static string Text(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// The super panel counts the wild games since the last super bonus, blinks while a wild game
     /// spins and is full only during the super bonus itself.

@@ -5,7 +5,28 @@ public enum TextAlign { Left, Center, Right }
 /// Text drawn at its node; alignment is relative to the node's position.
 public sealed class Label : Component
 {
-    public string text = "";
+    private string textValue = "";
+    private long? shownNumber;
+
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            textValue = value;
+            shownNumber = null;
+        }
+    }
+
+    /// Shows a whole number; the text is only rebuilt when the number changes, so a display
+    /// refreshed every step does not allocate.
+    public void SetNumber(long value)
+    {
+        if (shownNumber == value) return;
+        textValue = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shownNumber = value;
+    }
+
     public float fontSize = 24f;
     public Color color = Color.White;
     public TextAlign align = TextAlign.Center;

@@ -216,5 +216,8 @@ public sealed class bingo : Behaviour
         image.color = bingolinepos[i, j] == 1 ? Color.White.WithAlpha(cmask) : Color.Clear;
     }
 
-    public static string TwoDigits(int n) => n.ToString("00");
+    private static readonly string[] Digits = Enumerable.Range(0, 100).Select(n => n.ToString("00")).ToArray();
+
+    /// The card's numbers in two digits; a table, since the card is redrawn every frame.
+    public static string TwoDigits(int n) => n is >= 0 and < 100 ? Digits[n] : n.ToString("00");
 }
