@@ -9,14 +9,25 @@ public sealed class Node
     private readonly List<Node> children = new();
     private readonly List<Component> components = new();
 
+    private string name;
+
     internal Node(SceneHost host, string name)
     {
         Host = host;
-        Name = name;
+        this.name = name;
     }
 
     public SceneHost Host { get; }
-    public string Name { get; set; }
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Host.TreeChanged();
+        }
+    }
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -37,11 +48,17 @@ public sealed class Node
 
     public int EffectiveSortOrder => SortOrder != 0 ? SortOrder : Parent?.EffectiveSortOrder ?? 0;
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        Host.TreeChanged();
+    }
 
     public void SetParent(Node? parent)
     {
         if (Parent == parent) return;
+        Host.TreeChanged();
         if (Parent != null) Parent.children.Remove(this);
         else Host.RemoveRoot(this);
         Parent = parent;
@@ -75,6 +92,7 @@ public sealed class Node
     {
         component.node = this;
         components.Add(component);
+        Host.TreeChanged();
         if (component is Behaviour b) Host.Register(b);
         return component;
     }

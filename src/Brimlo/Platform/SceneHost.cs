@@ -14,7 +14,16 @@ public sealed class SceneHost
     private readonly List<Behaviour> startPending = new();
     private readonly List<Behaviour> frameBuffer = new();
     private readonly List<RigidBody> bodyBuffer = new();
+    private readonly Dictionary<string, Node?> foundByName = new();
     private int batchDepth;
+
+    // Counts changes to the tree: nodes made, destroyed, moved, renamed or switched on or off,
+    // components added. The lists of behaviours and bodies and the name lookups are rebuilt
+    // only after a change, not in every frame.
+    private int treeVersion;
+    private int behavioursVersion = -1;
+    private int bodiesVersion = -1;
+    private int foundVersion = -1;
     private float fixedAccumulator;
     private string? pendingLoad;
     private bool waking;
@@ -51,6 +60,7 @@ public sealed class SceneHost
     public Node CreateNode(string name, Node? parent = null)
     {
         var node = new Node(this, name);
+        TreeChanged();
         if (parent == null) roots.Add(node);
         else node.SetParentInitial(parent);
         return node;
@@ -97,12 +107,24 @@ public sealed class SceneHost
             b.OnDestroy();
         }
         node.IsDestroyed = true;
+        TreeChanged();
         if (node.Parent != null) node.Parent.ChildList.Remove(node);
         else roots.Remove(node);
     }
 
     /// First node of this name in the whole tree (depth first, roots in creation order).
     public Node? Find(string name)
+    {
+        if (foundVersion != treeVersion)
+        {
+            foundByName.Clear();
+            foundVersion = treeVersion;
+        }
+        if (!foundByName.TryGetValue(name, out var node)) foundByName[name] = node = Search(name);
+        return node;
+    }
+
+    private Node? Search(string name)
     {
         foreach (var r in roots)
         {
@@ -131,7 +153,7 @@ public sealed class SceneHost
 
         CollectBehaviours();
         foreach (var b in frameBuffer)
-            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.Update(dt);
+            if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.Update(dt);
 
         fixedAccumulator += dt;
         while (fixedAccumulator >= FixedStep)
@@ -161,6 +183,7 @@ public sealed class SceneHost
 
     internal void AddRoot(Node n) => roots.Add(n);
     internal void RemoveRoot(Node n) => roots.Remove(n);
+    internal void TreeChanged() => treeVersion++;
 
     private static void WalkFrom(Node n, Action<Node> visit)
     {
@@ -202,9 +225,14 @@ public sealed class SceneHost
 
     private void CollectBehaviours()
     {
+        if (behavioursVersion == treeVersion) return;
+        behavioursVersion = treeVersion;
         frameBuffer.Clear();
         foreach (var r in roots) Collect(r);
     }
+
+    // The list holds only behaviours on active nodes; until the tree changes that needs no walk up.
+    private bool OnActiveNode(Behaviour b) => behavioursVersion == treeVersion || b.node.ActiveInHierarchy;
 
     private void Collect(Node n)
     {
@@ -218,9 +246,13 @@ public sealed class SceneHost
     {
         CollectBehaviours();
         foreach (var b in frameBuffer)
-            if (!b.destroyed && b.started && b.enabled && b.node.ActiveInHierarchy) b.FixedUpdate();
-        bodyBuffer.Clear();
-        foreach (var r in roots) CollectBodies(r);
+            if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
+        if (bodiesVersion != treeVersion)
+        {
+            bodiesVersion = treeVersion;
+            bodyBuffer.Clear();
+            foreach (var r in roots) CollectBodies(r);
+        }
         foreach (var body in bodyBuffer) body.Integrate(FixedStep);
     }
 

@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using Brimlo.Platform;
+using Brimlo.Sim;
+
+namespace Brimlo.Bench;
+
+/// The whole save into in-memory preferences, of a game that has been played for a while.
+[MemoryDiagnoser]
+public class SaveBenchmarks
+{
+    private App app = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var player = SimPlayer.Start(new PlayOptions(), seed: 1, new SimLog());
+        for (var i = 0; i < 200; i++) player.PlayGame();
+        app = player.App;
+    }
+
+    [Benchmark]
+    public bool SaveGamePlay() => app.SaveData.SaveGamePlay();
+}

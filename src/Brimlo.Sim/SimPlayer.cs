@@ -1,0 +1,217 @@
+using Brimlo.Game;
+using Brimlo.Platform;
+using Brimlo.Reels;
+using Brimlo.Shop;
+using Brimlo.SideGames;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Sim;
+
+/// A player at the machine: taps the game scene's real buttons the way the policy says, one
+/// displayed frame at a time on a 60 fps clock, and notes what each game brought. A game runs
+/// from the tap on START to the next return to the ready state, with its features and
+/// double-ups; a win the policy gambles is taken into the double-up before the game ends.
+public sealed class SimPlayer
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// A game still running after this much game time is stuck.
+    public const double StallSeconds = 3600;
+
+    // The game scene's buttons, by node name.
+    private const string StartButton = "btn_start";
+    private const string DoubleButton = "btn_double";
+    private const string CollectButton = "btn_collect";
+    private const string ChallengeButton = "btn_challenge";
+    private static readonly string LeftRouletteButton = RouletteLayout.NodeName(left: true);
+    private static readonly string RightRouletteButton = RouletteLayout.NodeName(left: false);
+    private static readonly string[] ReelButtons = ["reelbutton0", "reelbutton1", "reelbutton2", "reelbutton3", "reelbutton4"];
+
+    private readonly PlayOptions options;
+    private readonly Random choices;
+    private readonly GameRecord rec;
+
+    public SimPlayer(App app, PlayOptions options, int seed)
+    {
+        App = app;
+        this.options = options;
+        rec = app.Game;
+        // The player's own choices (which reel to pick) come from a stream of their own, so a
+        // policy never shifts the game's draws.
+        choices = new Random(seed ^ 0x5EED);
+        app.SaveData.credit = options.StartCredit;
+        rec.bet = options.Bet;
+        Books = new Invariant(app);
+        Tally.Record.Baseline(rec);
+    }
+
+    /// A player at a freshly started game of its own.
+    public static SimPlayer Start(PlayOptions options, int seed, SimLog log) =>
+        new(SimHost.StartGame(seed, new MemoryPreferences(), log), options, seed);
+
+    public App App { get; }
+    public Invariant Books { get; }
+    public SimTally Tally { get; } = new();
+
+    private int State => rec.state;
+
+    private bool inGame;
+
+    // The state the machine is in has been answered; the reel the player will pick.
+    private bool answered;
+    private int? pick;
+
+    // Game time when the running game started, or the last one ended.
+    private double since;
+    private double lastGameSeconds;
+
+    /// Plays one game: from the tap on START, answering every state the policy has an answer
+    /// for, until the machine is back at the ready state with nothing to gamble.
+    public void PlayGame()
+    {
+        while (!Frame()) { }
+    }
+
+    /// One displayed frame of continuous play: starts a game when the machine is ready, ticks,
+    /// and answers the state the machine is in. True when a game ended with this frame.
+    public bool Frame()
+    {
+        if (!inGame) BeforeGame();
+        var before = State;
+        var originalWinBefore = rec.originalWin;
+        Tick();
+        if (!inGame) return false;
+        if (State != before)
+        {
+            Observe(before, originalWinBefore);
+            answered = false;
+        }
+        if (answered) return false;
+        var answer = React();
+        answered = answer != Answer.Waiting;
+        if (answer != Answer.GameOver) return false;
+        inGame = false;
+        lastGameSeconds = App.Clock.Time - since;
+        since = App.Clock.Time;
+        return true;
+    }
+
+    /// Books the game just played; null when the books balance, else what is wrong.
+    public string? Settle()
+    {
+        var problem = Books.Settle();
+        Tally.AddGame(Books.GameIn, Books.GameOut, lastGameSeconds);
+        Tally.Record.Add(rec);
+        return problem;
+    }
+
+    /// Takes service coins while credit and win are short of the bet, and taps START once the
+    /// machine is ready.
+    private void BeforeGame()
+    {
+        if (State == (int)_GS_Gameover)
+            while ((long)App.SaveData.credit + rec.win < rec.bet) TakeServiceCoins();
+        if (State != (int)_GS_Ready) return;
+        Press(StartButton, _GS_Lottery);
+        inGame = true;
+        since = App.Clock.Time;
+    }
+
+    /// What the shop's service button gives.
+    private void TakeServiceCoins()
+    {
+        App.SaveData.credit += ShopScreen.ServiceCoins;
+        Books.Given(ShopScreen.ServiceCoins);
+        Tally.ServiceCoinTakes++;
+        Tally.ServiceCredits += ShopScreen.ServiceCoins;
+    }
+
+    private void Tick()
+    {
+        App.Tick(FrameSeconds);
+        Tally.PlayedSeconds += FrameSeconds;
+        if (App.Clock.Time - since > StallSeconds)
+            throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
+    }
+
+    /// Notes what the step that left `before` brought.
+    private void Observe(int before, int originalWinBefore)
+    {
+        switch ((GameScreen.gameState)before, (GameScreen.gameState)State)
+        {
+            case (_GS_Lottery, _) when rec.feel == 1:
+                Tally.FeelGames++;
+                break;
+            case (_GS_EventWait3, _GS_Hitdisp):
+                SimTally.Count(Tally.NormalRoulette, rec.originalWin);
+                break;
+            case (_GS_WildGameEventWait3, _GS_WildGameHitdisp):
+                SimTally.Count(Tally.WildRoulette, rec.originalWin - originalWinBefore);
+                break;
+            case (_GS_NormalGameend, _GS_WildGameInit):
+                Tally.WildGames++;
+                SimTally.Count(Tally.Awards, rec.ctFreeGame);
+                if (rec.datasWildGame[0] % 10 == 0) Tally.SuperBonuses++;
+                break;
+            case (_GS_NormalGameend, _GS_ScatterGameInit):
+                Tally.ScatterGames++;
+                break;
+            case (_, _GS_DoubleInit):
+                Tally.DoubleUps++;
+                break;
+        }
+    }
+
+    private enum Answer { Given, Waiting, GameOver }
+
+    /// Answers the state the machine is in, once per state entered.
+    private Answer React()
+    {
+        switch ((GameScreen.gameState)State)
+        {
+            case _GS_Gameover:
+                if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
+                Tally.VoluntaryDoubleUps++;
+                Press(DoubleButton, _GS_DoubleInit);
+                Observe((int)_GS_Gameover, rec.originalWin);
+                return Answer.Given;
+            case _GS_EventWait2 or _GS_WildGameEventWait2 when options.Roulette != RoulettePolicy.Timeout:
+                Press(options.Roulette == RoulettePolicy.Left ? LeftRouletteButton : RightRouletteButton, (GameScreen.gameState)State);
+                return Answer.Given;
+            case _GS_DoubleLottery:
+                var challenge = options.Double == DoublePolicy.DoubleUntilLimit
+                                || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0);
+                Press(challenge ? ChallengeButton : CollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
+                return challenge ? PickReel() : Answer.Given;
+            case _GS_DoubleStopSet:
+                return PickReel();
+            default:
+                return Answer.Given;
+        }
+    }
+
+    /// The reel buttons sit on the double-up panel, which shows once the scene has reloaded for
+    /// the double-up; a prompt answered before that waits for them.
+    private Answer PickReel()
+    {
+        var reel = ReelButtons[pick ??= choices.Next(ReelButtons.Length)];
+        if (App.Scenes.Find(reel)?.GetComponent<Button>() is not { Accepts: true }) return Answer.Waiting;
+        pick = null;
+        Press(reel, _GS_DoubleStopwait);
+        return Answer.Given;
+    }
+
+    /// Taps a button of the scene, which must be there, take the tap and lead to `expected`.
+    private void Press(string button, GameScreen.gameState expected)
+    {
+        var from = State;
+        if (!Input.Tap(App.Scenes, button))
+            throw new InvalidOperationException($"no button \"{button}\" to tap in state {from}");
+        if (State != (int)expected)
+            throw new InvalidOperationException($"tapping \"{button}\" in state {from} led to state {State}, not {(int)expected}");
+    }
+
+    /// The game's own normal payout percentage, from its reel controller.
+    public static float NormalPercentage(App app) =>
+        app.Scenes.FindComponent<ReelManager3D>()?.getnormalbaseout() ?? float.NaN;
+}

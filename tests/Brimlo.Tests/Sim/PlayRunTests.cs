@@ -1,0 +1,125 @@
+using Brimlo.Sim;
+
+namespace Brimlo.Tests.Sim;
+
+/// Short runs of the real game through the play command.
+public class PlayRunTests
+{
+    private static PlayOptions Short(int games = 200, int threads = 2, int seed = 11) =>
+        new() { Games = games, Threads = threads, Seed = seed, Quiet = true };
+
+    // Gambling lengthens a game about threefold, so those runs are shorter.
+    public static TheoryData<DoublePolicy, RoulettePolicy, int, int> Policies => new()
+    {
+        { DoublePolicy.Collect, RoulettePolicy.Timeout, 25, 200 },
+        { DoublePolicy.DoubleOnce, RoulettePolicy.Left, 250, 60 },
+        { DoublePolicy.DoubleUntilLimit, RoulettePolicy.Right, 100, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Policies))]
+    public void A_run_keeps_the_books_and_the_same_seed_gives_the_same_report(DoublePolicy d, RoulettePolicy r, int bet, int games)
+    {
+        var options = Short(games) with { Double = d, Roulette = r, Bet = bet, SaveEvery = 10 };
+
+        var first = PlayCommand.Play(options);
+        var again = PlayCommand.Play(options);
+
+        Assert.Empty(first.Failures);
+        Assert.Equal(games, first.Report.Games);
+        Assert.Equal(games, first.Report.NormalGames);
+        Assert.Equal(games / 10, first.Report.SaveChecks);
+        Assert.Equal((long)games * bet, first.Report.TotalIn - first.Report.DoubleUp.Staked);
+        Assert.Equal(first.Report.ToText(), again.Report.ToText());
+        Assert.Equal(PlayCommand.ToJson(first, options).Split("\"timing\"")[0], PlayCommand.ToJson(again, options).Split("\"timing\"")[0]);
+    }
+
+    [Fact]
+    public void The_policy_decides_whether_wins_are_gambled()
+    {
+        var collect = PlayCommand.Play(Short(games: 80)).Report.DoubleUp;
+        var gamble = PlayCommand.Play(Short(games: 80) with { Double = DoublePolicy.DoubleOnce }).Report.DoubleUp;
+
+        Assert.Equal(0, collect.FromNormalWins);
+        Assert.Equal(0, collect.Challenges);
+        Assert.True(gamble.FromNormalWins > 30, $"{gamble.FromNormalWins} normal wins gambled");
+        // Once each: every double-up with a challenge has exactly one.
+        Assert.Equal(gamble.WithChallenge, gamble.Challenges);
+        Assert.Equal(gamble.Challenges, gamble.Won + gamble.Lost + gamble.Drawn);
+    }
+
+    [Fact]
+    public void Another_seed_plays_other_games()
+    {
+        Assert.NotEqual(PlayCommand.Play(Short(games: 60, seed: 1)).Report.ToText(), PlayCommand.Play(Short(games: 60, seed: 2)).Report.ToText());
+    }
+
+    [Fact]
+    public void Any_thread_of_a_run_replays_alone_with_its_own_seed()
+    {
+        var run = Short(games: 90, threads: 3);
+        var whole = PlayCommand.Play(run).Report.GamePercentages[2];
+
+        var alone = PlayCommand.Play(Short(games: (int)run.GamesOf(2), threads: 1, seed: run.SeedOf(2))).Report;
+
+        Assert.Equal(whole with { Thread = 0 }, alone.GamePercentages[0]);
+    }
+
+    public static TheoryData<string, Action<App>> Tampering => new()
+    {
+        { "a credit added", app => app.SaveData.credit += 1 },
+        { "a credit taken", app => app.SaveData.credit -= 1 },
+        { "a win added", app => app.Game.win += 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tampering))]
+    public void Credits_moved_behind_the_games_back_stop_the_run_at_that_game(string what, Action<App> tamper)
+    {
+        var options = Short(games: 400) with
+        {
+            AfterGame = (thread, game, app) =>
+            {
+                if (thread == 1 && game == 7) tamper(app);
+            },
+        };
+
+        var result = PlayCommand.Play(options);
+
+        var failure = Assert.Single(result.Failures);
+        Assert.StartsWith($"game 7 of thread 1 (seed {options.SeedOf(1)}): credit", failure);
+        Assert.Contains($"--threads 1 --seed {options.SeedOf(1)}", failure);
+        Assert.True(result.Report.Games < 400, $"{what}: the run went on to {result.Report.Games} games");
+    }
+
+    [Fact]
+    public void The_command_prints_the_report_and_writes_it_as_json()
+    {
+        var json = Path.Combine(Directory.CreateTempSubdirectory("brimlo-play").FullName, "run.json");
+        var output = new StringWriter();
+
+        var exit = PlayCommand.Run(["--games", "30", "--threads", "2", "--seed", "4", "--quiet", "--json", json], output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        Assert.Contains("play --games 30 --threads 2 --seed 4", output.ToString());
+        Assert.Contains("games/s on 2 threads", output.ToString());
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
+        var report = doc.RootElement.GetProperty("report");
+        Assert.Equal(30, report.GetProperty("games").GetInt64());
+        Assert.Equal(30 * 25, report.GetProperty("totalIn").GetInt64());
+        Assert.Equal(2, doc.RootElement.GetProperty("timing").GetProperty("threads").GetInt32());
+        Directory.Delete(Path.GetDirectoryName(json)!, recursive: true);
+    }
+
+    [Fact]
+    public void Bad_options_print_the_usage_and_fail()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        Assert.Equal(2, PlayCommand.Run(["--bet", "30"], output, errors));
+        Assert.Contains("steps of 25", errors.ToString());
+        Assert.Contains("usage:", errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+}
