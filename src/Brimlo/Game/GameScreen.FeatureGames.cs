@@ -17,16 +17,19 @@ public sealed partial class GameScreen
         int NextSpinWait,
         int EndWait,
         bool KeepsF7,
+        bool HidesBigWin,
         bool DoubleWithoutWin,
         Func<GameRecord, int[]> Statistics);
 
     private static readonly FeatureSeries Scatter = new(
         _GS_ScatterGameLottery, _GS_ScatterGameStopSet, _GS_ScatterGameEnd, "BONUS GAME",
-        SpinWait: 50, NextSpinWait: 100, EndWait: 300, KeepsF7: false, DoubleWithoutWin: false, r => r.datasScatterGame);
+        SpinWait: 50, NextSpinWait: 100, EndWait: 300, KeepsF7: false, HidesBigWin: true,
+        DoubleWithoutWin: false, r => r.datasScatterGame);
 
     private static readonly FeatureSeries Wild = new(
         _GS_WildGameLottery, _GS_WildGameStopSet, _GS_WildGameEnd, "FREE GAME",
-        SpinWait: 10, NextSpinWait: 100, EndWait: 100, KeepsF7: true, DoubleWithoutWin: true, r => r.datasWildGame);
+        SpinWait: 10, NextSpinWait: 100, EndWait: 100, KeepsF7: true, HidesBigWin: false,
+        DoubleWithoutWin: true, r => r.datasWildGame);
 
     private bool FeatureReady => !Waiting && roulette_l.dispend;
 
@@ -90,7 +93,7 @@ public sealed partial class GameScreen
             else PlayUnlessPlaying(App.Sound.SE_PAY_02);
             if (Rec.win < Rec.originalWin) return;
         }
-        bigwin.SetActive(false);
+        if (series.HidesBigWin) bigwin.SetActive(false);
         var more = Rec.ctFreeGame > 0;
         State = more ? series.Lottery : series.End;
         Rec.waittm = more ? series.NextSpinWait : series.EndWait;

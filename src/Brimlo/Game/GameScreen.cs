@@ -79,6 +79,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
     public override void Awake()
     {
         if (Rec.bet != _BET_MIN) betInit = true;
+        if ((gameState)LiveState(Rec.state) is >= _GS_ScatterGameInit and <= _GS_ScatterGameEnd) Rec.nijifl = true;
 
         var view = ResumeView();
         paneldouble.node.SetActive(view.DoublePanel);

@@ -261,4 +261,30 @@ public class FeatureGameTests
         Assert.Equal(credit + result, w.Credit);
         Assert.Equal(result == 0 ? 0 : 1, w.Rec.datasDouble[6]);
     }
+
+    [Theory]
+    // count-up state, free spins left -> next state, its wait, big-win object hidden
+    [InlineData(_GS_ScatterGameWinadd, 3, _GS_ScatterGameLottery, 100, true)]
+    [InlineData(_GS_ScatterGameWinadd, 0, _GS_ScatterGameEnd, 300, true)]
+    [InlineData(_GS_WildGameWinadd, 2, _GS_WildGameLottery, 100, false)]
+    [InlineData(_GS_WildGameWinadd, 0, _GS_WildGameEnd, 100, false)]
+    public void The_run_that_completes_a_feature_count_up_moves_on_with_its_wait_and_saves(GameScreen.gameState state,
+        int freeGames, GameScreen.gameState next, int wait, bool hidesBigWin)
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        var gs = w.Screen;
+        (w.Rec.state, w.Rec.ctFreeGame, w.Rec.win, w.Rec.originalWin, w.Rec.waittm) = ((int)state, freeGames, 99, 100, 5);
+        gs.bigwin.SetActive(true);
+        var saves = w.Saves;
+
+        gs.gameControl();
+        Assert.Equal(100, w.Rec.win);
+        Assert.Equal(next, w.State);
+        Assert.Equal(wait, w.Rec.waittm);
+        Assert.Equal(saves + 1, w.Saves);
+        Assert.Equal(!hidesBigWin, gs.bigwin.ActiveSelf);
+        var slot = state == _GS_WildGameWinadd ? w.Rec.datasWildGame : w.Rec.datasScatterGame;
+        Assert.Equal(1, slot[1]);
+    }
 }

@@ -1,6 +1,8 @@
 using Brimlo.Game;
 using Brimlo.Platform;
+using Brimlo.Reels;
 using Brimlo.Save;
+using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
 using static Brimlo.Reels.ReelConsts;
 
@@ -53,5 +55,43 @@ public class ResumeTests
         Assert.True(doubleUp.App.Sound.BGM_DOUBLE.isPlaying);
         doubleUp.RunUntilState(_GS_DoubleLottery, 2);
         Assert.Equal((400, 400, 975), (doubleUp.Rec.win, doubleUp.Rec.originalWin, doubleUp.Credit));
+    }
+
+    private static readonly string[] Music = ["BGM_SCATTERGAME", "BGM_WILDGAME", "BGM_BONUSGAME", "BGM_DOUBLE"];
+
+    [Theory]
+    // saved state, win, wild games, bet -> double-up panel, strip set, result banner, second info banner, music
+    [InlineData(0, 0, 3, 25, false, 0, "", "", null)]
+    [InlineData(1, 40, 3, 50, false, 0, "WIN", "", null)]
+    [InlineData(11, 40, 3, 25, false, 0, "WIN", "", null)]
+    [InlineData(64, 5, 3, 75, false, 0, "WIN", "", null)]
+    [InlineData(65, 0, 3, 25, false, 0, "", "", null)]
+    [InlineData(19, 0, 3, 25, false, 0, "BONUS GAME", "", "BGM_SCATTERGAME")]
+    [InlineData(29, 300, 3, 50, false, 0, "BONUS GAME", "", "BGM_SCATTERGAME")]
+    [InlineData(30, 0, 3, 25, false, 0, "FREE GAME", "", "BGM_WILDGAME")]
+    [InlineData(40, 100, 20, 75, false, 2, "SUPER BONUS", "", "BGM_BONUSGAME")]
+    [InlineData(57, 100, 3, 25, true, 0, "", "GOOD LUCK!!", "BGM_DOUBLE")]
+    [InlineData(58, 100, 10, 25, true, 0, "", "GOOD LUCK!!", "BGM_DOUBLE")]
+    [InlineData(59, 100, 3, 25, true, 0, "", "", "BGM_DOUBLE")]
+    [InlineData(63, 0, 3, 50, true, 0, "", "", "BGM_DOUBLE")]
+    public void A_game_started_from_a_save_shows_what_its_state_needs(int state, int win, int wildGames, int bet,
+        bool panel, int stripSet, string banner, string info2, string? music)
+    {
+        var saved = new GameWorld();
+        (saved.Rec.state, saved.Rec.win, saved.Rec.datasWildGame[0], saved.Rec.bet) = (state, win, wildGames, bet);
+        saved.App.SaveData.SaveGamePlay();
+
+        var w = new GameWorld(prefs: saved.Prefs);
+        Assert.Equal(state, w.Rec.state);
+        var gs = w.Screen;
+        Assert.Equal(panel, gs.paneldouble.node.ActiveSelf);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(stripSet, w.App.Reels.flreel[i, ReelRecord._FR_REEL_KIND]));
+        Assert.Equal(banner, gs.dispwin.str);
+        Assert.Equal(info2, gs.info2.str);
+        var playing = Music.Where(m => ((AudioSource)typeof(AppSound).GetProperty(m)!.GetValue(w.App.Sound)!).isPlaying);
+        Assert.Equal(music == null ? [] : [music], playing);
+        Assert.False(gs.bigwin.ActiveSelf);
+        Assert.Equal(bet != GameScreen._BET_MIN, gs.betInit);
+        Assert.Equal(state is >= 19 and <= 29, w.Rec.nijifl);
     }
 }

@@ -1,0 +1,55 @@
+using Brimlo.Game;
+using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Reels.ReelConsts;
+
+namespace Brimlo.Tests.Game;
+
+/// SPIN in the centre cell of a normal or a wild-game spin: the choice between the two wheels.
+public class RouletteChoiceTests
+{
+    [Theory]
+    // the spin's event state, the choice, what follows; steps the choice lasts, banner cleared, line win kept
+    [InlineData(_GS_EventWait1, _GS_EventWait2, _GS_Hitdisp, 10, false, false)]
+    [InlineData(_GS_WildGameEventWait1, _GS_WildGameEventWait2, _GS_WildGameHitdisp, 300, true, true)]
+    public void Unless_the_player_chooses_in_time_the_left_wheel_is_taken_and_its_value_paid(GameScreen.gameState spin,
+        GameScreen.gameState choice, GameScreen.gameState next, int steps, bool clearsBanner, bool keepsLineWin)
+    {
+        var w = SpinInTheCentre(spin, spinInCentre: true);
+        var gs = w.Screen;
+        gs.gameControl();
+        Assert.Equal(choice, w.State);
+        Assert.Equal(steps, w.Rec.waittm);
+        Assert.Equal(0, gs.selectedroulette);
+        Assert.True(gs.roulette_l.disping && gs.roulette_r.disping);
+        Assert.Equal(clearsBanner ? "" : "BIG WIN", gs.dispwin.str);
+
+        Assert.True(w.RunUntil(() => gs.selectedroulette != 0, 15));
+        Assert.Equal(-1, w.Rec.waittm); // in the step after the wait ran out
+        Assert.Equal(1, gs.selectedroulette);
+        w.RunUntilState(next, 30);
+        Assert.Equal((keepsLineWin ? 300 : 0) + gs.roulette_l.getdispnum(), w.Rec.originalWin);
+    }
+
+    [Theory]
+    [InlineData(_GS_EventWait1, _GS_Hitdisp)]
+    [InlineData(_GS_WildGameEventWait1, _GS_WildGameHitdisp)]
+    public void Without_SPIN_in_the_centre_the_spin_goes_on_to_its_display(GameScreen.gameState spin, GameScreen.gameState next)
+    {
+        var w = SpinInTheCentre(spin, spinInCentre: false);
+        w.Screen.gameControl();
+        Assert.Equal(next, w.State);
+        Assert.False(w.Screen.roulette_l.disping || w.Screen.roulette_r.disping);
+        Assert.Equal((300, "BIG WIN"), (w.Rec.originalWin, w.Screen.dispwin.str));
+    }
+
+    /// A stopped spin that won 300 on its lines, its wait over.
+    private static GameWorld SpinInTheCentre(GameScreen.gameState state, bool spinInCentre)
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        (w.Rec.state, w.Rec.originalWin, w.Rec.waittm) = ((int)state, 300, -1);
+        w.Reels.stopedpic[2, 1] = spinInCentre ? Z_SPIN : Z_B7;
+        w.Screen.dispwin.set("BIG WIN");
+        return w;
+    }
+}
