@@ -18,7 +18,8 @@ public sealed class coin : Behaviour
 
     private bool leaving;
 
-    private RigidBody Body => GetComponent<RigidBody>()!;
+    private RigidBody? body;
+    private RigidBody Body => body ??= GetComponent<RigidBody>()!;
 
     public override void Start()
     {

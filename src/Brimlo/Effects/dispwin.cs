@@ -9,7 +9,8 @@ public sealed class dispwin : Behaviour
     public string str = "";
     public bool disping;
 
-    private Image Image => GetComponent<Image>()!;
+    private Image? image;
+    private Image Image => image ??= GetComponent<Image>()!;
 
     // Hidden from the start, not only after the first step.
     public override void Awake() => move();

@@ -18,7 +18,9 @@ public sealed class lamp : Behaviour
 
     public int st;
 
-    private Image Image => GetComponent<Image>()!;
+    // Looked up once: a lamp is read every frame.
+    private Image? image;
+    private Image Image => image ??= GetComponent<Image>()!;
 
     public override void Start() => Image.enabled = false;
 
@@ -40,6 +42,7 @@ public sealed class lamp : Behaviour
 
     public override void Update(float dt)
     {
+        if (st == Idle) return;
         var image = Image;
         var a = image.color.a;
         switch (st)

@@ -15,7 +15,8 @@ public sealed class star : Behaviour
     public int desty = 260;
     public float gx, gy;
 
-    private ParticleEmitter Emitter => GetComponent<ParticleEmitter>()!;
+    private ParticleEmitter? emitter;
+    private ParticleEmitter Emitter => emitter ??= GetComponent<ParticleEmitter>()!;
 
     public override void Start()
     {

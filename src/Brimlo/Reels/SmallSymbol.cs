@@ -53,7 +53,8 @@ public sealed class SmallSymbol : Behaviour
     /// When the current pause began.
     public float s2;
 
-    private Image Picture => GetComponent<Image>()!;
+    private Image? picture;
+    private Image Picture => picture ??= GetComponent<Image>()!;
 
     public override void Start()
     {

@@ -29,7 +29,8 @@ public sealed class lines : Behaviour
     public float delay;
     public readonly int[,] lineZahyo = { { -2 * xc, 0 }, { -xc, 0 }, { 0, 0 }, { xc, 0 }, { 2 * xc, 0 } };
 
-    private LineRenderer Renderer => GetComponent<LineRenderer>()!;
+    private LineRenderer? renderer;
+    private LineRenderer Renderer => renderer ??= GetComponent<LineRenderer>()!;
 
     public void clear()
     {

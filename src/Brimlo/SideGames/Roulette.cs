@@ -44,7 +44,8 @@ public abstract class Roulette : Behaviour
     /// The angle that decides the segment under the pointer.
     protected abstract float PointerAngle();
 
-    private Image? Wheel => GetComponent<Image>();
+    private Image? wheel;
+    private Image? Wheel => wheel ??= GetComponent<Image>();
 
     public override void Awake()
     {
