@@ -32,9 +32,9 @@ internal sealed class GameWindow
     public bool Run(Action start)
     {
         // raylib crashes instead of failing when there is no display server to talk to.
-        if (OperatingSystem.IsLinux() && !HasEnvironment("DISPLAY") && !HasEnvironment("WAYLAND_DISPLAY"))
+        if (OperatingSystem.IsLinux() && !HasEnvironment("WAYLAND_DISPLAY") && !LocalDisplayExists())
         {
-            host.Log.Warning("No display to open the window on (DISPLAY is not set)");
+            host.Log.Warning($"No display to open the window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')");
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -100,6 +100,16 @@ internal sealed class GameWindow
     private void FollowFullscreen()
     {
         if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    // A local display ":N" has its server's socket in /tmp/.X11-unix; remote displays are trusted.
+    private static bool LocalDisplayExists()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return false;
+        if (!display.StartsWith(':')) return true;
+        var number = display[1..].Split('.')[0];
+        return File.Exists($"/tmp/.X11-unix/X{number}");
     }
 
     private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
