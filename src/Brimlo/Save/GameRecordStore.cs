@@ -61,6 +61,8 @@ public static class GameRecordStore
         return data;
     }
 
+    internal static void Write(GameRecord rec, DataPackWriter writer) => Entries.Write(rec, writer);
+
     /// Copies the entries into the record; throws InvalidDataException at the first entry that is
     /// missing or not an integer, with the entries before it already copied. The save store reads
     /// into a spare record for that reason.

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Brimlo.Platform;
@@ -11,7 +12,7 @@ public sealed class OrvelDataPackString
     public const string ODPSTRING_ID = "ODPS";
 
     // Tag of a group that decoding passes over; written in place of an entry that cannot be encoded.
-    const char SkippedTag = 'x';
+    internal const char SkippedTag = 'x';
 
     // Strict, so that a lone surrogate or an odd byte count fails instead of turning into U+FFFD.
     static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
@@ -43,27 +44,10 @@ public sealed class OrvelDataPackString
 
     public string EncodeDataPackString()
     {
-        var text = new StringBuilder(ODPSTRING_ID, ODPSTRING_ID.Length + entries.Count * 32);
-        foreach (var (key, value) in entries)
-        {
-            int groupStart = text.Length;
-            text.Append(',').Append(key).Append(',');
-            int valueStart = text.Length;
-            AppendValue(text, value);
-            char tag = TagOf(value);
-            // There is no escaping: a comma in a key or text would shift every later group.
-            bool keyHasComma = key.Contains(',');
-            if (tag != SkippedTag && !keyHasComma && !(value is string s && s.Contains(',')))
-            {
-                text.Append(',').Append(tag);
-                continue;
-            }
-            string valueText = text.ToString(valueStart, text.Length - valueStart);
-            log?.Invoke($"[OrvelSaveLib] EncodeDataPackString Syntax Error {key},{valueText}");
-            text.Length = groupStart;
-            text.Append(',').Append(keyHasComma ? "" : key).Append(",,").Append(SkippedTag);
-        }
-        string result = text.ToString();
+        var writer = new DataPackWriter(log, ODPSTRING_ID.Length + entries.Count * 32);
+        writer.Start();
+        foreach (var (key, value) in entries) writer.Value(key, value);
+        string result = new(writer.Written);
         if (DebugLog) log?.Invoke("[OrvelSaveLib] " + result);
         return result;
     }
@@ -98,12 +82,36 @@ public sealed class OrvelDataPackString
     }
 
     /// Stores the text as Base64 of its UTF-16LE code units; the caller flushes the store.
-    public static void PrefsSetStringEncoded(IPreferences prefs, string key, string text) =>
-        prefs.SetString(key, Convert.ToBase64String(Utf16.GetBytes(text)));
+    public static void PrefsSetStringEncoded(IPreferences prefs, string key, ReadOnlySpan<char> text)
+    {
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(Utf16.GetMaxByteCount(text.Length));
+        try
+        {
+            int count = Utf16.GetBytes(text, bytes);
+            prefs.SetString(key, Convert.ToBase64String(bytes.AsSpan(0, count)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 
     /// Reads back what PrefsSetStringEncoded stored; an absent key gives the empty text.
-    public static string PrefsGetStringEncoded(IPreferences prefs, string key) =>
-        Utf16.GetString(Convert.FromBase64String(prefs.GetString(key)));
+    public static string PrefsGetStringEncoded(IPreferences prefs, string key)
+    {
+        string stored = prefs.GetString(key);
+        byte[] bytes = ArrayPool<byte>.Shared.Rent(stored.Length / 4 * 3);
+        try
+        {
+            if (!Convert.TryFromBase64String(stored, bytes, out int count))
+                throw new FormatException($"Preference \"{key}\" is not valid Base64");
+            return Utf16.GetString(bytes, 0, count);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
 
     static char TagOf(object? value) => value switch
     {
@@ -113,18 +121,6 @@ public sealed class OrvelDataPackString
         string => 's',
         _ => SkippedTag,
     };
-
-    static void AppendValue(StringBuilder text, object? value)
-    {
-        switch (value)
-        {
-            case bool b: text.Append(b); break;
-            case int i: text.Append(CultureInfo.InvariantCulture, $"{i}"); break;
-            case float f: text.Append(CultureInfo.InvariantCulture, $"{f:G7}"); break;
-            // Texts unchanged; other kinds only reach the error line.
-            default: text.Append(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
-        }
-    }
 
     static ReadOnlySpan<char> NextField(ref MemoryExtensions.SpanSplitEnumerator<char> fields, ReadOnlySpan<char> all,
         string key, int index, string what) =>

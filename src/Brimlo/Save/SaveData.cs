@@ -18,13 +18,13 @@ public sealed class SaveData
 
     private readonly App app;
 
-    // Reused by every save: a save runs inside a frame, several times a game.
-    private readonly OrvelDataPackString pack;
+    // Reused by every save, buffer and all: a save runs inside a frame, several times a game.
+    private readonly DataPackWriter writer;
 
     public SaveData(App app)
     {
         this.app = app;
-        pack = new OrvelDataPackString(line => app.Log.Warning(line));
+        writer = new DataPackWriter(line => app.Log.Warning(line));
     }
 
     /// The player's credit balance.
@@ -49,9 +49,9 @@ public sealed class SaveData
         try
         {
             SaveDataHeader(GamePlayGroup);
-            pack.Clear();
-            SavedRecords.Of(app).Save(pack);
-            OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, pack.EncodeDataPackString());
+            writer.Start();
+            SavedRecords.Of(app).Write(writer);
+            OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, writer.Written);
             Prefs.Flush();
         }
         catch (Exception e)

@@ -1,7 +1,8 @@
 namespace Brimlo.Save;
 
 /// How a value of type T travels in a data pack string, and how strictly it is read back.
-internal sealed class SaveKind<T>(string name, Func<T, object> store, SaveKind<T>.Reader read)
+internal sealed class SaveKind<T>(string name, Func<T, object> store, Action<DataPackWriter, string, T> write,
+    SaveKind<T>.Reader read)
 {
     /// False when the stored value (null: the key is absent) is not acceptable for this kind.
     public delegate bool Reader(object? stored, out T value);
@@ -11,17 +12,20 @@ internal sealed class SaveKind<T>(string name, Func<T, object> store, SaveKind<T
 
     public object Store(T value) => store(value);
 
+    /// The same entry as Store gives, straight into the text.
+    public void Write(DataPackWriter writer, string key, T value) => write(writer, key, value);
+
     public bool TryRead(object? stored, out T value) => read(stored, out value);
 }
 
 /// The kinds a save holds.
 internal static class SaveKinds
 {
-    public static readonly SaveKind<int> Int = new("an integer", v => v, Exactly);
-    public static readonly SaveKind<float> Float = new("a float", v => v, Exactly);
+    public static readonly SaveKind<int> Int = new("an integer", v => v, (w, k, v) => w.Int(k, v), Exactly);
+    public static readonly SaveKind<float> Float = new("a float", v => v, (w, k, v) => w.Float(k, v), Exactly);
 
     /// A text that may be absent; absent reads as the empty text.
-    public static readonly SaveKind<string> OptionalText = new("a text", v => v, (object? stored, out string value) =>
+    public static readonly SaveKind<string> OptionalText = new("a text", v => v, (w, k, v) => w.Text(k, v), (object? stored, out string value) =>
     {
         value = stored as string ?? "";
         return stored is null or string;
@@ -29,6 +33,7 @@ internal static class SaveKinds
 
     /// A local date and time, stored as text to the second.
     public static readonly SaveKind<DateTime> Date = new("a date and time", v => SaveDateFormat.Format(v),
+        (w, k, v) => w.Text(k, SaveDateFormat.Format(v)),
         (object? stored, out DateTime value) =>
         {
             value = default;

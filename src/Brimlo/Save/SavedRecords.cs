@@ -39,6 +39,12 @@ internal sealed record SavedRecords(
         GameRecordStore.savegame(Game, data);
     }
 
+    public void Write(DataPackWriter writer)
+    {
+        Entries.Write(this, writer);
+        GameRecordStore.Write(Game, writer);
+    }
+
     /// Throws InvalidDataException at the first entry that is missing or of another kind.
     public void Load(OrvelDataPackString data)
     {
