@@ -14,7 +14,7 @@ public class DirectSaveTests
         { null, float.NaN, int.MaxValue },
         { "Game,Screen", float.MaxValue, 0 },
         { "Ä€ ü😀", 1e-7f, -1 },
-        { "Scene with a rather long name that has to grow nothing", 123456.79f, 7 },
+        { "A scene name well past the usual length of one", 123456.79f, 7 },
     };
 
     [Theory]
