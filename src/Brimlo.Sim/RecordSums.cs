@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Brimlo.Game;
+using Brimlo.Books;
 
 namespace Brimlo.Sim;
 

@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Sim;
 
@@ -29,7 +30,7 @@ public static class SimHost
     public static App StartGame(int seed, IPreferences prefs, SimLog log)
     {
         var app = Create(seed, prefs, log);
-        SceneSetup.Start(app, SceneSetup.GameScene);
+        SceneSetup.Start(app, SceneNames.GameScene);
         return app;
     }
 }

@@ -4,6 +4,7 @@ using Brimlo.Reels;
 using Brimlo.Shop;
 using Brimlo.SideGames;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.Books;
 
 namespace Brimlo.Sim;
 

@@ -1,12 +1,12 @@
 using Brimlo.Extras;
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
-using Brimlo.Screens;
 using Brimlo.Shop;
 using Brimlo.SideGames;
 using Brimlo.Sound;
+using Brimlo.UiKit;
+using Brimlo.Books;
 
 namespace Brimlo;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.Reels;
-using Brimlo.Screens;
 using static Brimlo.Extras.OverlayLayout;
-using static Brimlo.Screens.Ui;
+using static Brimlo.UiKit.Ui;
+using Brimlo.UiKit;
 
 namespace Brimlo.Extras;
 

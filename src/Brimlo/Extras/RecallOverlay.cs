@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
-using Brimlo.Screens;
 using static Brimlo.Extras.OverlayLayout;
-using static Brimlo.Screens.Ui;
+using static Brimlo.UiKit.Ui;
 
 namespace Brimlo.Extras;
 

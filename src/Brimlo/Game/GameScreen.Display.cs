@@ -1,6 +1,8 @@
 using Brimlo.Effects;
-using Brimlo.Screens;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.UiKit;
+using static Brimlo.Books.GameRecord;
+using static Brimlo.UiKit.SceneNames;
 
 namespace Brimlo.Game;
 
@@ -8,10 +10,6 @@ namespace Brimlo.Game;
 /// that leave for the other scenes.
 public sealed partial class GameScreen
 {
-    public const string ShopScene = "ShopScreen";
-    public const string OtherAppScene = "OtherAppScreen";
-    public const string MydataScene = "MydataScreen";
-
     private bool NormalGameIdle => State is _GS_Gameover or _GS_Ready;
 
     private static void Switch(lamp lamp, bool on)

@@ -1,6 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Game;
 

@@ -1,4 +1,6 @@
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.Books;
+using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Game;
 

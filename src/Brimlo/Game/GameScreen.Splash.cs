@@ -1,12 +1,12 @@
 using Brimlo.Platform;
-using Brimlo.Screens;
+using Brimlo.UiKit;
+using static Brimlo.UiKit.SceneNames;
 
 namespace Brimlo.Game;
 
 /// The reload of the game scene between the parts of a game, and the jump to another scene.
 public sealed partial class GameScreen
 {
-    public const string GameScene = "GameScreen";
 
     /// Seconds of black before the scene reloads.
     public const float SplashSeconds = 0.3f;

@@ -5,6 +5,8 @@ using Brimlo.Reels;
 using Brimlo.SideGames;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.Books;
+using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Game;
 
@@ -12,9 +14,6 @@ namespace Brimlo.Game;
 /// the displays and the reels, and restores the screen from the record when the scene loads.
 public sealed partial class GameScreen : Behaviour, IFrameSteps
 {
-    public const int _BET_MIN = 25;
-    public const int _BET_MAX = 250;
-
     /// Where the coins of the shower are thrown from.
     public static readonly Vector3 CoinOrigin = new(0, -400, -200);
 

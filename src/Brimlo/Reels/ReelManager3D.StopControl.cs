@@ -1,6 +1,6 @@
-using Brimlo.Game;
 using static Brimlo.Reels.ReelConsts;
 using static Brimlo.Reels.ReelRecord;
+using Brimlo.Books;
 
 namespace Brimlo.Reels;
 
@@ -20,7 +20,7 @@ public sealed partial class ReelManager3D
         int target = CommonTarget(num);
         if (num == CentreReel)
         {
-            int b = game.bet / GameScreen._BET_MIN;
+            int b = game.bet / GameRecord._BET_MIN;
             // SPIN always survives while the machine has paid below 70% over more than 60 games.
             bool spinFree = getnormalbaseout() < 70 && game.datasNormal[0] > 60;
             if (target == SpinPos && !spinFree && App.Random.Range(0, 2400) >= 80 * b - 40)

@@ -1,7 +1,7 @@
-using Brimlo.Game;
 using Brimlo.Reels;
 using Brimlo.Shop;
 using Brimlo.SideGames;
+using Brimlo.Books;
 
 namespace Brimlo.Save;
 

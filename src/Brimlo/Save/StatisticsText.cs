@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brimlo.Game;
+using Brimlo.Books;
 
 namespace Brimlo.Save;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Sound;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 

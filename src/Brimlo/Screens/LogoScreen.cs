@@ -1,4 +1,5 @@
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
@@ -17,6 +18,6 @@ public sealed class LogoScreen : Behaviour
         yield return FadeTime;
         App.FadeFilter?.SetFadeAction(ORVELFADE_STATE.OUT, Color.Black, FadeTime);
         yield return HoldTime;
-        node.Host.LoadScene(SceneSetup.TitleScene);
+        node.Host.LoadScene(SceneNames.TitleScene);
     }
 }

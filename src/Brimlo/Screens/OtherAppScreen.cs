@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
@@ -25,7 +26,7 @@ public sealed partial class OtherAppScreen : Behaviour
 
     public void OnClickRetButton()
     {
-        jumpSceneName = SceneSetup.GameScene;
+        jumpSceneName = SceneNames.GameScene;
         SceneJumper.Leave(this, SceneJump);
     }
 

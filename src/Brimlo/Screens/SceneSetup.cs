@@ -1,19 +1,12 @@
 using Brimlo.Platform;
-using Brimlo.Save;
 using Brimlo.Shop;
+using static Brimlo.UiKit.SceneNames;
 
 namespace Brimlo.Screens;
 
 /// The game's scenes by name, and how a run begins.
 public static class SceneSetup
 {
-    public const string LogoScene = "LogoScreen";
-    public const string TitleScene = "TitleScreen";
-    public const string GameScene = "GameScreen";
-    public const string ShopScene = "ShopScreen";
-    public const string OtherAppScene = "OtherAppScreen";
-    public const string MydataScene = "MydataScreen";
-
     public const string FirstScene = LogoScene;
 
     private static readonly (string Name, Action<SceneHost> Build)[] Scenes =

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 

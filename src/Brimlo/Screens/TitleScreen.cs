@@ -1,4 +1,5 @@
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
@@ -20,7 +21,7 @@ public sealed class TitleScreen : Behaviour
     /// The same, recording the game scene in the save.
     public void OnClickButton2()
     {
-        App.SaveData.gamescene = SceneSetup.GameScene;
+        App.SaveData.gamescene = SceneNames.GameScene;
         StartGame();
     }
 
@@ -50,7 +51,7 @@ public sealed class TitleScreen : Behaviour
 
     private void StartGame()
     {
-        jumpSceneName = SceneSetup.GameScene;
+        jumpSceneName = SceneNames.GameScene;
         SceneJumper.Leave(this, SceneJump, save: () => App.SaveData.SaveGamePlay());
     }
 }

@@ -1,5 +1,5 @@
 using Brimlo.Platform;
-using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Shop;
 
@@ -144,7 +144,7 @@ public sealed class ShopScreen : Behaviour
             App.Platform.BusyIndicator = false;
         }
         leaving = true;
-        jumpSceneName = SceneSetup.GameScene;
+        jumpSceneName = SceneNames.GameScene;
         SceneJumper.Leave(this, SceneJump);
     }
 

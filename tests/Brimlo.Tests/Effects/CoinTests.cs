@@ -3,6 +3,7 @@ using Brimlo.Effects;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Effects;
 
@@ -90,7 +91,7 @@ public class CoinTests
     public void The_game_screen_throws_template_coins_from_below_the_reels()
     {
         var app = HeadlessHost.Create();
-        SceneSetup.Start(app, SceneSetup.GameScene);
+        SceneSetup.Start(app, SceneNames.GameScene);
         var gs = app.Scenes.FindComponent<GameScreen>()!;
         gs.coinnum = 1;
         gs.Step100ms();

@@ -1,5 +1,6 @@
 using Brimlo.Game;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;
 
@@ -133,7 +134,7 @@ public class ButtonTests
         // Nothing was left scheduled either: no scene jump follows.
         w.Rec.state = (int)_GS_DoubleStopSet;
         w.Frames(3);
-        Assert.Equal(GameScreen.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.DoesNotContain(w.Log.Texts, t => t.StartsWith("Start Game"));
     }
 

@@ -1,6 +1,6 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Game;
 
@@ -30,7 +30,7 @@ public class CreditBalanceTests
             Assert.True(held == 1000 + added - r.TotalIn + r.TotalOut,
                 $"after {r.datasNormal[0]} games: held {held}, start and service {1000 + added}, in {r.TotalIn}, out {r.TotalOut}");
             Assert.True(w.Credit >= 0);
-            Assert.InRange(r.bet, GameScreen._BET_MIN, GameScreen._BET_MAX);
+            Assert.InRange(r.bet, GameRecord._BET_MIN, GameRecord._BET_MAX);
             checks++;
         }
 

@@ -1,4 +1,3 @@
-using Brimlo.Game;
 using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Tests.Game;

@@ -2,6 +2,7 @@ using Brimlo.Game;
 using Brimlo.Reels;
 using static Brimlo.Game.GameScreen.gameState;
 using static Brimlo.Reels.ReelConsts;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;
 
@@ -215,7 +216,7 @@ public class FeatureGameTests
         // Long enough for the reload, which takes effect at the end of the frame.
         w.Rec.waittm = 3;
         var old = w.Screen;
-        w.App.Scenes.LoadScene(GameScreen.GameScene);
+        w.App.Scenes.LoadScene(SceneNames.GameScene);
         w.WaitForReload(old);
         return w;
     }

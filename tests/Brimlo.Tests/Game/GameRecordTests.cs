@@ -1,4 +1,4 @@
-using Brimlo.Game;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Game;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Reflection;
 using Brimlo.Game;
 using Brimlo.Platform;
-using Brimlo.Screens;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;
 
@@ -57,9 +57,9 @@ public class GameScreenLayoutTests
         new("B", _GS_Ready, w => w.Rec.bet == 50),
         new("A", _GS_Ready, w => w.Rec.autoFl),
         new("D", _GS_Ready, w => w.State == _GS_DoubleInit, w => w.Rec.win = 10),
-        new("S", _GS_Ready, w => w.Screen.jumpSceneName == GameScreen.ShopScene),
-        new("T", _GS_Ready, w => w.Screen.jumpSceneName == GameScreen.MydataScene),
-        new("O", _GS_Ready, w => w.Screen.jumpSceneName == GameScreen.OtherAppScene),
+        new("S", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.ShopScene),
+        new("T", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.MydataScene),
+        new("O", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.OtherAppScene),
         new("F", _GS_Ready, w => w.State == _GS_Ready),
         new("Left", _GS_EventWait2, w => w.Screen.selectedroulette == 1),
         new("Right", _GS_EventWait2, w => w.Screen.selectedroulette == 2),
@@ -85,9 +85,9 @@ public class GameScreenLayoutTests
     }
 
     [Theory]
-    [InlineData("btn_shop", GameScreen.ShopScene, true)]
-    [InlineData("btn_otherapps", GameScreen.OtherAppScene, true)]
-    [InlineData("btn_data", GameScreen.MydataScene, false)]
+    [InlineData("btn_shop", SceneNames.ShopScene, true)]
+    [InlineData("btn_otherapps", SceneNames.OtherAppScene, true)]
+    [InlineData("btn_data", SceneNames.MydataScene, false)]
     public void A_scene_button_fades_to_white_and_jumps_on_the_next_pass(string button, string scene, bool stopsSound)
     {
         var w = Ready();
@@ -98,7 +98,7 @@ public class GameScreenLayoutTests
         Assert.Equal(1, w.Plays(s => s.SE_MENU_OK));
         var fade = w.App.FadeFilter!;
         Assert.Equal((ORVELFADE_STATE.OUT, 1f, Color.White), (fade.fadeState, fade.fadeTime, fade.fadeColor.WithAlpha(1f)));
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         w.Frames(1);
         Assert.Equal(scene, w.App.Scenes.CurrentScene);
         Assert.Contains($"Start Game : {scene}", w.Log.Texts);

@@ -5,6 +5,8 @@ using Brimlo.Save;
 using Brimlo.Screens;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
+using Brimlo.UiKit;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Game;
 
@@ -20,7 +22,7 @@ public sealed class GameWorld
         Prefs = prefs ?? new MemoryPreferences();
         Random = new ScriptedRandom(seed);
         App = HeadlessHost.Create(seed, Prefs, Random, assetsRoot: assetsRoot);
-        SceneSetup.Start(App, GameScreen.GameScene);
+        SceneSetup.Start(App, SceneNames.GameScene);
     }
 
     public float Dt { get; }

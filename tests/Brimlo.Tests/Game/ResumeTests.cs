@@ -1,10 +1,10 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
 using static Brimlo.Reels.ReelConsts;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Game;
 
@@ -91,7 +91,7 @@ public class ResumeTests
         var playing = Music.Where(m => ((AudioSource)typeof(AppSound).GetProperty(m)!.GetValue(w.App.Sound)!).isPlaying);
         Assert.Equal(music == null ? [] : [music], playing);
         Assert.False(gs.bigwin.ActiveSelf);
-        Assert.Equal(bet != GameScreen._BET_MIN, gs.betInit);
+        Assert.Equal(bet != GameRecord._BET_MIN, gs.betInit);
         Assert.Equal(state is >= 19 and <= 29, w.Rec.nijifl);
     }
 }

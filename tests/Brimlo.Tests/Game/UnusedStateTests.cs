@@ -1,5 +1,6 @@
 using Brimlo.Game;
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;
 
@@ -51,7 +52,7 @@ public class UnusedStateTests
         w.Rec.state = 21;
         w.Rec.waittm = 3;
         var old = w.Screen;
-        w.App.Scenes.LoadScene(GameScreen.GameScene);
+        w.App.Scenes.LoadScene(SceneNames.GameScene);
         w.WaitForReload(old);
         Assert.Equal("BONUS GAME", w.Screen.dispwin.str);
         Assert.True(w.App.Sound.BGM_SCATTERGAME.isPlaying);

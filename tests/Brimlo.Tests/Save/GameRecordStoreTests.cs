@@ -1,6 +1,6 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Save;
 

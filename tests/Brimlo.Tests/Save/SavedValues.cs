@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Reflection;
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Save;
 

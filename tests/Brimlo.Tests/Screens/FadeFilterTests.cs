@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 

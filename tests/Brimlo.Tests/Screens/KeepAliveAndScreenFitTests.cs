@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimlo.Platform;
-using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 
@@ -10,7 +11,7 @@ public class LogoSequenceTests
     {
         var w = new SceneWorld();
         SceneSetup.Start(w.App);
-        Assert.Equal(SceneSetup.LogoScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.LogoScene, w.App.Scenes.CurrentScene);
         var filter = w.App.FadeFilter!;
 
         w.App.RunSeconds(0.7);
@@ -24,12 +25,12 @@ public class LogoSequenceTests
         w.App.RunSeconds(1.0);
         Assert.Equal(ORVELFADE_STATE.NON, filter.fadeState);
         Assert.Equal(1f, filter.fadeColor.a);
-        Assert.Equal(SceneSetup.LogoScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.LogoScene, w.App.Scenes.CurrentScene);
 
         w.App.RunSeconds(0.65);
-        Assert.Equal(SceneSetup.LogoScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.LogoScene, w.App.Scenes.CurrentScene);
         w.App.RunSeconds(0.1);
-        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.TitleScene, w.App.Scenes.CurrentScene);
         Assert.Equal(0, w.Count("Start Game : TitleScreen"));
     }
 

@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 
@@ -33,9 +34,9 @@ public class ObjectLoaderTests
         var filter = w.App.FadeFilter;
         var sound = w.App.Sound;
         w.App.RunSeconds(4);
-        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.TitleScene, w.App.Scenes.CurrentScene);
 
-        w.App.Scenes.LoadSceneNow(SceneSetup.LogoScene);
+        w.App.Scenes.LoadSceneNow(SceneNames.LogoScene);
         w.App.RunFrames(3);
 
         Assert.Single(Loaders(w.App));
@@ -114,8 +115,8 @@ public class ObjectLoaderTests
         first.SaveData.credit = 4321;
         first.SaveData.SaveGamePlay();
 
-        var w = SceneWorld.StartIn(SceneSetup.ShopScene, prefs);
-        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+        var w = SceneWorld.StartIn(SceneNames.ShopScene, prefs);
+        Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
         Assert.Equal(4321, w.App.SaveData.credit);
         Assert.NotNull(w.App.FadeFilter);
         Assert.Equal(1, w.Plays(w.App.Sound.BGM_TITLE));
@@ -127,7 +128,7 @@ public class ObjectLoaderTests
     public void An_unknown_start_scene_starts_at_the_logo()
     {
         var w = SceneWorld.StartIn("NoSuchScene");
-        Assert.Equal(SceneSetup.LogoScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.LogoScene, w.App.Scenes.CurrentScene);
         Assert.Single(Loaders(w.App));
     }
 }

@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 
@@ -8,7 +9,7 @@ public class OtherAppScreenTests
     private static readonly string[] Ids = ["org.example.one", "org.example.two", "org.example.three", "org.example.four", "org.example.five"];
 
     private static SceneWorld Start(params string[] ids) =>
-        SceneWorld.StartIn(SceneSetup.OtherAppScene, config: new GameConfig { OtherAppIds = ids });
+        SceneWorld.StartIn(SceneNames.OtherAppScene, config: new GameConfig { OtherAppIds = ids });
 
     [Theory]
     [InlineData(1)]
@@ -27,7 +28,7 @@ public class OtherAppScreenTests
         Assert.Equal([link, link], w.Platform.OpenedUrls);
         Assert.Equal(2, w.Plays(w.App.Sound.SE_MENU_OK));
         Assert.Equal(2, w.Count("Android"));
-        Assert.Equal(SceneSetup.OtherAppScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.OtherAppScene, w.App.Scenes.CurrentScene);
         Assert.True(w.App.Sound.BGM_TITLE.isPlaying);
     }
 
@@ -40,7 +41,7 @@ public class OtherAppScreenTests
         Assert.False(w.App.Sound.BGM_TITLE.isPlaying);
         Assert.Equal(ORVELFADE_STATE.OUT, w.App.FadeFilter!.fadeState);
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         Assert.Single(w.Platform.OpenedUrls);
     }

@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 
@@ -8,7 +9,7 @@ public class TitleScreenTests
     [Fact]
     public void The_title_plays_its_music_and_fades_in_from_black_over_a_second()
     {
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene);
+        var w = SceneWorld.StartIn(SceneNames.TitleScene);
         Assert.Equal(1, w.Plays(w.App.Sound.BGM_TITLE));
         var filter = w.App.FadeFilter!;
         Assert.Equal(ORVELFADE_STATE.IN, filter.fadeState);
@@ -21,12 +22,12 @@ public class TitleScreenTests
     [InlineData("ContinueButton", "GameScreen")]
     public void A_start_button_saves_and_jumps_to_the_game_on_the_next_pass_of_scheduled_calls(string button, string gamescene)
     {
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene);
+        var w = SceneWorld.StartIn(SceneNames.TitleScene);
         var music = w.App.Sound.BGM_TITLE;
         var saves = w.Count("SaveData.SaveGamePlay : End");
 
         Assert.True(w.Tap(button));
-        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.TitleScene, w.App.Scenes.CurrentScene);
         Assert.Equal(saves + 1, w.Count("SaveData.SaveGamePlay : End"));
         Assert.Equal(gamescene, w.App.SaveData.gamescene);
         Assert.False(music.isPlaying);
@@ -35,7 +36,7 @@ public class TitleScreenTests
         Assert.Equal((ORVELFADE_STATE.OUT, 1f, Color.White.r), (filter.fadeState, filter.fadeTime, filter.fadeColor.r));
 
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         // The jump did not wait for the fade-out.
         Assert.Equal(ORVELFADE_STATE.OUT, filter.fadeState);
@@ -59,7 +60,7 @@ public class TitleScreenTests
     public void A_start_button_saves_after_the_fade_the_silence_and_the_tap_sound_and_before_the_jump(string button)
     {
         var prefs = new WatchedPreferences();
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene, prefs);
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         var scheduled = w.App.Scenes.Scheduler.PendingCalls;
         (ORVELFADE_STATE Fade, bool Music, int Taps, int Pending)? atSave = null;
         prefs.Flushed = () => atSave = (w.App.FadeFilter!.fadeState, w.App.Sound.BGM_TITLE.isPlaying,
@@ -75,7 +76,7 @@ public class TitleScreenTests
     public void The_saved_game_records_the_scene_chosen_by_the_second_start_button()
     {
         var prefs = new MemoryPreferences();
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene, prefs);
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         w.Tap("ContinueButton");
 
         var again = HeadlessHost.Create(prefs: prefs);
@@ -86,13 +87,13 @@ public class TitleScreenTests
     [Fact]
     public void The_privacy_button_opens_the_policy_page_and_stays_on_the_title()
     {
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene, config: new GameConfig { PrivacyPolicySite = "https://example.org/" });
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, config: new GameConfig { PrivacyPolicySite = "https://example.org/" });
         w.Tap("PrivacyButton");
         w.App.RunFrames(3);
         Assert.Equal(["https://example.org/privacypolicy/privacypolicy_app_en.html"], w.Platform.OpenedUrls);
         Assert.Equal(1, w.Count("Android"));
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
-        Assert.Equal(SceneSetup.TitleScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.TitleScene, w.App.Scenes.CurrentScene);
     }
 
     [Theory]
@@ -109,7 +110,7 @@ public class TitleScreenTests
     [Fact]
     public void A_site_that_is_not_secure_opens_nothing()
     {
-        var w = SceneWorld.StartIn(SceneSetup.TitleScene, config: new GameConfig { PrivacyPolicySite = "http://brimlo.games" });
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, config: new GameConfig { PrivacyPolicySite = "http://brimlo.games" });
         w.Tap("PrivacyButton");
         Assert.Empty(w.Platform.OpenedUrls);
         Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("not a secure web address"));

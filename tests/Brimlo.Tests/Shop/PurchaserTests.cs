@@ -153,7 +153,7 @@ public class PurchaserTests
         Assert.Equal(1, w.Count("OnInitialized: PASS"));
         w.Tap("RetButton");
         w.App.Tick(SceneWorld.Frame);
-        w.App.Scenes.LoadSceneNow(Brimlo.Screens.SceneSetup.ShopScene);
+        w.App.Scenes.LoadSceneNow(Brimlo.UiKit.SceneNames.ShopScene);
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal(1, w.Count("RestorePurchases FAIL. Not supported on this platform. Current = Headless"));
         Assert.Equal(1, w.Count("OnInitialized: PASS"));

@@ -1,7 +1,7 @@
 using Brimlo.Platform;
-using Brimlo.Screens;
 using Brimlo.Shop;
 using Brimlo.Tests.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Shop;
 
@@ -38,7 +38,7 @@ public class ShopPurchaseTests
         Assert.Equal(1, w.Count($"ProcessPurchase: PASS. Product: '{sku}'"));
 
         w.App.RunFrames(2);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         Assert.Equal(before + credits, w.App.SaveData.credit);
     }
@@ -66,7 +66,7 @@ public class ShopPurchaseTests
         w.Tap("AlertOkButton");
         Assert.False(shop.alert.ActiveSelf);
         Assert.False(w.App.Shop.isFailed);
-        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class ShopPurchaseTests
         {
             w.Tap("RetButton");
             w.App.Tick(SceneWorld.Frame);
-            Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+            Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         }
 
         Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver(Consts.SKU_5));
@@ -137,7 +137,7 @@ public class ShopPurchaseTests
         Assert.Equal(before + 10000, w.Reloaded().SaveData.credit);
         Assert.True(w.App.Shop.isEnded);
         Assert.False(w.Platform.BusyIndicator);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
     }
 
@@ -163,7 +163,7 @@ public class ShopPurchaseTests
         Assert.False(w.App.Shop.isloading);
         Assert.False(w.Platform.BusyIndicator);
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
     }
 
     [Fact]
@@ -210,14 +210,14 @@ public class ShopPurchaseTests
         w.Tap("SKU1Button");
         // The shop's return button lies under the panel's shade.
         Assert.True(Input.TapAt(w.App.Scenes, new System.Numerics.Vector2(-478, -282)));
-        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
         Assert.True(w.App.Shop.isloading);
 
         Input.PressKey(w.App.Scenes, "Escape");
         Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
         Assert.True(w.App.Shop.isFailed);
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.ShopScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public class ShopPurchaseTests
         Assert.Equal(before + 3000, w.Reloaded().SaveData.credit);
         Assert.False(w.Platform.BusyIndicator);
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
 
         var again = ShopWorld.Open(new ScriptedStore());
         again.Shop().codeless_OnClickButton();

@@ -1,6 +1,7 @@
 using Brimlo.Shop;
 using Brimlo.Screens;
 using Brimlo.Tests.Screens;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Shop;
 
@@ -11,7 +12,7 @@ internal static class ShopWorld
     {
         var w = new SceneWorld { FixedWall = fixedWall };
         if (store != null) w.App.Purchaser = new Purchaser(w.App, store);
-        SceneSetup.Start(w.App, SceneSetup.ShopScene);
+        SceneSetup.Start(w.App, SceneNames.ShopScene);
         w.App.Tick(SceneWorld.Frame);
         if (store != null) store.Connect();
         else w.App.Tick(SceneWorld.Frame); // the simulated store answers on the next frame

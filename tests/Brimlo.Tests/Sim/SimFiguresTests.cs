@@ -1,5 +1,5 @@
-using Brimlo.Game;
 using Brimlo.Sim;
+using Brimlo.Books;
 
 namespace Brimlo.Tests.Sim;
 

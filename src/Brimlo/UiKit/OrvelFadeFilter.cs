@@ -1,6 +1,6 @@
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// The full-screen picture that darkens or brightens the screen between scenes. It lives for the
 /// whole run; the newest one is the game's filter (App.FadeFilter).

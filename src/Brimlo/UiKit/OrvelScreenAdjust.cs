@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// Records its node's scale at its start step and leaves it as it is: the screens that carry it
 /// are laid out in design units, which the host already fits to the window.

@@ -1,4 +1,4 @@
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// What the fade filter is doing.
 public enum ORVELFADE_STATE

@@ -1,6 +1,6 @@
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// Creates the objects that live for the whole run, as children of its own kept node, at four
 /// moments: its creation, its start, its first frame and its first physics step. A loader built

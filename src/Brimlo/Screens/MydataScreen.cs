@@ -1,8 +1,10 @@
 using Brimlo.Game;
 using Brimlo.Platform;
-using Brimlo.Screens;
+using Brimlo.UiKit;
+using Brimlo.Books;
+using Brimlo.Save;
 
-namespace Brimlo.Save;
+namespace Brimlo.Screens;
 
 /// The statistics screen: the lifetime counters, written once when the scene starts, on six
 /// pages of one strip that slides a page at a time. Paging past either end, or the return
@@ -85,7 +87,7 @@ public sealed class MydataScreen : Behaviour
 
     private void Leave()
     {
-        jumpSceneName = SceneSetup.GameScene;
+        jumpSceneName = SceneNames.GameScene;
         SceneJumper.Leave(this, SceneJump);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// Stretches its node sideways by how much wider the screen is than the 1136 x 640 design.
 public sealed class basesizeadjust : Behaviour

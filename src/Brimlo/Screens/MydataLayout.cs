@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimlo.Platform;
-using Brimlo.Screens;
+using Brimlo.UiKit;
 
-namespace Brimlo.Save;
+namespace Brimlo.Screens;
 
 /// The statistics scene: six pages side by side on the strip `g` (page p centred at strip x
 /// -3408 + 1136 p), with the page and return buttons fixed on top.

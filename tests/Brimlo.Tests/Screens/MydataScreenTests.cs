@@ -1,10 +1,10 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Screens;
-using Brimlo.Tests.Screens;
+using Brimlo.UiKit;
+using Brimlo.Books;
 
-namespace Brimlo.Tests.Save;
+namespace Brimlo.Tests.Screens;
 
 public class MydataScreenTests
 {
@@ -65,7 +65,7 @@ public class MydataScreenTests
     public void The_screen_fills_every_label_from_the_record_when_it_starts()
     {
         var w = new SceneWorld();
-        SceneSetup.Start(w.App, SceneSetup.MydataScene);
+        SceneSetup.Start(w.App, SceneNames.MydataScene);
         // The labels are filled at the scene's start step, after the save has loaded.
         var r = w.App.Game;
         for (var row = 0; row < 3; row++)
@@ -107,7 +107,7 @@ public class MydataScreenTests
     [InlineData(2, "RetButton")]
     public void Paging_past_either_end_or_the_return_button_goes_back_to_the_game(int page, string button)
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         screen.page = page;
         Assert.True(w.Tap(button));
@@ -117,7 +117,7 @@ public class MydataScreenTests
         Assert.Equal(ORVELFADE_STATE.OUT, w.App.FadeFilter!.fadeState);
 
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(0, w.Count("Start Game : GameScreen"));
     }
 
@@ -128,7 +128,7 @@ public class MydataScreenTests
     [InlineData(1, "LeftButton", 0)]
     public void A_page_button_inside_the_pages_turns_the_page_with_the_tap_sound(int page, string button, int next)
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         screen.page = page;
         w.Tap(button);
@@ -136,13 +136,13 @@ public class MydataScreenTests
         Assert.Equal(next, screen.page);
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
         Assert.True(w.App.Sound.BGM_TITLE.isPlaying);
-        Assert.Equal(SceneSetup.MydataScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.MydataScene, w.App.Scenes.CurrentScene);
     }
 
     [Fact]
     public void The_arrow_keys_and_escape_work_the_buttons()
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         Input.PressKey(w.App.Scenes, "Right");
         Input.PressKey(w.App.Scenes, "Right");
@@ -150,13 +150,13 @@ public class MydataScreenTests
         Assert.Equal(1, screen.page);
         Input.PressKey(w.App.Scenes, "Escape");
         w.App.Tick(SceneWorld.Frame);
-        Assert.Equal(SceneSetup.GameScene, w.App.Scenes.CurrentScene);
+        Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
     }
 
     [Fact]
     public void A_full_page_slides_in_76_steps_of_15_units()
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         Assert.Equal(3408f, screen.g.LocalPosition.X);
         screen.page = 1;
@@ -178,7 +178,7 @@ public class MydataScreenTests
     [Fact]
     public void At_sixty_frames_a_second_each_frame_slides_eight_steps()
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         w.Tap("RightButton");
         w.App.Tick(SceneWorld.Frame);
@@ -190,7 +190,7 @@ public class MydataScreenTests
     [Fact]
     public void The_strip_position_of_a_page_shows_that_page_centred()
     {
-        var w = SceneWorld.StartIn(SceneSetup.MydataScene);
+        var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
         for (var p = 0; p < MydataScreen.PageCount; p++)
         {

@@ -1,12 +1,15 @@
-namespace Brimlo.Game;
+namespace Brimlo.Books;
 
 /// The game state record: the state machine's state, the bet, the win being counted or paid,
 /// the feature counters and the long-run statistics. One per running game; it outlives every
 /// reload of the game scene. Amounts are 32-bit credits.
 public sealed class GameRecord
 {
+    public const int _BET_MIN = 25;
+    public const int _BET_MAX = 250;
+
     public int state;
-    public int bet = GameScreen._BET_MIN;
+    public int bet = _BET_MIN;
     public int originalWin;
     public int doubleTry;
     public int win;

@@ -1,7 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Sound;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// How every screen leaves for another scene: a white fade-out over a second, all sound stopped,
 /// the tap sound, and the screen's SceneJump on the next pass of scheduled calls (without waiting

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// The pieces the screens are built from: pictures, texts and buttons at design positions.
 /// A missing picture leaves its node without a sprite; the layout and the buttons still work.

@@ -1,6 +1,6 @@
 using Brimlo.Platform;
 
-namespace Brimlo.Screens;
+namespace Brimlo.UiKit;
 
 /// Marks its (root) node to survive scene loads from its start step on.
 public sealed class OrvelKeepAlive : Behaviour
