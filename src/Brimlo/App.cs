@@ -28,6 +28,7 @@ public sealed class App
         Settings.ApplyTo(Levels);
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
         Session = new SessionSummary(this);
+        Notices = new Notices(() => Clock.Time);
     }
 
     public HostServices Services { get; }
@@ -79,6 +80,9 @@ public sealed class App
 
     /// Time played and net result since launch.
     public SessionSummary Session { get; }
+
+    /// Messages for the player drawn over every screen (a failing save, a resumed game).
+    public Notices Notices { get; }
 
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);

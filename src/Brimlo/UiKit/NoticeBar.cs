@@ -1,0 +1,56 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.UiKit;
+
+/// Draws the player's notices as a strip along the bottom edge, over every screen and fade.
+/// Lives for the whole run; rebuilds its text only when the notices change.
+public sealed class NoticeBar : Behaviour
+{
+    public const string NodeName = "NoticeBar";
+    public const int SortOrder = 1100;
+    private const float LineHeight = 26f;
+    private const float BottomY = -Ui.ScreenHeight / 2 + 20f;
+
+    private Image strip = null!;
+    private Label text = null!;
+    private int shownVersion = -1;
+    private int shownCount = -1;
+
+    public static Node Build(SceneHost host)
+    {
+        var root = host.CreateNode(NodeName);
+        root.KeepAlive = true;
+        root.SortOrder = SortOrder;
+        var bar = root.AddComponent<NoticeBar>();
+        bar.strip = Ui.Picture(host, root, "strip", Ui.White, new Vector2(Ui.ScreenWidth, LineHeight), new Vector2(0, BottomY));
+        bar.strip.color = new Color(0.08f, 0.02f, 0.02f, 0.88f);
+        bar.text = Ui.Text(host, root, "text", "", 20f, new Vector2(0, BottomY));
+        bar.text.color = new Color(1f, 0.86f, 0.35f);
+        bar.Show(Array.Empty<string>());
+        return root;
+    }
+
+    public override void Update(float dt)
+    {
+        var lines = App.Notices.Showing;
+        if (App.Notices.Version == shownVersion && lines.Count == shownCount) return;
+        shownVersion = App.Notices.Version;
+        Show(lines);
+    }
+
+    private void Show(IReadOnlyList<string> lines)
+    {
+        shownCount = lines.Count;
+        bool any = lines.Count > 0;
+        strip.enabled = any;
+        text.enabled = any;
+        if (!any) return;
+        float height = LineHeight * lines.Count;
+        strip.size = new Vector2(Ui.ScreenWidth, height);
+        float centre = BottomY - LineHeight / 2 + height / 2;
+        strip.node.LocalPosition = new Vector3(0, centre, 0);
+        text.node.LocalPosition = new Vector3(0, centre, 0);
+        text.text = string.Join("\n", lines);
+    }
+}

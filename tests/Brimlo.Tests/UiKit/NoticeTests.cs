@@ -1,0 +1,49 @@
+using Brimlo.Platform;
+using Brimlo.Tests.Screens;
+using Brimlo.UiKit;
+
+namespace Brimlo.Tests.UiKit;
+
+public class NoticeTests
+{
+    [Fact]
+    public void Held_notices_stay_until_released_and_passing_ones_end_after_their_time()
+    {
+        double t = 0;
+        var notices = new Notices(() => t);
+        notices.Hold("save", "Progress is not being saved");
+        notices.Flash("+300 CREDITS", 2f);
+        notices.Hold("save", "Progress is not being saved: the disk is full");
+        Assert.Equal(["Progress is not being saved: the disk is full", "+300 CREDITS"], notices.Showing);
+
+        t = 2.0;
+        Assert.Equal(["Progress is not being saved: the disk is full"], notices.Showing);
+        Assert.True(notices.IsHeld("save"));
+
+        notices.Release("save");
+        Assert.Empty(notices.Showing);
+        Assert.False(notices.IsHeld("save"));
+    }
+
+    [Fact]
+    public void The_bar_shows_the_notices_on_every_screen_and_hides_when_there_are_none()
+    {
+        var world = SceneWorld.StartIn("GameScreen");
+        var bar = world.App.Scenes.Find(NoticeBar.NodeName)!;
+        var text = bar.Find("text")!.GetComponent<Label>()!;
+        Assert.False(text.enabled);
+
+        world.App.Notices.Flash("Interrupted game resumed", 1f);
+        world.App.Tick(SceneWorld.Frame);
+        Assert.True(text.enabled);
+        Assert.Equal("Interrupted game resumed", text.text);
+
+        world.App.Scenes.LoadScene("ShopScreen");
+        world.App.RunSeconds(0.5);
+        Assert.Same(bar, world.App.Scenes.Find(NoticeBar.NodeName));
+        Assert.True(text.enabled);
+
+        world.App.RunSeconds(0.6);
+        Assert.False(text.enabled);
+    }
+}
