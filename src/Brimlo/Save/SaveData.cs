@@ -41,6 +41,9 @@ public sealed class SaveData
 
     public bool CheckGamePlayData() => CheckSaveDataHeader(GamePlayGroup);
 
+    /// Why the last save failed; null once a save has succeeded (or before any save).
+    public string? LastSaveError { get; private set; }
+
     /// Writes the whole game and flushes the store; false (logged) when anything failed, in which
     /// case the flushed store still holds the previous save.
     public bool SaveGamePlay()
@@ -57,8 +60,10 @@ public sealed class SaveData
         catch (Exception e)
         {
             Log.Warning($"SaveData.SaveGamePlay : Failed ({e.Message})");
+            LastSaveError = e.Message;
             return false;
         }
+        LastSaveError = null;
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
     }
