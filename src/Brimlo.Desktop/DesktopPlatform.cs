@@ -9,6 +9,8 @@ namespace Brimlo.Desktop;
 /// ever sees it). Store links have no handler on a desktop and are only logged.
 public sealed class DesktopPlatform(ILog log) : IPlatformServices
 {
+    private volatile bool quitRequested;
+
     public bool BusyIndicator { get; set; }
 
     public string PlatformName => "Desktop";
@@ -22,6 +24,13 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
         }
     }
 
+    /// Set by the game's QUIT, Ctrl+Q and the termination signals; the window's loop ends on it.
+    public bool QuitRequested => quitRequested;
+
+    public void Quit() => quitRequested = true;
+
+    public bool CanOpenUrl(string url) => WebLink.Is(url);
+
     public void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
@@ -34,7 +43,7 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
             log.Info($"Store links cannot be opened on the desktop: {url}");
             return;
         }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        if (!WebLink.Is(url))
         {
             log.Warning($"Only web links are opened, not {url}");
             return;

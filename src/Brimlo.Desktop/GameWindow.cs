@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Ends when the window closes, on Ctrl+C or a
-/// termination signal, or after --exit-after seconds of game time, writing the --screenshot first.
+/// resolution and letterboxed into the window. Ends when the window closes, when the game asks
+/// to quit (QUIT, Ctrl+Q), on Ctrl+C or a termination signal, or after --exit-after seconds of
+/// game time, writing the --screenshot first.
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
@@ -19,7 +20,6 @@ internal sealed class GameWindow
     private readonly App app;
     private readonly DesktopHost host;
     private readonly Options options;
-    private volatile bool quitRequested;
 
     public GameWindow(App app, DesktopHost host, Options options)
     {
@@ -117,13 +117,13 @@ internal sealed class GameWindow
     private void RequestQuit(PosixSignalContext context)
     {
         context.Cancel = true;
-        quitRequested = true;
+        app.Platform.Quit();
     }
 
     private void Loop(RenderTexture2D target, Renderer renderer)
     {
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!Raylib.WindowShouldClose() && !app.Platform.QuitRequested)
         {
             if (app.Scenes.TargetFrameRate != frameRate)
             {

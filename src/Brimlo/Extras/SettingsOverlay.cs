@@ -8,9 +8,9 @@ using Brimlo.UiKit;
 namespace Brimlo.Extras;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, the way to the recall, and this session's time and result. Opened by its button or
-/// Esc, closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
-/// whatever is open.
+/// screen, this session's time and result, and along the bottom NEW GAME (after a confirmation),
+/// the way to the recall, BACK and QUIT. Opened by its button or Esc, closed by BACK, Esc or a
+/// tap beside the buttons. M switches the sound on the game screen whatever is open.
 public sealed class SettingsOverlay : Overlay
 {
     public static readonly Vector2 ButtonPosition = new(536f, 292f);
@@ -19,6 +19,11 @@ public sealed class SettingsOverlay : Overlay
     private const float LabelX = -400f;
     private const float ValueX = 180f;
 
+    // The bottom row: four buttons of one size, evenly spaced inside the frame.
+    private const float BottomY = -185f;
+    private static readonly Vector2 BottomSize = new(200f, 50f);
+    private static readonly float[] BottomX = [-345f, -115f, 115f, 345f];
+
     private Label sound = null!;
     private Label music = null!;
     private Label effects = null!;
@@ -26,6 +31,9 @@ public sealed class SettingsOverlay : Overlay
     private Label session = null!;
 
     public RecallOverlay Recall { get; private set; } = null!;
+
+    /// The confirmation before a new game.
+    public NewGameOverlay NewGame { get; private set; } = null!;
 
     /// The settings button, the mute key, and the settings and recall pages, closed, under
     /// `parent`. The session's starting credit is taken here if it was not yet: the game
@@ -44,19 +52,30 @@ public sealed class SettingsOverlay : Overlay
 
         var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
         page = root.AddComponent<SettingsOverlay>();
-        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 120f, () => settings.Muted = !settings.Muted);
-        page.music = page.VolumeRow(host, "music", "MUSIC", 50f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 110f, () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", 45f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
         page.effects = page.VolumeRow(host, "effects", "EFFECTS", -20f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
-        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -90f, () => settings.Fullscreen = !settings.Fullscreen);
-        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -145f));
-        Back(host, root, "settings", () => page.Close());
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -85f, () => settings.Fullscreen = !settings.Fullscreen);
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -133f));
         page.Recall = RecallOverlay.Build(host, parent);
-        FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
+        page.NewGame = NewGameOverlay.Build(host, parent);
+        FaceButton(host, root, "settings_newgame", "NEW GAME", new Vector2(BottomX[0], BottomY), BottomSize, () => page.NewGame.Open());
+        FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(BottomX[1], BottomY), BottomSize, () => page.Recall.Open(), "R");
+        Back(host, root, "settings", new Vector2(BottomX[2], BottomY), () => page.Close());
+        FaceButton(host, root, "settings_quit", "QUIT (CTRL+Q)", new Vector2(BottomX[3], BottomY), BottomSize, () => page.Quit());
         return page;
     }
 
     /// One tenth up or down, held to 0 to 1.
     public static float Step(float volume, int by) => Math.Clamp(MathF.Round(volume * 10f) + by, 0f, 10f) / 10f;
+
+    /// Ends the game as closing the window does: every save point has already been written, and
+    /// the host writes the preferences as it closes.
+    public void Quit()
+    {
+        App.Log.Info("Quit from the settings");
+        App.Platform.Quit();
+    }
 
     // The session's time moves while the page is open.
     public override void Update(float dt) => Show();

@@ -6,21 +6,43 @@ public interface IPlatformServices
     /// Opens a web or store link outside the game (never through a shell).
     void OpenUrl(string url);
 
+    /// Whether this platform has something that opens the link (a desktop has no phone store).
+    bool CanOpenUrl(string url);
+
     bool IsInternetReachable { get; }
 
     /// A busy indicator drawn over everything while set.
     bool BusyIndicator { get; set; }
 
     string PlatformName { get; }
+
+    /// Asks the host to end the game as closing its window does; the host's frame loop stops at
+    /// the end of the frame.
+    void Quit();
+
+    bool QuitRequested { get; }
 }
 
-/// Headless platform: remembers opened links, reachability is settable.
+/// Headless platform: remembers opened links, reachability is settable, and web links are the
+/// only ones it can open, as on a desktop.
 public sealed class HeadlessPlatform : IPlatformServices
 {
     public List<string> OpenedUrls { get; } = new();
     public bool IsInternetReachable { get; set; } = true;
     public bool BusyIndicator { get; set; }
     public string PlatformName => "Headless";
+    public bool QuitRequested { get; private set; }
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public bool CanOpenUrl(string url) => WebLink.Is(url);
+
+    public void Quit() => QuitRequested = true;
+}
+
+/// Links a browser opens: absolute http and https addresses.
+public static class WebLink
+{
+    public static bool Is(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -102,10 +102,29 @@ public sealed class SaveData
     public void DeleteAndInit(bool init)
     {
         Log.Info("SaveData.DeleteAndInit : DeleteAll");
-        KeepCopyOfUnloadedSave();
+        KeepCopyOfSave("broken-save", "SaveData.DeleteAndInit", out _);
         Prefs.DeleteAll();
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
+        SaveFreshGame();
+    }
+
+    /// The player starts over: the current save is kept beside the store under a new name, then
+    /// a fresh game is saved as after a save that could not be loaded, statistics and all.
+    /// False, with nothing changed, when the copy could not be written: the old game is never
+    /// given up without its copy. `keptAs` is the copy's name (none for a store without a file).
+    public bool StartNewGame(out string? keptAs)
+    {
+        Log.Info("SaveData.StartNewGame : Start");
+        if (!KeepCopyOfSave("new-game", "SaveData.StartNewGame", out keptAs)) return false;
+        Prefs.DeleteAll();
+        SaveFreshGame();
+        Log.Info("SaveData.StartNewGame : End");
+        return true;
+    }
+
+    private void SaveFreshGame()
+    {
         SaveDate = "(non)";
         SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
         ReelRandomPos.setRandomPos(app);
@@ -141,19 +160,23 @@ public sealed class SaveData
         return false;
     }
 
-    // A save that could not be loaded is about to be deleted: keep the file beside itself so the
-    // player's game can still be recovered by hand. An empty store (first start) has nothing to keep.
-    private void KeepCopyOfUnloadedSave()
+    // The save is about to be deleted (unreadable, or the player starts over): keep the file
+    // beside itself so the game can still be recovered by hand. An empty store (first start) has
+    // nothing to keep. False when the copy failed.
+    private bool KeepCopyOfSave(string reason, string caller, out string? copy)
     {
-        if (Prefs is not JsonFilePreferences file || !SaveKeys.Any(Prefs.HasKey)) return;
+        copy = null;
+        if (Prefs is not JsonFilePreferences file || !SaveKeys.Any(Prefs.HasKey)) return true;
         try
         {
-            var copy = file.KeepCopy("broken-save");
-            if (copy != null) Log.Info($"SaveData.DeleteAndInit : Previous save kept as {copy}");
+            copy = file.KeepCopy(reason);
+            if (copy != null) Log.Info($"{caller} : Previous save kept as {copy}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"SaveData.DeleteAndInit : Previous save could not be kept ({e.Message})");
+            Log.Warning($"{caller} : Previous save could not be kept ({e.Message})");
+            return false;
         }
     }
 }

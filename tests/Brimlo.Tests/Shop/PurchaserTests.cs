@@ -165,5 +165,8 @@ public class PurchaserTests
         public bool BusyIndicator { get; set; }
         public string PlatformName => name;
         public void OpenUrl(string url) { }
+        public bool CanOpenUrl(string url) => false;
+        public void Quit() { }
+        public bool QuitRequested => false;
     }
 }

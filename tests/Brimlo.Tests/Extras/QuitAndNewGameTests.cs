@@ -1,0 +1,129 @@
+using System.Globalization;
+using Brimlo.Extras;
+using Brimlo.Platform;
+using Brimlo.Tests.Game;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Tests.Extras;
+
+/// QUIT and NEW GAME on the settings page.
+public sealed class QuitAndNewGameTests : IDisposable
+{
+    private readonly TempDataDir dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private string PrefsPath => dir.File("prefs.json");
+
+    private string[] NewGameCopies => Directory.GetFileSystemEntries(dir.Path, "prefs.json.new-game-*");
+
+    [Fact]
+    public void Quit_asks_the_host_to_end_the_game_and_changes_nothing_else()
+    {
+        var w = new OverlayWorld();
+        w.Settings.Open();
+        var platform = HeadlessHost.PlatformOf(w.App);
+        Assert.False(platform.QuitRequested);
+
+        Assert.True(w.App.Tap("settings_quit"));
+
+        Assert.True(platform.QuitRequested);
+        Assert.Equal(0, w.GameTaps);
+        Assert.Equal(1000, w.App.SaveData.credit);
+    }
+
+    /// A game of one losing spin, saved in prefs.json of the test's folder.
+    private GameWorld PlayedGame()
+    {
+        var w = new GameWorld(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
+        w.PlayGame(7, 1, 9, 0, 2);
+        w.RunUntilState(_GS_Gameover);
+        Assert.Equal(975, w.Credit);
+        Assert.Equal([1, 25, 0, 0, 0], w.Rec.datasNormal);
+        return w;
+    }
+
+    [Fact]
+    public void A_confirmed_new_game_starts_fresh_keeps_the_old_save_beside_it_and_keeps_the_session_net()
+    {
+        var w = PlayedGame();
+        var oldSave = File.ReadAllBytes(PrefsPath);
+        var net = w.App.Session.Net;
+        Assert.Equal(-25, net);
+        var oldScreen = w.Screen;
+
+        Assert.True(Input.PressKey(w.App.Scenes, "Escape"));
+        w.Tap("settings_newgame");
+        Assert.Empty(NewGameCopies); // nothing happens before the confirmation
+        w.Tap("newgame_confirm");
+        w.WaitForReload(oldScreen);
+
+        // The old game, byte for byte, beside the new one.
+        var copy = Assert.Single(NewGameCopies);
+        Assert.Equal(oldSave, File.ReadAllBytes(copy));
+        Assert.Contains(w.App.Notices.Showing, n => n.Contains(Path.GetFileName(copy)));
+
+        // A fresh game in memory and on disk: 1000 credits, every statistic back to zero.
+        Assert.Equal((1000, 0, (int)_GS_Gameover), (w.Credit, w.Rec.win, w.Rec.state));
+        Assert.All(w.Rec.datasNormal, v => Assert.Equal(0, v));
+        var reloaded = HeadlessHost.Create(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
+        Assert.True(reloaded.SaveData.LoadGamePlay(true));
+        Assert.Equal(1000, reloaded.SaveData.credit);
+        Assert.Equal(0, reloaded.Game.datasNormal[0]);
+
+        // Starting over is not play: what the session lost stays lost.
+        Assert.Equal(net, w.App.Session.Net);
+        w.RunUntilState(_GS_Ready);
+    }
+
+    [Theory]
+    [InlineData("tap KEEP PLAYING")]
+    [InlineData("press Esc")]
+    [InlineData("tap beside the buttons")]
+    public void A_new_game_not_confirmed_changes_nothing(string how)
+    {
+        var w = PlayedGame();
+        var oldSave = File.ReadAllBytes(PrefsPath);
+        var settings = w.App.Scenes.FindComponent<SettingsOverlay>()!;
+        settings.Open();
+        w.Tap("settings_newgame");
+        Assert.True(settings.NewGame.IsOpen);
+
+        switch (how)
+        {
+            case "tap KEEP PLAYING": w.Tap("newgame_cancel"); break;
+            case "press Esc": Assert.True(Input.PressKey(w.App.Scenes, "Escape")); break;
+            default: Assert.True(Input.TapAt(w.App.Scenes, new System.Numerics.Vector2(540f, 300f))); break;
+        }
+        w.Run(2);
+
+        Assert.False(settings.NewGame.IsOpen);
+        Assert.True(settings.IsOpen);
+        Assert.Equal(975, w.Credit);
+        Assert.Equal(oldSave, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(NewGameCopies);
+    }
+
+    [Fact]
+    public void When_the_old_save_cannot_be_copied_the_game_is_not_replaced()
+    {
+        var w = PlayedGame();
+        var oldSave = File.ReadAllBytes(PrefsPath);
+        // Folders under every name the copy could take in the next seconds: copying onto one fails.
+        var start = DateTime.Now;
+        for (var s = -1; s <= 10; s++)
+            Directory.CreateDirectory(PrefsPath + ".new-game-" +
+                start.AddSeconds(s).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        var settings = w.App.Scenes.FindComponent<SettingsOverlay>()!;
+        settings.Open();
+        w.Tap("settings_newgame");
+        w.Tap("newgame_confirm");
+        w.Run(2);
+
+        Assert.Equal(975, w.Credit);
+        Assert.Equal(1, w.Rec.datasNormal[0]);
+        Assert.Equal(oldSave, File.ReadAllBytes(PrefsPath));
+        Assert.Contains(NewGameOverlay.CopyFailed, w.App.Notices.Showing);
+        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("SaveData.StartNewGame : Previous save could not be kept"));
+    }
+}
