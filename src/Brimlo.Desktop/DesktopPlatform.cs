@@ -29,7 +29,9 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
 
     public void Quit() => quitRequested = true;
 
-    public bool CanOpenUrl(string url) => WebLink.Is(url);
+    public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && IsWeb(uri);
+
+    private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
     public void OpenUrl(string url)
     {
@@ -43,7 +45,7 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
             log.Info($"Store links cannot be opened on the desktop: {url}");
             return;
         }
-        if (!WebLink.Is(url))
+        if (!IsWeb(uri))
         {
             log.Warning($"Only web links are opened, not {url}");
             return;

@@ -23,10 +23,12 @@ public interface IPlatformServices
     bool QuitRequested { get; }
 }
 
-/// Headless platform: remembers opened links, reachability is settable, and web links are the
-/// only ones it can open, as on a desktop.
+/// Headless platform: remembers opened links; reachability and the kinds of link it can open
+/// (web links, as on a desktop, unless told otherwise) are settable.
 public sealed class HeadlessPlatform : IPlatformServices
 {
+    public HashSet<string> OpenableSchemes { get; } = [Uri.UriSchemeHttp, Uri.UriSchemeHttps];
+
     public List<string> OpenedUrls { get; } = new();
     public bool IsInternetReachable { get; set; } = true;
     public bool BusyIndicator { get; set; }
@@ -35,14 +37,7 @@ public sealed class HeadlessPlatform : IPlatformServices
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
-    public bool CanOpenUrl(string url) => WebLink.Is(url);
+    public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && OpenableSchemes.Contains(uri.Scheme);
 
     public void Quit() => QuitRequested = true;
-}
-
-/// Links a browser opens: absolute http and https addresses.
-public static class WebLink
-{
-    public static bool Is(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -26,6 +26,14 @@ public sealed class ShopScreen : Behaviour
 
     public Purchaser purchaser = null!;
     public Label msg = null!;
+
+    /// The service button's face, dimmed while a tap would do nothing.
+    public Image servicebutton = null!;
+
+    /// The packs' faces (dimmed while a purchase is under way) and their prices, 1 to 5.
+    public Image[] packbuttons = null!;
+    public Label[] packprices = null!;
+
     public int pat;
     public Node alert = null!;
     public Label alertmsg = null!;
@@ -75,6 +83,20 @@ public sealed class ShopScreen : Behaviour
             msg.text = $"Time until next\nService coins\n{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
         }
         else msg.text = pat / BlinkSteps % 2 == 0 ? "\nSERVICE" : "";
+        ShowAvailability();
+    }
+
+    /// Whether a tap of the service button would grant the coins now.
+    public bool ServiceAvailable => !Shop.IsBusy && App.Clock.Now > Shop.nextservicetime;
+
+    private void ShowAvailability()
+    {
+        servicebutton.color = ServiceAvailable ? Color.White : ShopLayout.Unavailable;
+        for (var i = 0; i < packbuttons.Length; i++)
+        {
+            packbuttons[i].color = Shop.IsBusy ? ShopLayout.Unavailable : Color.White;
+            packprices[i].text = purchaser.PriceOf(Consts.Packs[i].Sku);
+        }
     }
 
     public void purchaseCheck()
@@ -104,6 +126,7 @@ public sealed class ShopScreen : Behaviour
         App.Session.NoteServiceCoins(ServiceCoins);
         Shop.nextservicetime = now + ServiceInterval;
         App.SaveData.SaveGamePlay();
+        Purchaser.Confirm(App, ServiceCoins);
     }
 
     public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
@@ -196,6 +219,7 @@ public sealed class ShopScreen : Behaviour
         App.SaveData.credit += credits;
         App.Session.NotePurchase(credits);
         App.SaveData.SaveGamePlay();
+        Purchaser.Confirm(App, credits);
         purchaseOkEnd(App);
     }
 
