@@ -20,7 +20,7 @@ public sealed class SettingsOverlay : Overlay
     private const float ValueX = 180f;
 
     // The bottom row: four buttons of one size, evenly spaced inside the frame.
-    private const float BottomY = -185f;
+    private const float BottomY = -176f;
     private static readonly Vector2 BottomSize = new(200f, 50f);
     private static readonly float[] BottomX = [-345f, -115f, 115f, 345f];
 
@@ -52,11 +52,11 @@ public sealed class SettingsOverlay : Overlay
 
         var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
         page = root.AddComponent<SettingsOverlay>();
-        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 110f, () => settings.Muted = !settings.Muted);
-        page.music = page.VolumeRow(host, "music", "MUSIC", 45f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
-        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -20f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
-        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -85f, () => settings.Fullscreen = !settings.Fullscreen);
-        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -133f));
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 115f, () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", 54f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -12f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -77f, () => settings.Fullscreen = !settings.Fullscreen);
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -122f));
         page.Recall = RecallOverlay.Build(host, parent);
         page.NewGame = NewGameOverlay.Build(host, parent);
         FaceButton(host, root, "settings_newgame", "NEW GAME", new Vector2(BottomX[0], BottomY), BottomSize, () => page.NewGame.Open());
