@@ -34,7 +34,7 @@ public sealed class BrokenSaveTests : IDisposable
         { "wrong magic", PlayerText(t => "ODPX" + t[4..]), "Entry \"credit\" is missing" },
         { "no PlayerData", PlayerData(""), "Entry \"credit\" is missing" },
         { "not Base64", PlayerData("@@not base64@@"), "" },
-        { "odd byte count", PlayerData(Convert.ToBase64String(Encoding.Unicode.GetBytes("ODPS")[..7])), "" },
+        { "odd byte count in the magic", PlayerData(Convert.ToBase64String(Encoding.Unicode.GetBytes("ODPS")[..7])), "Entry \"credit\" is missing" },
     };
 
     [Theory]
@@ -62,6 +62,23 @@ public sealed class BrokenSaveTests : IDisposable
         var next = SavedValues.NewApp(prefs);
         Assert.True(next.SaveData.LoadGamePlay(true), what);
         Assert.Equal(fresh, SavedValues.Snapshot(next));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x41 })]       // one stray byte
+    [InlineData(new byte[] { 0x00, 0xD8 })] // half a surrogate pair
+    public void A_save_damaged_after_its_last_tag_letter_still_loads(byte[] tail)
+    {
+        var (prefs, saved) = SavedValues.SavedGame();
+        var bytes = Convert.FromBase64String(prefs.GetString("PlayerData"));
+        prefs.SetString("PlayerData", Convert.ToBase64String([.. bytes, .. tail]));
+        var app = SavedValues.NewApp(prefs);
+
+        ApplicationStartup.Run(app);
+
+        Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"],
+            HeadlessHost.LogOf(app).Texts);
+        Assert.Equal(SavedValues.Snapshot(saved), SavedValues.Snapshot(app));
     }
 
     [Fact]
