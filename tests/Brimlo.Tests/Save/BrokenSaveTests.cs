@@ -82,15 +82,33 @@ public sealed class BrokenSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_start_resets_whatever_the_game_held()
+    public void A_fresh_start_resets_the_credit_the_scene_and_the_reels_and_saves_the_rest_as_it_is()
     {
-        var app = SavedValues.NewApp(new MemoryPreferences());
+        var prefs = new MemoryPreferences();
+        prefs.SetString("stray", "left by an older game");
+        var app = SavedValues.NewApp(prefs);
         SavedValues.FillDistinct(app);
+        var expected = SavedValues.Snapshot(app);
+        expected["credit"] = "1000";
+        expected["gamescene"] = "";
 
         app.SaveData.DeleteAndInit(true);
 
-        Assert.Equal(SavedValues.FreshSnapshot(), SavedValues.Snapshot(app));
-        Assert.Equal(SavedValues.Snapshot(app), SavedValues.Snapshot(Loaded(app.Prefs)));
+        var now = SavedValues.Snapshot(app);
+        for (var reel = 0; reel < 5; reel++)
+        {
+            var pos = int.Parse(now["_FR_POS" + reel]);
+            Assert.InRange(pos, 0, 20);
+            Assert.Equal((pos * 240).ToString(), now["_FR_STEP" + reel]);
+            expected["_FR_POS" + reel] = now["_FR_POS" + reel];
+            expected["_FR_STEP" + reel] = now["_FR_STEP" + reel];
+        }
+        Assert.Equal(expected, now);
+        Assert.False(prefs.HasKey("stray"));
+        Assert.Equal(now, SavedValues.Snapshot(Loaded(prefs)));
+        Assert.Equal(
+            ["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init", "SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"],
+            HeadlessHost.LogOf(app).Texts);
     }
 
     [Fact]
