@@ -114,7 +114,7 @@ public sealed class SaveData
     }
 
     /// The player starts over: the current save is kept beside the store under a new name, then
-    /// a fresh game is saved as after a save that could not be loaded, statistics and all.
+    /// a fresh game is saved as at a first start, statistics and all.
     /// False, with nothing changed, when the copy could not be written: the old game is never
     /// given up without its copy. `keptAs` is the copy's name (none for a store without a file).
     public bool StartNewGame(out string? keptAs)
@@ -122,6 +122,8 @@ public sealed class SaveData
         Log.Info("SaveData.StartNewGame : Start");
         if (!KeepCopyOfSave("new-game", "SaveData.StartNewGame", out keptAs)) return false;
         Prefs.DeleteAll();
+        // Every record as at a first start, the statistics with them.
+        SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
         SaveFreshGame();
         Log.Info("SaveData.StartNewGame : End");
         return true;
