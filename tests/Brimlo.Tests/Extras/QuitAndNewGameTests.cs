@@ -43,13 +43,20 @@ public sealed class QuitAndNewGameTests : IDisposable
         return w;
     }
 
-    [Fact]
-    public void A_confirmed_new_game_starts_fresh_keeps_the_old_save_beside_it_and_keeps_the_session_net()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_confirmed_new_game_starts_fresh_keeps_the_old_save_beside_it_and_keeps_the_session_net(bool whileSpinning)
     {
         var w = PlayedGame();
+        if (whileSpinning)
+        {
+            w.PlayGame(7, 1, 9, 0, 2);
+            w.Run(0.5);
+            Assert.InRange(w.Rec.state, (int)_GS_Lottery, (int)_GS_Stopwait);
+        }
         var oldSave = File.ReadAllBytes(PrefsPath);
         var net = w.App.Session.Net;
-        Assert.Equal(-25, net);
         var oldScreen = w.Screen;
 
         Assert.True(Input.PressKey(w.App.Scenes, "Escape"));
@@ -73,7 +80,11 @@ public sealed class QuitAndNewGameTests : IDisposable
 
         // Starting over is not play: what the session lost stays lost.
         Assert.Equal(net, w.App.Session.Net);
+        // The new game plays from its start.
         w.RunUntilState(_GS_Ready);
+        w.PlayGame(7, 1, 9, 0, 2);
+        w.RunUntilState(_GS_Gameover);
+        Assert.Equal((975, 1), (w.Credit, w.Rec.datasNormal[0]));
     }
 
     [Theory]
