@@ -139,6 +139,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
+        App.AutoPlay.Watch(Rec.autoFl, AutoShortOfCredit);
     }
 
     public void Step16ms() => reelmanager.ReelControl();

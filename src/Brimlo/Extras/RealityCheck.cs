@@ -1,0 +1,29 @@
+namespace Brimlo.Extras;
+
+/// When the next reality check is due: every so many minutes of the session's play time (the
+/// player's setting), counted from the last check shown. The game shows it at the ready state.
+public sealed class RealityCheck
+{
+    private readonly App app;
+    private TimeSpan lastShown;
+
+    public RealityCheck(App app) => this.app = app;
+
+    public bool Due
+    {
+        get
+        {
+            var minutes = app.Settings.RealityCheckMinutes;
+            return minutes > 0 && app.Session.Played - lastShown >= TimeSpan.FromMinutes(minutes);
+        }
+    }
+
+    /// How many have been shown this session.
+    public int Shown { get; private set; }
+
+    public void NoteShown()
+    {
+        lastShown = app.Session.Played;
+        Shown++;
+    }
+}

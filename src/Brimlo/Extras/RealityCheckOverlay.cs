@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Numerics;
+using Brimlo.Platform;
+using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.UiKit.Ui;
+
+namespace Brimlo.Extras;
+
+/// The reality check: how long this session has lasted and what it has cost or brought, with
+/// CONTINUE, STATISTICS and QUIT. It asks for an answer, so a tap beside the buttons does nothing.
+/// Drawn above the other pages, which may be open when it comes.
+public sealed class RealityCheckOverlay : Overlay
+{
+    public const string NodeName = "realitycheck";
+
+    private const float RowsTop = 105f;
+    private const float RowPitch = 42f;
+    private const float ButtonsY = -150f;
+
+    private static readonly (string Caption, Func<SessionSummary, string> Value)[] Rows =
+    [
+        ("TIME PLAYED", s => SessionSummary.Duration(s.Played)),
+        ("CREDITS BET", s => Credits(s.Bet)),
+        ("CREDITS WON", s => Credits(s.Won)),
+        ("NET RESULT", s => SessionSummary.Signed(s.Net)),
+    ];
+
+    private readonly List<Label> values = new();
+
+    /// The panel, closed, under `parent`; STATISTICS closes it and calls `statistics`.
+    public static RealityCheckOverlay Build(SceneHost host, Node parent, Action statistics)
+    {
+        RealityCheckOverlay panel = null!;
+        var (root, _) = Root(host, parent, NodeName, SortOrder + 10, "REALITY CHECK", () => { });
+        panel = root.AddComponent<RealityCheckOverlay>();
+        for (var i = 0; i < Rows.Length; i++)
+        {
+            var y = RowsTop - RowPitch * i;
+            Text(host, root, $"{NodeName}_row{i}", Rows[i].Caption, TextSize, new Vector2(-300f, y), TextAlign.Left).color = Gold;
+            panel.values.Add(Text(host, root, $"{NodeName}_value{i}", "", TextSize, new Vector2(300f, y), TextAlign.Right));
+        }
+        Text(host, root, NodeName + "_note", "This session, since the game was started. Credits bought and service credits are not winnings.",
+            18f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 8f));
+        FaceButton(host, root, NodeName + "_continue", "CONTINUE", new Vector2(-300f, ButtonsY), () => panel.Close(),
+            "Enter", "Space", "Escape");
+        FaceButton(host, root, NodeName + "_statistics", "STATISTICS (T)", new Vector2(0f, ButtonsY), () =>
+        {
+            panel.Close();
+            statistics();
+        }, "T");
+        FaceButton(host, root, NodeName + "_quit", "QUIT (Q)", new Vector2(300f, ButtonsY), () => panel.App.RequestQuit(), "Q");
+        return panel;
+    }
+
+    /// The row values as shown, top to bottom.
+    public IReadOnlyList<string> Values => values.Select(v => v.text).ToList();
+
+    protected override void Show()
+    {
+        for (var i = 0; i < Rows.Length; i++) values[i].text = Rows[i].Value(App.Session);
+    }
+
+    private static string Credits(long credits) => credits.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Brimlo.Extras;
+
+namespace Brimlo.Game;
+
+/// The player's controls over a session, applied between games at the ready state: the reality
+/// check, the auto-play limits, and a word whenever auto play goes off.
+public sealed partial class GameScreen
+{
+    public const string RealityCheckStop = "Auto play stopped for the reality check";
+
+    /// The reality-check panel; set by the scene's builder.
+    public RealityCheckOverlay realitycheck = null!;
+
+    /// Runs in the ready states 0 and 1, before they act.
+    private void AtReady()
+    {
+        if (Rec.autoFl && App.AutoPlay.LimitReached() is { } why) StopAuto(why);
+        if (!App.RealityCheck.Due) return;
+        if (Rec.autoFl) StopAuto(RealityCheckStop);
+        App.RealityCheck.NoteShown();
+        realitycheck.Open();
+    }
+
+    private void StopAuto(string why)
+    {
+        Rec.autoFl = false;
+        App.AutoPlay.Stopped(why);
+    }
+
+    /// The buttons' display switches auto play off once the credit is below the bet.
+    private string AutoShortOfCredit() =>
+        string.Create(CultureInfo.InvariantCulture, $"Auto play stopped: the credit ({Credit}) is below the bet ({Rec.bet})");
+}
