@@ -37,8 +37,8 @@ public sealed class PlayLimitsOverlay : Overlay
 
     private const float LabelX = -440f;
     private const float ValueX = 300f;
-    private const float RowsTop = 140f;
-    private const float RowPitch = 46f;
+    private const float RowsTop = 120f;
+    private const float RowPitch = 44f;
     private static readonly Vector2 ValueSize = new(230f, 40f);
 
     private readonly List<Label> values = new();
@@ -63,7 +63,7 @@ public sealed class PlayLimitsOverlay : Overlay
             page.values.Add(caption);
         }
         Text(host, root, NodeName + "_note",
-            "Limits count from the moment AUTO is switched on and stop it between games.", 18f,
+            "Limits count from the moment AUTO is switched on and stop it between games.", 20f,
             new Vector2(0f, RowsTop - RowPitch * Rows.Length + 6f));
         Back(host, root, NodeName, () => page.Close());
         return page;

@@ -21,9 +21,15 @@ public sealed class RealityCheck
     /// How many have been shown this session.
     public int Shown { get; private set; }
 
+    /// Shown and not yet answered: a reload of the game screen shows it again.
+    public bool Waiting { get; private set; }
+
     public void NoteShown()
     {
         lastShown = app.Session.Played;
         Shown++;
+        Waiting = true;
     }
+
+    public void NoteAnswered() => Waiting = false;
 }

@@ -39,25 +39,40 @@ public sealed class RealityCheckOverlay : Overlay
             Text(host, root, $"{NodeName}_row{i}", Rows[i].Caption, TextSize, new Vector2(-300f, y), TextAlign.Left).color = Gold;
             panel.values.Add(Text(host, root, $"{NodeName}_value{i}", "", TextSize, new Vector2(300f, y), TextAlign.Right));
         }
-        Text(host, root, NodeName + "_note", "This session, since the game was started. Credits bought and service credits are not winnings.",
-            18f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 8f));
-        FaceButton(host, root, NodeName + "_continue", "CONTINUE", new Vector2(-300f, ButtonsY), () => panel.Close(),
+        Text(host, root, NodeName + "_note", "Since the game was started. Credits bought and service credits are not winnings.",
+            20f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 8f));
+        FaceButton(host, root, NodeName + "_continue", "CONTINUE", new Vector2(-300f, ButtonsY), () => panel.Answer(),
             "Enter", "Space", "Escape");
         FaceButton(host, root, NodeName + "_statistics", "STATISTICS (T)", new Vector2(0f, ButtonsY), () =>
         {
-            panel.Close();
+            panel.Answer();
             statistics();
         }, "T");
         FaceButton(host, root, NodeName + "_quit", "QUIT (Q)", new Vector2(300f, ButtonsY), () => panel.App.RequestQuit(), "Q");
         return panel;
     }
 
+    /// The game screen reloads after a double-up or a feature; a check still waiting comes back.
+    public override void Awake()
+    {
+        if (App.RealityCheck.Waiting) Open();
+    }
+
     /// The row values as shown, top to bottom.
     public IReadOnlyList<string> Values => values.Select(v => v.text).ToList();
+
+    // The time played moves on while the panel waits.
+    public override void Update(float dt) => Show();
 
     protected override void Show()
     {
         for (var i = 0; i < Rows.Length; i++) values[i].text = Rows[i].Value(App.Session);
+    }
+
+    private void Answer()
+    {
+        App.RealityCheck.NoteAnswered();
+        Close();
     }
 
     private static string Credits(long credits) => credits.ToString(CultureInfo.InvariantCulture);

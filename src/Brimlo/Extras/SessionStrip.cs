@@ -10,7 +10,7 @@ public sealed class SessionStrip : Behaviour
 {
     public const string NodeName = "sessionstrip";
 
-    private static readonly Vector2 Size = new(300f, 15f);
+    private static readonly Vector2 Size = new(300f, 14f);
 
     private Image back = null!;
     private Label text = null!;
@@ -37,7 +37,8 @@ public sealed class SessionStrip : Behaviour
 
     public bool Showing => text.enabled;
 
-    public override void Start() => Update(0f);
+    // Filled as soon as it is built, so a reloaded screen never shows it empty.
+    public override void Awake() => Update(0f);
 
     // The text is rebuilt only when the second or the net result has moved.
     public override void Update(float dt)

@@ -83,5 +83,6 @@ public sealed class SessionSummary
     private double AwayBeyondGrace =>
         awaySince is { } since ? Math.Max(0, app.Clock.Time - since - AwayGrace.TotalSeconds) : 0;
 
-    private long Holding => (long)app.SaveData.credit + app.Game.win;
+    // The part of a double-up's win already paid into the credit is not counted twice.
+    private long Holding => (long)app.SaveData.credit + app.Game.win - app.Game.paid;
 }

@@ -76,7 +76,7 @@ public static class GameScreenLayout
         BuildDoublePanel(host, root, gs);
         BuildButtonBar(host, root, gs);
         // On the seam between the top bar and the upper band, clear of both.
-        SessionStrip.Build(host, root, new Vector2(0f, 263f), SessionStripOrder);
+        SessionStrip.Build(host, root, new Vector2(0f, 264f), SessionStripOrder);
         HelpOverlay.Build(host, root);
         SettingsOverlay.Build(host, root);
         gs.realitycheck = RealityCheckOverlay.Build(host, root, gs.OnClickMydataButton);
