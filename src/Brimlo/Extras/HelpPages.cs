@@ -22,8 +22,7 @@ public static class HelpPages
     public const string ControlsTitle = "KEYBOARD";
 
     public const string ControlsNote =
-        "PLAY LIMITS (Esc, then L): the session clock, a reality check (15, 30, 60 min),\n" +
-        "and auto play stopping after N games, at a loss, at a win or when a feature starts.";
+        "PLAY LIMITS (Esc, L): session clock, reality check, auto play stops by games, loss, win or feature";
 
     public static readonly TextPage[] Rules =
     [
