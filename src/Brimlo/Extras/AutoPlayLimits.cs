@@ -105,12 +105,13 @@ public sealed class AutoPlayLimits
         app.Notices.Hold(NoticeKey, why);
     }
 
-    /// Called every step with auto play's flag: a switch-off that nothing explained (the credit
-    /// fell below the bet) is told with `why`.
-    public void Watch(bool on, Func<string> why)
+    /// Called every step with auto play's flag: true when it has just gone off without a word
+    /// (the credit fell below the bet), for the caller to say why.
+    public bool WentOffUnexplained(bool on)
     {
-        if (wasOn && !on && !explained) app.Notices.Hold(NoticeKey, why());
+        var unexplained = wasOn && !on && !explained;
         wasOn = on;
         explained = false;
+        return unexplained;
     }
 }

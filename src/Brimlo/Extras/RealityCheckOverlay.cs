@@ -61,11 +61,19 @@ public sealed class RealityCheckOverlay : Overlay
     /// The row values as shown, top to bottom.
     public IReadOnlyList<string> Values => values.Select(v => v.text).ToList();
 
-    // The time played moves on while the panel waits.
-    public override void Update(float dt) => Show();
+    private long shownSecond = -1;
+
+    // The time played moves on while the panel waits; the texts are rebuilt once a second.
+    public override void Update(float dt)
+    {
+        var second = (long)App.Session.Played.TotalSeconds;
+        if (second == shownSecond) return;
+        Show();
+    }
 
     protected override void Show()
     {
+        shownSecond = (long)App.Session.Played.TotalSeconds;
         for (var i = 0; i < Rows.Length; i++) values[i].text = Rows[i].Value(App.Session);
     }
 

@@ -139,7 +139,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
-        App.AutoPlay.Watch(Rec.autoFl, AutoShortOfCredit);
+        if (App.AutoPlay.WentOffUnexplained(Rec.autoFl)) App.AutoPlay.Stopped(AutoShortOfCredit());
     }
 
     public void Step16ms() => reelmanager.ReelControl();
