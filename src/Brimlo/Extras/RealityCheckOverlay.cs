@@ -41,8 +41,9 @@ public sealed class RealityCheckOverlay : Overlay
         }
         Text(host, root, NodeName + "_note", "Since the game was started. Credits bought and service credits are not winnings.",
             20f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 8f));
-        FaceButton(host, root, NodeName + "_continue", "CONTINUE", new Vector2(-300f, ButtonsY), () => panel.Answer(),
-            "Enter", "Space", "Escape");
+        // Not on the start keys: a player pressing on for the next game should not wave it away unread.
+        FaceButton(host, root, NodeName + "_continue", "CONTINUE (Esc)", new Vector2(-300f, ButtonsY), () => panel.Answer(),
+            "Escape");
         FaceButton(host, root, NodeName + "_statistics", "STATISTICS (T)", new Vector2(0f, ButtonsY), () =>
         {
             panel.Answer();

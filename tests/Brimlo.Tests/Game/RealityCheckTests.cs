@@ -120,10 +120,12 @@ public class RealityCheckTests
         w.App.Settings.RealityCheckMinutes = 1;
         w.Run(60);
         Assert.True(Panel(w).IsOpen);
-        // Keys and taps meant for the game stop at the panel.
+        // Keys and taps meant for the game stop at the panel; the start keys do not wave it away.
         Assert.True(w.App.Tap("realitycheck_shade"));
-        Assert.True(Brimlo.Platform.Input.PressKey(w.App.Scenes, "A"));
+        foreach (var key in new[] { "A", "Space", "Enter" }) Assert.True(Input.PressKey(w.App.Scenes, key));
         Assert.False(w.Rec.autoFl);
+        Assert.Equal(_GS_Ready, w.State);
+        Assert.True(Panel(w).IsOpen);
 
         w.Tap(button);
         w.Run(3);
