@@ -9,6 +9,8 @@ namespace Brimlo.Extras;
 public sealed class AutoPlayLimits
 {
     public const string NoticeKey = "autoplay";
+    public const string PromptKey = "autoplay-prompt";
+    public const string PromptWait = "Auto play waits for you: COLLECT (C) or CHALLENGE (G)";
 
     /// One limit: its setting (0 for none), how far the run has come, and what the player is told,
     /// {0} being the limit and {1} the run's figure.
@@ -29,6 +31,7 @@ public sealed class AutoPlayLimits
     private bool featureInGame;
     private bool wasOn;
     private bool explained;
+    private bool waitingAtPrompt;
 
     public AutoPlayLimits(App app) => this.app = app;
 
@@ -113,5 +116,14 @@ public sealed class AutoPlayLimits
         wasOn = on;
         explained = false;
         return unexplained;
+    }
+
+    /// Auto play never answers the double-up prompt: while it waits there, say so.
+    public void WaitsAtPrompt(bool waiting)
+    {
+        if (waiting == waitingAtPrompt) return;
+        waitingAtPrompt = waiting;
+        if (waiting) app.Notices.Hold(PromptKey, PromptWait);
+        else app.Notices.Release(PromptKey);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimlo.Extras;
+using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Game;
 
@@ -26,6 +27,13 @@ public sealed partial class GameScreen
     {
         Rec.autoFl = false;
         App.AutoPlay.Stopped(why);
+    }
+
+    /// Every step: auto play that went off or waits is explained.
+    private void WatchAutoPlay()
+    {
+        if (App.AutoPlay.WentOffUnexplained(Rec.autoFl)) App.AutoPlay.Stopped(AutoShortOfCredit());
+        App.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
     }
 
     /// The buttons' display switches auto play off once the credit is below the bet.

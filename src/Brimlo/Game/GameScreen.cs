@@ -139,7 +139,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
-        if (App.AutoPlay.WentOffUnexplained(Rec.autoFl)) App.AutoPlay.Stopped(AutoShortOfCredit());
+        WatchAutoPlay();
     }
 
     public void Step16ms() => reelmanager.ReelControl();

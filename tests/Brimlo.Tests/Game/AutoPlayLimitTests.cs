@@ -91,6 +91,23 @@ public class AutoPlayLimitTests
     }
 
     [Fact]
+    public void Auto_play_waiting_at_the_double_up_prompt_says_so_until_the_prompt_is_answered()
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        w.Tap("btn_auto");
+        w.Rec.win = 50;
+        w.Tap("btn_double");
+        w.RunUntilState(_GS_DoubleLottery);
+        w.Frames(2);
+        Assert.Contains(AutoPlayLimits.PromptWait, w.App.Notices.Showing);
+        w.Tap("btn_collect");
+        w.Frames(2);
+        Assert.DoesNotContain(AutoPlayLimits.PromptWait, w.App.Notices.Showing);
+        Assert.True(w.Rec.autoFl);
+    }
+
+    [Fact]
     public void Switching_auto_play_off_by_hand_needs_no_word()
     {
         var w = new GameWorld();
