@@ -101,11 +101,11 @@ public sealed class AutoPlayLimits
         return null;
     }
 
-    /// Auto play is being switched off for `why`.
-    public void Stopped(string why)
+    /// Auto play is being switched off for `why`; null when the caller tells the player itself.
+    public void Stopped(string? why)
     {
         explained = true;
-        app.Notices.Hold(NoticeKey, why);
+        if (why != null) app.Notices.Hold(NoticeKey, why);
     }
 
     /// Called every step with auto play's flag: true when it has just gone off without a word

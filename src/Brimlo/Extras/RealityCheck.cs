@@ -24,11 +24,15 @@ public sealed class RealityCheck
     /// Shown and not yet answered: a reload of the game screen shows it again.
     public bool Waiting { get; private set; }
 
-    public void NoteShown()
+    /// The check stopped auto play, and says so.
+    public bool StoppedAuto { get; private set; }
+
+    public void NoteShown(bool stoppedAuto)
     {
         lastShown = app.Session.Played;
         Shown++;
         Waiting = true;
+        StoppedAuto = stoppedAuto;
     }
 
     public void NoteAnswered() => Waiting = false;

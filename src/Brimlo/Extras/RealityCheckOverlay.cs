@@ -12,6 +12,7 @@ namespace Brimlo.Extras;
 public sealed class RealityCheckOverlay : Overlay
 {
     public const string NodeName = "realitycheck";
+    public const string AutoStopped = "Auto play has been stopped. Switch it on again when you are ready.";
 
     private const float RowsTop = 105f;
     private const float RowPitch = 42f;
@@ -26,6 +27,7 @@ public sealed class RealityCheckOverlay : Overlay
     ];
 
     private readonly List<Label> values = new();
+    private Label autoNote = null!;
 
     /// The panel, closed, under `parent`; STATISTICS closes it and calls `statistics`.
     public static RealityCheckOverlay Build(SceneHost host, Node parent, Action statistics)
@@ -41,6 +43,8 @@ public sealed class RealityCheckOverlay : Overlay
         }
         Text(host, root, NodeName + "_note", "Since the game was started. Credits bought and service credits are not winnings.",
             20f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 8f));
+        panel.autoNote = Text(host, root, NodeName + "_auto", "", 20f, new Vector2(0f, RowsTop - RowPitch * Rows.Length - 40f));
+        panel.autoNote.color = Gold;
         // Not on the start keys: a player pressing on for the next game should not wave it away unread.
         FaceButton(host, root, NodeName + "_continue", "CONTINUE (Esc)", new Vector2(-300f, ButtonsY), () => panel.Answer(),
             "Escape");
@@ -62,6 +66,9 @@ public sealed class RealityCheckOverlay : Overlay
     /// The row values as shown, top to bottom.
     public IReadOnlyList<string> Values => values.Select(v => v.text).ToList();
 
+    /// What the panel says of auto play ("" when it was not on).
+    public string AutoNote => autoNote.text;
+
     private long shownSecond = -1;
 
     // The time played moves on while the panel waits; the texts are rebuilt once a second.
@@ -75,6 +82,7 @@ public sealed class RealityCheckOverlay : Overlay
     protected override void Show()
     {
         shownSecond = (long)App.Session.Played.TotalSeconds;
+        autoNote.text = App.RealityCheck.StoppedAuto ? AutoStopped : "";
         for (var i = 0; i < Rows.Length; i++) values[i].text = Rows[i].Value(App.Session);
     }
 

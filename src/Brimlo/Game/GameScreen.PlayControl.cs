@@ -8,22 +8,22 @@ namespace Brimlo.Game;
 /// check, the auto-play limits, and a word whenever auto play goes off.
 public sealed partial class GameScreen
 {
-    public const string RealityCheckStop = "Auto play stopped for the reality check";
-
     /// The reality-check panel; set by the scene's builder.
     public RealityCheckOverlay realitycheck = null!;
 
-    /// Runs in the ready states 0 and 1, before they act.
+    /// Runs in the ready states 0 and 1, before they act. The reality check's panel says itself
+    /// that it stopped auto play.
     private void AtReady()
     {
         if (Rec.autoFl && App.AutoPlay.LimitReached() is { } why) StopAuto(why);
         if (!App.RealityCheck.Due) return;
-        if (Rec.autoFl) StopAuto(RealityCheckStop);
-        App.RealityCheck.NoteShown();
+        var stopping = Rec.autoFl;
+        if (stopping) StopAuto(null);
+        App.RealityCheck.NoteShown(stopping);
         realitycheck.Open();
     }
 
-    private void StopAuto(string why)
+    private void StopAuto(string? why)
     {
         Rec.autoFl = false;
         App.AutoPlay.Stopped(why);

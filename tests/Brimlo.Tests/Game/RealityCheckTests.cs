@@ -45,7 +45,9 @@ public class RealityCheckTests
             Assert.True(AtReady(w), $"shown in state {w.State}");
             Assert.False(w.Rec.autoFl);
             Assert.True(w.Rec.datasNormal[0] - gamesBefore > 50, "auto play ran meanwhile");
-            Assert.Contains(GameScreen.RealityCheckStop, w.App.Notices.Showing);
+            // The panel itself says why auto play stopped.
+            Assert.Equal(RealityCheckOverlay.AutoStopped, Panel(w).AutoNote);
+            Assert.Empty(w.App.Notices.Showing);
             Assert.Equal(check, w.App.RealityCheck.Shown);
 
             // Auto play stays off while the panel waits for an answer.
@@ -147,5 +149,7 @@ public class RealityCheckTests
         w.Run(15 * 60);
         Assert.True(Panel(w).IsOpen);
         Assert.Equal([SessionSummary.Duration(w.App.Session.Played), "50", "68", "+18"], Panel(w).Values);
+        Assert.Equal("", Panel(w).AutoNote); // auto play was not on
+        Assert.False(w.App.RealityCheck.StoppedAuto);
     }
 }
