@@ -9,8 +9,6 @@ namespace Brimlo.Desktop;
 /// ever sees it). Store links have no handler on a desktop and are only logged.
 public sealed class DesktopPlatform(ILog log) : IPlatformServices
 {
-    private volatile bool quitRequested;
-
     public bool BusyIndicator { get; set; }
 
     public string PlatformName => "Desktop";
@@ -23,11 +21,6 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
             catch (NetworkInformationException) { return false; }
         }
     }
-
-    /// Set by the game's QUIT, Ctrl+Q and the termination signals; the window's loop ends on it.
-    public bool QuitRequested => quitRequested;
-
-    public void Quit() => quitRequested = true;
 
     public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && IsWeb(uri);
 

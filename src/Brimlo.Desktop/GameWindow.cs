@@ -20,6 +20,7 @@ internal sealed class GameWindow
     private readonly App app;
     private readonly DesktopHost host;
     private readonly Options options;
+    private volatile bool quitRequested;
 
     public GameWindow(App app, DesktopHost host, Options options)
     {
@@ -117,14 +118,16 @@ internal sealed class GameWindow
     private void RequestQuit(PosixSignalContext context)
     {
         context.Cancel = true;
-        app.Platform.Quit();
+        quitRequested = true;
     }
 
     private void Loop(RenderTexture2D target, Renderer renderer)
     {
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !app.Platform.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !quitRequested && !app.QuitRequested)
         {
+            // A minimised window stops the session's clock after a while.
+            app.Session.SetAway(Raylib.IsWindowMinimized());
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;

@@ -29,7 +29,7 @@ internal static class InputRouter
             }
             if (key == KeyboardKey.Q && CtrlIsDown())
             {
-                host.App.Platform.Quit();
+                host.App.RequestQuit();
                 continue;
             }
             if (!KeyNames.TryGetValue(key, out var name)) continue;

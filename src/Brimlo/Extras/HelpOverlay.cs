@@ -28,7 +28,7 @@ public sealed class HelpOverlay : Overlay
     private const float PaysTop = 106f;
     private const float PaysPitch = 35f;
     private const float ControlsTop = 126f;
-    private const float ControlsHeight = 288f;
+    private const float ControlsHeight = 270f;
     private static readonly int ControlsPerColumn = (Controls.All.Length + 1) / 2;
     private static readonly float ControlsPitch = MathF.Min(36f, ControlsHeight / ControlsPerColumn);
     private const float RulesSize = 24f;
@@ -148,6 +148,7 @@ public sealed class HelpOverlay : Overlay
             Text(host, p, $"key{i}", control.Shown, 21f, new Vector2(x, y), TextAlign.Left).color = Gold;
             Text(host, p, $"key{i}_action", control.Action, 21f, new Vector2(x + 130f, y), TextAlign.Left);
         }
+        Text(host, p, "controls_note", HelpPages.ControlsNote, 20f, new Vector2(0f, -153f));
     }
 
     // Blank has no picture: its name stands in for it.

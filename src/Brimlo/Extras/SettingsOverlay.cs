@@ -8,8 +8,8 @@ using Brimlo.UiKit;
 namespace Brimlo.Extras;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, this session's time and result, and along the bottom NEW GAME (after a confirmation),
-/// the way to the recall, BACK and QUIT. Opened by its button or Esc, closed by BACK, Esc or a
+/// screen, this session's time and result, and along the bottom the ways to the play limits and
+/// the recall, BACK, NEW GAME (after a confirmation) and QUIT. Opened by its button or Esc, closed by BACK, Esc or a
 /// tap beside the buttons. M switches the sound on the game screen whatever is open.
 public sealed class SettingsOverlay : Overlay
 {
@@ -19,10 +19,11 @@ public sealed class SettingsOverlay : Overlay
     private const float LabelX = -400f;
     private const float ValueX = 180f;
 
-    // The bottom row: four buttons of one size, evenly spaced inside the frame.
+    // The bottom row: BACK in the middle, two buttons of one size either side, inside the frame.
     private const float BottomY = -176f;
-    private static readonly Vector2 BottomSize = new(200f, 50f);
-    private static readonly float[] BottomX = [-345f, -115f, 115f, 345f];
+    private const float BottomTextSize = 20f;
+    private static readonly Vector2 BottomSize = new(190f, 50f);
+    private static readonly float[] BottomX = [-379f, -175f, 0f, 175f, 379f];
 
     private Label sound = null!;
     private Label music = null!;
@@ -31,6 +32,8 @@ public sealed class SettingsOverlay : Overlay
     private Label session = null!;
 
     public RecallOverlay Recall { get; private set; } = null!;
+
+    public PlayLimitsOverlay Limits { get; private set; } = null!;
 
     /// The confirmation before a new game.
     public NewGameOverlay NewGame { get; private set; } = null!;
@@ -58,11 +61,13 @@ public sealed class SettingsOverlay : Overlay
         page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -77f, () => settings.Fullscreen = !settings.Fullscreen);
         page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -122f));
         page.Recall = RecallOverlay.Build(host, parent);
+        page.Limits = PlayLimitsOverlay.Build(host, parent);
         page.NewGame = NewGameOverlay.Build(host, parent);
-        FaceButton(host, root, "settings_newgame", "NEW GAME", new Vector2(BottomX[0], BottomY), BottomSize, () => page.NewGame.Open());
-        FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(BottomX[1], BottomY), BottomSize, () => page.Recall.Open(), "R");
+        page.BottomButton(host, 0, "settings_limits", "PLAY LIMITS (L)", () => page.Limits.Open(), "L");
+        page.BottomButton(host, 1, "settings_recall", "RECALL (R)", () => page.Recall.Open(), "R");
         Back(host, root, "settings", new Vector2(BottomX[2], BottomY), () => page.Close());
-        FaceButton(host, root, "settings_quit", "QUIT (CTRL+Q)", new Vector2(BottomX[3], BottomY), BottomSize, () => page.Quit());
+        page.BottomButton(host, 3, "settings_newgame", "NEW GAME", () => page.NewGame.Open());
+        page.BottomButton(host, 4, "settings_quit", "QUIT (CTRL+Q)", () => page.Quit());
         return page;
     }
 
@@ -74,7 +79,7 @@ public sealed class SettingsOverlay : Overlay
     public void Quit()
     {
         App.Log.Info("Quit from the settings");
-        App.Platform.Quit();
+        App.RequestQuit();
     }
 
     // The session's time moves while the page is open.
@@ -91,6 +96,9 @@ public sealed class SettingsOverlay : Overlay
     }
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+
+    private void BottomButton(SceneHost host, int place, string name, string caption, Action onClick, params string[] keys) =>
+        FaceButton(host, node, name, caption, new Vector2(BottomX[place], BottomY), BottomSize, onClick, keys).Caption.fontSize = BottomTextSize;
 
     private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip)
     {

@@ -15,12 +15,6 @@ public interface IPlatformServices
     bool BusyIndicator { get; set; }
 
     string PlatformName { get; }
-
-    /// Asks the host to end the game as closing its window does; the host's frame loop stops at
-    /// the end of the frame.
-    void Quit();
-
-    bool QuitRequested { get; }
 }
 
 /// Headless platform: remembers opened links; reachability and the kinds of link it can open
@@ -33,11 +27,8 @@ public sealed class HeadlessPlatform : IPlatformServices
     public bool IsInternetReachable { get; set; } = true;
     public bool BusyIndicator { get; set; }
     public string PlatformName => "Headless";
-    public bool QuitRequested { get; private set; }
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
     public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && OpenableSchemes.Contains(uri.Scheme);
-
-    public void Quit() => QuitRequested = true;
 }

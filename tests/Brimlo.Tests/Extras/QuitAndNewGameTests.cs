@@ -22,12 +22,11 @@ public sealed class QuitAndNewGameTests : IDisposable
     {
         var w = new OverlayWorld();
         w.Settings.Open();
-        var platform = HeadlessHost.PlatformOf(w.App);
-        Assert.False(platform.QuitRequested);
+        Assert.False(w.App.QuitRequested);
 
         Assert.True(w.App.Tap("settings_quit"));
 
-        Assert.True(platform.QuitRequested);
+        Assert.True(w.App.QuitRequested);
         Assert.Equal(0, w.GameTaps);
         Assert.Equal(1000, w.App.SaveData.credit);
     }

@@ -166,7 +166,5 @@ public class PurchaserTests
         public string PlatformName => name;
         public void OpenUrl(string url) { }
         public bool CanOpenUrl(string url) => false;
-        public void Quit() { }
-        public bool QuitRequested => false;
     }
 }
