@@ -6,9 +6,11 @@ namespace Brimlo.Desktop;
 
 /// Draws the scene tree into the design-resolution target: the display components of active
 /// nodes in draw order (sort order, then tree order), then the busy indicator over everything.
+/// Everything on a button that cannot act is drawn dimmed; the picture of the button under the
+/// pointer is brightened while it can act.
 internal sealed class Renderer : IDisposable
 {
-    private readonly List<(Component Component, int Order, int Index)> drawables = new();
+    private readonly List<(Component Component, int Order, int Index, bool Dimmed)> drawables = new();
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly ImageDrawer images;
@@ -27,19 +29,23 @@ internal sealed class Renderer : IDisposable
         particles = new ParticleDrawer(textures);
     }
 
-    public void Draw(SceneHost host, IPlatformServices platform, float dt)
+    public void Draw(SceneHost host, IPlatformServices platform, float dt, Button? hovered)
     {
         drawables.Clear();
-        foreach (var root in host.Roots) Collect(root);
+        foreach (var root in host.Roots) Collect(root, false);
         drawables.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
         particles.BeginFrame();
-        foreach (var (component, _, _) in drawables)
+        var lit = hovered is { disabled: false } ? hovered.node : null;
+        foreach (var (component, _, _, dimmed) in drawables)
         {
             switch (component)
             {
-                case Image i: images.Draw(i); break;
-                case Label l: labels.Draw(l); break;
+                case Image i:
+                    images.Draw(i, dimmed);
+                    if (i.node == lit) images.DrawHighlight(i);
+                    break;
+                case Label l: labels.Draw(l, dimmed); break;
                 case LineRenderer r: lines.Draw(r); break;
                 case Drum d: drums.Draw(d); break;
                 case ParticleEmitter p: particles.Draw(p, dt); break;
@@ -56,13 +62,14 @@ internal sealed class Renderer : IDisposable
         fonts.Dispose();
     }
 
-    private void Collect(Node node)
+    private void Collect(Node node, bool dimmed)
     {
         if (!node.ActiveSelf) return;
         var order = node.EffectiveSortOrder;
+        dimmed |= node.GetComponent<Button>() is { disabled: true };
         foreach (var c in node.Components)
-            if (IsShown(c)) drawables.Add((c, order, drawables.Count));
-        foreach (var child in node.Children) Collect(child);
+            if (IsShown(c)) drawables.Add((c, order, drawables.Count, dimmed));
+        foreach (var child in node.Children) Collect(child, dimmed);
     }
 
     private static bool IsShown(Component c) => c switch
