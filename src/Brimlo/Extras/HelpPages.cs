@@ -15,7 +15,9 @@ public static class HelpPages
     public const string PaysTitle = "PAYS AT A BET OF {0}";
 
     public const string PaysNote =
-        "A line pays each of its runs of 3, 4 and 5 from the left: five F7 pay 300 + 100 + 100.";
+        "A line pays each of its runs of 3, 4 and 5 from the left: five F7 pay 300 + 100 + 100.\n" +
+        "ANY BAR counts every bar of its group (1BAR, 2BAR, 3BAR, B7 and X2 mixed); ANY 7 counts F7 and B7 mixed.\n" +
+        "PROGRESSIVE counts stars: a star flies to it for every line won with sevens (F7, B7, ANY 7), up to 3 a spin.";
 
     public const string PaylinesTitle = "THE 25 PAYLINES";
 

@@ -110,6 +110,7 @@ public sealed partial class GameScreen
     {
         Rec.originalWin = reelmanager.hitCheck();
         App.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
             App.Sound.FAN_07.Play();

@@ -21,6 +21,7 @@ public static class GameScreenLayout
     private const int CoverOrder = 22;
     private const int DoublePanelOrder = 30;
     private const int CaptionOrder = 45;
+    private const int StarOrder = 60;
     private const int ButtonBarOrder = 50;
 
     private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
@@ -86,6 +87,9 @@ public static class GameScreenLayout
         gs.outofcredit = OutOfCreditPanel.Build(host, root, gs, At(WindowCentre), CaptionOrder);
         HelpOverlay.Build(host, root);
         SettingsOverlay.Build(host, root);
+        // Their buttons sit at the right end of the top bar, over it.
+        foreach (var name in (string[])["help_button", "settings_button"])
+            if (root.Find(name) is { } button) button.SortOrder = TopBarOrder + 1;
         gs.coin = CoinTemplate.Create;
 
         root.AddComponent(gs);
@@ -100,6 +104,8 @@ public static class GameScreenLayout
         gs.textbet = Display(host, bar, "textbet", "BET", BetSlot);
         gs.textprogressive = Display(host, bar, "textprogressive", "PROGRESSIVE", ProgressiveSlot);
         gs.textwin = Display(host, bar, "textwin", "WIN", WinSlot);
+        // The stars land on the PROGRESSIVE number.
+        gs.stars = StarLayout.Build(host, root, new(ProgressiveSlot.Right - 40, TopBarY), StarOrder);
     }
 
     /// A lit number in a window of the top bar, its caption on the left.

@@ -32,7 +32,7 @@ public class BingoDisplayTests
             var label = CellText(w, i, j);
             Assert.Equal((5 * i + j + 1).ToString("00"), label.text);
             var marked = (i, j) is (0, 0) or (4, 4);
-            Assert.Equal(marked ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 0.4f), label.color);
+            Assert.Equal(marked ? bingo.MarkedText : bingo.OpenText, label.color);
         }
     }
 
@@ -50,7 +50,7 @@ public class BingoDisplayTests
             w.App.Tick(SideWorld.Frame);
             var text = CellText(w, 1, 1).text;
             Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
-            Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
+            Assert.Equal(bingo.MarkedText, CellText(w, 1, 1).color);
             shown.Add(text);
         }
         Assert.Equal(new HashSet<string> { "", "07" }, shown);
@@ -58,7 +58,7 @@ public class BingoDisplayTests
 
         w.App.RunFrames(30);
         Assert.Equal("07", CellText(w, 1, 1).text);
-        Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
+        Assert.Equal(bingo.MarkedText, CellText(w, 1, 1).color);
     }
 
     [Fact]
