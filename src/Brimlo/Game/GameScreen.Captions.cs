@@ -21,12 +21,13 @@ public sealed partial class GameScreen
     private int captionLine = -1;
     private string? lineCaption;
 
-    public void captiondisp() => caption.Show(State switch
+    /// What the caption says now.
+    public string? CaptionText() => State switch
     {
         _GS_DoubleLottery => CollectOrChallenge,
         _GS_DoubleStopSet => PickYourReel,
         _ => ShownLineCaption(),
-    });
+    };
 
     private string? ShownLineCaption()
     {

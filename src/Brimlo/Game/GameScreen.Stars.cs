@@ -30,7 +30,8 @@ public sealed partial class GameScreen
         return count;
     }
 
-    private void LaunchStars()
+    /// Sends a star for each line of the last evaluation won with sevens, up to the three.
+    public void LaunchStars()
     {
         var n = Math.Min(SevenLines(), stars.Length);
         for (var i = 0; i < n; i++) stars[i].set();

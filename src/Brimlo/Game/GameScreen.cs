@@ -140,7 +140,6 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
-        captiondisp();
         outofcreditdisp();
     }
 

@@ -45,7 +45,7 @@ public static class GameScreenLayout
     private const float SmallTopY = -262f;
     private const float SmallBottomY = -300f;
     private const float SmallLeftX = -516f;
-    private const float SmallRightX = 508f;
+    private const float SmallRightX = 512f;
 
     private static readonly BarButton[] Bar =
     [
@@ -239,13 +239,16 @@ public static class GameScreenLayout
     private const float TagGap = 7f;
 
     /// The caption strip over the bottom of the reel window, under the middle row's banner.
+    /// Built after the reel window, so it reads the payline display after the display's frame.
     private static void BuildCaption(SceneHost host, Node root, GameScreen gs)
     {
-        var strip = host.CreateNode("caption", root);
-        strip.SortOrder = CaptionOrder;
-        strip.LocalPosition = new Vector3(0f, CaptionY, 0f);
-        Picture(host, strip, "captionstrip", "Sprites/ui/white", new(600, 30), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
-        gs.caption = strip.AddComponent(new CaptionStrip { label = Text(host, strip, "captiontext", "", 20, Vector2.Zero, TextAlign.Center, CaptionColor) });
+        var holder = host.CreateNode("caption", root);
+        holder.SortOrder = CaptionOrder;
+        holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
+        var strip = host.CreateNode("captionstrip", holder);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 30), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        var label = Text(host, strip, "captiontext", "", 20, Vector2.Zero, TextAlign.Center, CaptionColor);
+        gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);
     }
 

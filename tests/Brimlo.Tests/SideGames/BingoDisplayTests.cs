@@ -107,4 +107,33 @@ public class BingoDisplayTests
         Assert.Equal(0, b.bingo.gethistorynow());
         Assert.Equal("00", w.App.Scenes.Find("ctnum")!.GetComponent<Label>()!.text);
     }
+
+    // The lighter end of the cell picture's face (tools/Brimlo.AssetGen, BingoArt): light text
+    // reads worst there.
+    private static readonly Color CellFace = new(0x22 / 255f, 0x10 / 255f, 0x44 / 255f);
+
+    public static TheoryData<string, Color> TextColours() => new()
+    {
+        { "marked", bingo.MarkedText },
+        { "open", bingo.OpenText },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextColours))]
+    public void The_card_numbers_read_at_a_contrast_of_at_least_4_5_to_1(string which, Color text)
+    {
+        // A translucent colour is seen mixed with the cell under it.
+        var seen = new Color(Mix(text.r, CellFace.r, text.a), Mix(text.g, CellFace.g, text.a), Mix(text.b, CellFace.b, text.a));
+        var ratio = (Luminance(seen) + 0.05) / (Luminance(CellFace) + 0.05);
+        Assert.True(ratio >= 4.5, $"{which} numbers: {ratio:0.00} : 1");
+    }
+
+    private static float Mix(float front, float back, float alpha) => front * alpha + back * (1 - alpha);
+
+    // Relative luminance of an sRGB colour.
+    private static double Luminance(Color c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
+    }
 }
