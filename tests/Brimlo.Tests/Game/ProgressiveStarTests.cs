@@ -56,6 +56,7 @@ public class ProgressiveStarTests
         w.Run(2);
         Assert.Equal(jpct + 3, w.Rec.jpct);
         Assert.Equal(draws, w.Random.Calls.Count);
-        Assert.Contains("up to 3 a spin", Brimlo.Extras.HelpPages.PaysNote);
+        Assert.Contains("up to 3 a spin", Brimlo.Extras.HelpPages.ProgressiveNote);
+        Assert.Contains(Brimlo.Extras.HelpPages.ProgressiveNote, Brimlo.Extras.HelpPages.Rules[1].Text);
     }
 }
