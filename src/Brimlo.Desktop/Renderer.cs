@@ -32,7 +32,7 @@ internal sealed class Renderer : IDisposable
     public void Draw(SceneHost host, IPlatformServices platform, float dt, Button? hovered)
     {
         drawables.Clear();
-        var lit = hovered is { disabled: false } ? hovered.node : null;
+        var lit = IsPointedAt(hovered) ? hovered!.node : null;
         foreach (var root in host.Roots) Collect(root, false, false, lit);
         drawables.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
@@ -61,6 +61,12 @@ internal sealed class Renderer : IDisposable
         textures.Dispose();
         fonts.Dispose();
     }
+
+    // A button lights up under the pointer when it can act and is a picture of its own; a shade
+    // that catches the taps around a page covers the screen and is not pointed at.
+    private static bool IsPointedAt(Button? b) =>
+        b is { disabled: false } && b.node.GetComponent<Image>() != null &&
+        !(b.size.X >= DesignSpace.Width && b.size.Y >= DesignSpace.Height);
 
     // A lit button's pictures are all brightened, its lamp included.
     private void Collect(Node node, bool dimmed, bool highlighted, Node? lit)

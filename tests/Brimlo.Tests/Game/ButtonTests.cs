@@ -103,6 +103,11 @@ public class ButtonTests
         new("free credits from the panel, not due", g => g.OnClickTakeFreeCreditsButton(), [], NotDue),
         new("lower bet with the bet covered", g => g.OnClickLowerBetButton(), []),
         new("lower bet with nothing that fits", g => g.OnClickLowerBetButton(), [], w => (w.Credit, w.Rec.bet) = (20, 50)),
+        new("lower bet with a bingo line", g => g.OnClickLowerBetButton(), [], w =>
+        {
+            (w.Credit, w.Rec.bet) = (60, 100);
+            CompleteBingoRow(w);
+        }),
         new("left roulette", g => g.OnClickRouletteLButton(), [6, 35]),
         new("right roulette", g => g.OnClickRouletteRButton(), [6, 35]),
         new("roulette chosen already", g => g.OnClickRouletteRButton(), [], w => w.Screen.selectedroulette = 1),

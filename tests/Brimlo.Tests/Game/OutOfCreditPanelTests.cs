@@ -66,6 +66,20 @@ public class OutOfCreditPanelTests
     }
 
     [Fact]
+    public void While_a_bingo_line_waits_the_panel_keeps_the_bet_as_the_bet_button_does()
+    {
+        var w = Ready();
+        (w.Rec.state, w.Credit, w.Rec.bet) = ((int)_GS_Gameover, 60, 100);
+        for (var j = 0; j < 5; j++) w.App.Bingo.bingohitpos[0, j] = 1;
+        w.Screen.outofcreditdisp();
+        var panel = w.Screen.outofcredit;
+        Assert.True(panel.lowerBet.disabled);
+        Assert.Equal("The bet stays as it is while a bingo waits.", panel.lowerBetText.text);
+        w.Tap("lowerbet");
+        Assert.Equal(100, w.Rec.bet);
+    }
+
+    [Fact]
     public void A_lost_game_that_leaves_too_little_shows_the_panel_and_a_lower_bet_releases_the_machine()
     {
         var w = Ready();
