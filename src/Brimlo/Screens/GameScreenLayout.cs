@@ -21,8 +21,8 @@ public static class GameScreenLayout
     private const int CoverOrder = 22;
     private const int DoublePanelOrder = 30;
     private const int CaptionOrder = 45;
-    private const int StarOrder = 60;
     private const int ButtonBarOrder = 50;
+    private const int StarOrder = 60;
 
     private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
     private const float WindowTop = 40f;
@@ -238,7 +238,7 @@ public static class GameScreenLayout
     // From a button's edge to the near side (or the middle) of its key tag.
     private const float TagGap = 7f;
 
-    /// The caption strip over the bottom of the reel window, under the middle row's banner.
+    /// The caption strip along the bottom of the reel window.
     /// Built after the reel window, so it reads the payline display after the display's frame.
     private static void BuildCaption(SceneHost host, Node root, GameScreen gs)
     {
@@ -246,13 +246,14 @@ public static class GameScreenLayout
         holder.SortOrder = CaptionOrder;
         holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
         var strip = host.CreateNode("captionstrip", holder);
-        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 30), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
-        var label = Text(host, strip, "captiontext", "", 20, Vector2.Zero, TextAlign.Center, CaptionColor);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        var label = Text(host, strip, "captiontext", "", 18, Vector2.Zero, TextAlign.Center, CaptionColor);
         gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);
     }
 
-    private const float CaptionY = WindowBottom + 20f;
+    // Low on the bottom row, under its symbols.
+    private const float CaptionY = WindowBottom + 12f;
 
     /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
     /// darkened copy underneath.
