@@ -12,7 +12,7 @@ public sealed class OutOfCreditPanel : Component
     public const string Title = "OUT OF CREDIT";
     public const string LowerBetKey = "L";
 
-    private static readonly Vector2 Size = new(640, 205);
+    private static readonly Vector2 Size = new(640, 222);
     private static readonly Vector2 ButtonSize = new(150, 38);
     private const float ButtonX = -215f;
     private const float TextX = -125f;
@@ -29,15 +29,15 @@ public sealed class OutOfCreditPanel : Component
         root.SortOrder = sortOrder;
         var panel = root.AddComponent<OutOfCreditPanel>();
         Ui.Picture(host, root, "outofcreditframe", "Sprites/ui/panel", Size, Vector2.Zero);
-        Ui.Text(host, root, "outofcredittitle", Title, 28f, new Vector2(0, 74)).color = TitleColor;
-        panel.reason = Ui.Text(host, root, "outofcreditreason", "", 18f, new Vector2(0, 42));
+        Ui.Text(host, root, "outofcredittitle", Title, 28f, new Vector2(0, 82)).color = TitleColor;
+        panel.reason = Ui.Text(host, root, "outofcreditreason", "", 18f, new Vector2(0, 50));
 
-        (panel.lowerBet, panel.lowerBetFace) = Option(host, root, "lowerbet", "", 4f, gs.OnClickLowerBetButton, LowerBetKey);
-        panel.lowerBetText = Ui.Text(host, root, "lowerbettext", "", 17f, new Vector2(TextX, 4f), TextAlign.Left);
-        (panel.freeCredits, _) = Option(host, root, "takefree", $"FREE {ServiceCredits.Amount}", -40f, gs.OnClickTakeFreeCreditsButton, "F");
-        panel.freeText = Ui.Text(host, root, "takefreetext", "", 17f, new Vector2(TextX, -40f), TextAlign.Left);
-        (panel.shop, _) = Option(host, root, "openshop", "SHOP", -84f, gs.OnClickShopButton, "S");
-        Ui.Text(host, root, "openshoptext", "Buy credits in the shop.", 17f, new Vector2(TextX, -84f), TextAlign.Left);
+        (panel.lowerBet, panel.lowerBetFace) = Option(host, root, "lowerbet", "", 10f, gs.OnClickLowerBetButton, LowerBetKey);
+        panel.lowerBetText = Ui.Text(host, root, "lowerbettext", "", 17f, new Vector2(TextX, 10f), TextAlign.Left);
+        (panel.freeCredits, _) = Option(host, root, "takefree", $"FREE {ServiceCredits.Amount}", -34f, gs.OnClickTakeFreeCreditsButton, "F");
+        panel.freeText = Ui.Text(host, root, "takefreetext", "", 17f, new Vector2(TextX, -34f), TextAlign.Left);
+        (panel.shop, _) = Option(host, root, "openshop", "SHOP", -78f, gs.OnClickShopButton, "S");
+        Ui.Text(host, root, "openshoptext", "Buy credits in the shop.", 17f, new Vector2(TextX, -78f), TextAlign.Left);
         root.SetActive(false);
         return panel;
     }
