@@ -16,8 +16,7 @@ public static class StarLayout
     {
         var root = host.CreateNode("stars", parent);
         root.SortOrder = sortOrder;
-        var probe = new star();
-        root.LocalPosition = new Vector3(target.X - probe.destx, target.Y - probe.desty, 0f);
+        root.LocalPosition = new Vector3(target.X - star.TargetX, target.Y - star.TargetY, 0f);
         var stars = new star[Count];
         for (var i = 0; i < Count; i++)
         {
