@@ -14,7 +14,7 @@ public sealed partial class GameScreen
     private const int SevenRows = YAKU_F7 | YAKU_B7 | YAKU_ANY7;
 
     /// A pay-table row paid for sevens.
-    public static bool IsSevenRow(int row) => (lineyaku3[row, 0] & SevenRows) != 0;
+    private static bool IsSevenRow(int row) => (lineyaku3[row, 0] & SevenRows) != 0;
 
     /// The lines of the last evaluation that won with sevens.
     public int SevenLines()

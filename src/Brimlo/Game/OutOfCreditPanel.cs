@@ -20,7 +20,7 @@ public sealed class OutOfCreditPanel : Component
     private static readonly Color KeyColor = new(1f, 1f, 1f, 0.85f);
 
     public Label reason = null!;
-    public Button lowerBet = null!, freeCredits = null!, shop = null!;
+    public Button lowerBet = null!, freeCredits = null!;
     public Label lowerBetFace = null!, lowerBetText = null!, freeText = null!;
 
     public static OutOfCreditPanel Build(SceneHost host, Node parent, GameScreen gs, Vector2 at, int sortOrder)
@@ -36,7 +36,7 @@ public sealed class OutOfCreditPanel : Component
         panel.lowerBetText = Ui.Text(host, root, "lowerbettext", "", 17f, new Vector2(TextX, 10f), TextAlign.Left);
         (panel.freeCredits, _) = Option(host, root, "takefree", $"FREE {ServiceCredits.Amount}", -34f, gs.OnClickTakeFreeCreditsButton, "F");
         panel.freeText = Ui.Text(host, root, "takefreetext", "", 17f, new Vector2(TextX, -34f), TextAlign.Left);
-        (panel.shop, _) = Option(host, root, "openshop", "SHOP", -78f, gs.OnClickShopButton, "S");
+        Option(host, root, "openshop", "SHOP", -78f, gs.OnClickShopButton, "S");
         Ui.Text(host, root, "openshoptext", "Buy credits in the shop.", 17f, new Vector2(TextX, -78f), TextAlign.Left);
         root.SetActive(false);
         return panel;
