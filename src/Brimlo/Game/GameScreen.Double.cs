@@ -93,6 +93,8 @@ public sealed partial class GameScreen
         outcome.Sound(App.Sound).Play();
         Rec.waittm = 50;
 
+        // The centre line is the only line the double-up pays.
+        LaunchStars();
         if (reelmanager.chkline0hit() != 0)
         {
             dispwin.set("EXTRA WIN");

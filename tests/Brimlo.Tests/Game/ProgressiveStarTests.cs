@@ -41,6 +41,32 @@ public class ProgressiveStarTests
     }
 
     [Fact]
+    public void The_double_ups_centre_line_won_with_sevens_sends_a_star_too()
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        w.Rec.win = 10;
+        var before = w.Screen;
+        w.Tap("btn_double");
+        w.WaitForReload(before);
+        w.RunUntilState(_GS_DoubleLottery);
+        var jpct = w.Rec.jpct;
+
+        // F7 on reels 0 to 2 of the middle row: the centre line pays on top (EXTRA WIN).
+        w.Random.EnqueueFor(0, 3, 0);
+        w.Random.EnqueueFor(0, 100, Enumerable.Repeat(99, 5).ToArray());
+        w.StopAt(1, 1, 1, 0, 0);
+        w.Tap("btn_challenge");
+        w.Frames(2);
+        w.Tap("reelbutton4");
+        w.RunUntilState(_GS_DoubleHitdisp);
+        Assert.Equal("EXTRA WIN", w.Screen.dispwin.str);
+        Assert.Equal(1, w.Screen.SevenLines());
+        w.Run(star.ArrivalSeconds + 0.1);
+        Assert.Equal(jpct + 1, w.Rec.jpct);
+    }
+
+    [Fact]
     public void No_more_than_the_three_stars_fly_for_one_spin_and_they_draw_no_random_number()
     {
         var w = new GameWorld();
