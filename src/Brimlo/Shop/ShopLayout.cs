@@ -12,9 +12,6 @@ public static class ShopLayout
 
     private const float PanelY = -20f;
     private const float HeaderY = PanelY + 190f;
-    /// A button whose tap would do nothing now.
-    public static readonly Color Unavailable = new(0.45f, 0.45f, 0.5f, 0.8f);
-
     private static readonly Vector2 PackSize = new(210, 70);
 
     /// Packs 1 to 5: two rows of two and one below, in the panel's right half, clear of its
@@ -35,7 +32,7 @@ public static class ShopLayout
 
         screen.msg = Ui.Text(host, root, "msg", "", 30, new Vector2(-250, 60));
         screen.servicebutton = Ui.Button(host, root, "ServiceButton", "Sprites/ui/btn_service", new Vector2(260, 70), new Vector2(-250, -80),
-            screen.OnClickServiceButton, "S").node.GetComponent<Image>()!;
+            screen.OnClickServiceButton, "S");
         Ui.Text(host, root, "servicecaption", $"{ShopScreen.ServiceCoins} FREE CREDITS EVERY 4 HOURS", 20, new Vector2(-250, -145));
 
         Action[] packHandlers =
@@ -43,13 +40,13 @@ public static class ShopLayout
             screen.OnClickSKU1Button, screen.OnClickSKU2Button, screen.OnClickSKU3Button,
             screen.OnClickSKU4Button, screen.OnClickSKU5Button,
         ];
-        screen.packbuttons = new Image[Consts.Packs.Count];
+        screen.packbuttons = new Button[Consts.Packs.Count];
         screen.packprices = new Label[Consts.Packs.Count];
         for (var i = 0; i < Consts.Packs.Count; i++)
         {
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pack = Ui.Button(host, root, $"SKU{i + 1}Button", "Sprites/ui/btn_pack", PackSize, PackPlaces[i], packHandlers[i], key);
-            screen.packbuttons[i] = pack.node.GetComponent<Image>()!;
+            screen.packbuttons[i] = pack;
             Ui.Text(host, pack.node, "credits", $"{Consts.Packs[i].Credits} CREDITS", 26, new Vector2(0, 10));
             screen.packprices[i] = Ui.Text(host, pack.node, $"SKU{i + 1}Price", "", 17, new Vector2(0, -19));
         }

@@ -27,11 +27,11 @@ public sealed class ShopScreen : Behaviour
     public Purchaser purchaser = null!;
     public Label msg = null!;
 
-    /// The service button's face, dimmed while a tap would do nothing.
-    public Image servicebutton = null!;
+    /// The service button, shown disabled while a tap would do nothing.
+    public Button servicebutton = null!;
 
-    /// The packs' faces (dimmed while a purchase is under way) and their prices, 1 to 5.
-    public Image[] packbuttons = null!;
+    /// The packs (disabled while a purchase is under way) and their prices, 1 to 5.
+    public Button[] packbuttons = null!;
     public Label[] packprices = null!;
 
     public int pat;
@@ -91,10 +91,10 @@ public sealed class ShopScreen : Behaviour
 
     private void ShowAvailability()
     {
-        servicebutton.color = ServiceAvailable ? Color.White : ShopLayout.Unavailable;
+        servicebutton.disabled = !ServiceAvailable;
         for (var i = 0; i < packbuttons.Length; i++)
         {
-            packbuttons[i].color = Shop.IsBusy ? ShopLayout.Unavailable : Color.White;
+            packbuttons[i].disabled = Shop.IsBusy;
             packprices[i].text = purchaser.PriceOf(Consts.Packs[i].Sku);
         }
     }

@@ -109,8 +109,8 @@ public class ServiceCoinTests
         shop.screenctl();
 
         Assert.Equal(service, shop.ServiceAvailable);
-        Assert.Equal(service ? Brimlo.Platform.Color.White : ShopLayout.Unavailable, shop.servicebutton.color);
-        Assert.All(shop.packbuttons, b => Assert.Equal(packs ? Brimlo.Platform.Color.White : ShopLayout.Unavailable, b.color));
+        Assert.Equal(!service, shop.servicebutton.disabled);
+        Assert.All(shop.packbuttons, b => Assert.Equal(!packs, b.disabled));
         // What the look promises is what a tap does.
         var credit = w.App.SaveData.credit;
         w.Tap("ServiceButton");
