@@ -42,7 +42,8 @@ public sealed class Purchaser : IStoreListener
     /// does not know the pack.
     public string PriceOf(string productId) => m_StoreController?.WithID(productId)?.localizedPriceString ?? "";
 
-    /// The short confirmation of credits received, on whatever screen is showing.
+    /// The short confirmation of credits bought, on whatever screen is showing: a completed
+    /// purchase takes the player back to the game at once, and a late answer may come anywhere.
     public static void Confirm(App app, int credits) => app.Notices.Flash($"+{credits} CREDITS");
 
     public void InitializePurchasing()

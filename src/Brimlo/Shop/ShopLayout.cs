@@ -33,6 +33,9 @@ public static class ShopLayout
         screen.msg = Ui.Text(host, root, "msg", "", 30, new Vector2(-250, 60));
         screen.servicebutton = Ui.Button(host, root, "ServiceButton", "Sprites/ui/btn_service", new Vector2(260, 70), new Vector2(-250, -80),
             screen.OnClickServiceButton, "S");
+        screen.serviceconfirm = Ui.Text(host, root, "serviceconfirm", "", 28, new Vector2(-250, -22));
+        screen.serviceconfirm.color = new Color(1f, 0.84f, 0.3f);
+        screen.serviceconfirm.enabled = false;
         Ui.Text(host, root, "servicecaption", $"{ShopScreen.ServiceCoins} FREE CREDITS EVERY 4 HOURS", 20, new Vector2(-250, -145));
 
         Action[] packHandlers =

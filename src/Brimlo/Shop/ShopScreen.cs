@@ -34,6 +34,12 @@ public sealed class ShopScreen : Behaviour
     public Button[] packbuttons = null!;
     public Label[] packprices = null!;
 
+    /// "+300 CREDITS" under the countdown for a few seconds after the service coins were taken.
+    public Label serviceconfirm = null!;
+
+    public const float ConfirmSeconds = 3f;
+    private double confirmUntil;
+
     public int pat;
     public Node alert = null!;
     public Label alertmsg = null!;
@@ -83,6 +89,7 @@ public sealed class ShopScreen : Behaviour
             msg.text = $"Time until next\nService coins\n{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
         }
         else msg.text = pat / BlinkSteps % 2 == 0 ? "\nSERVICE" : "";
+        if (serviceconfirm.enabled && App.Clock.Time >= confirmUntil) serviceconfirm.enabled = false;
         ShowAvailability();
     }
 
@@ -126,7 +133,10 @@ public sealed class ShopScreen : Behaviour
         App.Session.NoteServiceCoins(ServiceCoins);
         Shop.nextservicetime = now + ServiceInterval;
         App.SaveData.SaveGamePlay();
-        Purchaser.Confirm(App, ServiceCoins);
+        // Said here, beside the countdown it started; the notice bar would cover the countdown.
+        serviceconfirm.text = $"+{ServiceCoins} CREDITS";
+        serviceconfirm.enabled = true;
+        confirmUntil = App.Clock.Time + ConfirmSeconds;
     }
 
     public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);

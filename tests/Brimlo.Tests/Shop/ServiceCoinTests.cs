@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using Brimlo.Shop;
 using Brimlo.Tests.Screens;
 
@@ -35,7 +36,11 @@ public class ServiceCoinTests
         Assert.Equal(credit + 300, w.App.SaveData.credit);
         Assert.Equal(Noon.AddHours(4), w.App.Shop.nextservicetime);
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
-        Assert.Contains("+300 CREDITS", w.App.Notices.Showing);
+        var confirm = w.Shop().serviceconfirm;
+        Assert.True(confirm.enabled);
+        Assert.Equal("+300 CREDITS", confirm.text);
+        w.App.RunSeconds(ShopScreen.ConfirmSeconds);
+        Assert.False(confirm.enabled);
         Assert.Equal("Time until next\nService coins\n04:00:00", w.Shop().msg.text);
         var saved = w.Reloaded();
         Assert.Equal(credit + 300, saved.SaveData.credit);
