@@ -51,6 +51,7 @@ public sealed class NewGameOverlay : Overlay
         SceneJumper.Leave(this, () => SceneJumper.Load(App, SceneNames.GameScene));
     }
 
+    // The question never changes.
     protected override void Show()
     {
     }
