@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
@@ -35,6 +36,8 @@ public sealed partial class GameScreen
         if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
         App.Sound.SE_MENU_OK.Play();
         doubleStart();
+        // The stake is in play from here: a restart takes up this double-up, not the win.
+        Save(ResumePoint.Step.Reload);
     }
 
     public void OnClickCollectButton()
@@ -107,7 +110,7 @@ public sealed partial class GameScreen
         if (Rec.win < 1)
         {
             State = _GS_DoubleEnd;
-            Save();
+            Save(ResumePoint.Step.None);
         }
         else if (Rec.win < (long)Rec.originalWin * DoubleLimit)
         {
@@ -140,7 +143,7 @@ public sealed partial class GameScreen
         if (Rec.win != 0 && Rec.paid < Rec.win)
         {
             var step = CountStep((long)Rec.win - Rec.paid);
-            Credit += step;
+            Credit = CreditPlus(Credit, step);
             Rec.paid += step;
             Rec.datasNormal[4] += step;
             if (WinInBets >= 3) coinnum += 1;
@@ -164,7 +167,7 @@ public sealed partial class GameScreen
         Rec.waittm = 20;
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
-        Save();
+        SaveGameEnd();
         App.History.EndGame(App);
         StartCoroutine(SplashwhiteWork());
     }

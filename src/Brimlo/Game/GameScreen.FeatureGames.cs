@@ -65,7 +65,7 @@ public sealed partial class GameScreen
         Rec.paid = 0;
         Rec.waittm = series.SpinWait;
         App.Sound.SE_START_01.Play();
-        Save();
+        Save(ResumePoint.Step.None);
     }
 
     private void EvaluateScatter()
@@ -99,7 +99,7 @@ public sealed partial class GameScreen
         var more = Rec.ctFreeGame > 0;
         State = more ? series.Lottery : series.End;
         Rec.waittm = more ? series.NextSpinWait : series.EndWait;
-        Save();
+        Save(ResumePoint.Step.None);
     }
 
     private void FeatureEnd(FeatureSeries series)
@@ -108,8 +108,15 @@ public sealed partial class GameScreen
         StopAllSound();
         Rec.nextCtFreegame = 0;
         if (Rec.bet != _BET_MIN) betInit = true;
-        if (Rec.win >= 1 || series.DoubleWithoutWin) doubleStart();
-        else State = _GS_Gameend;
-        Save();
+        if (Rec.win >= 1 || series.DoubleWithoutWin)
+        {
+            doubleStart();
+            Save(ResumePoint.Step.Reload);
+        }
+        else
+        {
+            State = _GS_Gameend;
+            Save(ResumePoint.Step.None);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Extras;
 using Brimlo.SideGames;
 using static Brimlo.Game.GameScreen.gameState;
@@ -35,7 +36,7 @@ public sealed partial class GameScreen
     public void nomalGameStart()
     {
         App.History.BeginGame(App);
-        Credit += Rec.win;
+        Credit = CreditPlus(Credit, Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
         {
@@ -53,7 +54,7 @@ public sealed partial class GameScreen
         dispwin.init();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
-        Save();
+        Save(ResumePoint.Step.Spin);
         App.Sound.SE_START_01.Play();
         State = _GS_Lottery;
         reelmanager.allStart();
@@ -247,7 +248,7 @@ public sealed partial class GameScreen
             return;
         }
         Rec.feel = 0;
-        Save();
+        SaveGameEnd();
         App.History.EndGame(App);
         App.Scenes.RequestMemoryCollection();
     }
@@ -262,7 +263,7 @@ public sealed partial class GameScreen
         Rec.waittm = 20;
         StartCoroutine(SplashwhiteWork());
         Rec.feel = 0;
-        Save();
+        Save(ResumePoint.Step.ReloadHolding);
     }
 
     public void OnClickStartButton()
