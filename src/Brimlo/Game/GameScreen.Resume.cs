@@ -44,6 +44,9 @@ public sealed partial class GameScreen
                 break;
             case ResumePoint.Step.Reload:
                 reloadPending = true;
+                // As before the interruption, the reels can be picked only once the double-up's
+                // own screen has loaded: a pick made before the reload would be lost with it.
+                paneldouble.node.SetActive(false);
                 StartCoroutine(SplashWork());
                 break;
         }

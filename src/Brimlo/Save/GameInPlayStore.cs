@@ -7,7 +7,8 @@ namespace Brimlo.Save;
 
 /// The part of a save that lets an interrupted game replay as the same game, kept in its own
 /// preference beside "PlayerData": whether a game is in progress, the random source's state,
-/// and inside a game the whole reel motion record and the game screen's resume point.
+/// and inside a game the whole reel motion record, the wheels' exact angles and the game
+/// screen's resume point.
 internal sealed class GameInPlayStore
 {
     private const int MaxWait = 1000;
@@ -32,6 +33,9 @@ internal sealed class GameInPlayStore
         .Add("drawing", SaveKinds.Bool, s => ref s.Resume.drawing)
         .Add("drawSeconds", SaveKinds.FloatBits, s => ref s.Resume.drawSeconds, v => float.IsFinite(v) && v >= 0)
         .Add("history", SaveKinds.OptionalText, s => ref s.Resume.history)
+        // The wheels' angles to the bit: the saved game holds them to seven digits only.
+        .Add("stepl", SaveKinds.FloatBits, s => ref s.stepl, float.IsFinite)
+        .Add("stepr", SaveKinds.FloatBits, s => ref s.stepr, float.IsFinite)
         .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null));
 
     private const int CTReel = ReelConsts.CT_REEL;
@@ -41,6 +45,7 @@ internal sealed class GameInPlayStore
     private readonly int[,] flreel = new int[CTReel, Slots];
     private bool hasRandom;
     private int next;
+    private float stepl, stepr;
 
     private GameInPlayStore(ResumePoint resume) => Resume = resume;
 
@@ -58,6 +63,7 @@ internal sealed class GameInPlayStore
         Header.Write(s, writer);
         if (!app.Resume.InProgress) return;
         Array.Copy(app.Reels.flreel, s.flreel, s.flreel.Length);
+        (s.stepl, s.stepr) = (app.Roulettes.stepl, app.Roulettes.stepr);
         InGame.Write(s, writer);
     }
 
@@ -86,6 +92,7 @@ internal sealed class GameInPlayStore
         if (!Resume.InProgress) return;
         if (hasRandom) app.Random.SetState(random);
         Array.Copy(flreel, app.Reels.flreel, flreel.Length);
+        (app.Roulettes.stepl, app.Roulettes.stepr) = (stepl, stepr);
         var r = app.Resume;
         (r.InProgress, r.Pending, r.Next) = (true, true, Resume.Next);
         (r.waittm, r.coinnum, r.lampMusk) = (Resume.waittm, Resume.coinnum, Resume.lampMusk);
