@@ -50,6 +50,9 @@ public class ResumeTests
         // Closed again as the double-up opens: it opens again, at its prompt.
         var doubleUp = new GameWorld(seed: 5, prefs: prefs);
         Assert.Equal((int)_GS_DoubleInit, doubleUp.Rec.state);
+        // The reload that followed the save comes again; the reels can be picked once it is done.
+        Assert.False(doubleUp.Screen.paneldouble.node.ActiveSelf);
+        doubleUp.WaitForReload(doubleUp.Screen);
         Assert.True(doubleUp.Screen.paneldouble.node.ActiveSelf);
         Assert.Equal("GOOD LUCK!!", doubleUp.Screen.info2.str);
         Assert.True(doubleUp.App.Sound.BGM_DOUBLE.isPlaying);
