@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Brimlo.Platform;
 using Brimlo.Reels;
 
@@ -34,8 +32,11 @@ public sealed class SaveData
         writer = new DataPackWriter(line => app.Log.Warning(line));
     }
 
+    /// The credit of a fresh game.
+    public const int FreshCredit = 1000;
+
     /// The player's credit balance.
-    public int credit = 1000;
+    public int credit = FreshCredit;
 
     /// Scene last entered from the title screen.
     public string gamescene = "";
@@ -66,13 +67,15 @@ public sealed class SaveData
         try
         {
             SaveDataHeader(GamePlayGroup);
+            var checksum = new SaveChecksum();
             writer.Start();
             SavedRecords.Of(app).Write(writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, writer.Written);
+            checksum.Add(writer.Written);
             writer.Start();
             GameInPlayStore.Write(app, writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, GameInPlayKey, writer.Written);
-            Prefs.SetString(CheckKey, Checksum());
+            Prefs.SetString(CheckKey, checksum.Add(writer.Written).Finish());
             Prefs.Flush();
         }
         catch (Exception e)
@@ -105,7 +108,7 @@ public sealed class SaveData
                 Log.Info("kimasitayo0");
                 var staged = SavedRecords.Fresh(app);
                 staged.Load(data);
-                var inPlay = ReadGameInPlay(staged);
+                var inPlay = ReadGameInPlay(data, staged);
                 staged.CopyTo(SavedRecords.Of(app));
                 inPlay?.ApplyTo(app);
                 if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
@@ -145,8 +148,9 @@ public sealed class SaveData
         if (kept != null) LoadNews?.Invoke($"The saved game could not be read, so a new game was started.{keptText}");
     }
 
-    /// Deletes every key of the store; with `init`, starts a fresh game (every record at its
-    /// initial value, 1000 credits, reels at random places) and saves it.
+    /// Deletes every key of the store; with `init`, gives the game 1000 credits, no scene name and
+    /// reels at random places, and saves it with every other record as it stands in memory. At
+    /// launch that is a clean game: a load that fails has changed nothing.
     public void DeleteAndInit(bool init) => DeleteAndInit(init, keptAlready: false);
 
     private void DeleteAndInit(bool init, bool keptAlready)
@@ -157,7 +161,8 @@ public sealed class SaveData
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
         SaveDate = "(non)";
-        SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
+        credit = FreshCredit;
+        gamescene = "";
         app.Resume.Clear();
         ReelRandomPos.setRandomPos(app);
         SaveGamePlay();
@@ -194,22 +199,30 @@ public sealed class SaveData
 
     // The optional part of the save beside "PlayerData": checked against the checksum when there
     // is one, then read; null for a save written before it existed.
-    private GameInPlayStore? ReadGameInPlay(SavedRecords staged)
+    private GameInPlayStore? ReadGameInPlay(OrvelDataPackString game, SavedRecords staged)
     {
-        if (Prefs.HasKey(CheckKey) && Prefs.GetString(CheckKey) != Checksum())
+        var inPlay = DecodedGameInPlay(Prefs, line => Log.Warning(line));
+        if (Prefs.HasKey(CheckKey) && Prefs.GetString(CheckKey) != SaveChecksum.Of(game, inPlay))
             throw new InvalidDataException("The checksum does not match the saved game");
-        if (!Prefs.HasKey(GameInPlayKey)) return null;
-        var data = new OrvelDataPackString(line => Log.Warning(line));
-        if (!data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(Prefs, GameInPlayKey)))
-            throw new InvalidDataException("The game in progress is not a data pack");
-        return GameInPlayStore.Read(data, staged.Game);
+        return inPlay == null ? null : GameInPlayStore.Read(inPlay, staged.Game);
     }
 
-    private string Checksum() => ChecksumOf(Prefs.GetString(PlayerDataKey), Prefs.GetString(GameInPlayKey));
+    private static OrvelDataPackString? DecodedGameInPlay(IPreferences prefs, Action<string>? log)
+    {
+        if (!prefs.HasKey(GameInPlayKey)) return null;
+        var data = new OrvelDataPackString(log);
+        if (!data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, GameInPlayKey)))
+            throw new InvalidDataException("The game in progress is not a data pack");
+        return data;
+    }
 
-    /// SHA-256 over the stored texts of the game and of the game in progress.
-    public static string ChecksumOf(string playerData, string gameInPlay) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(playerData + "\n" + gameInPlay)));
+    /// The checksum a store's saved game and game in progress should carry.
+    public static string ChecksumOf(IPreferences prefs)
+    {
+        var game = new OrvelDataPackString();
+        game.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, PlayerDataKey));
+        return SaveChecksum.Of(game, DecodedGameInPlay(prefs, null));
+    }
 
     // A save that could not be loaded is about to be replaced: keep the file beside itself so the
     // player's game can still be recovered by hand; the copy's path, or null when there was

@@ -152,7 +152,7 @@ public static class SavedValues
 
     /// Gives a store changed on purpose the checksum of what it now holds.
     public static void Reseal(IPreferences prefs) =>
-        prefs.SetString(SaveData.CheckKey, SaveData.ChecksumOf(prefs.GetString("PlayerData"), prefs.GetString(SaveData.GameInPlayKey)));
+        prefs.SetString(SaveData.CheckKey, SaveData.ChecksumOf(prefs));
 
     private static IEnumerable<Slot> GameRecordSlots(GameRecord rec)
     {

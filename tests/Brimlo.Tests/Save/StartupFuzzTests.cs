@@ -58,7 +58,7 @@ public sealed class StartupFuzzTests : IDisposable
 
             ApplicationStartup.Run(app);
 
-            var unchanged = damaged == original;
+            var unchanged = Canonical(damaged) == Canonical(original);
             AssertGame(unchanged ? currentGame : previousGame, SavedValues.Snapshot(app), $"case {i}: {what}");
             if (!unchanged) refused++;
         }
@@ -200,9 +200,26 @@ public sealed class StartupFuzzTests : IDisposable
         // A checksum whose key name was hit is absent: the file then loads as one written before
         // there were checksums. The date is not part of the game.
         string[] game = ["PlayerData", "GameInPlay"];
-        return game.All(k => a.Strings.GetValueOrDefault(k) == b.Strings.GetValueOrDefault(k)) && b.HasKey("SDG_GamePlay") &&
+        return game.All(k => Canonical(a.GetString(k)) == Canonical(b.GetString(k))) && b.HasKey("SDG_GamePlay") &&
                (!b.HasKey(SaveData.CheckKey) || b.GetString(SaveData.CheckKey) == a.GetString(SaveData.CheckKey)) &&
                b.HasKey("SaveDataVersion") && b.GetFloat("SaveDataVersion") == 0.3f;
+    }
+
+    // The entries a stored text decodes to, as they encode again; null when it does not decode.
+    // Damage past the last entry decodes to the same game.
+    private static string? Canonical(string stored)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString("x", stored);
+        var data = new OrvelDataPackString();
+        try
+        {
+            return data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, "x")) ? data.EncodeDataPackString() : null;
+        }
+        catch (Exception e) when (e is FormatException or DataPackFormatException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static void MakeFifo(string path)
