@@ -16,11 +16,18 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = path + ".tmp";
         ClearTheWay(temp);
-        // CreateNew: a pipe made in its place meanwhile fails the write instead of blocking it.
-        using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        try
         {
+            // CreateNew: a pipe made in its place meanwhile fails the write instead of blocking it.
+            using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A part-written temporary file (a full disk) holds nothing: give its space back.
+            TryDelete(temp);
+            throw;
         }
         beforeReplace?.Invoke(temp);
         if (keepPrevious != null && File.Exists(path))
@@ -49,6 +56,18 @@ public static class AtomicFile
     {
         if (Directory.Exists(temp)) MoveAside(temp, "in-the-way");
         else File.Delete(temp);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which clears it first.
+        }
     }
 
     private static string MoveAside(string path, string reason)

@@ -132,7 +132,7 @@ public sealed class SaveData
             Prefs.MarkGood();
             return;
         }
-        var kept = KeepCopyOfUnloadedSave() ?? Prefs.KeptAtLoad;
+        var kept = KeepCopyOfUnloadedSave("SaveData.LoadGamePlay : Unreadable save") ?? Prefs.KeptAtLoad;
         var keptText = kept == null ? "" : $" It is kept as {Path.GetFileName(kept)}.";
         if (Prefs.Previous() is { } previous)
         {
@@ -156,7 +156,7 @@ public sealed class SaveData
     private void DeleteAndInit(bool init, bool keptAlready)
     {
         Log.Info("SaveData.DeleteAndInit : DeleteAll");
-        if (!keptAlready) KeepCopyOfUnloadedSave();
+        if (!keptAlready) KeepCopyOfUnloadedSave("SaveData.DeleteAndInit : Previous save");
         Prefs.DeleteAll();
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
@@ -227,17 +227,17 @@ public sealed class SaveData
     // A save that could not be loaded is about to be replaced: keep the file beside itself so the
     // player's game can still be recovered by hand; the copy's path, or null when there was
     // nothing to keep (first start).
-    private string? KeepCopyOfUnloadedSave()
+    private string? KeepCopyOfUnloadedSave(string what)
     {
         try
         {
             var copy = Prefs.KeepCopy("broken-save");
-            if (copy != null) Log.Info($"SaveData.DeleteAndInit : Previous save kept as {copy}");
+            if (copy != null) Log.Info($"{what} kept as {copy}");
             return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"SaveData.DeleteAndInit : Previous save could not be kept ({e.Message})");
+            Log.Warning($"{what} could not be kept ({e.Message})");
             return null;
         }
     }
