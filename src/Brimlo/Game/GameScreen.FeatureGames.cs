@@ -70,14 +70,14 @@ public sealed partial class GameScreen
 
     private void EvaluateScatter()
     {
-        Rec.originalWin += reelmanager.hitCheck();
+        Rec.originalWin = CreditPlus(Rec.originalWin, reelmanager.hitCheck());
         if (reelmanager.chkX23Hit()) bingoct.set();
         State = _GS_ScatterGameHitdisp;
     }
 
     private void EvaluateWild()
     {
-        Rec.originalWin += reelmanager.hitCheck();
+        Rec.originalWin = CreditPlus(Rec.originalWin, reelmanager.hitCheck());
         if (reelmanager.chkf7Hit()) dispwin.set("BIG WIN");
         State = _GS_WildGameEventWait1;
     }

@@ -159,7 +159,7 @@ public sealed partial class GameScreen
         if (Waiting || !roulette_l.dispend || !roulette_r.dispend) return;
         Roulette chosen = selectedroulette == 2 ? roulette_r : roulette_l;
         var value = chosen.getdispnum();
-        Rec.originalWin = (replace ? 0 : Rec.originalWin) + value;
+        Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         App.History.NoteRoulette(value);
         State = next;
     }

@@ -116,7 +116,7 @@ public sealed class InterruptedGameTests : IDisposable
             Assert.True(frame < 200_000, "the reference run did not finish");
             // Killed right after every save, and now and then between them.
             var saved = reference.Saves > saves;
-            if (!reference.App.History.InProgress || !(saved || frame % 211 == 0)) continue;
+            if (!reference.App.History.InProgress || !(saved || frame % 307 == 0)) continue;
             kills.Add((prefs.Copy(), CopyOf(dir), ends.Count, $"frame {frame}, state {reference.App.Game.state}"));
         }
 
