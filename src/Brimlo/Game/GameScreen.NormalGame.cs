@@ -20,6 +20,7 @@ public sealed partial class GameScreen
 
     private void Gameover()
     {
+        AtReady();
         if (Waiting || !roulette_l.dispend) return;
         info.fadeout();
         if (Holding < Rec.bet) return;
@@ -29,6 +30,7 @@ public sealed partial class GameScreen
 
     private void Ready()
     {
+        AtReady();
         if (!Waiting && Rec.autoFl) nomalGameStart();
     }
 
@@ -47,10 +49,12 @@ public sealed partial class GameScreen
             Credit -= Rec.bet;
             Rec.datasNormal[0] += 1;
             Rec.datasNormal[1] += Rec.bet;
+            App.Session.NoteBet(Rec.bet);
         }
         Rec.win = 0;
         Rec.originalWin = 0;
         Rec.paid = 0;
+        App.AutoPlay.GameStarted(Rec.autoFl);
         dispwin.init();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
@@ -111,6 +115,7 @@ public sealed partial class GameScreen
     {
         Rec.originalWin = reelmanager.hitCheck();
         App.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
             App.Sound.FAN_07.Play();
@@ -260,6 +265,7 @@ public sealed partial class GameScreen
     /// Into a feature game: the scene reloads behind a short fade to black.
     private void EnterFeature()
     {
+        App.AutoPlay.FeatureStarted();
         Rec.waittm = 20;
         StartCoroutine(SplashwhiteWork());
         Rec.feel = 0;
@@ -275,11 +281,13 @@ public sealed partial class GameScreen
     {
         if (Credit < Rec.bet)
         {
+            if (!Rec.autoFl) App.AutoPlay.Refused(Credit, Rec.bet);
             Rec.autoFl = false;
             return;
         }
         App.Sound.SE_MENU_OK.Play();
         Rec.autoFl = !Rec.autoFl;
+        App.AutoPlay.Switched(Rec.autoFl);
     }
 
     public void OnClickBetButton()
@@ -302,10 +310,8 @@ public sealed partial class GameScreen
         if (Rec.bet > Holding || Rec.bet < _BET_MIN || Rec.bet > _BET_MAX) Rec.bet = _BET_MIN;
     }
 
-    /// The free-credits button has no action in the game.
-    public void OnClickFreeCreditsButton()
-    {
-    }
+    /// The free service credits are taken in the shop; the button's face tells when they are due.
+    public void OnClickFreeCreditsButton() => OnClickShopButton();
 
     public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
 
