@@ -21,6 +21,8 @@ public sealed class SaveData
     /// A checksum of the two above, so that a changed digit cannot load as a different game (optional).
     public const string CheckKey = "SaveDataCheck";
 
+    private static readonly string[] SaveKeys = [VersionKey, DateKey, GamePlayGroup, PlayerDataKey, GameInPlayKey, CheckKey];
+
     private readonly App app;
 
     // Reused by every save, buffer and all: a save runs inside a frame, several times a game.
@@ -132,6 +134,8 @@ public sealed class SaveData
             Prefs.MarkGood();
             return;
         }
+        // Something was there that did not load (a first start has nothing at all).
+        var hadSave = SaveKeys.Any(Prefs.HasKey) || Prefs.KeptAtLoad != null;
         var kept = KeepCopyOfUnloadedSave("SaveData.LoadGamePlay : Unreadable save") ?? Prefs.KeptAtLoad;
         var keptText = kept == null ? "" : $" It is kept as {Path.GetFileName(kept)}.";
         if (Prefs.Previous() is { } previous)
@@ -145,7 +149,7 @@ public sealed class SaveData
             }
         }
         DeleteAndInit(true, keptAlready: true);
-        if (kept != null) LoadNews?.Invoke($"The saved game could not be read, so a new game was started.{keptText}");
+        if (hadSave || kept != null) LoadNews?.Invoke($"The saved game could not be read, so a new game was started.{keptText}");
     }
 
     /// Deletes every key of the store; with `init`, gives the game 1000 credits, no scene name and
