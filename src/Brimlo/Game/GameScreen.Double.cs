@@ -113,7 +113,6 @@ public sealed partial class GameScreen
         if (Rec.win < 1)
         {
             State = _GS_DoubleEnd;
-            Save(ResumePoint.Step.None);
         }
         else if (Rec.win < DoubleLimitFor(Rec.originalWin))
         {
@@ -126,6 +125,9 @@ public sealed partial class GameScreen
             Rec.datasDouble[6] += 1;
             State = _GS_DoubleWinadd;
         }
+        // Every challenge's outcome is kept: a restart goes on from the stake it left, so a won
+        // challenge is neither lost nor played again by killing the game.
+        Save(ResumePoint.Step.None);
     }
 
     // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that

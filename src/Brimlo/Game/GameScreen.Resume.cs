@@ -10,8 +10,7 @@ public sealed partial class GameScreen
 {
     public const string ResumedNotice = "Interrupted game resumed";
 
-    // Set by a resumed game: catch up the steps of the save's frame; a reload is on its way.
-    private bool catchUp;
+    // Set by a resumed game whose save was followed by a reload of the scene.
     private bool reloadPending;
 
     private void TakeUpResume()
@@ -21,7 +20,6 @@ public sealed partial class GameScreen
         Rec.waittm = r.waittm;
         (coinnum, lampMusk) = (r.coinnum, r.lampMusk);
         (timers.time100ms, timers.time32ms, timers.time16ms) = (r.time100ms, r.time32ms, r.time16ms);
-        catchUp = true;
         if (r.drawing)
         {
             (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
@@ -50,5 +48,7 @@ public sealed partial class GameScreen
                 StartCoroutine(SplashWork());
                 break;
         }
+        // The steps still due in the frame of the save run now, before the player can answer.
+        timers.Run(0f, this);
     }
 }

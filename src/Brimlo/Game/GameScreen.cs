@@ -115,16 +115,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         };
     }
 
-    public override void Update(float dt)
-    {
-        // A resumed game first runs what was still due in the frame of its save.
-        if (catchUp)
-        {
-            catchUp = false;
-            timers.Run(0f, this);
-        }
-        timers.Run(dt, this);
-    }
+    public override void Update(float dt) => timers.Run(dt, this);
 
     public void Step100ms()
     {

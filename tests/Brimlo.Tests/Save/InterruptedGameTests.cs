@@ -44,9 +44,10 @@ public sealed class InterruptedGameTests : IDisposable
 
         public int Saves => HeadlessHost.LogOf(App).Texts.Count(t => t == "SaveData.SaveGamePlay : End");
 
+        /// Answers the state the machine is in, then runs one frame: a resumed player meets the
+        /// state of the save before the first frame, as the player before the kill met it.
         public void Frame()
         {
-            App.Tick(InterruptedGameTests.Frame);
             var g = App.Game;
             switch ((GameScreen.gameState)g.state)
             {
@@ -63,6 +64,7 @@ public sealed class InterruptedGameTests : IDisposable
                     App.Tap($"reelbutton{g.doubleTry % 5}");
                     break;
             }
+            App.Tick(InterruptedGameTests.Frame);
             if (wasInGame && !App.History.InProgress) Ends++;
             wasInGame = App.History.InProgress;
         }
