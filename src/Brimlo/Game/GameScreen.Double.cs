@@ -29,6 +29,8 @@ public sealed partial class GameScreen
         Rec.paid = 0;
         reelmanager.reelClr();
         StartCoroutine(SplashWork());
+        // The stake is in play from here: a restart takes up this double-up, not the win.
+        Save(ResumePoint.Step.Reload);
     }
 
     public void OnClickdoubleButton()
@@ -36,8 +38,6 @@ public sealed partial class GameScreen
         if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
         App.Sound.SE_MENU_OK.Play();
         doubleStart();
-        // The stake is in play from here: a restart takes up this double-up, not the win.
-        Save(ResumePoint.Step.Reload);
     }
 
     public void OnClickCollectButton()

@@ -113,12 +113,9 @@ public sealed partial class GameScreen
         if (Rec.win >= 1 || series.DoubleWithoutWin)
         {
             doubleStart();
-            Save(ResumePoint.Step.Reload);
+            return;
         }
-        else
-        {
-            State = _GS_Gameend;
-            Save(ResumePoint.Step.None);
-        }
+        State = _GS_Gameend;
+        Save(ResumePoint.Step.None);
     }
 }
