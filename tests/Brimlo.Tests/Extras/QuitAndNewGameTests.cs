@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimlo.Extras;
 using Brimlo.Platform;
 using Brimlo.Tests.Game;
@@ -31,10 +30,10 @@ public sealed class QuitAndNewGameTests : IDisposable
         Assert.Equal(1000, w.App.SaveData.credit);
     }
 
-    /// A game of one losing spin, saved in prefs.json of the test's folder.
-    private GameWorld PlayedGame()
+    /// A game of one losing spin, saved in prefs.json of the test's folder unless told otherwise.
+    private GameWorld PlayedGame(MemoryPreferences? prefs = null)
     {
-        var w = new GameWorld(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
+        var w = new GameWorld(prefs: prefs ?? new JsonFilePreferences(PrefsPath, new MemoryLog()));
         w.PlayGame(7, 1, 9, 0, 2);
         w.RunUntilState(_GS_Gameover);
         Assert.Equal(975, w.Credit);
@@ -114,16 +113,18 @@ public sealed class QuitAndNewGameTests : IDisposable
         Assert.Empty(NewGameCopies);
     }
 
+    /// A store whose file cannot be copied (a full disk, a folder that refuses new files).
+    private sealed class UncopyablePreferences : MemoryPreferences
+    {
+        public override string? KeepCopy(string reason) => throw new IOException("No space left on device");
+    }
+
     [Fact]
     public void When_the_old_save_cannot_be_copied_the_game_is_not_replaced()
     {
-        var w = PlayedGame();
-        var oldSave = File.ReadAllBytes(PrefsPath);
-        // Folders under every name the copy could take in the next seconds: copying onto one fails.
-        var start = DateTime.Now;
-        for (var s = -1; s <= 10; s++)
-            Directory.CreateDirectory(PrefsPath + ".new-game-" +
-                start.AddSeconds(s).ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        var prefs = new UncopyablePreferences();
+        var w = PlayedGame(prefs);
+        var oldSave = prefs.Copy();
         var settings = w.App.Scenes.FindComponent<SettingsOverlay>()!;
         settings.Open();
         w.Tap("settings_newgame");
@@ -132,8 +133,9 @@ public sealed class QuitAndNewGameTests : IDisposable
 
         Assert.Equal(975, w.Credit);
         Assert.Equal(1, w.Rec.datasNormal[0]);
-        Assert.Equal(oldSave, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(oldSave.GetString("PlayerData"), prefs.GetString("PlayerData"));
         Assert.Contains(NewGameOverlay.CopyFailed, w.App.Notices.Showing);
-        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("SaveData.StartNewGame : Previous save could not be kept"));
+        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning &&
+            l.Text == "SaveData.StartNewGame : Previous save could not be kept (No space left on device)");
     }
 }
