@@ -10,7 +10,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
 
     // Absent fields keep these defaults.
-    private sealed class Shape
+    internal sealed class Shape
     {
         public bool Muted { get; set; }
         public float MusicVolume { get; set; } = 1f;
@@ -40,7 +40,7 @@ public sealed class SettingsStore
 
     public Settings Load()
     {
-        var shape = path == null ? null : StoredJson.Read<Shape>(path, "settings", log, _ => true);
+        var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.Settings, "settings", log, _ => true);
         if (shape == null) return new Settings();
         return new Settings
         {
@@ -65,6 +65,6 @@ public sealed class SettingsStore
             WindowWidth = settings.WindowWidth,
             WindowHeight = settings.WindowHeight,
         };
-        StoredJson.Write(path, shape, "settings", log);
+        StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);
     }
 }

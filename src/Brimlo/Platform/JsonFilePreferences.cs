@@ -1,16 +1,22 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Brimlo.Platform;
 
 /// Preferences in one JSON file, {"floats": {...}, "strings": {...}}. Flush replaces the file
 /// atomically (AtomicFile); a file that cannot be read is kept aside under a new name, never deleted.
-public sealed class JsonFilePreferences : MemoryPreferences
+public sealed partial class JsonFilePreferences : MemoryPreferences
 {
     private sealed class FileShape
     {
         public Dictionary<string, float>? floats { get; set; }
         public Dictionary<string, string>? strings { get; set; }
     }
+
+    // Generated, so a trimmed build reads and writes the file without reflection.
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(FileShape))]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     private readonly string path;
     private readonly ILog log;
@@ -32,7 +38,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
     {
         base.Flush();
         var shape = new FileShape { floats = new(floats), strings = new(strings) };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true });
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, FileJson.Default.FileShape);
         AtomicFile.Write(path, bytes, beforeReplace);
     }
 
@@ -50,7 +56,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (!File.Exists(path)) return;
         try
         {
-            var shape = JsonSerializer.Deserialize<FileShape>(File.ReadAllBytes(path))
+            var shape = JsonSerializer.Deserialize(File.ReadAllBytes(path), FileJson.Default.FileShape)
                         ?? throw new JsonException("empty document");
             foreach (var (k, v) in shape.floats ?? new()) floats[k] = v;
             foreach (var (k, v) in shape.strings ?? new()) strings[k] = v;
