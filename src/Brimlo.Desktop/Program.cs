@@ -19,6 +19,11 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Brimlo {GameVersion.Text}");
+            return 0;
+        }
 
         DesktopHost host;
         try { host = new DesktopHost(options); }
