@@ -52,7 +52,7 @@ public sealed class SettingsOverlay : Overlay
         Back(host, root, "settings", () => page.Close());
         page.Recall = RecallOverlay.Build(host, parent);
         FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
-        Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 16f, new Vector2(-330f, -195f));
+        Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 20f, new Vector2(-330f, -195f));
         return page;
     }
 
