@@ -79,6 +79,7 @@ echo "$version installed for $(id -un):"
 echo "  start it from the menu or with: brimlo"
 case ":$PATH:" in
   *":$bin_dir:"*) ;;
-  *) echo "  ($bin_dir is not on your PATH; add it, or start $game_dir/brimlo)" ;;
+  *) echo "  ($bin_dir is not on this shell's PATH yet: most systems add it at the next login;"
+     echo "   until then start $game_dir/brimlo)" ;;
 esac
 echo "  remove it with: sh $game_dir/uninstall.sh"
