@@ -62,7 +62,8 @@ note l "$bin_dir/brimlo"
 
 make_dir "$apps_dir"
 # The menu starts the game by its full path: ~/.local/bin is not on every session's PATH.
-sed "s|^Exec=.*|Exec=\"$game_dir/brimlo\"|" "$here/brimlo.desktop" > "$apps_dir/brimlo.desktop"
+exec_path=$(printf '%s' "$game_dir/brimlo" | sed 's/[&|\\]/\\&/g')
+sed "s|^Exec=.*|Exec=\"$exec_path\"|" "$here/brimlo.desktop" > "$apps_dir/brimlo.desktop"
 note f "$apps_dir/brimlo.desktop"
 
 for size in 48 128 256; do
