@@ -53,6 +53,22 @@ internal static class StoredJson
         }
     }
 
+    /// The value as Base64 text of its JSON, which has no comma and so fits a data pack string.
+    public static string ToText<T>(T value, JsonTypeInfo<T> type) => Convert.ToBase64String(JsonSerializer.SerializeToUtf8Bytes(value, type));
+
+    /// Reads what ToText wrote; null when the text is not such a value.
+    public static T? FromText<T>(string text, JsonTypeInfo<T> type) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(Convert.FromBase64String(text), type);
+        }
+        catch (Exception e) when (e is FormatException or JsonException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     private static void SetAside(string path, string what, string reason, ILog log)
     {
         try

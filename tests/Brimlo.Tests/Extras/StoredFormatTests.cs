@@ -4,9 +4,10 @@ using Brimlo.Extras;
 
 namespace Brimlo.Tests.Extras;
 
-/// The player's files are written by generated code (so a trimmed release needs no reflection);
-/// they must keep the exact text that earlier builds wrote with the reflection serializer, and
-/// files those builds wrote must still read back.
+/// The player's files, and the notes of a game in progress that a save holds, are written by
+/// generated code (so a trimmed release needs no reflection); they must keep the exact text that
+/// earlier builds wrote with the reflection serializer, and what those builds wrote must still
+/// read back.
 public sealed class StoredFormatTests
 {
     private static readonly JsonSerializerOptions EarlierOptions = new(JsonSerializerDefaults.Web)
@@ -25,6 +26,7 @@ public sealed class StoredFormatTests
     {
         new SettingsStore.Shape { Muted = true, MusicVolume = 0.25f, EffectVolume = 0.5f, Fullscreen = true, WindowWidth = 1600, WindowHeight = 900 },
         new HistoryStore.Shape { Games = [Game, Game with { Features = [], Doubles = [] }] },
+        new GameHistory.Pending(Game, Amending: true),
     };
 
     [Theory]
