@@ -69,6 +69,7 @@ public sealed class SettingsOverlay : Overlay
         Back(host, root, "settings", new Vector2(BottomX[2], BottomY), () => page.Close());
         page.BottomButton(host, 3, "settings_newgame", "NEW GAME", () => page.NewGame.Open());
         page.BottomButton(host, 4, "settings_quit", "QUIT (CTRL+Q)", () => page.Quit());
+        Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 20f, new Vector2(455f, TitleY), TextAlign.Right);
         return page;
     }
 
