@@ -5,6 +5,8 @@ public sealed class BingoRecord
 {
     public readonly int[,] bingocard = new int[5, 5];
     public readonly int[,] bingohitpos = new int[5, 5];
-    public readonly int[] history = new int[100];
+    public const int HistorySize = 100;
+
+    public readonly int[] history = new int[HistorySize];
     public int now;
 }
