@@ -17,9 +17,6 @@ public sealed class bingo : Behaviour
     private static readonly Color MarkedText = new(1, 0, 0, 1);
     private static readonly Color OpenText = new(0, 1, 0, 0.4f);
 
-    /// The completed line being highlighted; rebuilt by bingohitchk, so it is not saved.
-    public readonly int[,] bingolinepos = new int[Size, Size];
-
     /// The strip of the last drawn numbers, children "Text 0" … "Text 4".
     public Node? PanelHistry;
 
@@ -86,7 +83,7 @@ public sealed class bingo : Behaviour
             while (!chksmamenumber(n));
             Card.bingocard[i, j] = n;
             Card.bingohitpos[i, j] = 0;
-            bingolinepos[i, j] = 0;
+            Card.bingolinepos[i, j] = 0;
         }
         addnumber(Card.bingocard[2, 2]);
     }
@@ -164,7 +161,7 @@ public sealed class bingo : Behaviour
         for (var l = 0; l < Lines.Length; l++)
         {
             if (!Lines[l].All(c => Card.bingohitpos[c.I, c.J] != 0)) continue;
-            foreach (var (i, j) in Lines[l]) bingolinepos[i, j] = 1;
+            foreach (var (i, j) in Lines[l]) Card.bingolinepos[i, j] = 1;
             return l + 1;
         }
         return 0;
@@ -199,7 +196,7 @@ public sealed class bingo : Behaviour
         for (var i = 0; i < Size; i++)
         for (var j = 0; j < Size; j++)
         {
-            still &= card.bingohitpos[i, j] != 2 && bingolinepos[i, j] != 1;
+            still &= card.bingohitpos[i, j] != 2 && card.bingolinepos[i, j] != 1;
             dispnum(i, j);
             bingobackdisp(i, j);
         }
@@ -210,7 +207,7 @@ public sealed class bingo : Behaviour
         }
         Flat(card.bingocard).CopyTo(drawnCard);
         Flat(card.bingohitpos).CopyTo(drawnHits);
-        Flat(bingolinepos).CopyTo(drawnLines);
+        Flat(card.bingolinepos).CopyTo(drawnLines);
         card.history.CopyTo(drawnHistory, 0);
         drawnNow = card.now;
         drawnStill = still;
@@ -220,7 +217,7 @@ public sealed class bingo : Behaviour
         card.now == drawnNow
         && Flat(card.bingocard).SequenceEqual(drawnCard)
         && Flat(card.bingohitpos).SequenceEqual(drawnHits)
-        && Flat(bingolinepos).SequenceEqual(drawnLines)
+        && Flat(card.bingolinepos).SequenceEqual(drawnLines)
         && card.history.AsSpan().SequenceEqual(drawnHistory);
 
     private static Span<int> Flat(int[,] table) =>
@@ -247,7 +244,7 @@ public sealed class bingo : Behaviour
     public void bingobackdisp(int i, int j)
     {
         if (cellImages[i, j] is not { } image) return;
-        image.color = bingolinepos[i, j] == 1 ? Color.White.WithAlpha(cmask) : Color.Clear;
+        image.color = Card.bingolinepos[i, j] == 1 ? Color.White.WithAlpha(cmask) : Color.Clear;
     }
 
     private static readonly string[] Digits = Enumerable.Range(0, 100).Select(n => n.ToString("00")).ToArray();
