@@ -26,7 +26,6 @@ public sealed class SceneHost
     // not in every frame.
     private int treeVersion;
     private int behavioursVersion = -1;
-    private int bodiesVersion = -1;
     // The tree as the last pass over the pending starts found it: until it changes, none of
     // them can start.
     private int startsVersion = -1;
@@ -243,6 +242,7 @@ public sealed class SceneHost
         behavioursVersion = treeVersion;
         frameBuffer.Clear();
         fixedBuffer.Clear();
+        bodyBuffer.Clear();
         foreach (var r in roots) Collect(r);
     }
 
@@ -254,6 +254,7 @@ public sealed class SceneHost
         if (!n.ActiveSelf) return;
         foreach (var c in n.ComponentList)
         {
+            if (c is RigidBody body) bodyBuffer.Add(body);
             if (c is not Behaviour b) continue;
             var (update, fixedUpdate) = HooksOf(b.GetType());
             if (update) frameBuffer.Add(b);
@@ -275,20 +276,8 @@ public sealed class SceneHost
         CollectBehaviours();
         foreach (var b in fixedBuffer)
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
-        if (bodiesVersion != treeVersion)
-        {
-            bodiesVersion = treeVersion;
-            bodyBuffer.Clear();
-            foreach (var r in roots) CollectBodies(r);
-        }
+        // A physics hook may have changed the tree: the bodies are those of the tree as it is now.
+        CollectBehaviours();
         foreach (var body in bodyBuffer) body.Integrate(FixedStep);
-    }
-
-    private void CollectBodies(Node n)
-    {
-        if (!n.ActiveSelf) return;
-        foreach (var c in n.ComponentList)
-            if (c is RigidBody rb) bodyBuffer.Add(rb);
-        foreach (var c in n.ChildList) CollectBodies(c);
     }
 }
