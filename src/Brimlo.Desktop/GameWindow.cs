@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Ends when the window closes, on Ctrl+C or a
-/// termination signal, or after --exit-after seconds of game time, writing the --screenshot first.
+/// resolution and letterboxed into the window. Ends when the window closes, when the game asks
+/// to quit, on Ctrl+C or a termination signal, or after --exit-after seconds of game time,
+/// writing the --screenshot first.
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
@@ -123,8 +124,10 @@ internal sealed class GameWindow
     private void Loop(RenderTexture2D target, Renderer renderer)
     {
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!Raylib.WindowShouldClose() && !quitRequested && !app.QuitRequested)
         {
+            // A minimised window stops the session's clock after a while.
+            app.Session.SetAway(Raylib.IsWindowMinimized());
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;

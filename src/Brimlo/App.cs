@@ -28,6 +28,8 @@ public sealed class App
         Settings.ApplyTo(Levels);
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
         Session = new SessionSummary(this);
+        AutoPlay = new AutoPlayLimits(this);
+        RealityCheck = new RealityCheck(this);
         Notices = new Notices(() => Clock.Time);
     }
 
@@ -80,6 +82,17 @@ public sealed class App
 
     /// Time played and net result since launch.
     public SessionSummary Session { get; }
+
+    /// Auto play's run against the player's limits.
+    public AutoPlayLimits AutoPlay { get; }
+
+    /// When the next reality check is due.
+    public RealityCheck RealityCheck { get; }
+
+    /// The game asked to be closed (QUIT): the desktop ends its loop as if the window were closed.
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }
