@@ -60,8 +60,9 @@ public static class ParRun
         L($"{file.Timing.Count} process(es), {seconds:F0} s of wall time in all. Full cycle: every one of the {c.Windows:N0} windows of the base reels (set `reel`).");
         L($"Every figure below depends only on the games and the seed: a run split over threads, processes or machines and merged gives this same sheet.");
         L($"");
-        L($"Returns are per credit bet in normal games. The full cycle counts the reel strips alone; in play the game steers its stops");
-        L($"(payout regulation, the SPIN rule), so the played base game returns less than the cycle.");
+        L($"Returns are per credit bet in normal games. The full cycle counts the reel strips alone, every stop equally likely and");
+        L($"SPIN paying nothing; in play the game steers its stops (payout regulation, the SPIN rule) and SPIN opens a roulette,");
+        L($"so the played base game's figures differ from the cycle's.");
         L($"");
         L($"## Summary");
         L($"");
