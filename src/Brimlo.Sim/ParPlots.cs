@@ -47,7 +47,6 @@ public static class ParPlots
             ValueBase = floor,
             Value = b.Games > 0 ? Math.Log10(b.Probability) : floor,
             FillColor = Colors.SteelBlue,
-            Label = b.Games > 0 ? b.Games.ToString(System.Globalization.CultureInfo.InvariantCulture) : "",
         }).ToList();
         plot.Add.Bars(bars);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
