@@ -108,7 +108,7 @@ public static class ParRun
         foreach (var v in sessions.Where(v => SessionSpreads.ReportedLengths.Contains(v.Games)))
             L($"| {v.Games:N0} | {P(v.P5)} to {P(v.P95)} | {P(v.P2_5)} to {P(v.P97_5)} | {P(v.P50)} | {v.Method} ({v.Samples:N0}) | {P(v.NormalLow95)} to {P(v.NormalHigh95)} |");
         L($"");
-        L($"\"sessions\": the run's own consecutive sessions of that length. \"resampled\": too few of those, so {SessionSpreads.Resamples} sessions made of randomly drawn blocks of {SessionBlocks.BlockGames} consecutive games (this keeps the spread within a block but not the pull of the payout regulation between blocks, so it overstates long sessions' spread).");
+        L($"\"sessions\": the run's own consecutive sessions of that length. \"resampled\": too few of those, so {SessionSpreads.Resamples} sessions made of randomly drawn blocks of {SessionBlocks.BlockGames} consecutive games (this keeps the spread within a block but not the pull of the payout regulation between blocks, which brings a long session's return back toward its target; where both can be had, the run's own sessions are narrower than the normal approximation).");
         L($"");
         L($"## Win distribution");
         L($"");

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
@@ -28,6 +29,8 @@ public sealed partial class GameScreen
         Rec.paid = 0;
         reelmanager.reelClr();
         StartCoroutine(SplashWork());
+        // The stake is in play from here: a restart takes up this double-up, not the win.
+        Save(ResumePoint.Step.Reload);
     }
 
     public void OnClickdoubleButton()
@@ -69,6 +72,7 @@ public sealed partial class GameScreen
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
+        if (State == _GS_DoubleLottery) SayChallengeFirst();
         if (State != _GS_DoubleStopSet) return;
         State = _GS_DoubleStopwait;
         App.Sound.SE_MENU_OK.Play();
@@ -92,6 +96,8 @@ public sealed partial class GameScreen
         outcome.Sound(App.Sound).Play();
         Rec.waittm = 50;
 
+        // The centre line is the only line the double-up pays.
+        LaunchStars();
         if (reelmanager.chkline0hit() != 0)
         {
             dispwin.set("EXTRA WIN");
@@ -107,7 +113,6 @@ public sealed partial class GameScreen
         if (Rec.win < 1)
         {
             State = _GS_DoubleEnd;
-            Save();
         }
         else if (Rec.win < DoubleLimitFor(Rec.originalWin))
         {
@@ -120,6 +125,9 @@ public sealed partial class GameScreen
             Rec.datasDouble[6] += 1;
             State = _GS_DoubleWinadd;
         }
+        // Every challenge's outcome is kept: a restart goes on from the stake it left, so a won
+        // challenge is neither lost nor played again by killing the game.
+        Save(ResumePoint.Step.None);
     }
 
     // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that
@@ -144,7 +152,7 @@ public sealed partial class GameScreen
         if (Rec.win != 0 && Rec.paid < Rec.win)
         {
             var step = CountStep((long)Rec.win - Rec.paid);
-            Credit += step;
+            Credit = CreditPlus(Credit, step);
             Rec.paid += step;
             Rec.datasNormal[4] += step;
             if (WinInBets >= 3) coinnum += 1;
@@ -168,7 +176,7 @@ public sealed partial class GameScreen
         Rec.waittm = 20;
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
-        Save();
+        SaveGameEnd();
         App.History.EndGame(App);
         StartCoroutine(SplashwhiteWork());
     }

@@ -24,7 +24,7 @@ public static class LogoLayout
     }
 
     /// The save's loader first, so that nothing reads the game before it is loaded; then the
-    /// object loader with the fade filter and the sound manager, and the notice bar. Returns the loader's node.
+    /// object loader with the fade filter and the sound manager, the notice bar and the mute icon. Returns the loader's node.
     public static Node BuildStartup(SceneHost host)
     {
         host.CreateNode("ApplicationStartup").AddComponent<ApplicationStartup>();
@@ -32,6 +32,7 @@ public static class LogoLayout
         loader.awakeObjects.templates.Add(new NodeTemplate(FadeFilterName, BuildFadeFilter));
         loader.awakeObjects.templates.Add(new NodeTemplate(SoundSetup.ManagerNodeName, SoundSetup.CreatePersistentNode));
         if (host.Find(NoticeBar.NodeName) == null) NoticeBar.Build(host);
+        if (host.Find(MuteIcon.NodeName) == null) MuteIcon.Build(host);
         return loader.node;
     }
 
