@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Brimlo.Platform;
 
@@ -16,7 +17,7 @@ public sealed class GameConfig
         if (!File.Exists(path)) return new GameConfig();
         try
         {
-            return JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path)) ?? new GameConfig();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), GameConfigJson.Default.GameConfig) ?? new GameConfig();
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
@@ -25,3 +26,7 @@ public sealed class GameConfig
         }
     }
 }
+
+/// The configuration file's generated reader (names as written, in their case).
+[JsonSerializable(typeof(GameConfig))]
+internal sealed partial class GameConfigJson : JsonSerializerContext;
