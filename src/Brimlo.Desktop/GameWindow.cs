@@ -31,10 +31,9 @@ internal sealed class GameWindow
     /// Runs until the end; false when the window could not open or the screenshot failed.
     public bool Run(Action start)
     {
-        // raylib crashes instead of failing when there is no display server to talk to.
-        if (OperatingSystem.IsLinux() && !HasEnvironment("WAYLAND_DISPLAY") && !LocalDisplayExists())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            host.Log.Warning($"No display to open the window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')");
+            host.Log.Warning(problem);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -101,18 +100,6 @@ internal sealed class GameWindow
     {
         if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
-
-    // A local display ":N" has its server's socket in /tmp/.X11-unix; remote displays are trusted.
-    private static bool LocalDisplayExists()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return false;
-        if (!display.StartsWith(':')) return true;
-        var number = display[1..].Split('.')[0];
-        return File.Exists($"/tmp/.X11-unix/X{number}");
-    }
-
-    private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 
     private void RequestQuit(PosixSignalContext context)
     {
