@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Ends when the window closes, on Ctrl+C or a
-/// termination signal, or after --exit-after seconds of game time, writing the --screenshot first.
+/// resolution and letterboxed into the window. Closing the window or Ctrl+C ends it unless the
+/// game asks once more first (a failed save would be lost); a termination signal or the
+/// --exit-after seconds of game time end it at once. The --screenshot is written first.
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
@@ -19,7 +20,8 @@ internal sealed class GameWindow
     private readonly App app;
     private readonly DesktopHost host;
     private readonly Options options;
-    private volatile bool quitRequested;
+    private volatile bool interrupted;
+    private volatile bool terminated;
 
     public GameWindow(App app, DesktopHost host, Options options)
     {
@@ -46,7 +48,7 @@ internal sealed class GameWindow
         }
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon();
         RestoreSize();
 
@@ -55,8 +57,8 @@ internal sealed class GameWindow
         var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
         var ok = true;
         // Quit through the loop, so the screenshot, the preferences and the log are still written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Terminate);
         try
         {
             start();
@@ -73,11 +75,13 @@ internal sealed class GameWindow
         return ok;
     }
 
-    // The window opens at the size it had when the game last closed.
+    // The window opens at the size it had when the game last closed, if the screen holds it.
     private void RestoreSize()
     {
-        var (w, h) = (app.Settings.WindowWidth, app.Settings.WindowHeight);
-        if (w >= DesignSpace.Width / 4 && h >= DesignSpace.Height / 4) Raylib.SetWindowSize(w, h);
+        var monitor = Raylib.GetCurrentMonitor();
+        var size = WindowSize.Restored(app.Settings.WindowWidth, app.Settings.WindowHeight,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (size is var (w, h)) Raylib.SetWindowSize(w, h);
     }
 
     private void RememberSize()
@@ -101,17 +105,26 @@ internal sealed class GameWindow
         if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    private void RequestQuit(PosixSignalContext context)
+    private void Interrupt(PosixSignalContext context)
     {
         context.Cancel = true;
-        quitRequested = true;
+        interrupted = true;
+    }
+
+    private void Terminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        terminated = true;
     }
 
     private void Loop(RenderTexture2D target, Renderer renderer)
     {
         var frameRate = 0;
-        while (!Raylib.WindowShouldClose() && !quitRequested)
+        while (!app.Quit.Granted && !terminated)
         {
+            if (Raylib.WindowShouldClose() | interrupted) app.Quit.Request();
+            interrupted = false;
+            if (app.Quit.Granted) break;
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;

@@ -29,6 +29,7 @@ public sealed class App
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
         Session = new SessionSummary(this);
         Notices = new Notices(() => Clock.Time);
+        Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
     }
 
     public HostServices Services { get; }
@@ -83,6 +84,9 @@ public sealed class App
 
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }
+
+    /// Quitting, asked once more when it would lose the game played since the last save.
+    public QuitGuard Quit { get; }
 
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);

@@ -44,6 +44,9 @@ public sealed class SaveData
     /// Why the last save failed; null once a save has succeeded (or before any save).
     public string? LastSaveError { get; private set; }
 
+    /// The credit in the last save written, or in the save loaded at launch; null before either.
+    public int? LastSavedCredit { get; private set; }
+
     /// Writes the whole game and flushes the store; false (logged) when anything failed, in which
     /// case the flushed store still holds the previous save.
     public bool SaveGamePlay()
@@ -64,6 +67,7 @@ public sealed class SaveData
             return false;
         }
         LastSaveError = null;
+        LastSavedCredit = credit;
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
     }
@@ -86,6 +90,7 @@ public sealed class SaveData
                 var staged = SavedRecords.Fresh(app);
                 staged.Load(data);
                 staged.CopyTo(SavedRecords.Of(app));
+                LastSavedCredit = credit;
             }
             catch (Exception e)
             {
