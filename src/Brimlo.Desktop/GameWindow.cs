@@ -33,7 +33,8 @@ internal sealed class GameWindow
     /// Runs until the end; false when the window could not open or the screenshot failed.
     public bool Run(Action start)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
             host.Log.Warning(problem);
             return false;

@@ -21,7 +21,8 @@ internal static class MessageWindow
     /// False when no window could be opened (the caller has said it on the console already).
     public static bool Show(string heading, string text, double seconds, string? screenshot, ILog log)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
             log.Warning(problem);
             return false;
