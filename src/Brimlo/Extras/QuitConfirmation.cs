@@ -38,6 +38,8 @@ public sealed class QuitConfirmation : Behaviour
         if (quit.Asking && atStake == null) quit.Confirm();
         var open = quit.Asking && !quit.Granted;
         if (open) text.text = atStake!;
-        if (page.ActiveSelf != open) page.SetActive(open);
+        if (page.ActiveSelf == open) return;
+        page.SetActive(open);
+        App.Log.Info(open ? "Quit asked again: the last save failed" : quit.Granted ? "Quit confirmed" : "Quit called off");
     }
 }

@@ -90,6 +90,6 @@ public sealed record DataFolderClaim(string Folder, DataFolderLock? Lock, bool I
             ? $"Another copy of Brimlo is already running on the data folder {Folder}. Only one copy of the game can use a data folder at a time, "
               + "so that two games never overwrite each other's save. Go back to the game that is running, or start this one with "
               + "--data-dir and another folder."
-            : $"The data folder {Folder} cannot be used ({Problem}). Brimlo keeps your saved game there and does not start "
+            : $"The data folder {Folder} cannot be used ({Problem?.TrimEnd('.')}). Brimlo keeps your saved game there and does not start "
               + "without it. Make the folder writable, or start the game with --data-dir and a folder you can write to.";
 }
