@@ -6,12 +6,12 @@ public sealed class InvariantBreach(string message) : Exception(message);
 /// The player's books: credits are neither made nor lost. Between games the credit and the win
 /// not yet paid must equal what the player started with and was given, less everything the game
 /// took in, plus everything it paid out, as the game's own totals count them. The totals are
-/// followed game by game in 64 bits, since the game's 32-bit ones wrap in a long run.
+/// followed game by game in 64 bits, since the game's 32-bit slots wrap in a long run.
 public sealed class Invariant
 {
     private readonly App app;
-    private int lastIn;
-    private int lastOut;
+    private long lastIn;
+    private long lastOut;
 
     public Invariant(App app)
     {
@@ -41,8 +41,9 @@ public sealed class Invariant
     public string? Settle()
     {
         var g = app.Game;
-        GameIn = unchecked(g.TotalIn - lastIn);
-        GameOut = unchecked(g.TotalOut - lastOut);
+        // Each slot is 32 bits and wraps on its own: a game's share is the change taken modulo 2^32.
+        GameIn = unchecked((int)(g.TotalIn - lastIn));
+        GameOut = unchecked((int)(g.TotalOut - lastOut));
         lastIn = g.TotalIn;
         lastOut = g.TotalOut;
         TotalIn += GameIn;

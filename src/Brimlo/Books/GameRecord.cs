@@ -64,19 +64,21 @@ public sealed class GameRecord
     public int lastgame7;
     public bool nijifl;
 
-    public int TotalIn => datasNormal[1] + datasDouble[7];
+    // The totals are summed wide: each slot is a 32-bit count, but together they pass 32 bits.
+    public long TotalIn => (long)datasNormal[1] + datasDouble[7];
 
-    public int TotalOut =>
-        datasNormal[2] + datasDouble[8] + datasBonusGame[1] + datasFreeGame[1] + datasScatterGame[1] + datasWildGame[1];
+    public long TotalOut =>
+        (long)datasNormal[2] + datasDouble[8] + datasBonusGame[1] + datasFreeGame[1] + datasScatterGame[1] + datasWildGame[1];
 
     /// Payout percentage, truncated toward zero; 100 before anything was bet.
-    public float getbaseout() => Percent(TotalOut, TotalIn);
+    public float getbaseout() => (float)Percent(TotalOut, TotalIn);
 
     /// House margin: total in minus total out.
-    public int getsamaisuu() => TotalIn - TotalOut;
+    public long getsamaisuu() => TotalIn - TotalOut;
 
-    /// out x 100 / in in 64-bit arithmetic: with 32 bits the product overflows once the totals
-    /// pass about 21 million credits and the percentage turns negative.
-    public static float Percent(int totalOut, int totalIn) =>
-        totalIn == 0 ? 100f : (float)((long)totalOut * 100 / totalIn);
+    /// out x 100 / in, truncated toward zero, 100 when nothing was bet; exact in 64 bits (in 32
+    /// the product overflows past about 21 million credits). Callers that want a float convert the
+    /// whole figure once: above 2^24 % a float cannot hold every whole number.
+    public static long Percent(long totalOut, long totalIn) =>
+        totalIn == 0 ? 100 : totalOut * 100 / totalIn;
 }

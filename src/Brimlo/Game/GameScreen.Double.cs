@@ -109,7 +109,7 @@ public sealed partial class GameScreen
             State = _GS_DoubleEnd;
             Save();
         }
-        else if (Rec.win < (long)Rec.originalWin * DoubleLimit)
+        else if (Rec.win < DoubleLimitFor(Rec.originalWin))
         {
             State = _GS_DoubleLottery;
         }
@@ -121,6 +121,10 @@ public sealed partial class GameScreen
             State = _GS_DoubleWinadd;
         }
     }
+
+    // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that
+    // cannot grow any further ends the double-up as the limit does.
+    private static long DoubleLimitFor(int originalWin) => Math.Min((long)originalWin * DoubleLimit, int.MaxValue);
 
     private void DoubleWinadd()
     {

@@ -113,7 +113,8 @@ public sealed partial class ReelManager3D
     public int chkline0hit() => line[0, 2] & YAKU_LINE;
 
     /// The double-up's new stake: the player's middle symbol against the dealer's (double, back
-    /// or nothing), plus the centre line paid as in a normal spin.
+    /// or nothing), plus the centre line paid as in a normal spin. Worked out in 64 bits; a result
+    /// past what a 32-bit amount holds stops at int.MaxValue, which the double-up takes as its limit.
     public int doublehitCheck()
     {
         var game = App.Game;
@@ -125,7 +126,7 @@ public sealed partial class ReelManager3D
 
         int pv = getStopPic(choice.p, CentreRow);
         int dv = getStopPic(choice.d, CentreRow);
-        int stake = dv < pv ? game.win * 2 : dv == pv ? game.win : 0;
+        long stake = dv < pv ? game.win * 2L : dv == pv ? game.win : 0;
 
         MarkHitCells(0, centre.Length);
         bool counted = centre.Length > 0 && game.ctFreeGame == 0;
@@ -141,7 +142,7 @@ public sealed partial class ReelManager3D
             lines.clear();
             if (centre.Hit) lines.sethit(0);
         }
-        return stake + centre.Pay;
+        return (int)Math.Min(stake + centre.Pay, int.MaxValue);
     }
 
     private void CaptureWindow()

@@ -62,12 +62,12 @@ public sealed partial class ReelManager3D
     public float getnormalbaseout()
     {
         var g = App.Game;
-        int won = g.datasNormal[2] + g.datasBonusGame[1] + g.datasFreeGame[1] + g.datasScatterGame[1] + g.datasWildGame[1];
-        return GameRecord.Percent(won, g.datasNormal[1]);
+        long won = (long)g.datasNormal[2] + g.datasBonusGame[1] + g.datasFreeGame[1] + g.datasScatterGame[1] + g.datasWildGame[1];
+        return (float)GameRecord.Percent(won, g.datasNormal[1]);
     }
 
     /// Payout percentage of the double-up.
-    public float getdoublebaseout() => GameRecord.Percent(App.Game.datasDouble[8], App.Game.datasDouble[7]);
+    public float getdoublebaseout() => (float)GameRecord.Percent(App.Game.datasDouble[8], App.Game.datasDouble[7]);
 
     /// Puts every reel at rest on a random stop (a fresh save).
     public static void setRandomPos(App app) => ReelRandomPos.setRandomPos(app);

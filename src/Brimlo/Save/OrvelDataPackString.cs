@@ -14,8 +14,12 @@ public sealed class OrvelDataPackString
     // Tag of a group that decoding passes over; written in place of an entry that cannot be encoded.
     internal const char SkippedTag = 'x';
 
-    // Strict, so that a lone surrogate or an odd byte count fails instead of turning into U+FFFD.
+    // Writing is strict: a lone surrogate fails the save rather than storing U+FFFD.
     static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+
+    // Reading is lenient: an odd trailing byte or a lone surrogate reads as U+FFFD, so damage after
+    // the last tag letter (a tag is read by its first character) does not cost the player the save.
+    static readonly UnicodeEncoding Utf16Reader = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: false);
 
     readonly OrderedDictionary<string, object?> entries = new();
     readonly Action<string>? log;
@@ -105,7 +109,7 @@ public sealed class OrvelDataPackString
         {
             if (!Convert.TryFromBase64String(stored, bytes, out int count))
                 throw new FormatException($"Preference \"{key}\" is not valid Base64");
-            return Utf16.GetString(bytes, 0, count);
+            return Utf16Reader.GetString(bytes, 0, count);
         }
         finally
         {

@@ -27,8 +27,11 @@ public sealed class SaveData
         writer = new DataPackWriter(line => app.Log.Warning(line));
     }
 
+    /// The credit of a fresh game.
+    public const int FreshCredit = 1000;
+
     /// The player's credit balance.
-    public int credit = 1000;
+    public int credit = FreshCredit;
 
     /// Scene last entered from the title screen.
     public string gamescene = "";
@@ -102,8 +105,9 @@ public sealed class SaveData
         return true;
     }
 
-    /// Deletes every key of the store; with `init`, starts a fresh game (every record at its
-    /// initial value, 1000 credits, reels at random places) and saves it.
+    /// Deletes every key of the store; with `init`, gives the game 1000 credits, no scene name and
+    /// reels at random places, and saves it with every other record as it stands in memory. At
+    /// launch that is a clean game: a load that fails has changed nothing.
     public void DeleteAndInit(bool init)
     {
         Log.Info("SaveData.DeleteAndInit : DeleteAll");
@@ -112,7 +116,8 @@ public sealed class SaveData
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
         SaveDate = "(non)";
-        SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
+        credit = FreshCredit;
+        gamescene = "";
         ReelRandomPos.setRandomPos(app);
         SaveGamePlay();
     }

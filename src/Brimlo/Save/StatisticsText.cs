@@ -8,15 +8,15 @@ namespace Brimlo.Save;
 public static class StatisticsText
 {
     /// Total payout; 0 before anything was bet.
-    public static long TotalPayout(GameRecord r) => r.TotalIn != 0 ? Percent(r.TotalOut, r.TotalIn) : 0;
+    public static long TotalPayout(GameRecord r) => r.TotalIn != 0 ? GameRecord.Percent(r.TotalOut, r.TotalIn) : 0;
 
     /// Normal-game payout; before any normal game was bet, the total payout.
     public static long NormalPayout(GameRecord r) =>
-        r.datasNormal[1] != 0 ? Percent(r.datasNormal[2], r.datasNormal[1]) : TotalPayout(r);
+        r.datasNormal[1] != 0 ? GameRecord.Percent(r.datasNormal[2], r.datasNormal[1]) : TotalPayout(r);
 
     /// Double-up payout; 0 before any double-up was staked.
     public static long DoublePayout(GameRecord r) =>
-        r.datasDouble[7] != 0 ? Percent(r.datasDouble[8], r.datasDouble[7]) : 0;
+        r.datasDouble[7] != 0 ? GameRecord.Percent(r.datasDouble[8], r.datasDouble[7]) : 0;
 
     public static string Total(GameRecord r) =>
         $"TOTAL IN  : {N(r.TotalIn)}\nTOTAL OUT : {N(r.TotalOut)}\nPAYOUT % : {N(TotalPayout(r))}%";
@@ -44,8 +44,6 @@ public static class StatisticsText
     /// wide, so three large counters cannot wrap).
     public static string ExtraHits(GameRecord r, int column) =>
         N((long)r.datasExtraYaku[0, column] + r.datasExtraYaku[1, column] + r.datasExtraYaku[2, column]);
-
-    private static long Percent(int totalOut, int totalIn) => (long)GameRecord.Percent(totalOut, totalIn);
 
     private static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

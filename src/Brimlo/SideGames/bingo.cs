@@ -15,9 +15,6 @@ public sealed class bingo : Behaviour
     private static readonly Color MarkedText = new(1, 0, 0, 1);
     private static readonly Color OpenText = new(0, 1, 0, 0.4f);
 
-    /// The completed line being highlighted; rebuilt by bingohitchk, so it is not saved.
-    public readonly int[,] bingolinepos = new int[Size, Size];
-
     /// The strip of the last drawn numbers, children "Text 0" … "Text 4".
     public Node? PanelHistry;
 
@@ -72,7 +69,7 @@ public sealed class bingo : Behaviour
             while (!chksmamenumber(n));
             Card.bingocard[i, j] = n;
             Card.bingohitpos[i, j] = 0;
-            bingolinepos[i, j] = 0;
+            Card.bingolinepos[i, j] = 0;
         }
         addnumber(Card.bingocard[2, 2]);
     }
@@ -150,7 +147,7 @@ public sealed class bingo : Behaviour
         for (var l = 0; l < Lines.Length; l++)
         {
             if (!Lines[l].All(c => Card.bingohitpos[c.I, c.J] != 0)) continue;
-            foreach (var (i, j) in Lines[l]) bingolinepos[i, j] = 1;
+            foreach (var (i, j) in Lines[l]) Card.bingolinepos[i, j] = 1;
             return l + 1;
         }
         return 0;
@@ -213,7 +210,7 @@ public sealed class bingo : Behaviour
     public void bingobackdisp(int i, int j)
     {
         if (cellImages[i, j] is not { } image) return;
-        image.color = bingolinepos[i, j] == 1 ? Color.White.WithAlpha(cmask) : Color.Clear;
+        image.color = Card.bingolinepos[i, j] == 1 ? Color.White.WithAlpha(cmask) : Color.Clear;
     }
 
     private static readonly string[] Digits = Enumerable.Range(0, 100).Select(n => n.ToString("00")).ToArray();

@@ -3,14 +3,16 @@ using Brimlo.Platform;
 
 namespace Brimlo.UiKit;
 
-/// Draws the player's notices as a strip along the bottom edge, over every screen and fade.
+/// Draws the player's notices as a strip across the screen, over every screen and fade. On the game
+/// screen the first line sits on the light strip above the reels, so it hides no button or meter;
+/// more lines grow downward.
 /// Lives for the whole run; rebuilds its text only when the notices change.
 public sealed class NoticeBar : Behaviour
 {
     public const string NodeName = "NoticeBar";
     public const int SortOrder = 1100;
     private const float LineHeight = 26f;
-    private const float BottomY = -Ui.ScreenHeight / 2 + 20f;
+    private const float TopLineY = 45f;
 
     private Image strip = null!;
     private Label text = null!;
@@ -23,9 +25,9 @@ public sealed class NoticeBar : Behaviour
         root.KeepAlive = true;
         root.SortOrder = SortOrder;
         var bar = root.AddComponent<NoticeBar>();
-        bar.strip = Ui.Picture(host, root, "strip", Ui.White, new Vector2(Ui.ScreenWidth, LineHeight), new Vector2(0, BottomY));
+        bar.strip = Ui.Picture(host, root, "strip", Ui.White, new Vector2(Ui.ScreenWidth, LineHeight), new Vector2(0, TopLineY));
         bar.strip.color = new Color(0.08f, 0.02f, 0.02f, 0.88f);
-        bar.text = Ui.Text(host, root, "text", "", 20f, new Vector2(0, BottomY));
+        bar.text = Ui.Text(host, root, "text", "", 20f, new Vector2(0, TopLineY));
         bar.text.color = new Color(1f, 0.86f, 0.35f);
         bar.Show(Array.Empty<string>());
         return root;
@@ -48,7 +50,7 @@ public sealed class NoticeBar : Behaviour
         if (!any) return;
         float height = LineHeight * lines.Count;
         strip.size = new Vector2(Ui.ScreenWidth, height);
-        float centre = BottomY - LineHeight / 2 + height / 2;
+        float centre = TopLineY + LineHeight / 2 - height / 2;
         strip.node.LocalPosition = new Vector3(0, centre, 0);
         text.node.LocalPosition = new Vector3(0, centre, 0);
         text.text = string.Join("\n", lines);

@@ -141,15 +141,32 @@ public class DoubleUpTests
     }
 
     [Fact]
-    public void The_limit_is_worked_out_without_overflow_for_large_stakes()
+    public void Ten_won_challenges_from_3_000_000_never_lose_the_stake_and_stop_at_the_largest_amount()
     {
-        // 3 000 000 x 1000 does not fit in 32 bits; a doubled stake is still far below the limit.
+        // 3 000 000 x 1000 does not fit in 32 bits, and nor does the tenth doubling (3 072 000 000):
+        // the first nine double exactly and come back to the prompt, the tenth ends at the limit
+        // with all that a 32-bit amount holds.
         var w = IntoTheDoubleUp(3_000_000);
-        Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
-        Assert.Equal(6_000_000, w.Rec.win);
-        w.RunUntil(() => w.State != _GS_DoubleHitdisp);
-        Assert.Equal(_GS_DoubleLottery, w.State);
-        Assert.Equal(0, w.Rec.datasDouble[6]);
+        for (var i = 1; i <= 10; i++)
+        {
+            var stake = w.Rec.win;
+            Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
+            Assert.Equal("WIN", w.Screen.dispwin.str);
+            Assert.True(w.Rec.win >= stake, $"challenge {i} turned a stake of {stake} into {w.Rec.win}");
+            Assert.Equal(Math.Min(2L * stake, int.MaxValue), w.Rec.win);
+            w.RunUntil(() => w.State != _GS_DoubleHitdisp);
+            Assert.Equal(i < 10 ? _GS_DoubleLottery : _GS_DoubleWinadd, w.State);
+        }
+        Assert.Equal(int.MaxValue, w.Rec.win);
+        Assert.Equal("LIMIT", w.Screen.info2.str);
+        Assert.Equal((10, 1), (w.Rec.datasDouble[2], w.Rec.datasDouble[6]));
+
+        // The payout of what fits has begun.
+        var credit = w.Credit;
+        w.RunUntilState(_GS_Payout);
+        w.Frames(10);
+        Assert.True(w.Credit > credit);
+        Assert.Equal(w.Credit - credit, w.Rec.paid);
     }
 
     [Fact]

@@ -18,6 +18,37 @@ public class GameRecordTests
         Assert.Equal(expected, g.getbaseout());
     }
 
+    [Theory]
+    [InlineData(1, 16_777_217, 1_677_721_700L)]
+    [InlineData(3, 50_331_653, 1_677_721_766L)]
+    [InlineData(1, int.MaxValue, 214_748_364_700L)]
+    [InlineData(-7, int.MaxValue, -30_678_337_814L)]
+    public void Percent_is_exact_where_a_float_is_not(int totalIn, int totalOut, long expected)
+    {
+        Assert.NotEqual(expected, (long)(float)expected); // the figure a float would have shown
+        Assert.Equal(expected, GameRecord.Percent(totalOut, totalIn));
+        var g = new GameRecord();
+        g.datasNormal[1] = totalIn;
+        g.datasNormal[2] = totalOut;
+        Assert.Equal((float)expected, g.getbaseout());
+    }
+
+    [Fact]
+    public void Totals_and_margin_do_not_wrap_when_the_slots_together_pass_32_bits()
+    {
+        var g = new GameRecord();
+        g.datasNormal[1] = int.MaxValue; g.datasDouble[7] = int.MaxValue;
+        g.datasWildGame[1] = int.MaxValue;
+        Assert.Equal((2L * int.MaxValue, int.MaxValue), (g.TotalIn, g.TotalOut));
+        Assert.Equal(50f, g.getbaseout());
+        Assert.Equal(int.MaxValue, g.getsamaisuu());
+
+        g.datasWildGame[1] = 0;
+        g.datasNormal[2] = -5;
+        Assert.Equal(2L * int.MaxValue + 5, g.getsamaisuu());
+        Assert.Equal(0f, g.getbaseout());
+    }
+
     [Fact]
     public void Totals_gather_the_documented_slots()
     {

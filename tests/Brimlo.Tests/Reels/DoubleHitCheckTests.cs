@@ -17,6 +17,12 @@ public class DoubleHitCheckTests
     [InlineData("1 1 1 0 19", 3, 4, 100, 250, 1000)]
     // Dealer higher and nothing on the centre line.
     [InlineData("0 0 0 0 19", 3, 4, 100, 25, 0)]
+    // Results past what a 32-bit amount holds stop at its largest value: a doubling alone, a
+    // doubling that fits with the centre line on top, and a kept stake with the centre line on top.
+    [InlineData("1 0 21 0 0", 0, 2, 1_500_000_000, 25, int.MaxValue)]
+    [InlineData("1 1 1 0 19", 0, 3, 1_073_741_800, 25, int.MaxValue)]
+    [InlineData("1 1 1 1 1", 0, 1, int.MaxValue - 50, 25, int.MaxValue)]
+    [InlineData("1 0 21 0 0", 0, 2, 1_073_741_823, 25, 2_147_483_646)]
     public void Compares_the_cards_and_adds_the_centre_line(string stops, int p, int d, int stake, int bet, int expected)
     {
         var w = ReelWorld.Create();

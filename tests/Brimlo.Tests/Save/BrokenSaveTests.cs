@@ -34,7 +34,7 @@ public sealed class BrokenSaveTests : IDisposable
         { "wrong magic", PlayerText(t => "ODPX" + t[4..]), "Entry \"credit\" is missing" },
         { "no PlayerData", PlayerData(""), "Entry \"credit\" is missing" },
         { "not Base64", PlayerData("@@not base64@@"), "" },
-        { "odd byte count", PlayerData(Convert.ToBase64String(Encoding.Unicode.GetBytes("ODPS")[..7])), "" },
+        { "odd byte count in the magic", PlayerData(Convert.ToBase64String(Encoding.Unicode.GetBytes("ODPS")[..7])), "Entry \"credit\" is missing" },
     };
 
     [Theory]
@@ -64,16 +64,51 @@ public sealed class BrokenSaveTests : IDisposable
         Assert.Equal(fresh, SavedValues.Snapshot(next));
     }
 
-    [Fact]
-    public void A_fresh_start_resets_whatever_the_game_held()
+    [Theory]
+    [InlineData(new byte[] { 0x41 })]       // one stray byte
+    [InlineData(new byte[] { 0x00, 0xD8 })] // half a surrogate pair
+    public void A_save_damaged_after_its_last_tag_letter_still_loads(byte[] tail)
     {
-        var app = SavedValues.NewApp(new MemoryPreferences());
+        var (prefs, saved) = SavedValues.SavedGame();
+        var bytes = Convert.FromBase64String(prefs.GetString("PlayerData"));
+        prefs.SetString("PlayerData", Convert.ToBase64String([.. bytes, .. tail]));
+        var app = SavedValues.NewApp(prefs);
+
+        ApplicationStartup.Run(app);
+
+        Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"],
+            HeadlessHost.LogOf(app).Texts);
+        Assert.Equal(SavedValues.Snapshot(saved), SavedValues.Snapshot(app));
+    }
+
+    [Fact]
+    public void A_fresh_start_resets_the_credit_the_scene_and_the_reels_and_saves_the_rest_as_it_is()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString("stray", "left by an older game");
+        var app = SavedValues.NewApp(prefs);
         SavedValues.FillDistinct(app);
+        var expected = SavedValues.Snapshot(app);
+        expected["credit"] = "1000";
+        expected["gamescene"] = "";
 
         app.SaveData.DeleteAndInit(true);
 
-        Assert.Equal(SavedValues.FreshSnapshot(), SavedValues.Snapshot(app));
-        Assert.Equal(SavedValues.Snapshot(app), SavedValues.Snapshot(Loaded(app.Prefs)));
+        var now = SavedValues.Snapshot(app);
+        for (var reel = 0; reel < 5; reel++)
+        {
+            var pos = int.Parse(now["_FR_POS" + reel]);
+            Assert.InRange(pos, 0, 20);
+            Assert.Equal((pos * 240).ToString(), now["_FR_STEP" + reel]);
+            expected["_FR_POS" + reel] = now["_FR_POS" + reel];
+            expected["_FR_STEP" + reel] = now["_FR_STEP" + reel];
+        }
+        Assert.Equal(expected, now);
+        Assert.False(prefs.HasKey("stray"));
+        Assert.Equal(now, SavedValues.Snapshot(Loaded(prefs)));
+        Assert.Equal(
+            ["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init", "SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"],
+            HeadlessHost.LogOf(app).Texts);
     }
 
     [Fact]

@@ -345,14 +345,16 @@ public class OrvelDataPackStringTests
     }
 
     [Theory]
-    [InlineData("QQ==")]
-    [InlineData("ANg=")]
-    public void Bytes_that_are_not_utf16_raise_instead_of_turning_into_replacement_characters(string stored)
+    [InlineData("QQ==", "\uFFFD")]               // one byte: half a code unit
+    [InlineData("ANg=", "\uFFFD")]               // a high surrogate with nothing after it
+    [InlineData("YQAA3GIA", "a\uFFFDb")]         // a low surrogate on its own
+    [InlineData("aQBB", "i\uFFFD")]              // a whole code unit and a stray byte
+    public void Bytes_that_are_not_utf16_read_as_replacement_characters(string stored, string expected)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString("k", stored);
 
-        Assert.Throws<DecoderFallbackException>(() => OrvelDataPackString.PrefsGetStringEncoded(prefs, "k"));
+        Assert.Equal(expected, OrvelDataPackString.PrefsGetStringEncoded(prefs, "k"));
     }
 
     [Fact]

@@ -50,6 +50,11 @@ public class MydataScreenTests
     [InlineData(3, 0, 3, 2, 33, 0, 66)]
     [InlineData(30_000_000, 29_000_000, 0, 0, 96, 96, 0)]
     [InlineData(1000, -879, 0, 0, -87, -87, 0)]
+    // Past 2^24 % a float no longer holds every whole number: the figures stay exact.
+    [InlineData(1, 16_777_217, 0, 0, 1_677_721_700, 1_677_721_700, 0)]
+    [InlineData(0, 0, 1, 16_777_217, 1_677_721_700, 1_677_721_700, 1_677_721_700)]
+    [InlineData(1, int.MaxValue, 0, 0, 214_748_364_700, 214_748_364_700, 0)]
+    [InlineData(1, int.MaxValue, 0, int.MaxValue, 429_496_729_400, 214_748_364_700, 0)]
     public void Payouts_are_whole_percentages_truncated_toward_zero_without_overflow(
         int normalIn, int normalOut, int doubleIn, int doubleOut, long total, long normal, long dbl)
     {

@@ -1,5 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.SideGames;
+using Brimlo.Tests.Game;
+using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Tests.SideGames;
 
@@ -24,12 +26,14 @@ public class BingoCardTests
     private static (int, int)[] Diagonal() => Enumerable.Range(0, 5).Select(k => (k, k)).ToArray();
     private static (int, int)[] AntiDiagonal() => Enumerable.Range(0, 5).Select(k => (k, 4 - k)).ToArray();
 
-    private static (int, int)[] Highlighted(bingo b)
+    private static (int, int)[] Highlighted(bingo b) => Highlighted(b.App.Bingo);
+
+    private static (int, int)[] Highlighted(BingoRecord card)
     {
         var cells = new List<(int, int)>();
         for (var i = 0; i < 5; i++)
         for (var j = 0; j < 5; j++)
-            if (b.bingolinepos[i, j] == 1) cells.Add((i, j));
+            if (card.bingolinepos[i, j] == 1) cells.Add((i, j));
         return cells.ToArray();
     }
 
@@ -167,6 +171,36 @@ public class BingoCardTests
         Assert.Equal(card, w.Card.bingocard);
         Assert.Equal(Column(3), Highlighted(b));
         Assert.Empty(w.Random.Calls);
+    }
+
+    [Fact]
+    public void A_second_completed_line_stays_highlighted_when_the_game_scene_reloads()
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        var card = w.App.Bingo;
+        var b = w.App.Scenes.FindComponent<bingo>()!;
+        // Column 0 completes first; then row 0, which comes earlier in search order, completes too.
+        foreach (var (i, j) in Column(0)[..4].Concat(Row(0)[1..4])) card.bingohitpos[i, j] = 1;
+        b.addnumber(card.bingocard[4, 0]);
+        b.addnumber(card.bingocard[0, 4]);
+        var both = Row(0).Union(Column(0)).OrderBy(c => c).ToArray();
+        Assert.Equal(both, Highlighted(card));
+
+        // Taking a win into the double-up reloads the game scene with a new card object.
+        w.Rec.win = 10;
+        var screen = w.Screen;
+        w.Tap("btn_double");
+        w.WaitForReload(screen);
+        w.Frames(30);
+
+        Assert.NotSame(b, w.App.Scenes.FindComponent<bingo>());
+        Assert.Equal(both, Highlighted(card));
+        var lit = new List<(int, int)>();
+        for (var i = 0; i < 5; i++)
+        for (var j = 0; j < 5; j++)
+            if (w.App.Scenes.Find(bingo.PanelName(i, j))!.Find("Image")!.GetComponent<Image>()!.color.a > 0) lit.Add((i, j));
+        Assert.Equal(both, lit);
     }
 
     [Fact]
