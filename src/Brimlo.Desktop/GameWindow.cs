@@ -123,8 +123,8 @@ internal sealed class GameWindow
         var frameRate = 0;
         while (!app.Quit.Granted && !terminated)
         {
-            if (Raylib.WindowShouldClose() | interrupted) app.Quit.Request();
-            interrupted = false;
+            // raylib reports a close for one frame only: the close that opens the question does not also answer it.
+            if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
             if (app.Quit.Granted) break;
             if (app.Scenes.TargetFrameRate != frameRate)
             {
