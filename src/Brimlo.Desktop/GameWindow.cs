@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Closing the window or Ctrl+C ends it unless the
-/// game asks once more first (a failed save would be lost); a termination signal or the
-/// --exit-after seconds of game time end it at once. The --screenshot is written first.
+/// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
+/// ends it unless the game asks once more first (a failed save would be lost); a termination
+/// signal or the --exit-after seconds of game time end it at once. The --screenshot is written first.
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
@@ -126,6 +126,8 @@ internal sealed class GameWindow
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
             if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
             if (app.Quit.Granted) break;
+            // A minimised window stops the session's clock after a while.
+            app.Session.SetAway(Raylib.IsWindowMinimized());
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;

@@ -28,6 +28,8 @@ public sealed class App
         Settings.ApplyTo(Levels);
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
         Session = new SessionSummary(this);
+        AutoPlay = new AutoPlayLimits(this);
+        RealityCheck = new RealityCheck(this);
         Notices = new Notices(() => Clock.Time);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
     }
@@ -82,10 +84,17 @@ public sealed class App
     /// Time played and net result since launch.
     public SessionSummary Session { get; }
 
+    /// Auto play's run against the player's limits.
+    public AutoPlayLimits AutoPlay { get; }
+
+    /// When the next reality check is due.
+    public RealityCheck RealityCheck { get; }
+
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }
 
-    /// Quitting, asked once more when it would lose the game played since the last save.
+    /// Quitting (the window closed, the game's QUIT), asked once more when it would lose the game
+    /// played since the last save; the desktop ends its loop once it is granted.
     public QuitGuard Quit { get; }
 
     /// One displayed frame.

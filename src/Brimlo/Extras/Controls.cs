@@ -22,6 +22,7 @@ public static class Controls
         new("T", "statistics", ["T"]),
         new("F1 / H", "this help", ["F1", "H"]),
         new("Esc", "settings; closes any page", ["Escape"]),
+        new("L", "play limits (on the settings page)", ["L"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
         new("F11", "full screen on or off", ["F11"], Everywhere: true),
     ];

@@ -133,6 +133,7 @@ public sealed class HelpOverlay : Overlay
             Text(host, p, $"key{i}", control.Shown, 21f, new Vector2(x, y), TextAlign.Left).color = Gold;
             Text(host, p, $"key{i}_action", control.Action, 21f, new Vector2(x + 130f, y), TextAlign.Left);
         }
+        Text(host, p, "controls_note", HelpPages.ControlsNote, 20f, new Vector2(0f, -153f));
     }
 
     // Blank has no picture: its name stands in for it.

@@ -21,6 +21,9 @@ public static class HelpPages
 
     public const string ControlsTitle = "KEYBOARD";
 
+    public const string ControlsNote =
+        "PLAY LIMITS (Esc, L): session clock, reality check, auto play stops by games, loss, win or feature";
+
     public static readonly TextPage[] Rules =
     [
         new("X2, SPIN AND BINGO",

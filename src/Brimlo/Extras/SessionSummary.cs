@@ -6,10 +6,19 @@ namespace Brimlo.Extras;
 /// Time played since launch and the net result: what the player holds now (credit and pending
 /// win) against what was held once the saved game had loaded, with the credits bought or taken
 /// as service coins kept apart, so that they do not count as winnings.
+///
+/// Time played is the game clock, less the time the window spends minimised beyond its first
+/// minute: a short look at another window is still the session, a game left in the task bar is
+/// not.
 public sealed class SessionSummary
 {
+    /// How long the window may be away before the session's clock stops.
+    public static readonly TimeSpan AwayGrace = TimeSpan.FromMinutes(1);
+
     private readonly App app;
     private long startHolding;
+    private double uncounted;
+    private double? awaySince;
 
     public SessionSummary(App app) => this.app = app;
 
@@ -31,17 +40,49 @@ public sealed class SessionSummary
 
     public void NoteServiceCoins(int credits) => ServiceCoins += credits;
 
-    /// The game clock starts at launch.
-    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.Time);
+    /// Credits staked this session (free spins stake nothing).
+    public long Bet { get; private set; }
+
+    public void NoteBet(int credits) => Bet += credits;
+
+    /// What play returned: the net result with the stakes put back.
+    public long Won => Net + Bet;
+
+    /// The host tells whether the window is minimised; called every frame or on change alike.
+    public void SetAway(bool away)
+    {
+        if (away == awaySince.HasValue) return;
+        if (away)
+        {
+            awaySince = app.Clock.Time;
+            return;
+        }
+        uncounted += AwayBeyondGrace;
+        awaySince = null;
+    }
+
+    /// The game clock since launch, less the long absences.
+    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.Time - uncounted - AwayBeyondGrace);
 
     /// Credits won (positive) or lost (negative) by playing.
     public long Net => Started ? Holding - startHolding - Purchased - ServiceCoins : 0;
 
+    /// h:mm:ss, the hours uncapped.
+    public static string Duration(TimeSpan t) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t:mm\\:ss}");
+
+    /// A signed number of credits: +250, -150, 0.
+    public static string Signed(long credits) => credits.ToString("+#;-#;0", CultureInfo.InvariantCulture);
+
     public string Describe() =>
         string.Create(CultureInfo.InvariantCulture,
-            $"played {(int)Played.TotalHours}:{Played:mm\\:ss}, net {Net:+#;-#;0} credits (bought {Purchased}, service coins {ServiceCoins})");
+            $"played {Duration(Played)}, net {Signed(Net)} credits (bought {Purchased}, service coins {ServiceCoins})");
 
     public void LogSummary(ILog log) => log.Info($"Session: {Describe()}");
 
-    private long Holding => (long)app.SaveData.credit + app.Game.win;
+    private double AwayBeyondGrace =>
+        awaySince is { } since ? Math.Max(0, app.Clock.Time - since - AwayGrace.TotalSeconds) : 0;
+
+    // The part of a double-up's win already paid into the credit is not counted twice.
+    private long Holding => (long)app.SaveData.credit + app.Game.win - app.Game.paid;
 }

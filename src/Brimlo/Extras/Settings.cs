@@ -3,8 +3,9 @@ using Brimlo.Sound;
 
 namespace Brimlo.Extras;
 
-/// The player's own settings: sound on or off, music and effect volumes, full screen. They are
-/// not part of the saved game, so resetting the game keeps them.
+/// The player's own settings: sound on or off, music and effect volumes, full screen, and the
+/// play limits (session strip, reality check, auto-play stops). They are not part of the saved
+/// game, so resetting the game keeps them.
 public sealed class Settings
 {
     private bool muted;
@@ -13,6 +14,14 @@ public sealed class Settings
     private bool fullscreen;
     private int windowWidth;
     private int windowHeight;
+    private bool sessionStrip = true;
+    private int realityCheckMinutes = DefaultRealityCheckMinutes;
+    private int autoGames;
+    private int lossLimit;
+    private int winLimit;
+    private bool stopOnFeature;
+
+    public const int DefaultRealityCheckMinutes = 60;
 
     /// Raised after any value changed.
     public event Action? Changed;
@@ -55,6 +64,48 @@ public sealed class Settings
     {
         get => windowHeight;
         set => Set(ref windowHeight, Math.Max(0, value));
+    }
+
+    /// The session's time and net result shown along the top of the game screen.
+    public bool SessionStrip
+    {
+        get => sessionStrip;
+        set => Set(ref sessionStrip, value);
+    }
+
+    /// Minutes of play between reality checks, 0 for none.
+    public int RealityCheckMinutes
+    {
+        get => realityCheckMinutes;
+        set => Set(ref realityCheckMinutes, Math.Max(0, value));
+    }
+
+    /// Auto play stops after this many games, 0 for no limit.
+    public int AutoGames
+    {
+        get => autoGames;
+        set => Set(ref autoGames, Math.Max(0, value));
+    }
+
+    /// Auto play stops once this many credits are lost since it was switched on, 0 for no limit.
+    public int LossLimit
+    {
+        get => lossLimit;
+        set => Set(ref lossLimit, Math.Max(0, value));
+    }
+
+    /// Auto play stops after a game that won at least this much, 0 for no limit.
+    public int WinLimit
+    {
+        get => winLimit;
+        set => Set(ref winLimit, Math.Max(0, value));
+    }
+
+    /// Auto play stops after a game that led into a feature game.
+    public bool StopOnFeature
+    {
+        get => stopOnFeature;
+        set => Set(ref stopOnFeature, value);
     }
 
     /// Puts mute and the two volumes on the output levels of the sound manager's groups.

@@ -27,6 +27,8 @@ public sealed class SettingsOverlay : Overlay
 
     public RecallOverlay Recall { get; private set; } = null!;
 
+    public PlayLimitsOverlay Limits { get; private set; } = null!;
+
     /// The settings button, the mute key, and the settings and recall pages, closed, under
     /// `parent`. The session's starting credit is taken here if it was not yet: the game
     /// screen comes after the saved game has loaded.
@@ -52,6 +54,8 @@ public sealed class SettingsOverlay : Overlay
         Back(host, root, "settings", () => page.Close());
         page.Recall = RecallOverlay.Build(host, parent);
         FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
+        page.Limits = PlayLimitsOverlay.Build(host, parent);
+        FaceButton(host, root, "settings_limits", "PLAY LIMITS (L)", new Vector2(-330f, -195f), () => page.Limits.Open(), "L");
         return page;
     }
 

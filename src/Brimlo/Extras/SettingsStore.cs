@@ -18,6 +18,12 @@ public sealed class SettingsStore
         public bool Fullscreen { get; set; }
         public int WindowWidth { get; set; }
         public int WindowHeight { get; set; }
+        public bool SessionStrip { get; set; } = true;
+        public int RealityCheckMinutes { get; set; } = Settings.DefaultRealityCheckMinutes;
+        public int AutoGames { get; set; }
+        public int LossLimit { get; set; }
+        public int WinLimit { get; set; }
+        public bool StopOnFeature { get; set; }
     }
 
     private readonly string? path;
@@ -50,6 +56,13 @@ public sealed class SettingsStore
             Fullscreen = shape.Fullscreen,
             WindowWidth = shape.WindowWidth,
             WindowHeight = shape.WindowHeight,
+            SessionStrip = shape.SessionStrip,
+            // A negative count in a hand-edited file is no choice of the player's: the default holds.
+            RealityCheckMinutes = shape.RealityCheckMinutes < 0 ? Settings.DefaultRealityCheckMinutes : shape.RealityCheckMinutes,
+            AutoGames = shape.AutoGames,
+            LossLimit = shape.LossLimit,
+            WinLimit = shape.WinLimit,
+            StopOnFeature = shape.StopOnFeature,
         };
     }
 
@@ -64,6 +77,12 @@ public sealed class SettingsStore
             Fullscreen = settings.Fullscreen,
             WindowWidth = settings.WindowWidth,
             WindowHeight = settings.WindowHeight,
+            SessionStrip = settings.SessionStrip,
+            RealityCheckMinutes = settings.RealityCheckMinutes,
+            AutoGames = settings.AutoGames,
+            LossLimit = settings.LossLimit,
+            WinLimit = settings.WinLimit,
+            StopOnFeature = settings.StopOnFeature,
         };
         StoredJson.Write(path, shape, "settings", log);
     }

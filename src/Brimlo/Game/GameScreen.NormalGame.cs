@@ -19,6 +19,7 @@ public sealed partial class GameScreen
 
     private void Gameover()
     {
+        AtReady();
         if (Waiting || !roulette_l.dispend) return;
         info.fadeout();
         if (Holding < Rec.bet) return;
@@ -28,6 +29,7 @@ public sealed partial class GameScreen
 
     private void Ready()
     {
+        AtReady();
         if (!Waiting && Rec.autoFl) nomalGameStart();
     }
 
@@ -46,10 +48,12 @@ public sealed partial class GameScreen
             Credit -= Rec.bet;
             Rec.datasNormal[0] += 1;
             Rec.datasNormal[1] += Rec.bet;
+            App.Session.NoteBet(Rec.bet);
         }
         Rec.win = 0;
         Rec.originalWin = 0;
         Rec.paid = 0;
+        App.AutoPlay.GameStarted(Rec.autoFl);
         dispwin.init();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
@@ -259,6 +263,7 @@ public sealed partial class GameScreen
     /// Into a feature game: the scene reloads behind a short fade to black.
     private void EnterFeature()
     {
+        App.AutoPlay.FeatureStarted();
         Rec.waittm = 20;
         StartCoroutine(SplashwhiteWork());
         Rec.feel = 0;
@@ -274,11 +279,13 @@ public sealed partial class GameScreen
     {
         if (Credit < Rec.bet)
         {
+            if (!Rec.autoFl) App.AutoPlay.Refused(Credit, Rec.bet);
             Rec.autoFl = false;
             return;
         }
         App.Sound.SE_MENU_OK.Play();
         Rec.autoFl = !Rec.autoFl;
+        App.AutoPlay.Switched(Rec.autoFl);
     }
 
     public void OnClickBetButton()

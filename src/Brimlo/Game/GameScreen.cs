@@ -139,6 +139,7 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
+        WatchAutoPlay();
     }
 
     public void Step16ms() => reelmanager.ReelControl();

@@ -16,6 +16,7 @@ public static class GameScreenLayout
     private const int BackgroundOrder = 1;
     private const int TopBarOrder = 5;
     private const int UpperBandOrder = 6;
+    private const int SessionStripOrder = 7;
     private const int FrameOrder = 20;
     private const int GlassOrder = 21;
     private const int CoverOrder = 22;
@@ -74,8 +75,11 @@ public static class GameScreenLayout
         BuildReelWindow(host, root, gs);
         BuildDoublePanel(host, root, gs);
         BuildButtonBar(host, root, gs);
+        // On the seam between the top bar and the upper band, clear of both.
+        SessionStrip.Build(host, root, new Vector2(0f, 264f), SessionStripOrder);
         HelpOverlay.Build(host, root);
         SettingsOverlay.Build(host, root);
+        gs.realitycheck = RealityCheckOverlay.Build(host, root, gs.OnClickMydataButton);
         gs.coin = CoinTemplate.Create;
 
         root.AddComponent(gs);

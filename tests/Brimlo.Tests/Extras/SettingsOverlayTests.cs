@@ -114,7 +114,7 @@ public class SettingsOverlayTests
     public void Every_text_is_legible_and_every_picture_is_found()
     {
         var w = new OverlayWorld();
-        foreach (var page in new[] { "settings", "recall" })
+        foreach (var page in new[] { "settings", "recall", PlayLimitsOverlay.NodeName })
         {
             var root = w.Node(page);
             Assert.All(OverlayWorld.Labels(root), l => Assert.True(l.fontSize >= 20f, $"{l.node.Name} is {l.fontSize}"));

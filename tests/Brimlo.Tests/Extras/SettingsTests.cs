@@ -91,6 +91,31 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_play_limits_survive_a_restart_and_default_to_today_s_game()
+    {
+        var first = data.Launch();
+        var defaults = first.Settings;
+        Assert.Equal((true, 60, 0, 0, 0, false),
+            (defaults.SessionStrip, defaults.RealityCheckMinutes, defaults.AutoGames, defaults.LossLimit, defaults.WinLimit, defaults.StopOnFeature));
+        (first.Settings.SessionStrip, first.Settings.RealityCheckMinutes, first.Settings.AutoGames) = (false, 15, 25);
+        (first.Settings.LossLimit, first.Settings.WinLimit, first.Settings.StopOnFeature) = (1000, 5000, true);
+
+        var again = data.Launch().Settings;
+        Assert.Equal((false, 15, 25, 1000, 5000, true),
+            (again.SessionStrip, again.RealityCheckMinutes, again.AutoGames, again.LossLimit, again.WinLimit, again.StopOnFeature));
+    }
+
+    [Fact]
+    public void Negative_limits_in_the_file_are_no_limits_and_a_negative_interval_keeps_the_default()
+    {
+        File.WriteAllText(data.File(SettingsStore.FileName),
+            "{\"realityCheckMinutes\": -5, \"autoGames\": -1, \"lossLimit\": -100, \"winLimit\": -7}");
+        var settings = data.Launch().Settings;
+        Assert.Equal((60, 0, 0, 0), (settings.RealityCheckMinutes, settings.AutoGames, settings.LossLimit, settings.WinLimit));
+        Assert.Empty(data.SetAside(SettingsStore.FileName));
+    }
+
+    [Fact]
     public void A_write_that_fails_is_logged_and_the_game_goes_on()
     {
         // A folder where the file should be makes every write fail.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlo.Platform;
+using Brimlo.Game;
 using Brimlo.Save;
+using Brimlo.Tests.Game;
 using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
@@ -100,6 +102,26 @@ public class QuitConfirmationTests
 
         Assert.True(w.App.Quit.Granted);
         Assert.False(PageOpen(w));
+    }
+
+    [Fact]
+    public void QUIT_on_the_reality_check_asks_the_same_question()
+    {
+        var prefs = new FailingPreferences();
+        var w = new GameWorld(prefs: prefs);
+        w.RunUntilState(GameScreen.gameState._GS_Ready);
+        prefs.Failing = true;
+        Assert.False(w.App.SaveData.SaveGamePlay());
+        w.App.Settings.RealityCheckMinutes = 1;
+        w.Run(60);
+
+        w.Tap("realitycheck_quit");
+        w.Run(0.1);
+
+        Assert.False(w.App.Quit.Granted);
+        Assert.True(w.App.Scenes.Find("quit")!.ActiveInHierarchy);
+        w.Tap("quit_anyway");
+        Assert.True(w.App.Quit.Granted);
     }
 
     [Fact]

@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Brimlo.Extras;
+
+/// Auto play's run since it was last switched on, held against the player's limits: a number of
+/// games, the credits lost, one game's win, a feature game. The game reports its games and asks
+/// at the ready state, between games, whether a limit has been reached. Whatever switches auto
+/// play off says why, in a notice held until the next game or the next switch-on.
+public sealed class AutoPlayLimits
+{
+    public const string NoticeKey = "autoplay";
+    public const string PromptKey = "autoplay-prompt";
+    public const string PromptWait = "Auto play waits for you: COLLECT (C) or CHALLENGE (G)";
+
+    /// One limit: its setting (0 for none), how far the run has come, and what the player is told,
+    /// {0} being the limit and {1} the run's figure.
+    private sealed record Limit(Func<Settings, int> Setting, Func<AutoPlayLimits, long> Reached, string Why);
+
+    private static readonly Limit[] Limits =
+    [
+        new(s => s.AutoGames, r => r.Games, "Auto play stopped after {0} games, your limit"),
+        new(s => s.LossLimit, r => r.Lost, "Auto play stopped: {1} credits lost, your loss limit is {0}"),
+        new(s => s.WinLimit, r => r.LastWin, "Auto play stopped: a game won {1}, your win limit is {0}"),
+        new(s => s.StopOnFeature ? 1 : 0, r => r.LastFeature ? 1 : 0, "Auto play stopped: a feature game started"),
+    ];
+
+    private readonly App app;
+    private long netAtStart;
+    private long netAfterBet;
+    private bool gameRunning;
+    private bool featureInGame;
+    private bool wasOn;
+    private bool explained;
+    private bool waitingAtPrompt;
+
+    public AutoPlayLimits(App app) => this.app = app;
+
+    /// Games started under auto play since it was switched on.
+    public int Games { get; private set; }
+
+    /// Credits lost since auto play was switched on (negative while ahead).
+    public long Lost => netAtStart - app.Session.Net;
+
+    /// What the last auto game won, once it is back at the ready state.
+    public long LastWin { get; private set; }
+
+    /// The last auto game led into a feature game.
+    public bool LastFeature { get; private set; }
+
+    /// The AUTO button switched auto play on (a fresh run) or off (the player's own choice).
+    public void Switched(bool on)
+    {
+        explained = true;
+        if (!on) return;
+        Games = 0;
+        netAtStart = app.Session.Net;
+        gameRunning = false;
+        LastWin = 0;
+        LastFeature = false;
+        app.Notices.Release(NoticeKey);
+    }
+
+    /// AUTO was pressed without the credit for a game.
+    public void Refused(int credit, int bet) =>
+        app.Notices.Flash(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({credit} < {bet})"));
+
+    /// A game has taken its bet; `auto` when auto play is on.
+    public void GameStarted(bool auto)
+    {
+        app.Notices.Release(NoticeKey);
+        gameRunning = auto;
+        if (!auto) return;
+        Games++;
+        netAfterBet = app.Session.Net;
+        featureInGame = false;
+    }
+
+    public void FeatureStarted()
+    {
+        if (gameRunning) featureInGame = true;
+    }
+
+    /// At the ready state with auto play on: why it must stop now, or null. The game that just
+    /// ended is settled first.
+    public string? LimitReached()
+    {
+        if (gameRunning)
+        {
+            LastWin = app.Session.Net - netAfterBet;
+            LastFeature = featureInGame;
+            gameRunning = false;
+        }
+        var settings = app.Settings;
+        foreach (var limit in Limits)
+        {
+            var setting = limit.Setting(settings);
+            var reached = limit.Reached(this);
+            if (setting > 0 && reached >= setting)
+                return string.Format(CultureInfo.InvariantCulture, limit.Why, setting, reached);
+        }
+        return null;
+    }
+
+    /// Auto play is being switched off for `why`; null when the caller tells the player itself.
+    public void Stopped(string? why)
+    {
+        explained = true;
+        if (why != null) app.Notices.Hold(NoticeKey, why);
+    }
+
+    /// Called every step with auto play's flag: true when it has just gone off without a word
+    /// (the credit fell below the bet), for the caller to say why.
+    public bool WentOffUnexplained(bool on)
+    {
+        var unexplained = wasOn && !on && !explained;
+        wasOn = on;
+        explained = false;
+        return unexplained;
+    }
+
+    /// Auto play never answers the double-up prompt: while it waits there, say so.
+    public void WaitsAtPrompt(bool waiting)
+    {
+        if (waiting == waitingAtPrompt) return;
+        waitingAtPrompt = waiting;
+        if (waiting) app.Notices.Hold(PromptKey, PromptWait);
+        else app.Notices.Release(PromptKey);
+    }
+}
