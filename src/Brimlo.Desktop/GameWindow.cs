@@ -145,7 +145,7 @@ internal sealed class GameWindow
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            renderer.Draw(app.Scenes, app.Platform, dt);
+            renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box));
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
 

@@ -8,7 +8,25 @@ namespace Brimlo.Desktop;
 /// turned by its rotation and tinted.
 internal sealed class ImageDrawer(TextureCache textures)
 {
-    public void Draw(Image image)
+    /// What is left of a picture's brightness while its button cannot act.
+    public const float DimBrightness = 0.4f;
+
+    private const float HighlightAlpha = 0.3f;
+
+    /// Draws the picture; `dimmed` darkens it, for a button that cannot act.
+    public void Draw(Image image, bool dimmed = false) =>
+        Draw(image, dimmed ? ScreenSpace.ToRaylib(image.color, DimBrightness, 1f) : ScreenSpace.ToRaylib(image.color));
+
+    /// The picture of the button under the pointer, added over itself in white to brighten it.
+    public void DrawHighlight(Image image)
+    {
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Draw(image, ScreenSpace.ToRaylib(Platform.Color.White, 1f, HighlightAlpha * image.color.a));
+        // Back to the blend the frame draws with (its factors are still set).
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private void Draw(Image image, Raylib_cs.Color tint)
     {
         if (image.sprite == null || textures.Get(image.sprite) is not { } tex) return;
         var node = image.node;
@@ -21,7 +39,7 @@ internal sealed class ImageDrawer(TextureCache textures)
         var abs = Vector2.Abs(size);
         var centre = ScreenSpace.ToPixel(node.WorldPosition);
         var dest = new Rectangle(centre, abs);
-        Raylib.DrawTexturePro(tex, source, dest, abs / 2, ScreenSpace.Rotation(node), ScreenSpace.ToRaylib(image.color));
+        Raylib.DrawTexturePro(tex, source, dest, abs / 2, ScreenSpace.Rotation(node), tint);
     }
 
     private static float TurnFactor(Platform.Node node)

@@ -31,6 +31,13 @@ internal static class InputRouter
         }
     }
 
+    /// The button under the mouse pointer, if the pointer is over the picture.
+    public static Button? Hovered(SceneHost host, Letterbox box)
+    {
+        var p = Raylib.GetMousePosition();
+        return box.Contains(p) ? Input.ButtonAt(host, box.ToDesign(p)) : null;
+    }
+
     private static void ToggleFullscreen(SceneHost host) => host.App.Settings.Fullscreen = !host.App.Settings.Fullscreen;
 
     private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -18,7 +18,8 @@ internal sealed class LabelDrawer(FontCache fonts)
 
     private static readonly Platform.Color OutlineColour = new(0.05f, 0.03f, 0.02f);
 
-    public void Draw(Label label)
+    /// Draws the text; `dimmed` darkens it, for a button that cannot act.
+    public void Draw(Label label, bool dimmed = false)
     {
         if (string.IsNullOrEmpty(label.text)) return;
         var node = label.node;
@@ -30,7 +31,7 @@ internal sealed class LabelDrawer(FontCache fonts)
         var blockHeight = size + pitch * (lines.Length - 1);
         var at = ScreenSpace.ToPixel(node.WorldPosition);
         var rotation = ScreenSpace.Rotation(node);
-        var colour = ScreenSpace.ToRaylib(label.color);
+        var colour = ScreenSpace.ToRaylib(label.color, dimmed ? ImageDrawer.DimBrightness : 1f, 1f);
         var outline = ScreenSpace.ToRaylib(OutlineColour.WithAlpha(label.color.a));
         var outlineOffset = MathF.Max(1f, size * OutlineWidth);
 

@@ -6,9 +6,11 @@ namespace Brimlo.Desktop;
 
 /// Draws the scene tree into the design-resolution target: the display components of active
 /// nodes in draw order (sort order, then tree order), then the busy indicator over everything.
+/// Everything on a button that cannot act is drawn dimmed; the pictures of the button under the
+/// pointer are brightened while it can act.
 internal sealed class Renderer : IDisposable
 {
-    private readonly List<(Component Component, int Order, int Index)> drawables = new();
+    private readonly List<(Component Component, int Order, int Index, bool Dimmed, bool Lit)> drawables = new();
     private readonly TextureCache textures;
     private readonly FontCache fonts;
     private readonly ImageDrawer images;
@@ -27,19 +29,23 @@ internal sealed class Renderer : IDisposable
         particles = new ParticleDrawer(textures);
     }
 
-    public void Draw(SceneHost host, IPlatformServices platform, float dt)
+    public void Draw(SceneHost host, IPlatformServices platform, float dt, Button? hovered)
     {
         drawables.Clear();
-        foreach (var root in host.Roots) Collect(root);
+        var lit = IsPointedAt(hovered) ? hovered!.node : null;
+        foreach (var root in host.Roots) Collect(root, false, false, lit);
         drawables.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
 
         particles.BeginFrame();
-        foreach (var (component, _, _) in drawables)
+        foreach (var (component, _, _, dimmed, highlighted) in drawables)
         {
             switch (component)
             {
-                case Image i: images.Draw(i); break;
-                case Label l: labels.Draw(l); break;
+                case Image i:
+                    images.Draw(i, dimmed);
+                    if (highlighted) images.DrawHighlight(i);
+                    break;
+                case Label l: labels.Draw(l, dimmed); break;
                 case LineRenderer r: lines.Draw(r); break;
                 case Drum d: drums.Draw(d); break;
                 case ParticleEmitter p: particles.Draw(p, dt); break;
@@ -56,13 +62,22 @@ internal sealed class Renderer : IDisposable
         fonts.Dispose();
     }
 
-    private void Collect(Node node)
+    // A button lights up under the pointer when it can act and is a picture of its own; a shade
+    // that catches the taps around a page covers the screen and is not pointed at.
+    private static bool IsPointedAt(Button? b) =>
+        b is { disabled: false } && b.node.GetComponent<Image>() != null &&
+        !(b.size.X >= DesignSpace.Width && b.size.Y >= DesignSpace.Height);
+
+    // A lit button's pictures are all brightened, its lamp included.
+    private void Collect(Node node, bool dimmed, bool highlighted, Node? lit)
     {
         if (!node.ActiveSelf) return;
         var order = node.EffectiveSortOrder;
+        dimmed |= node.GetComponent<Button>() is { disabled: true };
+        highlighted |= node == lit;
         foreach (var c in node.Components)
-            if (IsShown(c)) drawables.Add((c, order, drawables.Count));
-        foreach (var child in node.Children) Collect(child);
+            if (IsShown(c)) drawables.Add((c, order, drawables.Count, dimmed, highlighted));
+        foreach (var child in node.Children) Collect(child, dimmed, highlighted, lit);
     }
 
     private static bool IsShown(Component c) => c switch

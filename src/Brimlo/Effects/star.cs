@@ -10,9 +10,12 @@ public sealed class star : Behaviour
     public const float EmitSeconds = 1.25f;
     public const float ArrivalSeconds = 1.35f;
 
+    /// Where every star flies to, in its parent's space.
+    public const int TargetX = 140, TargetY = 260;
+
     public float time;
-    public int destx = 140;
-    public int desty = 260;
+    public int destx = TargetX;
+    public int desty = TargetY;
     public float gx, gy;
 
     private ParticleEmitter? emitter;

@@ -20,6 +20,8 @@ public static class Controls
         new("S", "shop", ["S"]),
         new("O", "other apps", ["O"]),
         new("T", "statistics", ["T"]),
+        new("F", "free credits: to the shop", ["F"]),
+        new("L", "out of credit: a bet that fits", ["L"]),
         new("F1 / H", "this help", ["F1", "H"]),
         new("Esc", "settings; closes any page", ["Escape"]),
         new("L", "play limits (on the settings page)", ["L"]),

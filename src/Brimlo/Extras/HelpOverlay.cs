@@ -92,7 +92,7 @@ public sealed class HelpOverlay : Overlay
             for (var n = 3; n <= 5; n++)
                 pays.Add((Text(host, p, $"pays_{row.Index}_x{n}", "", TextSize, new Vector2(PayColumns[n - 3], y)), row.Index, n));
         }
-        Text(host, p, "pays_note", HelpPages.PaysNote, 22f, new Vector2(0f, -140f));
+        Text(host, p, "pays_note", HelpPages.PaysNote, 20f, new Vector2(0f, -146f));
     }
 
     // Five columns of five small windows, each lighting the cells of one line.

@@ -15,7 +15,11 @@ public static class HelpPages
     public const string PaysTitle = "PAYS AT A BET OF {0}";
 
     public const string PaysNote =
-        "A line pays each of its runs of 3, 4 and 5 from the left: five F7 pay 300 + 100 + 100.";
+        "A line pays each of its runs of 3, 4 and 5 from the left: five F7 pay 300 + 100 + 100.\n" +
+        "ANY BAR: bars of any kind mixed (B7 and X2 count as bars). ANY 7: F7 and B7 mixed.";
+
+    public const string ProgressiveNote =
+        "PROGRESSIVE counts stars: one flies to it for each line won with sevens, up to 3 a spin.";
 
     public const string PaylinesTitle = "THE 25 PAYLINES";
 
@@ -43,7 +47,8 @@ public static class HelpPages
             "and a roulette's value is added to the spin's win. The wins of all spins add up.\n" +
             "The super panel counts the wild games. Every tenth one is a SUPER BONUS:\n" +
             "10 more spins on reels of F7 and blanks only.\n" +
-            "The total of a wild game, and of a bonus game that won, goes to the double-up.",
+            "The total of a wild game, and of a bonus game that won, goes to the double-up.\n" +
+            ProgressiveNote,
             [Z_F7]),
         new("DOUBLE UP",
             "Gamble a win: DOUBLE (D) while a win is pending. Free games pay through it too.\n" +

@@ -25,6 +25,9 @@ public static class PayTable
         [YAKU_ANYBAR] = "ANY BAR",
     };
 
+    /// The name of pay-table row `row` ("F7", "ANY BAR" …).
+    public static string NameOf(int row) => Names[lineyaku3[row, 0]];
+
     /// The rows in priority order, up to the closing (0, 0) row.
     public static IReadOnlyList<Row> At(int bet)
     {

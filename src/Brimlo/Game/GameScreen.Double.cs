@@ -69,6 +69,7 @@ public sealed partial class GameScreen
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
+        if (State == _GS_DoubleLottery) SayChallengeFirst();
         if (State != _GS_DoubleStopSet) return;
         State = _GS_DoubleStopwait;
         App.Sound.SE_MENU_OK.Play();
@@ -92,6 +93,8 @@ public sealed partial class GameScreen
         outcome.Sound(App.Sound).Play();
         Rec.waittm = 50;
 
+        // The centre line is the only line the double-up pays.
+        LaunchStars();
         if (reelmanager.chkline0hit() != 0)
         {
             dispwin.set("EXTRA WIN");

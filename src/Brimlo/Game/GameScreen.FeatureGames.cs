@@ -71,6 +71,7 @@ public sealed partial class GameScreen
     private void EvaluateScatter()
     {
         Rec.originalWin += reelmanager.hitCheck();
+        LaunchStars();
         if (reelmanager.chkX23Hit()) bingoct.set();
         State = _GS_ScatterGameHitdisp;
     }
@@ -78,6 +79,7 @@ public sealed partial class GameScreen
     private void EvaluateWild()
     {
         Rec.originalWin += reelmanager.hitCheck();
+        LaunchStars();
         if (reelmanager.chkf7Hit()) dispwin.set("BIG WIN");
         State = _GS_WildGameEventWait1;
     }

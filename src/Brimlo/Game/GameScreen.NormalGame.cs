@@ -114,6 +114,7 @@ public sealed partial class GameScreen
     {
         Rec.originalWin = reelmanager.hitCheck();
         App.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
             App.Sound.FAN_07.Play();
@@ -308,10 +309,8 @@ public sealed partial class GameScreen
         if (Rec.bet > Holding || Rec.bet < _BET_MIN || Rec.bet > _BET_MAX) Rec.bet = _BET_MIN;
     }
 
-    /// The free-credits button has no action in the game.
-    public void OnClickFreeCreditsButton()
-    {
-    }
+    /// The free service credits are taken in the shop; the button's face tells when they are due.
+    public void OnClickFreeCreditsButton() => OnClickShopButton();
 
     public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
 

@@ -134,12 +134,14 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         paneldouble.move();
         dispwin.move();
         buttondisp();
+        buttonlookdisp();
         numbersdisp();
         panelsuperdisp();
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
         WatchAutoPlay();
+        outofcreditdisp();
     }
 
     public void Step16ms() => reelmanager.ReelControl();

@@ -11,6 +11,10 @@ public sealed class Button : Component
     public string[] keys = Array.Empty<string>();
     public bool interactable = true;
 
+    /// Drawn dimmed and never highlighted under the pointer: its handler cannot act just now.
+    /// Taps and keys still reach the handler, which then does nothing or says what to do first.
+    public bool disabled;
+
     public bool Accepts => interactable && node.ActiveInHierarchy && !node.IsDestroyed;
 
     public bool Contains(Vector2 designPoint)

@@ -19,17 +19,21 @@ public static class Input
         return list.OrderBy(e => e.Order).ThenBy(e => e.Index).Select(e => e.Button).ToList();
     }
 
-    /// Taps the topmost button under a point in design space; false when there is none.
-    public static bool TapAt(SceneHost host, Vector2 designPoint)
+    /// The topmost button under a point in design space, if any.
+    public static Button? ButtonAt(SceneHost host, Vector2 designPoint)
     {
         var buttons = ButtonsInDrawOrder(host);
         for (var i = buttons.Count - 1; i >= 0; i--)
-        {
-            if (!buttons[i].Contains(designPoint)) continue;
-            buttons[i].Click();
-            return true;
-        }
-        return false;
+            if (buttons[i].Contains(designPoint)) return buttons[i];
+        return null;
+    }
+
+    /// Taps the topmost button under a point in design space; false when there is none.
+    public static bool TapAt(SceneHost host, Vector2 designPoint)
+    {
+        if (ButtonAt(host, designPoint) is not { } button) return false;
+        button.Click();
+        return true;
     }
 
     /// Presses the topmost button that has this shortcut key.

@@ -97,6 +97,13 @@ public static class LineEvaluator
     /// <summary>The pay-table row that a run of <paramref name="length"/> cells with the AND <paramref name="run"/> wins, or -1.</summary>
     internal static int RowOf(int length, int run) => Scan(length, run).Row;
 
+    /// <summary>The row a run of <paramref name="length"/> cells wins (-1 for none) and what it pays at <paramref name="bet"/>.</summary>
+    internal static (int Row, int Pay) Check(int length, int run, int bet)
+    {
+        (int row, int pay) = Scan(length, run);
+        return (row, pay * bet / BET_UNIT);
+    }
+
     // The precomputed scan of the pay table of that length: the row and its pay for 25 credits, or (-1, 0).
     private static (int Row, int Pay) Scan(int length, int run) => scans[(length - 3) * LOOKUP_SIZE + (run & (LOOKUP_SIZE - 1))];
 

@@ -35,6 +35,7 @@ public sealed partial class ReelManager3D
     public int hitCheck()
     {
         var game = App.Game;
+        paidBet = game.bet;
         CaptureWindow();
         LineEvaluator.Evaluate(stopedpic, game.bet, result);
         Array.Copy(result.line, line, line.Length);
@@ -119,6 +120,7 @@ public sealed partial class ReelManager3D
     {
         var game = App.Game;
         var choice = paneldouble ?? throw new InvalidOperationException("The double-up selection (paneldouble) is not set");
+        paidBet = game.bet;
         CaptureWindow();
         var centre = LineEvaluator.EvaluateCentre(stopedpic, game.bet, line);
         lineinJK[0] = 0;
@@ -143,6 +145,23 @@ public sealed partial class ReelManager3D
             if (centre.Hit) lines.sethit(0);
         }
         return (int)Math.Min(stake + centre.Pay, int.MaxValue);
+    }
+
+    // The bet the last evaluation paid at; the bet may change while its lines are still shown.
+    private int paidBet;
+
+    /// <summary>
+    /// What line k won in the last evaluation: its winning checks, five cells first, each with
+    /// the pay it was paid. Empty when the line did not win. Read it while the line is shown: the
+    /// next spin's stops rewrite the runs.
+    /// </summary>
+    public IEnumerable<LineWin> WinsOn(int k)
+    {
+        for (int length = CT_REEL; length >= 3; length--)
+        {
+            var (row, pay) = LineEvaluator.Check(length, line[k, length - 1], paidBet);
+            if (row >= 0) yield return new LineWin(k, length, row, pay);
+        }
     }
 
     private void CaptureWindow()

@@ -21,7 +21,9 @@ public static class GameScreenLayout
     private const int GlassOrder = 21;
     private const int CoverOrder = 22;
     private const int DoublePanelOrder = 30;
+    private const int CaptionOrder = 45;
     private const int ButtonBarOrder = 50;
+    private const int StarOrder = 60;
 
     private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
     private const float WindowTop = 40f;
@@ -31,26 +33,33 @@ public static class GameScreenLayout
     private static readonly Color NumberColor = new(1f, 0.6f, 0.15f);
     private static readonly Color KeyColor = new(1f, 1f, 1f, 0.85f);
 
-    /// One button of the bar: its picture name, size, place, keys, handler and lamp.
-    private sealed record BarButton(
-        string Name, Vector2 Size, Vector2 At, string[] Keys, Func<GameScreen, Action> Handler, Action<GameScreen, lamp> Lamp);
+    /// Where a button's key tag sits: above its top right corner, or beside it towards the middle
+    /// of the bar; never on the button's rim.
+    private enum TagSide { Above, Left, Right }
 
-    private const float BarY = -284f;
+    /// One button of the bar: its picture name, size, place, keys, handler, lamp and tag side.
+    private sealed record BarButton(
+        string Name, Vector2 Size, Vector2 At, string[] Keys, Func<GameScreen, Action> Handler, Action<GameScreen, lamp> Lamp,
+        TagSide Tag = TagSide.Above);
+
+    private const float BarY = -287f;
     private const float SmallTopY = -262f;
     private const float SmallBottomY = -300f;
+    private const float SmallLeftX = -516f;
+    private const float SmallRightX = 512f;
 
     private static readonly BarButton[] Bar =
     [
-        new("bet", new(108, 50), new(-406, BarY), ["B"], g => g.OnClickBetButton, (g, l) => g.imagebet = l),
-        new("auto", new(108, 50), new(-276, BarY), ["A"], g => g.OnClickAutoButton, (g, l) => g.imageauto = l),
-        new("start", new(180, 63), new(-110, BarY), ["Space", "Enter"], g => g.OnClickStartButton, (g, l) => g.imagestart = l),
-        new("double", new(126, 50), new(65, BarY), ["D"], g => g.OnClickdoubleButton, (g, l) => g.imagedouble = l),
-        new("collect", new(126, 50), new(213, BarY), ["C"], g => g.OnClickCollectButton, (g, l) => g.imagecollect = l),
-        new("challenge", new(126, 50), new(361, BarY), ["G"], g => g.OnClickChallengeButton, (g, l) => g.imagechallenge = l),
-        new("shop", new(80, 32), new(-516, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l),
-        new("data", new(80, 32), new(-516, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l),
-        new("otherapps", new(96, 32), new(500, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l),
-        new("free", new(112, 32), new(500, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l),
+        new("bet", new(108, 50), new(-392, BarY), ["B"], g => g.OnClickBetButton, (g, l) => g.imagebet = l),
+        new("auto", new(108, 50), new(-264, BarY), ["A"], g => g.OnClickAutoButton, (g, l) => g.imageauto = l),
+        new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => g.OnClickStartButton, (g, l) => g.imagestart = l),
+        new("double", new(126, 50), new(73, BarY), ["D"], g => g.OnClickdoubleButton, (g, l) => g.imagedouble = l),
+        new("collect", new(126, 50), new(219, BarY), ["C"], g => g.OnClickCollectButton, (g, l) => g.imagecollect = l),
+        new("challenge", new(126, 50), new(365, BarY), ["G"], g => g.OnClickChallengeButton, (g, l) => g.imagechallenge = l),
+        new("shop", new(80, 32), new(SmallLeftX, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l, TagSide.Right),
+        new("data", new(80, 32), new(SmallLeftX, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l, TagSide.Right),
+        new("otherapps", new(96, 32), new(SmallRightX, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l, TagSide.Left),
+        new("free", new(104, 32), new(SmallRightX, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l, TagSide.Left),
     ];
 
     /// The four windows of the top bar picture: left edge, right edge.
@@ -75,11 +84,16 @@ public static class GameScreenLayout
         BuildReelWindow(host, root, gs);
         BuildDoublePanel(host, root, gs);
         BuildButtonBar(host, root, gs);
+        BuildCaption(host, root, gs);
+        gs.outofcredit = OutOfCreditPanel.Build(host, root, gs, At(WindowCentre), CaptionOrder);
         // On the seam between the top bar and the upper band, clear of both.
         SessionStrip.Build(host, root, new Vector2(0f, 264f), SessionStripOrder);
         HelpOverlay.Build(host, root);
         SettingsOverlay.Build(host, root);
         gs.realitycheck = RealityCheckOverlay.Build(host, root, gs.OnClickMydataButton);
+        // Their buttons sit at the right end of the top bar, over it.
+        foreach (var name in (string[])["help_button", "settings_button"])
+            if (root.Find(name) is { } button) button.SortOrder = TopBarOrder + 1;
         gs.coin = CoinTemplate.Create;
 
         root.AddComponent(gs);
@@ -94,6 +108,8 @@ public static class GameScreenLayout
         gs.textbet = Display(host, bar, "textbet", "BET", BetSlot);
         gs.textprogressive = Display(host, bar, "textprogressive", "PROGRESSIVE", ProgressiveSlot);
         gs.textwin = Display(host, bar, "textwin", "WIN", WinSlot);
+        // The stars land on the PROGRESSIVE number.
+        gs.stars = StarLayout.Build(host, root, new(ProgressiveSlot.Right - 40, TopBarY), StarOrder);
     }
 
     /// A lit number in a window of the top bar, its caption on the left.
@@ -180,7 +196,7 @@ public static class GameScreenLayout
                 new(54, 27), new(x + 36, lampY), dimBase: true);
 
             var reel = i;
-            Picture(host, panel, "pick" + i, "Sprites/ui/btn_reel", new(120, 36), new(x, 18));
+            gs.pickLabels.Add(Picture(host, panel, "pick" + i, "Sprites/ui/btn_reel", new(120, 36), new(x, 18)).node);
             var pick = host.CreateNode("reelbutton" + i, panel);
             pick.LocalPosition = new Vector3(x, (WindowTop + WindowBottom) / 2, 0);
             pick.AddComponent(new Button
@@ -189,7 +205,7 @@ public static class GameScreenLayout
                 onClick = () => gs.OnClickYouButton(reel),
                 keys = [(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)],
             });
-            Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 52, 8), TextAlign.Right, KeyColor);
+            gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 68, 18), TextAlign.Left, KeyColor).node);
         }
 
         Text(host, panel, "stakecaption", "STAKE", 16, new(70, 100), TextAlign.Left, CaptionColor);
@@ -208,12 +224,40 @@ public static class GameScreenLayout
         foreach (var b in Bar)
         {
             var image = Picture(host, bar, "btn_" + b.Name, "Sprites/ui/btn_" + b.Name, b.Size, b.At);
-            image.node.AddComponent(new Button { size = b.Size, onClick = b.Handler(gs), keys = b.Keys });
+            var button = image.node.AddComponent(new Button { size = b.Size, onClick = b.Handler(gs), keys = b.Keys });
+            gs.buttons[b.Name] = button;
             b.Lamp(gs, LampLayout.Over(host, image.node, "Sprites/ui/btn_" + b.Name + "_on"));
             var caption = $"[{string.Join("/", b.Keys).ToUpperInvariant()}]";
-            Text(host, image.node, "key", caption, 11, new(b.Size.X / 2 - 5, -b.Size.Y / 2 + 8), TextAlign.Right, KeyColor);
+            var (at, align) = b.Tag switch
+            {
+                TagSide.Above => (new Vector2(b.Size.X / 2 - 4, b.Size.Y / 2 + TagGap), TextAlign.Right),
+                TagSide.Left => (new Vector2(-b.Size.X / 2 - TagGap, 0), TextAlign.Right),
+                _ => (new Vector2(b.Size.X / 2 + TagGap, 0), TextAlign.Left),
+            };
+            Text(host, image.node, "key", caption, 11, at, align, KeyColor);
         }
+        FreeCreditsFace.Build(host, gs.buttons["free"].node);
     }
+
+    // From a button's edge to the near side (or the middle) of its key tag.
+    private const float TagGap = 7f;
+
+    /// The caption strip along the bottom of the reel window.
+    /// Built after the reel window, so it reads the payline display after the display's frame.
+    private static void BuildCaption(SceneHost host, Node root, GameScreen gs)
+    {
+        var holder = host.CreateNode("caption", root);
+        holder.SortOrder = CaptionOrder;
+        holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
+        var strip = host.CreateNode("captionstrip", holder);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        var label = Text(host, strip, "captiontext", "", 18, Vector2.Zero, TextAlign.Center, CaptionColor);
+        gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
+        strip.SetActive(false);
+    }
+
+    // Low on the bottom row, under its symbols.
+    private const float CaptionY = WindowBottom + 12f;
 
     /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
     /// darkened copy underneath.

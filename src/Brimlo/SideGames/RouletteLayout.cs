@@ -7,15 +7,20 @@ namespace Brimlo.SideGames;
 /// and a button over it that chooses it.
 public static class RouletteLayout
 {
-    public static readonly Vector3 LeftCentre = new(-440f, 160f, 0f);
-    public static readonly Vector3 RightCentre = new(440f, 160f, 0f);
+    // Low enough in the upper band that the pointer stays clear of the top bar.
+    public static readonly Vector3 LeftCentre = new(-440f, 152f, 0f);
+    public static readonly Vector3 RightCentre = new(440f, 152f, 0f);
 
-    /// The picture is 220 pixels across; drawn at this size the wheel's radius is about 100.
-    public const float WheelSize = 200f;
-    private static readonly Vector2 PointerSize = new(32f, 40f);
+    /// The picture is 220 pixels across; drawn at this size the wheel's radius is about 92.
+    public const float WheelSize = 184f;
+    private const float PointerHeight = 30f;
+    private static readonly Vector2 PointerSize = new(26f, PointerHeight);
 
-    /// The pointer's centre above the wheel's centre; its tip reaches over the rim.
-    public const float PointerY = WheelSize / 2f + 2f;
+    /// The pointer's centre above the wheel's centre, on the rim; its tip reaches over the rim.
+    public const float PointerY = WheelSize / 2f;
+
+    /// The top of the pointer above the wheel's centre.
+    public const float PointerTop = PointerY + PointerHeight / 2f;
 
     public static string NodeName(bool left) => left ? "roulette_l" : "roulette_r";
 

@@ -12,8 +12,9 @@ public sealed class bingo : Behaviour
     public const int NumberLow = 1;
     public const int NumberHigh = 75;
 
-    private static readonly Color MarkedText = new(1, 0, 0, 1);
-    private static readonly Color OpenText = new(0, 1, 0, 0.4f);
+    // Both read at 4.5 : 1 or better against the cell's face.
+    public static readonly Color MarkedText = new(1f, 0.38f, 0.3f, 1f);
+    public static readonly Color OpenText = new(0.35f, 0.75f, 0.4f, 1f);
 
     /// The strip of the last drawn numbers, children "Text 0" … "Text 4".
     public Node? PanelHistry;
@@ -189,7 +190,7 @@ public sealed class bingo : Behaviour
         }
     }
 
-    /// The number of cell (i, j): red when marked, faint green when not; a fresh mark flickers
+    /// The number of cell (i, j): red when marked, green when not; a fresh mark flickers
     /// until a second has passed since the last draw.
     public void dispnum(int i, int j)
     {

@@ -98,7 +98,16 @@ public class ButtonTests
         new("start", g => g.OnClickStartButton(), [1]),
         new("bet", g => g.OnClickBetButton(), [0, 1]),
         new("bet with a bingo line", g => g.OnClickBetButton(), [], CompleteBingoRow),
-        new("free credits", g => g.OnClickFreeCreditsButton(), []),
+        new("free credits", g => g.OnClickFreeCreditsButton(), [0, 1]),
+        new("free credits from the panel", g => g.OnClickTakeFreeCreditsButton(), [0, 1]),
+        new("free credits from the panel, not due", g => g.OnClickTakeFreeCreditsButton(), [], NotDue),
+        new("lower bet with the bet covered", g => g.OnClickLowerBetButton(), []),
+        new("lower bet with nothing that fits", g => g.OnClickLowerBetButton(), [], w => (w.Credit, w.Rec.bet) = (20, 50)),
+        new("lower bet with a bingo line", g => g.OnClickLowerBetButton(), [], w =>
+        {
+            (w.Credit, w.Rec.bet) = (60, 100);
+            CompleteBingoRow(w);
+        }),
         new("left roulette", g => g.OnClickRouletteLButton(), [6, 35]),
         new("right roulette", g => g.OnClickRouletteRButton(), [6, 35]),
         new("roulette chosen already", g => g.OnClickRouletteRButton(), [], w => w.Screen.selectedroulette = 1),
@@ -137,6 +146,8 @@ public class ButtonTests
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.DoesNotContain(w.Log.Texts, t => t.StartsWith("Start Game"));
     }
+
+    private static void NotDue(GameWorld w) => w.App.Shop.nextservicetime = w.App.Clock.Now.AddHours(1);
 
     private static void CompleteBingoRow(GameWorld w)
     {

@@ -60,7 +60,8 @@ public class GameScreenLayoutTests
         new("S", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.ShopScene),
         new("T", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.MydataScene),
         new("O", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.OtherAppScene),
-        new("F", _GS_Ready, w => w.State == _GS_Ready),
+        new("F", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.ShopScene),
+        new("L", _GS_Gameover, w => w.Rec.bet == 50, w => (w.Credit, w.Rec.bet) = (60, 100)),
         new("Left", _GS_EventWait2, w => w.Screen.selectedroulette == 1),
         new("Right", _GS_EventWait2, w => w.Screen.selectedroulette == 2),
         new("C", _GS_DoubleLottery, w => w.State == _GS_Payout),
@@ -80,6 +81,8 @@ public class GameScreenLayoutTests
         w.Rec.state = (int)c.State;
         // The double-up's reel buttons are on its panel, shown in the double-up.
         w.Screen.paneldouble.node.SetActive(c.State >= _GS_DoubleInit);
+        // So is the out-of-credit panel, while the credit is short.
+        w.Screen.outofcreditdisp();
         Assert.True(Input.PressKey(w.App.Scenes, c.Key), $"no button takes {c.Key}");
         Assert.True(c.Done(w));
     }

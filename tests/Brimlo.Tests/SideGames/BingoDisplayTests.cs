@@ -32,7 +32,7 @@ public class BingoDisplayTests
             var label = CellText(w, i, j);
             Assert.Equal((5 * i + j + 1).ToString("00"), label.text);
             var marked = (i, j) is (0, 0) or (4, 4);
-            Assert.Equal(marked ? new Color(1, 0, 0, 1) : new Color(0, 1, 0, 0.4f), label.color);
+            Assert.Equal(marked ? bingo.MarkedText : bingo.OpenText, label.color);
         }
     }
 
@@ -50,7 +50,7 @@ public class BingoDisplayTests
             w.App.Tick(SideWorld.Frame);
             var text = CellText(w, 1, 1).text;
             Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
-            Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
+            Assert.Equal(bingo.MarkedText, CellText(w, 1, 1).color);
             shown.Add(text);
         }
         Assert.Equal(new HashSet<string> { "", "07" }, shown);
@@ -58,7 +58,7 @@ public class BingoDisplayTests
 
         w.App.RunFrames(30);
         Assert.Equal("07", CellText(w, 1, 1).text);
-        Assert.Equal(new Color(1, 0, 0, 1), CellText(w, 1, 1).color);
+        Assert.Equal(bingo.MarkedText, CellText(w, 1, 1).color);
     }
 
     [Fact]
@@ -106,5 +106,34 @@ public class BingoDisplayTests
 
         Assert.Equal(0, b.bingo.gethistorynow());
         Assert.Equal("00", w.App.Scenes.Find("ctnum")!.GetComponent<Label>()!.text);
+    }
+
+    // The lighter end of the cell picture's face (tools/Brimlo.AssetGen, BingoArt): light text
+    // reads worst there.
+    private static readonly Color CellFace = new(0x22 / 255f, 0x10 / 255f, 0x44 / 255f);
+
+    public static TheoryData<string, Color> TextColours() => new()
+    {
+        { "marked", bingo.MarkedText },
+        { "open", bingo.OpenText },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextColours))]
+    public void The_card_numbers_read_at_a_contrast_of_at_least_4_5_to_1(string which, Color text)
+    {
+        // A translucent colour is seen mixed with the cell under it.
+        var seen = new Color(Mix(text.r, CellFace.r, text.a), Mix(text.g, CellFace.g, text.a), Mix(text.b, CellFace.b, text.a));
+        var ratio = (Luminance(seen) + 0.05) / (Luminance(CellFace) + 0.05);
+        Assert.True(ratio >= 4.5, $"{which} numbers: {ratio:0.00} : 1");
+    }
+
+    private static float Mix(float front, float back, float alpha) => front * alpha + back * (1 - alpha);
+
+    // Relative luminance of an sRGB colour.
+    private static double Luminance(Color c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
     }
 }

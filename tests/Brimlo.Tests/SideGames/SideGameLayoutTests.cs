@@ -41,7 +41,7 @@ public class SideGameLayoutTests
         var r = w.Build((h, p) => RouletteLayout.Build(h, p, left, () => taps++));
         Assert.IsType(left ? typeof(rouletl) : typeof(rouletr), r);
 
-        Assert.True(Input.TapAt(w.App.Scenes, new Vector2(x + 60, 160 - 60)));
+        Assert.True(Input.TapAt(w.App.Scenes, new Vector2(x + 60, RouletteLayout.LeftCentre.Y - 60)));
         Assert.True(w.App.Tap(RouletteLayout.NodeName(left)));
         Assert.Equal(2, taps);
 
@@ -49,7 +49,7 @@ public class SideGameLayoutTests
         w.App.Tick(SideWorld.Frame);
         Assert.Equal(123f, r.node.WorldRotationZ);
         Assert.Equal(0f, r.node.Parent!.Find("pointer")!.WorldRotationZ);
-        Assert.Equal(new Vector3(x, 160 + RouletteLayout.PointerY, 0), r.node.Parent!.Find("pointer")!.WorldPosition);
+        Assert.Equal(new Vector3(x, RouletteLayout.LeftCentre.Y + RouletteLayout.PointerY, 0), r.node.Parent!.Find("pointer")!.WorldPosition);
     }
 
     [Fact]

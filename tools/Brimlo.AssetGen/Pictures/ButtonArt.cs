@@ -20,7 +20,8 @@ public static class ButtonArt
         new("shop", 100, 40, "SHOP", new SKColor(0x10, 0xa8, 0xa0)),
         new("data", 100, 40, "DATA", Palette.Blue),
         new("otherapps", 120, 40, "MORE GAMES", Palette.Violet),
-        new("free", 140, 40, "FREE CREDITS", Palette.Green),
+        // Its words are written over it by the game: they change with the service time.
+        new("free", 130, 40, "", Palette.Green),
         new("help", 60, 40, "?", Palette.Navy),
         new("settings", 60, 40, "", Palette.ChromeDark, Face.Gear),
         new("reel", 140, 44, "PICK", Palette.Orange),
@@ -36,6 +37,7 @@ public static class ButtonArt
         new("cancel", 160, 56, "CANCEL", Palette.Red),
         new("ok", 160, 56, "OK", Palette.Blue),
         new("app", 180, 180, "", Palette.Violet, Face.Blank),
+        new("option", 150, 38, "", Palette.Blue),
     ];
 
     public static void Write(PictureWriter w)

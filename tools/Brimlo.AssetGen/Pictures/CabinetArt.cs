@@ -88,8 +88,7 @@ public static class CabinetArt
             using (var glass = Gfx.Vertical(inner, new SKColor(0x1a, 0x04, 0x0a), new SKColor(0x04, 0x00, 0x04))) c.DrawRoundRect(inner, 7, 7, glass);
             Gfx.Sheen(c, inner, 7, 40);
         }
-        // A small studio plate at the right end.
-        Lettering.Draw(c, "BRIMLO", 1080, 27, 22, 90, LetterStyle.Gold(Palette.Magenta, 0.35f));
+        // The right end is left plain: the help and settings buttons sit there.
     }
 
     static void ReelFrame(SKCanvas c)

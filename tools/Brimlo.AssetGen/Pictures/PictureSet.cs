@@ -15,5 +15,6 @@ public static class PictureSet
         RouletteArt.Write(w);
         BrandArt.Write(w);
         FxArt.Write(w);
+        IconArt.Write(w);
     }
 }

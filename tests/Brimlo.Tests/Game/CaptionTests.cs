@@ -1,0 +1,107 @@
+using System.Globalization;
+using Brimlo.Game;
+using Brimlo.Platform;
+using Brimlo.Reels;
+using static Brimlo.Game.GameScreen.gameState;
+
+namespace Brimlo.Tests.Game;
+
+/// The captions over the reel window: what the double-up waits for, and the line on show with its pay.
+public class CaptionTests
+{
+    private static GameWorld Ready()
+    {
+        var w = new GameWorld();
+        w.RunUntilState(_GS_Ready);
+        return w;
+    }
+
+    [Theory]
+    // state -> caption, PICK labels shown
+    [InlineData(57, null, false)]
+    [InlineData(58, GameScreen.CollectOrChallenge, false)]
+    [InlineData(59, GameScreen.PickYourReel, true)]
+    [InlineData(60, null, false)]
+    [InlineData(61, null, false)]
+    [InlineData(64, null, false)]
+    [InlineData(0, null, false)]
+    [InlineData(1, null, false)]
+    public void The_double_up_says_what_it_waits_for(int state, string? caption, bool pickLabels)
+    {
+        var w = Ready();
+        w.Rec.state = state;
+        w.Screen.caption.Update(0f);
+        w.Screen.buttonlookdisp();
+        Assert.Equal(caption, w.Screen.caption.Text);
+        Assert.All(w.Screen.pickLabels, n => Assert.Equal(pickLabels, n.ActiveSelf));
+        Assert.Equal(10, w.Screen.pickLabels.Count); // five pictures and five key tags
+    }
+
+    [Fact]
+    public void The_prompt_names_its_keys_and_the_pick_its_ways()
+    {
+        Assert.Contains("COLLECT or CHALLENGE?", GameScreen.CollectOrChallenge);
+        Assert.Contains("[C]", GameScreen.CollectOrChallenge);
+        Assert.Contains("[G]", GameScreen.CollectOrChallenge);
+        Assert.Equal("PICK YOUR REEL: 1-5 or click a reel", GameScreen.PickYourReel);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("5")]
+    public void A_reel_key_at_the_prompt_says_what_to_press_first_once(string key)
+    {
+        var w = Ready();
+        w.Rec.state = (int)_GS_DoubleLottery;
+        w.Screen.paneldouble.node.SetActive(true);
+        Assert.True(Input.PressKey(w.App.Scenes, key));
+        Assert.True(Input.PressKey(w.App.Scenes, key));
+        Assert.Equal(_GS_DoubleLottery, w.State);
+        Assert.Equal([GameScreen.PickAfterChallenge], w.App.Notices.Showing);
+        // The notice passes.
+        w.Run(Brimlo.UiKit.Notices.DefaultSeconds + 0.1);
+        Assert.Empty(w.App.Notices.Showing);
+    }
+
+    public static TheoryData<string?, int, LineWin[]> LineCases() => new()
+    {
+        { "LINE 5 — 3 × 1BAR — 2", 4, [new(4, 3, 5, 2)] },
+        { "LINE 1 — 5 × F7 — 500", 0, [new(0, 5, 0, 300), new(0, 4, 0, 100), new(0, 3, 0, 100)] },
+        { "LINE 3 — 5 × ANY BAR + 3 × 3BAR — 9", 2, [new(2, 5, 6, 3), new(2, 4, 6, 1), new(2, 3, 3, 5)] },
+        { "LINE 25 — 4 × ANY 7 — 20", 24, [new(24, 4, 2, 10), new(24, 3, 2, 10)] },
+        { null, 7, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LineCases))]
+    public void A_line_caption_names_the_line_its_runs_and_its_whole_pay(string? caption, int line, LineWin[] wins) =>
+        Assert.Equal(caption, GameScreen.LineCaption(line, wins));
+
+    [Fact]
+    public void While_the_won_lines_are_shown_one_by_one_the_caption_follows_the_line_drawn()
+    {
+        var w = Ready();
+        w.PlayGame(12, 17, 18, 17, 16); // 68 on the bars, on lines 4, 5, 14 and 15
+        w.RunUntilState(_GS_EventWait1);
+        var seen = new Dictionary<int, string>();
+        w.RunUntil(() =>
+        {
+            var lines = w.Reels.lines!;
+            if (w.Screen.caption.Text is { } text && lines.pt < ReelConsts.CT_LINE)
+            {
+                Assert.StartsWith($"LINE {lines.pt + 1} — ", text);
+                seen[lines.pt] = text;
+            }
+            return false;
+        }, 2);
+        Assert.Equal([3, 4, 13, 14], seen.Keys.Order());
+        // The pays named add up to the win.
+        Assert.Equal(68, seen.Values.Sum(t => int.Parse(t[(t.LastIndexOf('—') + 2)..], CultureInfo.InvariantCulture)));
+        Assert.All(seen.Values, t => Assert.Contains("BAR", t));
+
+        // The next spin clears the lines, and the caption with them.
+        w.PlayGame(7, 1, 9, 0, 2);
+        w.Frames(2);
+        Assert.Null(w.Screen.caption.Text);
+    }
+}
