@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
         Services = new HostServices(new Clock(() => DateTime.Now), random, Resources, prefs, log, new DesktopPlatform(log), audio, config)
         {
             DataDir = dataDir,
+            Decor = options.Seed is { } decorSeed ? SeededRandom.DecorFor(decorSeed) : new SeededRandom(),
         };
     }
 

@@ -8,6 +8,7 @@ namespace Brimlo.Sim;
 public static class SaveCheck
 {
     private const string PlayerDataKey = "PlayerData";
+    private static readonly string[] PackedKeys = [PlayerDataKey, SaveData.GameInPlayKey, SaveData.CheckKey];
 
     /// Null when the round trip changed nothing, else the first difference.
     public static string? Run(App app)
@@ -26,17 +27,27 @@ public static class SaveCheck
         return Compare(saved, copy);
     }
 
-    /// Null when both stores hold the same keys and values, the saved game entry by entry.
+    /// Null when both stores hold the same keys and values, the saved game and the game in
+    /// progress entry by entry. Between games a load leaves the random source as it is, so its
+    /// state is compared only while a game is in progress; the checksum follows from the rest.
     public static string? Compare(MemoryPreferences saved, MemoryPreferences reloaded) =>
         Difference("preference", saved.Floats, reloaded.Floats)
-        ?? Difference("preference", Without(saved.Strings, PlayerDataKey), Without(reloaded.Strings, PlayerDataKey))
-        ?? Difference("entry", Entries(saved), Entries(reloaded));
+        ?? Difference("preference", Without(saved.Strings, PackedKeys), Without(reloaded.Strings, PackedKeys))
+        ?? Difference("entry", Entries(saved, PlayerDataKey), Entries(reloaded, PlayerDataKey))
+        ?? Difference("game-in-progress entry", InPlay(saved), InPlay(reloaded));
 
-    private static Dictionary<string, string> Entries(MemoryPreferences prefs)
+    private static Dictionary<string, string> Entries(MemoryPreferences prefs, string key)
     {
         var pack = new OrvelDataPackString();
-        pack.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, PlayerDataKey));
+        pack.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, key));
         return pack.dataList.ToDictionary(e => e.Key, e => Text(e.Value));
+    }
+
+    private static Dictionary<string, string> InPlay(MemoryPreferences prefs)
+    {
+        var entries = Entries(prefs, SaveData.GameInPlayKey);
+        if (entries.GetValueOrDefault("inprogress") == Text(true)) return entries;
+        return entries.Where(e => !e.Key.StartsWith("random", StringComparison.Ordinal)).ToDictionary();
     }
 
     private static string Text(object? value) => value switch
@@ -46,8 +57,8 @@ public static class SaveCheck
         _ => $"{value} ({value.GetType().Name})",
     };
 
-    private static Dictionary<string, T> Without<T>(IReadOnlyDictionary<string, T> d, string key) =>
-        d.Where(e => e.Key != key).ToDictionary(e => e.Key, e => e.Value);
+    private static Dictionary<string, T> Without<T>(IReadOnlyDictionary<string, T> d, string[] keys) =>
+        d.Where(e => !keys.Contains(e.Key)).ToDictionary(e => e.Key, e => e.Value);
 
     private static string? Difference<T>(string what, IReadOnlyDictionary<string, T> before, IReadOnlyDictionary<string, T> after)
     {

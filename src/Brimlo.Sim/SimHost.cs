@@ -21,7 +21,7 @@ public static class SimHost
             log,
             new HeadlessPlatform(),
             new RecordingAudioOutput { Record = false },
-            new GameConfig());
+            new GameConfig()) { Decor = SeededRandom.DecorFor(seed) };
         return new App(services);
     }
 

@@ -31,14 +31,29 @@ public sealed class App
         AutoPlay = new AutoPlayLimits(this);
         RealityCheck = new RealityCheck(this);
         Notices = new Notices(() => Clock.Time);
+        SaveData.SaveOutcome += problem =>
+        {
+            if (problem == null) Notices.Release(SaveNoticeKey);
+            else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
+        };
+        SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
     }
+
+    private const string SaveNoticeKey = "save";
+
+    /// How long the news of a save that could not be read stays on the title screen.
+    public const float LoadNewsSeconds = 15f;
 
     public HostServices Services { get; }
     public SceneHost Scenes { get; }
 
     public Clock Clock => Services.Clock;
+    /// The game's own random source: every draw that decides an outcome, and nothing else.
     public IRandom Random => Services.Random;
+
+    /// Draws that only decorate.
+    public IRandom Decor => Services.Decor;
     public IResources Resources => Services.Resources;
     public IPreferences Prefs => Services.Prefs;
     public ILog Log => Services.Log;
@@ -46,6 +61,9 @@ public sealed class App
 
     /// The game state record.
     public GameRecord Game { get; } = new();
+
+    /// Where the game in progress stands at its last save, for a restart to replay it.
+    public ResumePoint Resume { get; } = new();
 
     /// The save store and the credit balance.
     public SaveData SaveData { get; }

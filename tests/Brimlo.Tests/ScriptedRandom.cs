@@ -45,6 +45,10 @@ public sealed class ScriptedRandom : IRandom
     /// Values still queued for draws over exactly [low, high).
     public int PendingFor(int low, int high) => byRange.TryGetValue((low, high), out var q) ? q.Count : 0;
 
+    public int[]? GetState() => fallback.GetState();
+
+    public bool SetState(IReadOnlyList<int> state) => fallback.SetState(state);
+
     public int Range(int low, int high)
     {
         Calls.Add((low, high));

@@ -70,6 +70,10 @@ public sealed class GameRecord
     public long TotalOut =>
         (long)datasNormal[2] + datasDouble[8] + datasBonusGame[1] + datasFreeGame[1] + datasScatterGame[1] + datasWildGame[1];
 
+    /// A credit balance (or a win being gathered) after `amount` is added, held at the 32-bit
+    /// limit instead of wrapping negative: what would pass the limit is not paid.
+    public static int CreditPlus(int credit, long amount) => (int)Math.Clamp(credit + amount, 0L, int.MaxValue);
+
     /// Payout percentage, truncated toward zero; 100 before anything was bet.
     public float getbaseout() => (float)Percent(TotalOut, TotalIn);
 

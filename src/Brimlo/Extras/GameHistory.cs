@@ -66,6 +66,27 @@ public sealed class GameHistory
         if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
     }
 
+    private sealed record Pending(GameHistoryEntry Game, bool Amending);
+
+    /// The notes of the game in progress as text (empty when there is none), for a save inside
+    /// a game to hold.
+    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending));
+
+    /// Takes up the notes a save held, so a resumed game files the same entry as an
+    /// uninterrupted one; false (nothing taken) when the text does not read as notes.
+    public bool ResumeCurrent(string text)
+    {
+        current = null;
+        amending = false;
+        if (text == "") return true;
+        var pending = StoredJson.FromText<Pending>(text);
+        if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game)
+            return false;
+        current = game;
+        amending = pending.Amending;
+        return true;
+    }
+
     /// Files the game (or the amended newest one) with the credit it leaves, and saves.
     public void EndGame(App app)
     {

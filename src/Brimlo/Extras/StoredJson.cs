@@ -48,6 +48,22 @@ internal static class StoredJson
         }
     }
 
+    /// The value as Base64 text of its JSON, which has no comma and so fits a data pack string.
+    public static string ToText<T>(T value) => Convert.ToBase64String(JsonSerializer.SerializeToUtf8Bytes(value, Options));
+
+    /// Reads what ToText wrote; null when the text is not such a value.
+    public static T? FromText<T>(string text) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(Convert.FromBase64String(text), Options);
+        }
+        catch (Exception e) when (e is FormatException or JsonException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
     private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
     {
         options.MakeReadOnly(populateMissingResolver: true);

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Sound;
 using static Brimlo.Game.GameScreen.gameState;
@@ -28,6 +29,8 @@ public sealed partial class GameScreen
         Rec.paid = 0;
         reelmanager.reelClr();
         StartCoroutine(SplashWork());
+        // The stake is in play from here: a restart takes up this double-up, not the win.
+        Save(ResumePoint.Step.Reload);
     }
 
     public void OnClickdoubleButton()
@@ -110,7 +113,6 @@ public sealed partial class GameScreen
         if (Rec.win < 1)
         {
             State = _GS_DoubleEnd;
-            Save();
         }
         else if (Rec.win < DoubleLimitFor(Rec.originalWin))
         {
@@ -123,6 +125,9 @@ public sealed partial class GameScreen
             Rec.datasDouble[6] += 1;
             State = _GS_DoubleWinadd;
         }
+        // Every challenge's outcome is kept: a restart goes on from the stake it left, so a won
+        // challenge is neither lost nor played again by killing the game.
+        Save(ResumePoint.Step.None);
     }
 
     // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that
@@ -147,7 +152,7 @@ public sealed partial class GameScreen
         if (Rec.win != 0 && Rec.paid < Rec.win)
         {
             var step = CountStep((long)Rec.win - Rec.paid);
-            Credit += step;
+            Credit = CreditPlus(Credit, step);
             Rec.paid += step;
             Rec.datasNormal[4] += step;
             if (WinInBets >= 3) coinnum += 1;
@@ -171,7 +176,7 @@ public sealed partial class GameScreen
         Rec.waittm = 20;
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
-        Save();
+        SaveGameEnd();
         App.History.EndGame(App);
         StartCoroutine(SplashwhiteWork());
     }

@@ -65,12 +65,12 @@ public sealed partial class GameScreen
         Rec.paid = 0;
         Rec.waittm = series.SpinWait;
         App.Sound.SE_START_01.Play();
-        Save();
+        Save(ResumePoint.Step.None);
     }
 
     private void EvaluateScatter()
     {
-        Rec.originalWin += reelmanager.hitCheck();
+        Rec.originalWin = CreditPlus(Rec.originalWin, reelmanager.hitCheck());
         LaunchStars();
         if (reelmanager.chkX23Hit()) bingoct.set();
         State = _GS_ScatterGameHitdisp;
@@ -78,7 +78,7 @@ public sealed partial class GameScreen
 
     private void EvaluateWild()
     {
-        Rec.originalWin += reelmanager.hitCheck();
+        Rec.originalWin = CreditPlus(Rec.originalWin, reelmanager.hitCheck());
         LaunchStars();
         if (reelmanager.chkf7Hit()) dispwin.set("BIG WIN");
         State = _GS_WildGameEventWait1;
@@ -101,7 +101,7 @@ public sealed partial class GameScreen
         var more = Rec.ctFreeGame > 0;
         State = more ? series.Lottery : series.End;
         Rec.waittm = more ? series.NextSpinWait : series.EndWait;
-        Save();
+        Save(ResumePoint.Step.None);
     }
 
     private void FeatureEnd(FeatureSeries series)
@@ -110,8 +110,12 @@ public sealed partial class GameScreen
         StopAllSound();
         Rec.nextCtFreegame = 0;
         if (Rec.bet != _BET_MIN) betInit = true;
-        if (Rec.win >= 1 || series.DoubleWithoutWin) doubleStart();
-        else State = _GS_Gameend;
-        Save();
+        if (Rec.win >= 1 || series.DoubleWithoutWin)
+        {
+            doubleStart();
+            return;
+        }
+        State = _GS_Gameend;
+        Save(ResumePoint.Step.None);
     }
 }

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Extras;
 using Brimlo.SideGames;
 using static Brimlo.Game.GameScreen.gameState;
@@ -37,7 +38,7 @@ public sealed partial class GameScreen
     public void nomalGameStart()
     {
         App.History.BeginGame(App);
-        Credit += Rec.win;
+        Credit = CreditPlus(Credit, Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
         {
@@ -57,7 +58,7 @@ public sealed partial class GameScreen
         dispwin.init();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
-        Save();
+        Save(ResumePoint.Step.Spin);
         App.Sound.SE_START_01.Play();
         State = _GS_Lottery;
         reelmanager.allStart();
@@ -163,7 +164,7 @@ public sealed partial class GameScreen
         if (Waiting || !roulette_l.dispend || !roulette_r.dispend) return;
         Roulette chosen = selectedroulette == 2 ? roulette_r : roulette_l;
         var value = chosen.getdispnum();
-        Rec.originalWin = (replace ? 0 : Rec.originalWin) + value;
+        Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         App.History.NoteRoulette(value);
         State = next;
     }
@@ -252,7 +253,7 @@ public sealed partial class GameScreen
             return;
         }
         Rec.feel = 0;
-        Save();
+        SaveGameEnd();
         App.History.EndGame(App);
         App.Scenes.RequestMemoryCollection();
     }
@@ -268,7 +269,7 @@ public sealed partial class GameScreen
         Rec.waittm = 20;
         StartCoroutine(SplashwhiteWork());
         Rec.feel = 0;
-        Save();
+        Save(ResumePoint.Step.ReloadHolding);
     }
 
     public void OnClickStartButton()

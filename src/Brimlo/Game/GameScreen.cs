@@ -89,10 +89,15 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
 
         bigwin.SetActive(false);
         App.Scenes.RequestMemoryCollection();
+        if (App.Resume.Pending) TakeUpResume();
     }
 
-    /// The screen fades in from black as it starts, like every screen reached by a jump.
-    public override void Start() => App.FadeFilter?.FadeIn(Color.Black, FadeInSeconds);
+    /// The screen fades in from black as it starts, like every screen reached by a jump (unless
+    /// a resumed game is about to reload it at once).
+    public override void Start()
+    {
+        if (!reloadPending) App.FadeFilter?.FadeIn(Color.Black, FadeInSeconds);
+    }
 
     private readonly record struct View(bool DoublePanel, int ReelKind, string? Result, string? Info2, AudioSource? Music);
 
@@ -239,7 +244,25 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         if (!source.isPlaying) source.Play();
     }
 
-    private void Save() => App.SaveData.SaveGamePlay();
+    /// A save inside a game, with what a restart needs to play the game on from here: `next`
+    /// is what the game does right after this save.
+    private void Save(ResumePoint.Step next)
+    {
+        var r = App.Resume;
+        (r.InProgress, r.Pending, r.Next) = (true, false, next);
+        (r.waittm, r.coinnum, r.lampMusk) = (Rec.waittm, coinnum, lampMusk);
+        (r.time100ms, r.time32ms, r.time16ms) = (timers.time100ms, timers.time32ms, timers.time16ms);
+        (r.drawing, r.drawSeconds) = (!bingoct.isDispEnd(), bingoct.delay);
+        r.history = App.History.CurrentText();
+        App.SaveData.SaveGamePlay();
+    }
+
+    /// The save of a game's end: nothing is left to replay.
+    private void SaveGameEnd()
+    {
+        App.Resume.Clear();
+        App.SaveData.SaveGamePlay();
+    }
 
     private void StopAllSound() => OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)?.StopAllSound();
 }

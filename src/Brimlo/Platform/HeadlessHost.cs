@@ -8,7 +8,7 @@ public static class HeadlessHost
 
     public static App Create(int seed = 1, IPreferences? prefs = null, IRandom? random = null,
         Func<double, DateTime>? wallClock = null, GameConfig? config = null, string? assetsRoot = null,
-        string? dataDir = null)
+        string? dataDir = null, IRandom? decor = null)
     {
         var log = new MemoryLog();
         Clock? clock = null;
@@ -22,7 +22,7 @@ public static class HeadlessHost
             log,
             new HeadlessPlatform(),
             new RecordingAudioOutput(),
-            config ?? new GameConfig()) { DataDir = dataDir };
+            config ?? new GameConfig()) { DataDir = dataDir, Decor = decor ?? SeededRandom.DecorFor(seed) };
         return new App(services);
     }
 

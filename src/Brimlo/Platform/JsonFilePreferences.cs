@@ -1,20 +1,39 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Brimlo.Platform;
 
 /// Preferences in one JSON file, {"floats": {...}, "strings": {...}}. Flush replaces the file
-/// atomically (AtomicFile); a file that cannot be read is kept aside under a new name, never deleted.
+/// atomically (AtomicFile) and keeps the good file it replaces as prefs.previous.json. Anything
+/// that cannot be read in full (damaged text, a float out of range, a folder or a pipe in the
+/// file's place) is kept aside under a new name before anything is written over it.
 public sealed class JsonFilePreferences : MemoryPreferences
 {
+    /// Larger than any save; a bigger file is not read.
+    public const long MaxBytes = 16 << 20;
+
     private sealed class FileShape
     {
         public Dictionary<string, float>? floats { get; set; }
         public Dictionary<string, string>? strings { get; set; }
     }
 
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly string path;
     private readonly ILog log;
     private readonly Action<string>? beforeReplace;
+
+    // The file on disk is known good (written by this run, or read in full and accepted), so the
+    // next flush may keep it as the previous save; its bytes tell an unchanged flush apart.
+    private bool diskIsGood;
+    private bool readInFull;
+    private byte[]? diskBytes;
 
     /// `beforeReplace` runs with the temporary file's path just before the rename (tests use it
     /// to simulate a crash at that point).
@@ -23,44 +42,130 @@ public sealed class JsonFilePreferences : MemoryPreferences
         this.path = path;
         this.log = log;
         this.beforeReplace = beforeReplace;
-        Load();
+        diskBytes = Read(path, log, this, out readInFull, out var kept);
+        KeptAtLoad = kept;
     }
+
+    public override string? KeptAtLoad { get; }
 
     public string FilePath => path;
 
+    /// Where the previous good save is kept.
+    public string PreviousPath => PreviousOf(path);
+
+    public static string PreviousOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
     public override void Flush()
     {
+        var shape = new FileShape
+        {
+            floats = floats.Where(f => float.IsFinite(f.Value)).ToDictionary(),
+            strings = new(strings),
+        };
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, WriteOptions);
+        if (diskIsGood && diskBytes != null && bytes.AsSpan().SequenceEqual(diskBytes)) return;
+        AtomicFile.Write(path, bytes, beforeReplace, diskIsGood ? PreviousPath : null);
         base.Flush();
-        var shape = new FileShape { floats = new(floats), strings = new(strings) };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, new JsonSerializerOptions { WriteIndented = true });
-        AtomicFile.Write(path, bytes, beforeReplace);
+        diskBytes = bytes;
+        diskIsGood = true;
+    }
+
+    public override void MarkGood()
+    {
+        base.MarkGood();
+        diskIsGood = readInFull && diskBytes != null;
+    }
+
+    public override MemoryPreferences? Previous()
+    {
+        if (!File.Exists(PreviousPath) && !Directory.Exists(PreviousPath)) return null;
+        var previous = new MemoryPreferences();
+        return Read(PreviousPath, log, previous, out _, out _) != null ? previous : null;
     }
 
     /// Copies the current file beside itself under a new name; returns the copy's path.
-    public string? KeepCopy(string reason)
+    public override string? KeepCopy(string reason)
     {
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) || new FileInfo(path).Length is 0 or > MaxBytes) return null;
         var copy = AtomicFile.AsideName(path, reason);
         File.Copy(path, copy);
         return copy;
     }
 
-    private void Load()
+    // Reads `file` into `into`; the bytes read, or null when there was nothing usable. What cannot
+    // be read at all is moved aside; what is read only in part is copied aside.
+    private static byte[]? Read(string file, ILog log, MemoryPreferences into, out bool inFull, out string? kept)
     {
-        if (!File.Exists(path)) return;
+        inFull = false;
+        kept = null;
+        string? problem;
+        byte[]? bytes = null;
         try
         {
-            var shape = JsonSerializer.Deserialize<FileShape>(File.ReadAllBytes(path))
-                        ?? throw new JsonException("empty document");
-            foreach (var (k, v) in shape.floats ?? new()) floats[k] = v;
-            foreach (var (k, v) in shape.strings ?? new()) strings[k] = v;
+            if (Directory.Exists(file)) problem = "it is a folder";
+            else if (!File.Exists(file)) return null;
+            // A pipe or device in the file's place reads as empty here and is never opened.
+            else if (new FileInfo(file).Length is var length && (length == 0 || length > MaxBytes))
+                problem = length == 0 ? "it is empty or not a plain file" : "it is too large";
+            else
+            {
+                bytes = File.ReadAllBytes(file);
+                problem = Parse(bytes, into, out var dropped);
+                if (problem == null && dropped == null)
+                {
+                    inFull = true;
+                    return bytes;
+                }
+                if (problem == null)
+                {
+                    var copy = kept = AtomicFile.AsideName(file, "partly-read");
+                    File.Copy(file, copy);
+                    log.Warning($"Preferences file {file} was read in part ({dropped}); the whole file is kept as {copy}");
+                    return bytes;
+                }
+            }
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            strings.Clear();
-            floats.Clear();
-            var aside = AtomicFile.SetAside(path, "unreadable");
-            log.Warning($"Preferences file could not be read ({e.Message}); kept as {aside}, starting empty");
+            problem = e.Message;
         }
+        into.DeleteAll();
+        try
+        {
+            var aside = kept = AtomicFile.SetAside(file, "unreadable");
+            log.Warning($"Preferences file could not be read ({problem}); kept as {aside}, starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences file {file} could not be read ({problem}) nor kept aside ({e.Message}); starting empty");
+        }
+        return null;
+    }
+
+    // The problem that makes the text unreadable, or null; `dropped` names values left out.
+    private static string? Parse(byte[] bytes, MemoryPreferences into, out string? dropped)
+    {
+        dropped = null;
+        FileShape shape;
+        try
+        {
+            shape = JsonSerializer.Deserialize<FileShape>(bytes, ReadOptions) ?? throw new JsonException("empty document");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+        foreach (var (k, v) in shape.floats ?? new())
+        {
+            if (float.IsFinite(v)) into.SetFloat(k, v);
+            else dropped = $"\"{k}\" is out of range";
+        }
+        foreach (var (k, v) in shape.strings ?? new())
+        {
+            if (v is null) dropped = $"\"{k}\" has no value";
+            else into.SetString(k, v);
+        }
+        return null;
     }
 }

@@ -19,12 +19,16 @@ public sealed partial class ReelManager3D
     private const int _N_RS_SP_4 = 113;
 
     private const int RunUpSteps = 3;      // counted down to below 0: five run-up steps
-    private const int NoAim = 1000;
+    /// The target of a reel not yet told where to stop.
+    public const int NoAim = 1000;
 
     // Rest after landing, in 16 ms steps counted down to below 0: 8, 252 or 502 steps.
     private const int RestShort = 6;
     private const int RestReach = 250;
     private const int RestBigReach = 500;
+
+    /// The longest rest a landed reel counts down.
+    public const int LongestRest = RestBigReach;
 
     /// One 16 ms step of all five reels.
     public void ReelControl()

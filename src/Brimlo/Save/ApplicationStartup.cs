@@ -3,7 +3,7 @@ using Brimlo.Platform;
 namespace Brimlo.Save;
 
 /// Runs once at launch, when its node is created: 60 frames per second, then the saved game,
-/// or a fresh one when there is nothing valid to load.
+/// the previous good save when it cannot be read, or a fresh game when neither can.
 public sealed class ApplicationStartup : Behaviour
 {
     public override void Awake() => Run(App);
@@ -11,7 +11,7 @@ public sealed class ApplicationStartup : Behaviour
     public static void Run(App app)
     {
         app.Scenes.TargetFrameRate = 60;
-        if (!app.SaveData.LoadGamePlay(true)) app.SaveData.DeleteAndInit(true);
+        app.SaveData.LoadOrStart();
         app.Session.Begin();
     }
 }

@@ -14,7 +14,14 @@ public sealed class SaveData
     private const string DateKey = "SaveDataDate";
     private const string GamePlayGroup = "SDG_GamePlay";
     private const string PlayerDataKey = "PlayerData";
-    private static readonly string[] SaveKeys = [VersionKey, DateKey, GamePlayGroup, PlayerDataKey];
+
+    /// The game in progress: the random source's state and where the game stands (optional).
+    public const string GameInPlayKey = "GameInPlay";
+
+    /// A checksum of the two above, so that a changed digit cannot load as a different game (optional).
+    public const string CheckKey = "SaveDataCheck";
+
+    private static readonly string[] SaveKeys = [VersionKey, DateKey, GamePlayGroup, PlayerDataKey, GameInPlayKey, CheckKey];
 
     private readonly App app;
 
@@ -44,11 +51,18 @@ public sealed class SaveData
 
     public bool CheckGamePlayData() => CheckSaveDataHeader(GamePlayGroup);
 
-    /// Why the last save failed; null once a save has succeeded (or before any save).
+    /// Why the last save failed, in plain words; null once a save has succeeded (or before any save).
     public string? LastSaveError { get; private set; }
 
     /// The credit in the last save written, or in the save loaded at launch; null before either.
     public int? LastSavedCredit { get; private set; }
+
+    /// Raised after every save with LastSaveError (null: the save was written).
+    public event Action<string?>? SaveOutcome;
+
+    /// Raised at launch when the game did not start from the saved game as it was: the text says
+    /// what happened and names the copy kept of the save that could not be read.
+    public event Action<string>? LoadNews;
 
     /// Writes the whole game and flushes the store; false (logged) when anything failed, in which
     /// case the flushed store still holds the previous save.
@@ -58,19 +72,27 @@ public sealed class SaveData
         try
         {
             SaveDataHeader(GamePlayGroup);
+            var checksum = new SaveChecksum();
             writer.Start();
             SavedRecords.Of(app).Write(writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, writer.Written);
+            checksum.Add(writer.Written);
+            writer.Start();
+            GameInPlayStore.Write(app, writer);
+            OrvelDataPackString.PrefsSetStringEncoded(Prefs, GameInPlayKey, writer.Written);
+            Prefs.SetString(CheckKey, checksum.Add(writer.Written).Finish());
             Prefs.Flush();
         }
         catch (Exception e)
         {
             Log.Warning($"SaveData.SaveGamePlay : Failed ({e.Message})");
-            LastSaveError = e.Message;
+            LastSaveError = SaveFailure.InPlainWords(e);
+            SaveOutcome?.Invoke(LastSaveError);
             return false;
         }
         LastSaveError = null;
         LastSavedCredit = credit;
+        SaveOutcome?.Invoke(null);
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
     }
@@ -92,8 +114,11 @@ public sealed class SaveData
                 Log.Info("kimasitayo0");
                 var staged = SavedRecords.Fresh(app);
                 staged.Load(data);
+                var inPlay = ReadGameInPlay(data, staged);
                 staged.CopyTo(SavedRecords.Of(app));
+                inPlay?.ApplyTo(app);
                 LastSavedCredit = credit;
+                if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
             }
             catch (Exception e)
             {
@@ -105,19 +130,49 @@ public sealed class SaveData
         return true;
     }
 
+    /// The saved game; when it cannot be read, the previous good save; when neither can, a fresh
+    /// game. Whatever could not be read is kept beside the store, and the player is told.
+    public void LoadOrStart()
+    {
+        if (LoadGamePlay(true))
+        {
+            Prefs.MarkGood();
+            return;
+        }
+        // Something was there that did not load (a first start has nothing at all).
+        var hadSave = SaveKeys.Any(Prefs.HasKey) || Prefs.KeptAtLoad != null;
+        var kept = KeepCopyOfUnloadedSave("SaveData.LoadGamePlay : Unreadable save") ?? Prefs.KeptAtLoad;
+        var keptText = kept == null ? "" : $" It is kept as {Path.GetFileName(kept)}.";
+        if (Prefs.Previous() is { } previous)
+        {
+            Prefs.ReplaceWith(previous);
+            if (LoadGamePlay(true))
+            {
+                Log.Warning("SaveData.LoadGamePlay : Previous save loaded");
+                LoadNews?.Invoke($"The saved game could not be read, so the previous save was loaded.{keptText}");
+                return;
+            }
+        }
+        DeleteAndInit(true, keptAlready: true);
+        if (hadSave || kept != null) LoadNews?.Invoke($"The saved game could not be read, so a new game was started.{keptText}");
+    }
+
     /// Deletes every key of the store; with `init`, gives the game 1000 credits, no scene name and
     /// reels at random places, and saves it with every other record as it stands in memory. At
     /// launch that is a clean game: a load that fails has changed nothing.
-    public void DeleteAndInit(bool init)
+    public void DeleteAndInit(bool init) => DeleteAndInit(init, keptAlready: false);
+
+    private void DeleteAndInit(bool init, bool keptAlready)
     {
         Log.Info("SaveData.DeleteAndInit : DeleteAll");
-        KeepCopyOfUnloadedSave();
+        if (!keptAlready) KeepCopyOfUnloadedSave("SaveData.DeleteAndInit : Previous save");
         Prefs.DeleteAll();
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
         SaveDate = "(non)";
         credit = FreshCredit;
         gamescene = "";
+        app.Resume.Clear();
         ReelRandomPos.setRandomPos(app);
         SaveGamePlay();
     }
@@ -151,19 +206,48 @@ public sealed class SaveData
         return false;
     }
 
-    // A save that could not be loaded is about to be deleted: keep the file beside itself so the
-    // player's game can still be recovered by hand. An empty store (first start) has nothing to keep.
-    private void KeepCopyOfUnloadedSave()
+    // The optional part of the save beside "PlayerData": checked against the checksum when there
+    // is one, then read; null for a save written before it existed.
+    private GameInPlayStore? ReadGameInPlay(OrvelDataPackString game, SavedRecords staged)
     {
-        if (Prefs is not JsonFilePreferences file || !SaveKeys.Any(Prefs.HasKey)) return;
+        var inPlay = DecodedGameInPlay(Prefs, line => Log.Warning(line));
+        if (Prefs.HasKey(CheckKey) && Prefs.GetString(CheckKey) != SaveChecksum.Of(game, inPlay))
+            throw new InvalidDataException("The checksum does not match the saved game");
+        return inPlay == null ? null : GameInPlayStore.Read(inPlay, staged.Game);
+    }
+
+    private static OrvelDataPackString? DecodedGameInPlay(IPreferences prefs, Action<string>? log)
+    {
+        if (!prefs.HasKey(GameInPlayKey)) return null;
+        var data = new OrvelDataPackString(log);
+        if (!data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, GameInPlayKey)))
+            throw new InvalidDataException("The game in progress is not a data pack");
+        return data;
+    }
+
+    /// The checksum a store's saved game and game in progress should carry.
+    public static string ChecksumOf(IPreferences prefs)
+    {
+        var game = new OrvelDataPackString();
+        game.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, PlayerDataKey));
+        return SaveChecksum.Of(game, DecodedGameInPlay(prefs, null));
+    }
+
+    // A save that could not be loaded is about to be replaced: keep the file beside itself so the
+    // player's game can still be recovered by hand; the copy's path, or null when there was
+    // nothing to keep (first start).
+    private string? KeepCopyOfUnloadedSave(string what)
+    {
         try
         {
-            var copy = file.KeepCopy("broken-save");
-            if (copy != null) Log.Info($"SaveData.DeleteAndInit : Previous save kept as {copy}");
+            var copy = Prefs.KeepCopy("broken-save");
+            if (copy != null) Log.Info($"{what} kept as {copy}");
+            return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"SaveData.DeleteAndInit : Previous save could not be kept ({e.Message})");
+            Log.Warning($"{what} could not be kept ({e.Message})");
+            return null;
         }
     }
 }

@@ -24,6 +24,17 @@ internal static class SaveKinds
     public static readonly SaveKind<int> Int = new("an integer", v => v, (w, k, v) => w.Int(k, v), Exactly);
     public static readonly SaveKind<float> Float = new("a float", v => v, (w, k, v) => w.Float(k, v), Exactly);
 
+    public static readonly SaveKind<bool> Bool = new("a boolean", v => v, (w, k, v) => w.Bool(k, v), Exactly);
+
+    /// A float kept to the bit as the integer of its bits: a float's text keeps only 7 digits.
+    public static readonly SaveKind<float> FloatBits = new("a float's bits", v => BitConverter.SingleToInt32Bits(v),
+        (w, k, v) => w.Int(k, BitConverter.SingleToInt32Bits(v)),
+        (object? stored, out float value) =>
+        {
+            value = stored is int bits ? BitConverter.Int32BitsToSingle(bits) : 0f;
+            return stored is int;
+        });
+
     /// A text that may be absent; absent reads as the empty text.
     public static readonly SaveKind<string> OptionalText = new("a text", v => v, (w, k, v) => w.Text(k, v), (object? stored, out string value) =>
     {

@@ -24,7 +24,8 @@ internal abstract class SaveField<TOwner>(string key)
     public abstract void Copy(TOwner from, TOwner to);
 }
 
-internal sealed class SaveField<TOwner, T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot) : SaveField<TOwner>(key)
+internal sealed class SaveField<TOwner, T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot, Func<T, bool>? valid)
+    : SaveField<TOwner>(key)
 {
     public override void Save(TOwner owner, OrvelDataPackString data) => data.Add(Key, kind.Store(slot(owner)));
 
@@ -37,6 +38,7 @@ internal sealed class SaveField<TOwner, T>(string key, SaveKind<T> kind, Slot<TO
             throw new InvalidDataException(stored is null
                 ? $"Entry \"{Key}\" is missing"
                 : $"Entry \"{Key}\" is not {kind.Name}");
+        if (valid != null && !valid(value)) throw new InvalidDataException($"Entry \"{Key}\" is out of range ({value})");
         slot(owner) = value;
     }
 
@@ -50,36 +52,38 @@ internal sealed class SaveTable<TOwner>
     private readonly List<SaveField<TOwner>> fields = new();
     private readonly List<SaveField<TOwner>> readOrder = new();
 
-    public SaveTable<TOwner> Add<T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot)
+    /// `valid` (when given) is what a loaded value must satisfy; any other value damages the save.
+    public SaveTable<TOwner> Add<T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot, Func<T, bool>? valid = null)
     {
-        var field = new SaveField<TOwner, T>(key, kind, slot);
+        var field = new SaveField<TOwner, T>(key, kind, slot, valid);
         fields.Add(field);
         readOrder.Add(field);
         return this;
     }
 
-    public SaveTable<TOwner> Int(string key, Slot<TOwner, int> slot) => Add(key, SaveKinds.Int, slot);
+    public SaveTable<TOwner> Int(string key, Slot<TOwner, int> slot, Func<int, bool>? valid = null) =>
+        Add(key, SaveKinds.Int, slot, valid);
 
     /// prefix + index for index 0 … length − 1.
-    public SaveTable<TOwner> Ints(string prefix, int length, IndexedSlot<TOwner> slot)
+    public SaveTable<TOwner> Ints(string prefix, int length, IndexedSlot<TOwner> slot, Func<int, bool>? valid = null)
     {
         for (var i = 0; i < length; i++)
         {
             var index = i;
-            Int(Invariant($"{prefix}{index}"), o => ref slot(o, index));
+            Int(Invariant($"{prefix}{index}"), o => ref slot(o, index), valid);
         }
         return this;
     }
 
     /// prefix + row + "-" + column, rows in the outer loop; several grids interleave cell by cell.
-    public SaveTable<TOwner> Grid(int rows, int columns, params (string Prefix, CellSlot<TOwner> Slot)[] grids)
+    public SaveTable<TOwner> Grid(int rows, int columns, params (string Prefix, CellSlot<TOwner> Slot, Func<int, bool>? Valid)[] grids)
     {
         for (var r = 0; r < rows; r++)
         for (var c = 0; c < columns; c++)
         {
             var (row, column) = (r, c);
-            foreach (var (prefix, slot) in grids)
-                Int(Invariant($"{prefix}{row}-{column}"), o => ref slot(o, row, column));
+            foreach (var (prefix, slot, valid) in grids)
+                Int(Invariant($"{prefix}{row}-{column}"), o => ref slot(o, row, column), valid);
         }
         return this;
     }

@@ -13,17 +13,17 @@ internal sealed record SavedRecords(
 {
     // The save store's own 182 entries, in the order they are written; the game record's follow.
     private static readonly SaveTable<SavedRecords> Entries = new SaveTable<SavedRecords>()
-        .Int("credit", r => ref r.Store.credit)
+        .Int("credit", r => ref r.Store.credit, SaveRanges.NotNegative)
         .Add("gamescene", SaveKinds.OptionalText, r => ref r.Store.gamescene)
         .Add("nextservicetime", SaveKinds.Date, r => ref r.Shop.nextservicetime)
-        .Ints("_FR_POS", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_POS])
-        .Ints("_FR_STEP", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_STEP])
-        .Grid(5, 3, ("minisymbol", (r, k, l) => ref r.Reels.minisymbol[k, l]))
-        .Grid(5, 5, ("bingocard", (r, m, n) => ref r.Bingo.bingocard[m, n]),
-            ("bingohitpos", (r, m, n) => ref r.Bingo.bingohitpos[m, n]))
-        .Ints("history", 100, (r, i) => ref r.Bingo.history[i])
-        .Int("historynow", r => ref r.Bingo.now)
-        .Int("g3579pos", r => ref r.G3579.position)
+        .Ints("_FR_POS", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_POS], SaveRanges.StopPosition)
+        .Ints("_FR_STEP", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_STEP], SaveRanges.FinePosition)
+        .Grid(5, 3, ("minisymbol", (r, k, l) => ref r.Reels.minisymbol[k, l], SaveRanges.Symbol))
+        .Grid(5, 5, ("bingocard", (r, m, n) => ref r.Bingo.bingocard[m, n], SaveRanges.BingoNumberOrNone),
+            ("bingohitpos", (r, m, n) => ref r.Bingo.bingohitpos[m, n], SaveRanges.BingoMark))
+        .Ints("history", 100, (r, i) => ref r.Bingo.history[i], SaveRanges.BingoNumberOrNone)
+        .Int("historynow", r => ref r.Bingo.now, SaveRanges.BingoCount)
+        .Int("g3579pos", r => ref r.G3579.position, SaveRanges.AwardLamp)
         .Add("stepl", SaveKinds.Float, r => ref r.Roulettes.stepl)
         .Add("stepr", SaveKinds.Float, r => ref r.Roulettes.stepr);
 
@@ -45,11 +45,22 @@ internal sealed record SavedRecords(
         GameRecordStore.Write(Game, writer);
     }
 
-    /// Throws InvalidDataException at the first entry that is missing or of another kind.
+    /// Throws InvalidDataException at the first entry that is missing, of another kind or out
+    /// of range, or when values that must agree do not.
     public void Load(OrvelDataPackString data)
     {
         Entries.Load(this, data);
         GameRecordStore.loadgame(Game, data);
+        var problem = ReelInconsistency() ?? GameRecordStore.Inconsistency(Game);
+        if (problem != null) throw new InvalidDataException($"The saved game does not hold together: {problem}");
+    }
+
+    private string? ReelInconsistency()
+    {
+        for (var reel = 0; reel < ReelConsts.CT_REEL; reel++)
+            if (Reels.flreel[reel, ReelRecord._FR_STEP] / ReelConsts.ZH != Reels.flreel[reel, ReelRecord._FR_POS])
+                return $"reel {reel} is at stop {Reels.flreel[reel, ReelRecord._FR_POS]} and fine position {Reels.flreel[reel, ReelRecord._FR_STEP]}";
+        return null;
     }
 
     public void CopyTo(SavedRecords target)

@@ -13,7 +13,7 @@ public static class UnsavedProgress
         var loss = save.LastSavedCredit is { } saved
             ? $"the next start goes back to the last save that worked,\nwith a credit of {Credits(saved)} (it is {Credits(save.credit)} now)."
             : $"nothing of this game has been saved yet,\nso your credit of {Credits(save.credit)} is not kept.";
-        return $"The last save failed: {error}\nIf you quit now, what you played since is lost:\n{loss}";
+        return $"The last save failed: {error.TrimEnd('.')}.\nIf you quit now, what you played since is lost:\n{loss}";
     }
 
     private static string Credits(int n) => n.ToString("N0", CultureInfo.InvariantCulture);

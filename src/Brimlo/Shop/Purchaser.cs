@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 
 namespace Brimlo.Shop;
@@ -119,7 +120,7 @@ public sealed class Purchaser : IStoreListener
             return PurchaseProcessingResult.Complete;
         }
         Log.Info($"ProcessPurchase: PASS. Product: '{product.id}'");
-        app.SaveData.credit += credits.Value;
+        app.SaveData.credit = GameRecord.CreditPlus(app.SaveData.credit, credits.Value);
         app.Session.NotePurchase(credits.Value);
         app.SaveData.SaveGamePlay();
         ShopScreen.purchaseOkEnd(app);

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 
@@ -100,7 +101,7 @@ public sealed class ShopScreen : Behaviour
         var now = App.Clock.Now;
         if (now <= Shop.nextservicetime) return;
         App.Sound.SE_MENU_OK.Play();
-        App.SaveData.credit += ServiceCoins;
+        App.SaveData.credit = GameRecord.CreditPlus(App.SaveData.credit, ServiceCoins);
         App.Session.NoteServiceCoins(ServiceCoins);
         Shop.nextservicetime = now + ServiceInterval;
         App.SaveData.SaveGamePlay();
@@ -193,7 +194,7 @@ public sealed class ShopScreen : Behaviour
     private void CodelessPurchaseOk(int credits)
     {
         App.Log.Info("kimasitayo");
-        App.SaveData.credit += credits;
+        App.SaveData.credit = GameRecord.CreditPlus(App.SaveData.credit, credits);
         App.Session.NotePurchase(credits);
         App.SaveData.SaveGamePlay();
         purchaseOkEnd(App);

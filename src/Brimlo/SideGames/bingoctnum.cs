@@ -40,12 +40,19 @@ public sealed class bingoctnum : Behaviour
         if (ctnum != null) ctnum.text = bingo.TwoDigits(num);
     }
 
+    // The digits that run before the second is up only decorate; once it is up each frame draws
+    // from the game's source until a number new to the card comes, so the number drawn does not
+    // depend on how many frames the second took.
     private void Spin(float dt)
     {
         delay += dt;
-        num = App.Random.Range(bingo.NumberLow, bingo.NumberHigh);
         if (!App.Sound.SEB_10.isPlaying) App.Sound.SEB_10.Play();
-        if (delay <= MinSeconds) return;
+        if (delay <= MinSeconds)
+        {
+            num = App.Decor.Range(bingo.NumberLow, bingo.NumberHigh);
+            return;
+        }
+        num = App.Random.Range(bingo.NumberLow, bingo.NumberHigh);
         if (bingo.chksamehistorynumber(num)) Finish(num);
         // With every number drawn no draw could ever settle; end it without a number.
         else if (bingo.chkhistoryfull()) Finish(null);

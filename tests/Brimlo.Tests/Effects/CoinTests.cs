@@ -12,7 +12,8 @@ public class CoinTests
     private static (App App, ScriptedRandom Random, Node Coin) Launch(int xDraw, int yDraw)
     {
         var random = new ScriptedRandom().Enqueue(xDraw, yDraw);
-        var app = HeadlessHost.Create(random: random);
+        // Where a coin flies only decorates: it comes from the decorative source.
+        var app = HeadlessHost.Create(decor: random);
         var coin = app.Scenes.Instantiate(CoinTemplate.Create);
         coin.LocalPosition = new Vector3(0, -400, -200);
         app.Tick(0.01f); // its start step, before any physics step

@@ -32,9 +32,9 @@ public class ResumeTests
         Assert.Equal((2, 200, 975, 1), (again.Game.ctFreeGame, again.Game.win, again.SaveData.credit, again.Game.datasWildGame[0]));
 
         var resumed = new GameWorld(seed: 3, prefs: prefs);
-        Assert.Equal((int)_GS_WildGameLottery, resumed.Rec.state);
         Assert.False(resumed.Rec.autoFl);
-        Assert.Equal(0, resumed.Rec.waittm);
+        // The wait before the next spin goes on where it was.
+        Assert.Equal(w.Rec.waittm, resumed.Rec.waittm, 1f);
         Assert.Equal("FREE GAME", resumed.Screen.dispwin.str);
         Assert.True(resumed.App.Sound.BGM_WILDGAME.isPlaying);
         // The kept sevens come back with the save and keep counting.
@@ -50,6 +50,9 @@ public class ResumeTests
         // Closed again as the double-up opens: it opens again, at its prompt.
         var doubleUp = new GameWorld(seed: 5, prefs: prefs);
         Assert.Equal((int)_GS_DoubleInit, doubleUp.Rec.state);
+        // The reload that followed the save comes again; the reels can be picked once it is done.
+        Assert.False(doubleUp.Screen.paneldouble.node.ActiveSelf);
+        doubleUp.WaitForReload(doubleUp.Screen);
         Assert.True(doubleUp.Screen.paneldouble.node.ActiveSelf);
         Assert.Equal("GOOD LUCK!!", doubleUp.Screen.info2.str);
         Assert.True(doubleUp.App.Sound.BGM_DOUBLE.isPlaying);

@@ -153,7 +153,7 @@ public sealed class BrokenSaveTests : IDisposable
             var copy = Assert.Single(copies);
             Assert.Equal(before, File.ReadAllBytes(copy));
             var line = Assert.Single(lines, l => l.Text.Contains(copy));
-            Assert.Equal((LogLevel.Info, "SaveData.DeleteAndInit : Previous save kept as " + copy), line);
+            Assert.Equal((LogLevel.Info, "SaveData.LoadGamePlay : Unreadable save kept as " + copy), line);
             Assert.True(lines.ToList().IndexOf(line) < lines.ToList().FindIndex(l => l.Text == "SaveData.DeleteAndInit : Init"));
         }
         else

@@ -31,7 +31,7 @@ public class SaveDataTests
         Assert.Equal("on", prefs.GetString("SDG_GamePlay"));
         Assert.Equal("2026-12-23 12:00:00", prefs.GetString("SaveDataDate"));
         Assert.Equal(prefs.GetString("SaveDataDate"), app.SaveData.SaveDate);
-        Assert.Equal(["PlayerData", "SDG_GamePlay", "SaveDataDate"], prefs.Strings.Keys.Order());
+        Assert.Equal(["GameInPlay", "PlayerData", "SDG_GamePlay", "SaveDataCheck", "SaveDataDate"], prefs.Strings.Keys.Order());
 
         var data = SavedValues.Decode(prefs);
         Assert.Equal(SaveKeyOrder.All, data.dataList.Select(e => e.Key));

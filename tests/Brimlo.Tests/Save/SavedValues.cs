@@ -48,19 +48,48 @@ public static class SavedValues
         return slots;
     }
 
-    /// Gives every saved value one of its own; integers alternate in sign.
+    // Values that a save only holds in a range, by key prefix: n is the running number. The game
+    // is left in the double-up's payout, the one state in which a part of the win is paid.
+    private static readonly (string Prefix, Func<App, string, int, int> Value)[] InRange =
+    [
+        ("credit", (_, _, n) => n),
+        ("bet", (_, _, n) => 25 * (1 + n % 10)),
+        ("state", (_, _, _) => 64),
+        ("originalWin", (_, _, n) => n),
+        ("doubleTry", (_, _, n) => n),
+        ("win", (_, _, n) => 100 * n),
+        ("paid", (_, _, n) => n),
+        ("ctFreeGame", (_, _, n) => 1 + n % 19),
+        ("feel", (_, _, n) => n % 2),
+        ("_FR_POS", (_, _, n) => n % 22),
+        ("_FR_STEP", (app, key, n) => app.Reels.flreel[key[^1] - '0', ReelRecord._FR_POS] * 240 + n % 240),
+        ("minisymbol", (_, _, n) => new[] { 0, 6, 10, 18, 98, 159, 512, 1056 }[n % 8]),
+        ("bingocard", (_, _, n) => 1 + n % 74),
+        ("bingohitpos", (_, _, n) => n % 3),
+        ("historynow", (_, _, n) => n % 101),
+        ("history", (_, _, n) => n % 75),
+        ("g3579pos", (_, _, n) => n % 4),
+    ];
+
+    /// Gives every saved value one of its own; integers without a range alternate in sign.
     public static void FillDistinct(App app, int seed = 1)
     {
         var n = seed * 1000;
         foreach (var s in Of(app))
         {
             n++;
-            s.Set(s.Kind == typeof(int) ? (n % 2 == 0 ? n : -n)
+            var ranged = InRange.FirstOrDefault(r => IsKeyOf(s.Key, r.Prefix)).Value;
+            s.Set(ranged != null ? ranged(app, s.Key, n)
+                : s.Kind == typeof(int) ? (n % 2 == 0 ? n : -n)
                 : s.Kind == typeof(float) ? n + 0.25f
                 : s.Kind == typeof(string) ? $"Scene{n}"
                 : (object)new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Local).AddSeconds(n));
         }
     }
+
+    // The key itself, or the prefix followed by an index.
+    private static bool IsKeyOf(string key, string prefix) =>
+        key == prefix || (key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length && char.IsDigit(key[prefix.Length]));
 
     /// Key to value text of every saved value, for comparing whole games.
     public static SortedDictionary<string, string> Snapshot(App app) =>
@@ -118,7 +147,12 @@ public static class SavedValues
         foreach (var entry in Decode(prefs).dataList)
             if (change(entry) is { } kept) rewritten.Add(kept.Key, kept.Value);
         OrvelDataPackString.PrefsSetStringEncoded(prefs, "PlayerData", rewritten.EncodeDataPackString());
+        Reseal(prefs);
     }
+
+    /// Gives a store changed on purpose the checksum of what it now holds.
+    public static void Reseal(IPreferences prefs) =>
+        prefs.SetString(SaveData.CheckKey, SaveData.ChecksumOf(prefs));
 
     private static IEnumerable<Slot> GameRecordSlots(GameRecord rec)
     {

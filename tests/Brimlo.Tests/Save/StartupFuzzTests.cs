@@ -5,8 +5,9 @@ using Brimlo.Save;
 
 namespace Brimlo.Tests.Save;
 
-/// Damaged saves never stop the game from starting, and it starts with one whole game: the save
-/// as it reads (the saved game itself when the damage missed it) or a clean fresh one.
+/// Damaged saves never stop, hang or mix up the game: it starts from the saved game when the
+/// damage changed nothing it reads, and otherwise from the previous good save, with whatever
+/// could not be read kept aside; then it plays and saves, and a restart reads that save back.
 public sealed class StartupFuzzTests : IDisposable
 {
     const string Base64Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
@@ -14,101 +15,219 @@ public sealed class StartupFuzzTests : IDisposable
     const string TextPool = "0123456789-,.Eeisfbx T";
 
     private readonly string dir = Directory.CreateTempSubdirectory("brimlo-fuzz").FullName;
-    private readonly MemoryPreferences saved;
-    private readonly SortedDictionary<string, string> savedGame;
-    private readonly SortedDictionary<string, string> freshGame = SavedValues.FreshSnapshot();
-    private readonly List<SavedValues.Slot> slots = SavedValues.Of(SavedValues.NewApp(new MemoryPreferences()));
+    private readonly MemoryPreferences previous, current;
+    private readonly SortedDictionary<string, string> previousGame, currentGame;
 
     public StartupFuzzTests()
     {
-        (saved, var app) = SavedValues.SavedGame();
-        savedGame = SavedValues.Snapshot(app);
+        // Two good saves of different games: the previous one and the current one.
+        (previous, var first) = SavedValues.SavedGame();
+        previousGame = SavedValues.Snapshot(first);
+        var second = SavedValues.NewApp(new MemoryPreferences());
+        SavedValues.FillDistinct(second, seed: 2);
+        Assert.True(second.SaveData.SaveGamePlay());
+        current = ((MemoryPreferences)second.Prefs).Copy();
+        currentGame = SavedValues.Snapshot(second);
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    // A store whose current save is `current` and whose previous good save is `previous`.
+    private MemoryPreferences Store()
+    {
+        var store = new MemoryPreferences();
+        store.ReplaceWith(previous);
+        store.Flush();
+        store.ReplaceWith(current);
+        store.Flush();
+        return store;
+    }
+
     [Fact]
-    public void Damaged_PlayerData_starts_either_the_game_it_reads_as_or_a_fresh_one()
+    public void Damaged_PlayerData_never_loads_as_another_game_and_the_previous_save_takes_over()
     {
         var random = new Random(20261223);
-        var outcomes = new Outcomes(savedGame);
+        var refused = 0;
         for (var i = 0; i < 400; i++)
         {
-            var prefs = SavedValues.CopyInto(saved, new MemoryPreferences());
-            var (what, damaged) = DamagePlayerData(random, prefs.GetString("PlayerData"));
+            var prefs = Store();
+            var original = prefs.GetString("PlayerData");
+            var (what, damaged) = i % 5 == 4 ? OutOfRange(random, prefs) : DamagePlayerData(random, original);
             prefs.SetString("PlayerData", damaged);
-            var expected = Expected(prefs);
             var app = SavedValues.NewApp(prefs);
 
             ApplicationStartup.Run(app);
 
-            AssertGame(expected ?? freshGame, SavedValues.Snapshot(app), $"case {i}: {what}");
-            outcomes.Count(expected);
+            var unchanged = Canonical(damaged) == Canonical(original);
+            AssertGame(unchanged ? currentGame : previousGame, SavedValues.Snapshot(app), $"case {i}: {what}");
+            if (!unchanged) refused++;
         }
-        outcomes.AssertEveryPathSeen();
+        Assert.True(refused > 300, $"only {refused} cases were damaged");
+    }
+
+    /// One saved value set out of its range, with the checksum made to match, so that only the
+    /// range check can refuse it.
+    static (string, string) OutOfRange(Random random, MemoryPreferences prefs)
+    {
+        (string Key, object Value)[] wrong =
+        [
+            ("_FR_POS0", -25), ("_FR_POS3", int.MaxValue), ("_FR_STEP1", 5280), ("state", 99), ("state", -3),
+            ("bet", -25), ("bet", 30), ("paid", -1), ("ctFreeGame", 40), ("credit", -1), ("historynow", 101),
+            ("g3579pos", 4), ("minisymbol2-1", 5), ("bingocard1-1", 75), ("feel", 2),
+        ];
+        var (key, value) = wrong[random.Next(wrong.Length)];
+        SavedValues.Rewrite(prefs, e => e.Key == key ? new(key, value) : e);
+        return ($"{key} = {value}", prefs.GetString("PlayerData"));
     }
 
     [Fact]
-    public void A_damaged_preferences_file_starts_either_the_game_it_reads_as_or_a_fresh_one()
+    public void A_damaged_preferences_file_is_kept_aside_and_the_game_starts_plays_and_restarts_from_a_whole_save()
     {
         var random = new Random(1136640);
-        var original = SavedFileBytes();
-        var outcomes = new Outcomes(savedGame);
-        for (var i = 0; i < 150; i++)
+        for (var i = 0; i < 60; i++)
         {
-            var (what, damaged) = DamageFile(random, original);
             var caseDir = Directory.CreateDirectory(Path.Combine(dir, $"case{i}")).FullName;
             var path = Path.Combine(caseDir, "prefs.json");
-            // What the store reads as, taken from a copy so that the game's own run is untouched.
-            var viewPath = Path.Combine(caseDir, "view.json");
-            File.WriteAllBytes(viewPath, damaged);
-            var expected = Expected(new JsonFilePreferences(viewPath, new MemoryLog()));
+            WriteTwoSaves(path);
+            var original = File.ReadAllBytes(path);
+            var (what, damaged) = DamageFile(random, original);
             File.WriteAllBytes(path, damaged);
+            var reads = SameContent(original, damaged);
 
-            var app = SavedValues.NewApp(new JsonFilePreferences(path, new MemoryLog()));
-            ApplicationStartup.Run(app);
+            var app = StartAndPlay(caseDir);
 
-            AssertGame(expected ?? freshGame, SavedValues.Snapshot(app), $"case {i}: {what}");
-            var restarted = SavedValues.NewApp(new JsonFilePreferences(path, new MemoryLog()));
-            ApplicationStartup.Run(restarted);
-            AssertGame(SavedValues.Snapshot(app), SavedValues.Snapshot(restarted), $"restart of case {i}: {what}");
-            outcomes.Count(expected);
+            AssertGame(reads ? currentGame : previousGame, LoadedGame, $"case {i}: {what}");
+            if (!reads)
+                Assert.True(Directory.GetFileSystemEntries(caseDir, "prefs.json.*-*").Length > 0, $"case {i}: {what}: nothing kept aside");
+            AssertRestartsFromItsOwnSave(caseDir, app, $"case {i}: {what}");
         }
-        outcomes.AssertEveryPathSeen();
     }
 
-    /// The game a store should load, worked out from its content alone; null when it holds no
-    /// complete save of the right kinds.
-    SortedDictionary<string, string>? Expected(IPreferences prefs)
+    public static TheoryData<string> InTheWay => ["folder", "fifo", "temp folder", "temp fifo", "float out of range", "flipped key"];
+
+    [Theory]
+    [MemberData(nameof(InTheWay))]
+    public void Something_odd_in_the_files_place_never_stops_hangs_or_loses_the_game(string what)
     {
-        if (!prefs.HasKey("SaveDataVersion") || prefs.GetFloat("SaveDataVersion") != 0.3f || !prefs.HasKey("SDG_GamePlay"))
-            return null;
+        var path = Path.Combine(dir, "prefs.json");
+        WriteTwoSaves(path);
+        var expected = currentGame;
+        switch (what)
+        {
+            case "folder":
+                File.Delete(path);
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                expected = previousGame;
+                break;
+            case "fifo":
+                File.Delete(path);
+                MakeFifo(path);
+                expected = previousGame;
+                break;
+            case "temp folder":
+                Directory.CreateDirectory(path + ".tmp");
+                break;
+            case "temp fifo":
+                MakeFifo(path + ".tmp");
+                break;
+            case "float out of range":
+                File.WriteAllText(path, File.ReadAllText(path).Replace("0.3", "1e39"));
+                expected = previousGame;
+                break;
+            case "flipped key":
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"SaveDataVersion\"", "\"SaveDataVersiom\""));
+                expected = previousGame;
+                break;
+        }
+
+        var run = Task.Run(() => StartAndPlay(dir));
+        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), $"{what}: the start hung");
+
+        AssertGame(expected, LoadedGame, what);
+        Assert.Null(run.Result.SaveData.LastSaveError);
+        if (expected == previousGame)
+            Assert.True(Directory.GetFileSystemEntries(dir, "prefs.json.*-*").Length > 0, $"{what}: nothing kept aside");
+        AssertRestartsFromItsOwnSave(dir, run.Result, what);
+    }
+
+    private SortedDictionary<string, string> LoadedGame = new();
+
+    // Starts the game on the folder, notes the game it loaded, then plays a few seconds.
+    private App StartAndPlay(string folder)
+    {
+        var app = SavedValues.NewApp(new JsonFilePreferences(Path.Combine(folder, "prefs.json"), new MemoryLog()));
+        ApplicationStartup.Run(app);
+        LoadedGame = SavedValues.Snapshot(app);
+        // The title's start button saves before the game scene opens.
+        Assert.True(app.SaveData.SaveGamePlay(), app.SaveData.LastSaveError);
+        Brimlo.Screens.SceneSetup.Start(app, Brimlo.UiKit.SceneNames.GameScene);
+        app.RunSeconds(1);
+        app.Tap("btn_start");
+        app.RunSeconds(2);
+        return app;
+    }
+
+    // The run's last save is read back whole, with no word of damage.
+    private static void AssertRestartsFromItsOwnSave(string folder, App app, string what)
+    {
+        var restarted = SavedValues.NewApp(new JsonFilePreferences(Path.Combine(folder, "prefs.json"), new MemoryLog()));
+        Assert.True(restarted.SaveData.LoadGamePlay(true),
+            $"{what}: the restart could not read the game's own save: {string.Join(" / ", HeadlessHost.LogOf(restarted).Texts)}");
+        Assert.Equal(app.SaveData.SaveDate, restarted.SaveData.SaveDate);
+    }
+
+    private void WriteTwoSaves(string path)
+    {
+        var file = new JsonFilePreferences(path, new MemoryLog());
+        SavedValues.CopyInto(previous, file).Flush();
+        file.ReplaceWith(current);
+        file.Flush();
+        Assert.True(File.Exists(JsonFilePreferences.PreviousOf(path)));
+    }
+
+    // The damaged file reads as the same saved game (the damage hit white space, say).
+    private bool SameContent(byte[] original, byte[] damaged)
+    {
+        MemoryPreferences View(byte[] bytes, string name)
+        {
+            var viewPath = Path.Combine(dir, name);
+            File.WriteAllBytes(viewPath, bytes);
+            return new JsonFilePreferences(viewPath, new MemoryLog());
+        }
+        var a = View(original, "a.json");
+        var b = View(damaged, "b.json");
+        foreach (var f in Directory.GetFileSystemEntries(dir, "?.json*")) File.Delete(f);
+        // A checksum whose key name was hit is absent: the file then loads as one written before
+        // there were checksums. The date is not part of the game.
+        string[] game = ["PlayerData", "GameInPlay"];
+        return game.All(k => Canonical(a.GetString(k)) == Canonical(b.GetString(k))) && b.HasKey("SDG_GamePlay") &&
+               (!b.HasKey(SaveData.CheckKey) || b.GetString(SaveData.CheckKey) == a.GetString(SaveData.CheckKey)) &&
+               b.HasKey("SaveDataVersion") && b.GetFloat("SaveDataVersion") == 0.3f;
+    }
+
+    // The entries a stored text decodes to, as they encode again; null when it does not decode.
+    // Damage past the last entry decodes to the same game.
+    private static string? Canonical(string stored)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString("x", stored);
         var data = new OrvelDataPackString();
         try
         {
-            data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, "PlayerData"));
+            return data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(prefs, "x")) ? data.EncodeDataPackString() : null;
         }
-        catch (Exception e) when (e is FormatException or ArgumentException)
+        catch (Exception e) when (e is FormatException or DataPackFormatException or ArgumentException)
         {
             return null;
         }
-        var game = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var slot in slots)
-        {
-            var stored = data.GetData(slot.Key);
-            object? value = slot.Kind == typeof(DateTime) ? AsDate(stored)
-                : slot.Key == "gamescene" && stored is null ? ""
-                : stored?.GetType() == slot.Kind ? stored
-                : null;
-            if (value is null) return null;
-            game[slot.Key] = SavedValues.Text(value);
-        }
-        return game;
     }
 
-    static object? AsDate(object? stored) =>
-        stored is string text && DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture,
-            DateTimeStyles.AssumeLocal, out var time) ? time : null;
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", path)!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
 
     static (string, string) DamagePlayerData(Random random, string base64)
     {
@@ -230,35 +349,11 @@ public sealed class StartupFuzzTests : IDisposable
         return digits[random.Next(digits.Length)];
     }
 
-    byte[] SavedFileBytes()
-    {
-        var path = Path.Combine(dir, "saved.json");
-        SavedValues.CopyInto(saved, new JsonFilePreferences(path, new MemoryLog())).Flush();
-        return File.ReadAllBytes(path);
-    }
-
     static void AssertGame(SortedDictionary<string, string> expected, SortedDictionary<string, string> actual, string what)
     {
         var wrong = expected.Keys.Union(actual.Keys)
             .FirstOrDefault(k => expected.GetValueOrDefault(k) != actual.GetValueOrDefault(k));
         if (wrong != null)
             Assert.Fail($"{what}: {wrong} is {actual.GetValueOrDefault(wrong)}, expected {expected.GetValueOrDefault(wrong)}");
-    }
-
-    /// Counts what the damage led to; a run that never took one of the paths proves nothing about it.
-    private sealed class Outcomes(SortedDictionary<string, string> savedGame)
-    {
-        private int unchanged, changed, refused;
-
-        public void Count(SortedDictionary<string, string>? expected)
-        {
-            if (expected == null) refused++;
-            else if (expected.SequenceEqual(savedGame)) unchanged++;
-            else changed++;
-        }
-
-        public void AssertEveryPathSeen() =>
-            Assert.True(unchanged > 0 && changed > 0 && refused > 0,
-                $"loaded unchanged {unchanged}, loaded as changed {changed}, refused {refused}");
     }
 }

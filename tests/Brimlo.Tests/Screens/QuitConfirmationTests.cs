@@ -53,7 +53,7 @@ public class QuitConfirmationTests
 
         Assert.True(PageOpen(w));
         var text = w.App.Scenes.Find("quit_text")!.GetComponent<Label>()!.text;
-        Assert.Contains("No space left on device", text);
+        Assert.Contains("The last save failed: the disk is full.\n", text);
         Assert.Contains("credit of 1,000 (it is 1,250 now)", text);
         // The game's keys stay with the question.
         var state = w.App.Game.state;

@@ -41,7 +41,9 @@ public class BingoDrawTests
         var frames = RunDraw(w, b.bingoct);
 
         Assert.True(b.bingoct.delay > 1.0f && b.bingoct.delay - SideWorld.Frame <= 1.0f);
-        var drawn = 30 + (frames - 1) % 40;
+        // The digits of the first second only decorate; the number is the game's first draw after it.
+        var drawn = 30;
+        Assert.Equal(1, w.Random.Calls.Count(c => c == (bingo.NumberLow, bingo.NumberHigh)));
         Assert.Equal(new[] { 13, drawn }, w.Card.history[..2]);
         Assert.Equal(2, w.Card.now);
         Assert.Equal(drawn.ToString("00"), Display(w));
@@ -85,10 +87,12 @@ public class BingoDrawTests
     {
         var (w, b) = OrderedCard();
         b.bingo.addnumber(40);
-        w.Random.Enqueue(Enumerable.Repeat(13, 50).Concat(Enumerable.Repeat(40, 40)).Append(7).ToArray());
+        w.Random.Enqueue(13, 40, 40, 7);
         b.bingoct.set();
 
-        Assert.Equal(91, RunDraw(w, b.bingoct));
+        // One game draw a frame once the second is up, until the fourth brings a new number.
+        Assert.InRange(RunDraw(w, b.bingoct), 63, 64);
+        Assert.Equal(4, w.Random.Calls.Count(c => c == (bingo.NumberLow, bingo.NumberHigh)));
 
         Assert.Equal(new[] { 13, 40, 7, 0 }, w.Card.history[..4]);
         Assert.Equal(2, w.Card.bingohitpos[1, 1]);

@@ -1,0 +1,59 @@
+namespace Brimlo.Books;
+
+/// What the game was doing when it last saved inside a game, beyond the game record: enough for
+/// a restart to play the rest of that game exactly as it would have gone on. The game screen
+/// fills it before each save inside a game and clears it when the game ends; the save store
+/// keeps it with the random source's state, and a load that finds one marks it pending until
+/// the game screen has taken it up.
+public sealed class ResumePoint
+{
+    /// What the game does right after its save.
+    public enum Step
+    {
+        /// Goes on from the saved state.
+        None,
+
+        /// Starts the spin of the normal game whose bet the save has just taken.
+        Spin,
+
+        /// Reloads the game scene behind a short fade, the machine holding meanwhile (into a feature).
+        ReloadHolding,
+
+        /// Reloads the game scene at once (into the double-up).
+        Reload,
+    }
+
+    /// A game is between its start and its end.
+    public bool InProgress;
+
+    /// Loaded from a save and not yet taken up by the game screen.
+    public bool Pending;
+
+    public Step Next;
+
+    /// The game screen's own counters and its three step timers.
+    public float waittm;
+    public int coinnum;
+    public int lampMusk;
+    public float time100ms, time32ms, time16ms;
+
+    /// A bingo number draw that was running, and how long it had run.
+    public bool drawing;
+    public float drawSeconds;
+
+    /// The recall's notes of this game so far, as text (empty: none).
+    public string history = "";
+
+    public void Clear()
+    {
+        InProgress = false;
+        Pending = false;
+        Next = Step.None;
+        waittm = 0;
+        coinnum = lampMusk = 0;
+        time100ms = time32ms = time16ms = 0;
+        drawing = false;
+        drawSeconds = 0;
+        history = "";
+    }
+}

@@ -1,0 +1,121 @@
+using Brimlo.Books;
+using Brimlo.Platform;
+using Brimlo.Reels;
+using static Brimlo.Reels.ReelRecord;
+
+namespace Brimlo.Save;
+
+/// The part of a save that lets an interrupted game replay as the same game, kept in its own
+/// preference beside "PlayerData": whether a game is in progress, the random source's state,
+/// and inside a game the whole reel motion record, the wheels' exact angles and the game
+/// screen's resume point.
+internal sealed class GameInPlayStore
+{
+    private const int MaxWait = 1000;
+
+    private static readonly int[] ReelStates =
+        [ReelManager3D.RS_OFF, ReelManager3D.RS_SP_UP, ReelManager3D.RS_ROUND, ReelManager3D.RS_STOP,
+            ReelManager3D.RS_STOP2, ReelManager3D.RS_SP_DOWN3];
+
+    private static readonly SaveTable<GameInPlayStore> Header = new SaveTable<GameInPlayStore>()
+        .Add("inprogress", SaveKinds.Bool, s => ref s.Resume.InProgress)
+        .Add("hasrandom", SaveKinds.Bool, s => ref s.hasRandom)
+        .Ints("random", SeededRandom.StateLength, (s, i) => ref s.random[i]);
+
+    private static readonly SaveTable<GameInPlayStore> InGame = new SaveTable<GameInPlayStore>()
+        .Int("next", s => ref s.next, v => Enum.IsDefined((ResumePoint.Step)v))
+        .Add("waittm", SaveKinds.FloatBits, s => ref s.Resume.waittm, v => float.IsFinite(v) && v <= MaxWait)
+        .Int("coinnum", s => ref s.Resume.coinnum, v => v >= -2)
+        .Int("lampMusk", s => ref s.Resume.lampMusk)
+        .Add("time100ms", SaveKinds.FloatBits, s => ref s.Resume.time100ms, Timer)
+        .Add("time32ms", SaveKinds.FloatBits, s => ref s.Resume.time32ms, Timer)
+        .Add("time16ms", SaveKinds.FloatBits, s => ref s.Resume.time16ms, Timer)
+        .Add("drawing", SaveKinds.Bool, s => ref s.Resume.drawing)
+        .Add("drawSeconds", SaveKinds.FloatBits, s => ref s.Resume.drawSeconds, v => float.IsFinite(v) && v >= 0)
+        .Add("history", SaveKinds.OptionalText, s => ref s.Resume.history)
+        // The wheels' angles to the bit: the saved game holds them to seven digits only.
+        .Add("stepl", SaveKinds.FloatBits, s => ref s.stepl, float.IsFinite)
+        .Add("stepr", SaveKinds.FloatBits, s => ref s.stepr, float.IsFinite)
+        .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null));
+
+    private const int CTReel = ReelConsts.CT_REEL;
+    private const int Slots = _FR_END + 1;
+
+    private readonly int[] random = new int[SeededRandom.StateLength];
+    private readonly int[,] flreel = new int[CTReel, Slots];
+    private bool hasRandom;
+    private int next;
+    private float stepl, stepr;
+
+    private GameInPlayStore(ResumePoint resume) => Resume = resume;
+
+    public ResumePoint Resume { get; }
+
+    /// Writes what the running game holds now.
+    public static void Write(App app, DataPackWriter writer)
+    {
+        var s = new GameInPlayStore(app.Resume) { next = (int)app.Resume.Next };
+        if (app.Random.GetState() is { Length: SeededRandom.StateLength } state)
+        {
+            s.hasRandom = true;
+            state.CopyTo(s.random, 0);
+        }
+        Header.Write(s, writer);
+        if (!app.Resume.InProgress) return;
+        Array.Copy(app.Reels.flreel, s.flreel, s.flreel.Length);
+        (s.stepl, s.stepr) = (app.Roulettes.stepl, app.Roulettes.stepr);
+        InGame.Write(s, writer);
+    }
+
+    /// Reads and checks the whole part; throws InvalidDataException when anything is missing,
+    /// of another kind, out of range or at odds with the game record being loaded.
+    public static GameInPlayStore Read(OrvelDataPackString data, GameRecord game)
+    {
+        var s = new GameInPlayStore(new ResumePoint());
+        Header.Load(s, data);
+        if (s.hasRandom && !new SeededRandom(0).SetState(s.random))
+            throw new InvalidDataException("The random source's state is out of range");
+        if (!s.Resume.InProgress) return s;
+        InGame.Load(s, data);
+        s.Resume.Next = (ResumePoint.Step)s.next;
+        var problem = ReelProblem(s.flreel) ??
+                      (s.Resume.Next == ResumePoint.Step.Spin && game.state != 0 ? $"a spin to start in state {game.state}" : null);
+        if (problem != null) throw new InvalidDataException($"The game in progress does not hold together: {problem}");
+        return s;
+    }
+
+    /// Takes the game in progress up: the random source as it was at the save, the reels in
+    /// mid-motion, and the resume point for the game screen. Between games nothing is taken.
+    public void ApplyTo(App app)
+    {
+        app.Resume.Clear();
+        if (!Resume.InProgress) return;
+        if (hasRandom) app.Random.SetState(random);
+        Array.Copy(flreel, app.Reels.flreel, flreel.Length);
+        (app.Roulettes.stepl, app.Roulettes.stepr) = (stepl, stepr);
+        var r = app.Resume;
+        (r.InProgress, r.Pending, r.Next) = (true, true, Resume.Next);
+        (r.waittm, r.coinnum, r.lampMusk) = (Resume.waittm, Resume.coinnum, Resume.lampMusk);
+        (r.time100ms, r.time32ms, r.time16ms) = (Resume.time100ms, Resume.time32ms, Resume.time16ms);
+        (r.drawing, r.drawSeconds, r.history) = (Resume.drawing, Resume.drawSeconds, Resume.history);
+    }
+
+    private static bool Timer(float v) => v is >= 0f and < 1f;
+
+    private static string? ReelProblem(int[,] f)
+    {
+        for (var i = 0; i < CTReel; i++)
+        {
+            var problem =
+                !ReelStates.Contains(f[i, _FR_RS]) ? "motion state" :
+                !SaveRanges.FinePosition(f[i, _FR_STEP]) || f[i, _FR_STEP] / ReelConsts.ZH != f[i, _FR_POS] ? "position" :
+                f[i, _FR_AIMPOS] != ReelManager3D.NoAim && !SaveRanges.StopPosition(f[i, _FR_AIMPOS]) ? "target" :
+                f[i, _FR_ADD_STEP] is < -ReelConsts.RE or > ReelConsts.RE ? "speed" :
+                // A rest counts down to two below zero before the reel is off.
+                f[i, _FR_SPEED_CONT] is < -2 or > ReelManager3D.LongestRest ? "wait" :
+                f[i, _FR_REEL_KIND] is < 0 or > 2 ? "strip set" : null;
+            if (problem != null) return $"reel {i}'s {problem}";
+        }
+        return null;
+    }
+}
