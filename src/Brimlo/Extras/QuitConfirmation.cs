@@ -13,6 +13,7 @@ public sealed class QuitConfirmation : Behaviour
 {
     public const string NodeName = "QuitConfirmation";
     public const int PageSortOrder = 1050;
+    private const float TextY = -40f, ButtonsY = -170f;
 
     private Node page = null!;
     private Label text = null!;
@@ -25,9 +26,10 @@ public sealed class QuitConfirmation : Behaviour
         var quit = host.App.Quit;
         var (page, _) = Root(host, root, "quit", PageSortOrder, "QUIT WITHOUT SAVING?", quit.Cancel);
         confirmation.page = page;
-        confirmation.text = Ui.Text(host, page, "quit_text", "", TextSize, new Vector2(0f, 40f));
-        FaceButton(host, page, "quit_keep", "KEEP PLAYING", new Vector2(-150f, -150f), quit.Cancel, "Escape");
-        FaceButton(host, page, "quit_anyway", "QUIT ANYWAY (Q)", new Vector2(150f, -150f), quit.Confirm, "Q");
+        // Below the line where the notice bar tells of the failed save.
+        confirmation.text = Ui.Text(host, page, "quit_text", "", TextSize, new Vector2(0f, TextY));
+        FaceButton(host, page, "quit_keep", "KEEP PLAYING", new Vector2(-150f, ButtonsY), quit.Cancel, "Escape");
+        FaceButton(host, page, "quit_anyway", "QUIT ANYWAY (Q)", new Vector2(150f, ButtonsY), quit.Confirm, "Q");
         return root;
     }
 
