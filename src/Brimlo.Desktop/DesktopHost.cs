@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brimlo.Platform;
 
 namespace Brimlo.Desktop;
@@ -19,10 +20,12 @@ public sealed class DesktopHost : IDisposable
         this.folder = folder;
         var dataDir = folder.Folder;
         log = new TextLog(Path.Combine(dataDir, "brimlo.log"));
+        log.Info($"Brimlo {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
         log.Info($"Data folder: {dataDir}");
 
-        var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, ConfigFile), log);
-        Resources = new FileResources(FileResources.DefaultRoot, log);
+        var programFolder = ProgramFolder.Current;
+        var config = GameConfig.Load(Path.Combine(programFolder, ConfigFile), log);
+        Resources = new FileResources(Path.Combine(programFolder, "assets"), log);
         audio = new RaylibAudioOutput(Resources, log);
         var prefs = new JsonFilePreferences(Path.Combine(dataDir, "prefs.json"), log);
         var random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom();

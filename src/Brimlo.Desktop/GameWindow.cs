@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Brimlo.Platform;
@@ -41,7 +42,7 @@ internal sealed class GameWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, "Brimlo");
+        Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, $"Brimlo {GameVersion.Text}");
         if (!Raylib.IsWindowReady())
         {
             host.Log.Warning("The window could not be opened");
@@ -118,9 +119,17 @@ internal sealed class GameWindow
         terminated = true;
     }
 
+    // How long a player waits for the window's first picture, measured from the process's start.
+    private void LogStartTime()
+    {
+        var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        host.Log.Info($"First frame drawn {elapsed.TotalMilliseconds:F0} ms after start");
+    }
+
     private void Loop(RenderTexture2D target, Renderer renderer)
     {
         var frameRate = 0;
+        var firstFrame = true;
         while (!app.Quit.Granted && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
@@ -156,6 +165,8 @@ internal sealed class GameWindow
             var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
             Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
             Raylib.EndDrawing();
+            if (firstFrame) LogStartTime();
+            firstFrame = false;
 
             if (options.ExitAfter is { } limit && app.Clock.Time >= limit) break;
         }

@@ -35,7 +35,7 @@ internal static class MessageWindow
         var ok = true;
         // Drawn into a picture first, so the --screenshot is exactly what was shown.
         var target = Raylib.LoadRenderTexture(Width, Height);
-        using (var fonts = new FontCache(FileResources.DefaultRoot, log))
+        using (var fonts = new FontCache(Path.Combine(ProgramFolder.Current, "assets"), log))
         {
             var lines = Wrap(text, Width - 2 * Margin, s => Raylib.MeasureTextEx(fonts.Font, s, TextSize, 0).X);
             var start = Raylib.GetTime();

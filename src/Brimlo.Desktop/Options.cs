@@ -6,12 +6,13 @@ namespace Brimlo.Desktop;
 public sealed record Options
 {
     public const string Usage = """
-        Usage: Brimlo.Desktop [options]
+        Usage: brimlo [options]
           --data-dir DIR        keep prefs.json and brimlo.log in DIR
           --scene NAME          start in scene NAME (after the save has loaded)
           --exit-after SECONDS  quit after SECONDS of game time
           --screenshot FILE     write the last frame to FILE (PNG) when quitting
           --seed N              seed the game's random numbers with N
+          --version             show the game's version
           --help                show this text
         """;
 
@@ -35,6 +36,7 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 
     /// The options, or null with a reason when the command line is not understood.
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,6 +47,7 @@ public sealed record Options
         {
             var name = args[i];
             if (name == "--help") { o = o with { Help = true }; continue; }
+            if (name == "--version") { o = o with { Version = true }; continue; }
             if (!Setters.TryGetValue(name, out var set)) { error = $"unknown option {name}"; return null; }
             if (i + 1 >= args.Count) { error = $"{name} needs a value"; return null; }
             var value = args[++i];

@@ -66,11 +66,11 @@ public sealed class GameHistory
         if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
     }
 
-    private sealed record Pending(GameHistoryEntry Game, bool Amending);
+    internal sealed record Pending(GameHistoryEntry Game, bool Amending);
 
     /// The notes of the game in progress as text (empty when there is none), for a save inside
     /// a game to hold.
-    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending));
+    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending), StoredJsonContext.Default.PendingGame);
 
     /// Takes up the notes a save held, so a resumed game files the same entry as an
     /// uninterrupted one; false (nothing taken) when the text does not read as notes.
@@ -79,7 +79,7 @@ public sealed class GameHistory
         current = null;
         amending = false;
         if (text == "") return true;
-        var pending = StoredJson.FromText<Pending>(text);
+        var pending = StoredJson.FromText(text, StoredJsonContext.Default.PendingGame);
         if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game)
             return false;
         current = game;

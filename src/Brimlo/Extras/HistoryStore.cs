@@ -9,7 +9,7 @@ public sealed class HistoryStore
 {
     public const string FileName = "history.json";
 
-    private sealed class Shape
+    internal sealed class Shape
     {
         public List<GameHistoryEntry>? Games { get; set; }
     }
@@ -25,13 +25,13 @@ public sealed class HistoryStore
 
     public List<GameHistoryEntry> Load()
     {
-        var shape = path == null ? null : StoredJson.Read<Shape>(path, "recall", log, IsWhole);
+        var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.History, "recall", log, IsWhole);
         return shape?.Games?.Take(GameHistory.Capacity).ToList() ?? new List<GameHistoryEntry>();
     }
 
     public void Save(IReadOnlyList<GameHistoryEntry> games)
     {
-        if (path != null) StoredJson.Write(path, new Shape { Games = games.ToList() }, "recall", log);
+        if (path != null) StoredJson.Write(path, new Shape { Games = games.ToList() }, StoredJsonContext.Default.History, "recall", log);
     }
 
     // The reader fills absent lists with null; a window is all 15 cells or none.

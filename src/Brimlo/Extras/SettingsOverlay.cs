@@ -56,6 +56,7 @@ public sealed class SettingsOverlay : Overlay
         FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
         page.Limits = PlayLimitsOverlay.Build(host, parent);
         FaceButton(host, root, "settings_limits", "PLAY LIMITS (L)", new Vector2(-330f, -195f), () => page.Limits.Open(), "L");
+        Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 20f, new Vector2(455f, TitleY), TextAlign.Right);
         return page;
     }
 

@@ -10,7 +10,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
 
     // Absent fields keep these defaults.
-    private sealed class Shape
+    internal sealed class Shape
     {
         public bool Muted { get; set; }
         public float MusicVolume { get; set; } = 1f;
@@ -46,7 +46,7 @@ public sealed class SettingsStore
 
     public Settings Load()
     {
-        var shape = path == null ? null : StoredJson.Read<Shape>(path, "settings", log, _ => true);
+        var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.Settings, "settings", log, _ => true);
         if (shape == null) return new Settings();
         return new Settings
         {
@@ -84,6 +84,6 @@ public sealed class SettingsStore
             WinLimit = settings.WinLimit,
             StopOnFeature = settings.StopOnFeature,
         };
-        StoredJson.Write(path, shape, "settings", log);
+        StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);
     }
 }

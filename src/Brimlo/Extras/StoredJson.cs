@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimlo.Platform;
 
 namespace Brimlo.Extras;
@@ -7,23 +7,19 @@ namespace Brimlo.Extras;
 /// The player's small JSON files beside the saved game (settings, recall). Neither reading nor
 /// writing ever stops the game: a file that cannot be read or understood is set aside and the caller
 /// starts afresh, and a write that fails is logged and tried again at the next change.
+/// Each file's shape comes with its generated type info (StoredJsonContext), so a trimmed build
+/// needs no reflection.
 internal static class StoredJson
 {
-    private static readonly JsonSerializerOptions Options = Frozen(new JsonSerializerOptions(JsonSerializerDefaults.Web)
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    });
-
     /// The file's content when it exists and `valid` accepts it; otherwise null (a file that was
     /// there but unreadable is moved aside first).
-    public static T? Read<T>(string path, string what, ILog log, Func<T, bool> valid) where T : class
+    public static T? Read<T>(string path, JsonTypeInfo<T> type, string what, ILog log, Func<T, bool> valid) where T : class
     {
         string reason;
         try
         {
             if (!File.Exists(path)) return null;
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Options);
+            var value = JsonSerializer.Deserialize(File.ReadAllBytes(path), type);
             if (value != null && valid(value)) return value;
             reason = "values out of shape";
         }
@@ -36,11 +32,11 @@ internal static class StoredJson
         return null;
     }
 
-    public static void Write<T>(string path, T value, string what, ILog log)
+    public static void Write<T>(string path, T value, JsonTypeInfo<T> type, string what, ILog log)
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Options));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, type));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,25 +45,19 @@ internal static class StoredJson
     }
 
     /// The value as Base64 text of its JSON, which has no comma and so fits a data pack string.
-    public static string ToText<T>(T value) => Convert.ToBase64String(JsonSerializer.SerializeToUtf8Bytes(value, Options));
+    public static string ToText<T>(T value, JsonTypeInfo<T> type) => Convert.ToBase64String(JsonSerializer.SerializeToUtf8Bytes(value, type));
 
     /// Reads what ToText wrote; null when the text is not such a value.
-    public static T? FromText<T>(string text) where T : class
+    public static T? FromText<T>(string text, JsonTypeInfo<T> type) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(Convert.FromBase64String(text), Options);
+            return JsonSerializer.Deserialize(Convert.FromBase64String(text), type);
         }
         catch (Exception e) when (e is FormatException or JsonException or NotSupportedException)
         {
             return null;
         }
-    }
-
-    private static JsonSerializerOptions Frozen(JsonSerializerOptions options)
-    {
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
     }
 
     private static void SetAside(string path, string what, string reason, ILog log)

@@ -7,7 +7,7 @@ namespace Brimlo.Platform;
 /// atomically (AtomicFile) and keeps the good file it replaces as prefs.previous.json. Anything
 /// that cannot be read in full (damaged text, a float out of range, a folder or a pipe in the
 /// file's place) is kept aside under a new name before anything is written over it.
-public sealed class JsonFilePreferences : MemoryPreferences
+public sealed partial class JsonFilePreferences : MemoryPreferences
 {
     /// Larger than any save; a bigger file is not read.
     public const long MaxBytes = 16 << 20;
@@ -18,12 +18,11 @@ public sealed class JsonFilePreferences : MemoryPreferences
         public Dictionary<string, string>? strings { get; set; }
     }
 
-    private static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
-
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // Generated, so a trimmed build reads and writes the file without reflection. A member the
+    // shape does not know makes the file unreadable rather than silently dropped.
+    [JsonSourceGenerationOptions(WriteIndented = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileShape))]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     private readonly string path;
     private readonly ILog log;
@@ -63,7 +62,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
             floats = floats.Where(f => float.IsFinite(f.Value)).ToDictionary(),
             strings = new(strings),
         };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, WriteOptions);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, FileJson.Default.FileShape);
         if (diskIsGood && diskBytes != null && bytes.AsSpan().SequenceEqual(diskBytes)) return;
         AtomicFile.Write(path, bytes, beforeReplace, diskIsGood ? PreviousPath : null);
         base.Flush();
@@ -150,7 +149,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         FileShape shape;
         try
         {
-            shape = JsonSerializer.Deserialize<FileShape>(bytes, ReadOptions) ?? throw new JsonException("empty document");
+            shape = JsonSerializer.Deserialize(bytes, FileJson.Default.FileShape) ?? throw new JsonException("empty document");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {

@@ -6,14 +6,7 @@ namespace Brimlo.Tests.Architecture;
 /// every `using Brimlo.X` line of a folder is allowed by the table, and the table has no cycle.
 public partial class FolderDependencyTests
 {
-    private static readonly string Root = FindRoot();
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Brimlo.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("Brimlo.slnx not found above the test's folder");
-    }
+    private static readonly string Root = RepoRoot.Path;
 
     private static string LibraryDir => Path.Combine(Root, "src", "Brimlo");
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml.Linq;
 using Brimlo.Extras;
 using Brimlo.Platform;
 
@@ -6,6 +7,17 @@ namespace Brimlo.Tests.Extras;
 
 public class SettingsOverlayTests
 {
+    [Fact]
+    public void The_page_shows_the_version_the_solution_is_built_with()
+    {
+        var props = XDocument.Load(Path.Combine(RepoRoot.Path, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        var w = new OverlayWorld();
+        w.Settings.Open();
+        Assert.Equal("VERSION " + version, w.Text("settings_version"));
+    }
+
     [Fact]
     public void Escape_opens_the_settings_and_closes_the_topmost_page_first()
     {

@@ -72,7 +72,8 @@ public static class BrandArt
         c.DrawRect(Gfx.Inset(r, 2), frame);
     }
 
-    static void Icon(SKCanvas c)
+    /// <summary>The game's icon on a 256 × 256 canvas; the application icons scale it.</summary>
+    public static void Icon(SKCanvas c)
     {
         var r = new SKRect(4, 4, 252, 252);
         using (var o = Gfx.Fill(Palette.Outline)) c.DrawRoundRect(r, 48, 48, o);
