@@ -4,7 +4,7 @@ using Brimlo.Sim;
 
 namespace Brimlo.Bench;
 
-/// Every window of the normal strip set through the line evaluator, on one thread.
+/// Every window of the normal strip set through the pay rules, on one thread.
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
 public class CycleBenchmarks

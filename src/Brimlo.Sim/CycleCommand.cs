@@ -64,7 +64,7 @@ public static class CycleCommand
         o.WriteLine($"F7 run                       {c.F7Runs} / {c.Windows} = {Ratio(c.F7Runs, c.Windows)}");
         o.WriteLine($"SPIN in centre               {c.CentreSpins} / {c.Windows} = {Ratio(c.CentreSpins, c.Windows)}");
         o.WriteLine($"X2 in centre                 {c.CentreX2s} / {c.Windows} = {Ratio(c.CentreX2s, c.Windows)}");
-        o.WriteLine("lines per window by longest winning run (count = ratio):");
+        o.WriteLine("lines per window by longest winning run (count = ratio), as the game's statistics count them:");
         o.WriteLine($"{"row",-8} {"three",-26} {"four",-26} {"five",-26}");
         for (int row = 0; row < CycleCounts.PAY_ROWS; row++)
         {

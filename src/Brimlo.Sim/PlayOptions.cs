@@ -29,11 +29,26 @@ public enum RoulettePolicy
 public sealed record PlayOptions
 {
     public const string Usage =
-        "play [--games N] [--threads T] [--seed S] [--bet 25..250] [--policy collect|double-once|double-until-limit,left|right|timeout]\n" +
-        "     [--start-credit C] [--save-every K] [--json FILE] [--quiet]";
+        "play [--games N] [--streams S] [--threads T] [--shard K/N] [--seed S] [--bet 25..250]\n" +
+        "     [--policy collect|double-once|double-until-limit,left|right|timeout] [--start-credit C] [--save-every K] [--json FILE] [--quiet]";
+
+    /// Streams of a run unless told: a fixed number, so that a seeded run plays the same games
+    /// on any machine, however many cores it has.
+    public const int DefaultStreams = 15;
 
     public int Games { get; init; } = 10_000;
-    public int Threads { get; init; } = Environment.ProcessorCount;
+
+    /// The run's games are split into this many streams, each a game of its own with its own
+    /// seed; threads and shards only share the streams out.
+    public int Streams { get; init; } = DefaultStreams;
+
+    /// Threads of this process; at most one per stream of the shard. 0: one per core.
+    public int Threads { get; init; }
+
+    /// This process plays shard K of N: the streams s with s mod N = K - 1.
+    public int ShardIndex { get; init; } = 1;
+    public int ShardCount { get; init; } = 1;
+
     public int Seed { get; init; } = 1;
     /// The bet of every game: written into the game record before the first game, not tapped in
     /// with the bet button; nothing in play changes it afterwards.
@@ -50,30 +65,37 @@ public sealed record PlayOptions
     /// No progress bar.
     public bool Quiet { get; init; }
 
-    /// Runs after every game, before the check: lets a test tamper with the game (thread, game number, game).
+    /// Runs after every game, before the check: lets a test tamper with the game (stream, game number, game).
     public Action<int, long, App>? AfterGame { get; init; }
 
-    /// Games played by one thread: the total split as evenly as it goes, the first threads
+    /// Games played by one stream: the total split as evenly as it goes, the first streams
     /// taking one more.
-    public long GamesOf(int thread) => Games / Threads + (thread < Games % Threads ? 1 : 0);
+    public long GamesOf(int stream) => Games / Streams + (stream < Games % Streams ? 1 : 0);
 
-    /// The seed of one thread's game. Thread 0 plays with the run's seed itself, so any thread's
-    /// games can be replayed alone with --threads 1 and that thread's seed.
-    public int SeedOf(int thread)
+    /// The streams this shard plays, in order.
+    public IReadOnlyList<int> ShardStreams => Enumerable.Range(0, Streams).Where(s => s % ShardCount == ShardIndex - 1).ToList();
+
+    /// Threads this process runs: as asked, or one per core, never more than its streams.
+    public int ThreadCount => Math.Max(1, Math.Min(Threads > 0 ? Threads : Environment.ProcessorCount, ShardStreams.Count));
+
+    /// The seed of one stream's game. Stream 0 plays with the run's seed itself, so any stream's
+    /// games can be replayed alone with --streams 1 and that stream's seed.
+    public int SeedOf(int stream)
     {
-        if (thread == 0) return Seed;
-        // SplitMix64 finaliser: neighbouring seeds and threads give unrelated streams.
-        var z = (ulong)(uint)Seed * 0x9E3779B97F4A7C15UL + (ulong)thread * 0xBF58476D1CE4E5B9UL;
+        if (stream == 0) return Seed;
+        // SplitMix64 finaliser: neighbouring seeds and streams give unrelated games.
+        var z = (ulong)(uint)Seed * 0x9E3779B97F4A7C15UL + (ulong)stream * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return (int)(z ^ (z >> 31));
     }
 
-    /// The option text that replays the run (or, with another seed and --threads 1, one thread of it).
-    public string ToArguments(int? seed = null, int? threads = null, long? games = null) =>
+    /// The option text that replays the run (or, with another seed and --streams 1, one stream
+    /// of it). Threads and shards are left out: they do not change what is played.
+    public string ToArguments(int? seed = null, int? streams = null, long? games = null) =>
         string.Join(' ',
             "play", "--games", (games ?? Games).ToString(CultureInfo.InvariantCulture),
-            "--threads", (threads ?? Threads).ToString(CultureInfo.InvariantCulture),
+            "--streams", (streams ?? Streams).ToString(CultureInfo.InvariantCulture),
             "--seed", (seed ?? Seed).ToString(CultureInfo.InvariantCulture),
             "--bet", Bet.ToString(CultureInfo.InvariantCulture),
             "--policy", $"{Name(Double)},{Name(Roulette)}",
@@ -106,7 +128,9 @@ public sealed record PlayOptions
             o = name switch
             {
                 "--games" => o with { Games = Int(name, value, 1, int.MaxValue) },
+                "--streams" => o with { Streams = Int(name, value, 1, 1_000_000) },
                 "--threads" => o with { Threads = Int(name, value, 1, 1024) },
+                "--shard" => WithShard(o, value),
                 "--seed" => o with { Seed = Int(name, value, int.MinValue, int.MaxValue) },
                 "--bet" => o with { Bet = Bet25(value) },
                 "--policy" => WithPolicy(o, value),
@@ -116,7 +140,23 @@ public sealed record PlayOptions
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
+        if (o.ShardCount > o.Streams)
+            throw new ArgumentException($"--shard K/{o.ShardCount} needs at least {o.ShardCount} streams, not {o.Streams} (raise --streams)");
+        if (o.Games < o.Streams)
+            throw new ArgumentException($"--games {o.Games} is fewer than the {o.Streams} streams (lower --streams)");
         return o;
+    }
+
+    /// "K/N": shard K (1 to N) of N.
+    private static PlayOptions WithShard(PlayOptions o, string value)
+    {
+        var parts = value.Split('/');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var k)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            || n < 1 || k < 1 || k > n)
+            throw new ArgumentException($"--shard takes K/N with K from 1 to N, not \"{value}\"");
+        return o with { ShardIndex = k, ShardCount = n };
     }
 
     private static int Int(string name, string value, int min, int max)

@@ -19,7 +19,7 @@ public sealed class RecordSums
         g => g.datasBonusGame, g => g.datasDouble, g => g.datasLineYaku, g => g.datasExtraYaku,
     ];
 
-    private readonly long[][] sums;
+    private long[][] sums;
     private readonly int[][] last;
 
     public RecordSums()
@@ -48,6 +48,18 @@ public sealed class RecordSums
                 sum[k] += unchecked(now[k] - before[k]);
                 before[k] = now[k];
             }
+        }
+    }
+
+    /// The sums by table and slot, as stored in a run's file.
+    public long[][] Sums
+    {
+        get => sums;
+        set
+        {
+            if (value.Length != sums.Length || value.Where((t, i) => t.Length != sums[i].Length).Any())
+                throw new FormatException("the statistics sums do not have the game record's shape");
+            sums = value;
         }
     }
 

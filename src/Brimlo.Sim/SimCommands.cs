@@ -10,6 +10,8 @@ public static class SimCommands
     [
         ("cycle", CycleCommand.Usage, CycleCommand.Run),
         ("play", PlayOptions.Usage, PlayCommand.Run),
+        ("par", ParCommand.Usage, ParCommand.Run),
+        ("merge", MergeCommand.Usage, MergeCommand.Run),
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
     ];
 

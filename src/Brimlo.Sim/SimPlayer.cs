@@ -31,11 +31,13 @@ public sealed class SimPlayer
     private readonly PlayOptions options;
     private readonly Random choices;
     private readonly GameRecord rec;
+    private readonly int stream;
 
-    public SimPlayer(App app, PlayOptions options, int seed)
+    public SimPlayer(App app, PlayOptions options, int seed, int stream = 0)
     {
         App = app;
         this.options = options;
+        this.stream = stream;
         rec = app.Game;
         // The player's own choices (which reel to pick) come from a stream of their own, so a
         // policy never shifts the game's draws.
@@ -44,15 +46,20 @@ public sealed class SimPlayer
         rec.bet = options.Bet;
         Books = new Invariant(app);
         Tally.Record.Baseline(rec);
+        pays = new GamePays(rec);
     }
 
     /// A player at a freshly started game of its own.
-    public static SimPlayer Start(PlayOptions options, int seed, SimLog log) =>
-        new(SimHost.StartGame(seed, new MemoryPreferences(), log), options, seed);
+    public static SimPlayer Start(PlayOptions options, int seed, SimLog log, int stream = 0) =>
+        new(SimHost.StartGame(seed, new MemoryPreferences(), log), options, seed, stream);
 
     public App App { get; }
     public Invariant Books { get; }
     public SimTally Tally { get; } = new();
+    public SessionBlocks Blocks { get; } = new();
+
+    // What the running game has paid so far, by source.
+    private readonly GamePays pays;
 
     private int State => rec.state;
 
@@ -62,9 +69,9 @@ public sealed class SimPlayer
     private bool answered;
     private int? pick;
 
-    // Game time when the running game started, or the last one ended.
+    // Game time when the running game started, or the last one ended, and its frames.
     private double since;
-    private double lastGameSeconds;
+    private long gameFrames;
 
     /// Plays one game: from the tap on START, answering every state the policy has an answer
     /// for, until the machine is back at the ready state with nothing to gamble.
@@ -92,7 +99,6 @@ public sealed class SimPlayer
         answered = answer != Answer.Waiting;
         if (answer != Answer.GameOver) return false;
         inGame = false;
-        lastGameSeconds = App.Clock.Time - since;
         since = App.Clock.Time;
         return true;
     }
@@ -101,8 +107,10 @@ public sealed class SimPlayer
     public string? Settle()
     {
         var problem = Books.Settle();
-        Tally.AddGame(Books.GameIn, Books.GameOut, lastGameSeconds);
+        var paid = pays.Settle(rec);
+        Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
         Tally.Record.Add(rec);
+        Blocks.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
@@ -116,6 +124,7 @@ public sealed class SimPlayer
         Press(StartButton, _GS_Lottery);
         inGame = true;
         since = App.Clock.Time;
+        gameFrames = 0;
     }
 
     /// What the shop's service button gives.
@@ -130,7 +139,8 @@ public sealed class SimPlayer
     private void Tick()
     {
         App.Tick(FrameSeconds);
-        Tally.PlayedSeconds += FrameSeconds;
+        Tally.PlayedFrames++;
+        gameFrames++;
         if (App.Clock.Time - since > StallSeconds)
             throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
     }
@@ -145,6 +155,7 @@ public sealed class SimPlayer
                 break;
             case (_GS_EventWait3, _GS_Hitdisp):
                 SimTally.Count(Tally.NormalRoulette, rec.originalWin);
+                pays.Roulette(rec.originalWin);
                 break;
             case (_GS_WildGameEventWait3, _GS_WildGameHitdisp):
                 SimTally.Count(Tally.WildRoulette, rec.originalWin - originalWinBefore);
@@ -152,7 +163,9 @@ public sealed class SimPlayer
             case (_GS_NormalGameend, _GS_WildGameInit):
                 Tally.WildGames++;
                 SimTally.Count(Tally.Awards, rec.ctFreeGame);
-                if (rec.datasWildGame[0] % 10 == 0) Tally.SuperBonuses++;
+                if (rec.datasWildGame[0] % 10 != 0) break;
+                Tally.SuperBonuses++;
+                pays.SuperBonus();
                 break;
             case (_GS_NormalGameend, _GS_ScatterGameInit):
                 Tally.ScatterGames++;

@@ -4,8 +4,8 @@ using static Brimlo.Sim.RecordSums;
 
 namespace Brimlo.Sim;
 
-/// The game's own payout percentages of one thread's game, as the statistics screen shows them.
-public sealed record ThreadPercentages(int Thread, int Seed, long Games, float getbaseout, float getnormalbaseout);
+/// The game's own payout percentages of one stream's game at its end, as the statistics screen shows them.
+public sealed record StreamPercentages(int Stream, int Seed, long Games, float getbaseout, float getnormalbaseout);
 
 public sealed record Histogram(SortedDictionary<int, long> Counts)
 {
@@ -20,30 +20,66 @@ public sealed record DoubleUpFigures(
     long Entered, long FromNormalWins, long WithChallenge, long Challenges, long Won, long Lost, long Drawn,
     long ExtraLineHits, long LimitStops, long Staked, long Returned, decimal? Return);
 
-/// Every figure of a run. It depends only on the options (seed and thread count included), never
-/// on timing, so two runs with the same options give the same report.
+/// What one source paid over the run, per credit bet: its return with a 95 % interval, the games
+/// it paid in (one in so many games) and its mean pay in those games.
+public sealed record SourceFigures(string Source, long Credits, double Return, double Low, double High, long Games, double OneIn, double MeanPay);
+
+/// One bucket of the win distribution: games, their share of all games, the credits won and
+/// their share of the return.
+public sealed record WinBucketFigures(string Bucket, long Games, double Probability, long Credits, double ReturnShare);
+
+/// Every figure of a run. It depends only on the options that fix the games (seed and streams
+/// included), never on threads, shards or timing, so two runs of the same games give the same report.
 public sealed record SimReport
 {
-    private static readonly string[] PayRows = ["F7", "B7", "any 7", "3BAR", "2BAR", "1BAR", "any bar"];
+    public static readonly string[] PayRows = ["F7", "B7", "any 7", "3BAR", "2BAR", "1BAR", "any bar"];
+
+    public static readonly string[] SourceNames = ["lines", "X2 centre", "SPIN roulettes", "scatter game", "wild game", "super bonus", "double-up", "total"];
 
     public required string Arguments { get; init; }
     public required long Games { get; init; }
     public required long NormalGames { get; init; }
+
+    /// The game's own totals: double-up stakes count as taken in, its returns as paid out.
     public required long TotalIn { get; init; }
     public required long TotalOut { get; init; }
 
-    /// Total out / total in, exactly.
+    /// Total out / total in, exactly: the game's own overall percentage (getbaseout) over the run.
     public required decimal? Return { get; init; }
 
-    /// 95 % confidence interval of the return, with the per-game net as the sample.
+    /// 95 % confidence interval of that return, with the per-game net as the sample.
     public required double ReturnLow { get; init; }
     public required double ReturnHigh { get; init; }
 
-    /// Normal-game return: what the normal game and the features paid for the credits bet.
-    public required decimal? NormalReturn { get; init; }
-    public required IReadOnlyList<ThreadPercentages> GamePercentages { get; init; }
+    /// The game's own normal percentage (getnormalbaseout) over the run: the base game and the
+    /// features over the credits bet in normal games, the double-up left out.
+    public required decimal? GameNormalPercentage { get; init; }
 
+    /// Credits bet in normal games.
+    public required long Bets { get; init; }
+
+    /// The base game alone (lines, X2 centre bonus, SPIN roulettes) per credit bet.
+    public required SourceFigures BaseGame { get; init; }
+
+    /// Each source of pay apart, the total last: per credit bet, with the double-up as
+    /// returned less staked under the run's policy.
+    public required IReadOnlyList<SourceFigures> Sources { get; init; }
+
+    public required IReadOnlyList<StreamPercentages> GamePercentages { get; init; }
+
+    /// Normal games with a win (the game's own hit count), and games that paid anything.
     public required double HitFrequency { get; init; }
+    public required double AnyWinFrequency { get; init; }
+
+    /// Standard deviation of one game's result, in bets.
+    public required double StandardDeviation { get; init; }
+    public required IReadOnlyList<SessionSpread> Sessions { get; init; }
+    public required IReadOnlyList<WinBucketFigures> WinDistribution { get; init; }
+    public required long LargestWin { get; init; }
+    public required double LargestWinBets { get; init; }
+    public required int LargestWinStream { get; init; }
+    public required long LargestWinGame { get; init; }
+
     public required IReadOnlyList<LineWins> LineWinsByRow { get; init; }
     public required double SpinCentreRate { get; init; }
     public required double X2CentreRate { get; init; }
@@ -70,15 +106,20 @@ public sealed record SimReport
     public required long Warnings { get; init; }
     public required IReadOnlyList<string> FirstWarnings { get; init; }
 
-    public static SimReport Build(PlayOptions options, SimTally t, IReadOnlyList<ThreadPercentages> percentages)
+    public static SimReport Build(RunTallies run)
     {
+        var t = run.Tally;
         var r = t.Record;
+        var options = run.Options;
         var normalGames = r[DatasNormal, 0];
         var normalOut = r[DatasNormal, 2] + r[DatasBonusGame, 1] + r[DatasFreeGame, 1] + r[DatasScatterGame, 1] + r[DatasWildGame, 1];
         var (low, high) = ReturnInterval(t);
+        var sources = Enumerable.Range(0, SourceNames.Length).Select(s => Source(t, SourceNames[s], t.PaySums[s], t.PaySquares[s], t.PayGames[s])).ToList();
+        var sd = StandardDeviationInBets(t, options.Bet);
+        var total = sources[(int)PaySource.Total];
         return new SimReport
         {
-            Arguments = options.ToArguments(),
+            Arguments = run.Arguments,
             Games = t.Games,
             NormalGames = normalGames,
             TotalIn = t.TotalIn,
@@ -86,9 +127,21 @@ public sealed record SimReport
             Return = Ratio(t.TotalOut, t.TotalIn),
             ReturnLow = low,
             ReturnHigh = high,
-            NormalReturn = Ratio(normalOut, r[DatasNormal, 1]),
-            GamePercentages = percentages,
+            GameNormalPercentage = Ratio(normalOut, r[DatasNormal, 1]),
+            Bets = t.Bets,
+            BaseGame = BaseGameOf(t),
+            Sources = sources,
+            GamePercentages = run.Streams.Select(s => new StreamPercentages(s.Stream, s.Seed, s.Games, s.getbaseout, s.getnormalbaseout)).ToList(),
             HitFrequency = Per(r[DatasNormal, 3], normalGames),
+            AnyWinFrequency = Per(t.PayGames[(int)PaySource.Total], t.Games),
+            StandardDeviation = sd,
+            Sessions = SessionSpreads.Of(run.Streams, SessionSpreads.ReportedLengths, total.Return, sd, options.Seed),
+            WinDistribution = WinBuckets.Names.Select((name, b) => new WinBucketFigures(name, t.WinBucketGames[b], Per(t.WinBucketGames[b], t.Games),
+                t.WinBucketCredits[b], Per(t.WinBucketCredits[b], t.PaySums[(int)PaySource.Total]))).ToList(),
+            LargestWin = t.LargestWin,
+            LargestWinBets = Per(t.LargestWin, options.Bet),
+            LargestWinStream = t.LargestWinStream,
+            LargestWinGame = t.LargestWinGame,
             LineWinsByRow = PayRows.Select((name, c) => new LineWins(name, r.Yaku(DatasLineYaku, 0, c), r.Yaku(DatasLineYaku, 1, c), r.Yaku(DatasLineYaku, 2, c))).ToList(),
             SpinCentreRate = Per(r.Yaku(DatasLineYaku, 0, 7), normalGames),
             X2CentreRate = Per(r.Yaku(DatasLineYaku, 0, 8), normalGames),
@@ -107,14 +160,14 @@ public sealed record SimReport
                 r[DatasDouble, 4], r[DatasDouble, 5], r[DatasDouble, 6], r[DatasDouble, 7], r[DatasDouble, 8], Ratio(r[DatasDouble, 8], r[DatasDouble, 7])),
             FeelGames = t.FeelGames,
             FeelRate = Per(t.FeelGames, t.Games),
-            MeanGameSeconds = Per(t.GameSeconds, t.Games),
-            LongestGameSeconds = t.LongestGameSeconds,
-            PlayedSeconds = t.PlayedSeconds,
+            MeanGameSeconds = Per(t.GameFrames * (double)SimPlayer.FrameSeconds, t.Games),
+            LongestGameSeconds = t.LongestGameFrames * (double)SimPlayer.FrameSeconds,
+            PlayedSeconds = t.PlayedFrames * (double)SimPlayer.FrameSeconds,
             ServiceCoinTakes = t.ServiceCoinTakes,
             ServiceCredits = t.ServiceCredits,
             SaveChecks = t.SaveChecks,
-            Warnings = t.Warnings,
-            FirstWarnings = t.FirstWarnings,
+            Warnings = run.Streams.Sum(s => s.Warnings),
+            FirstWarnings = run.Streams.SelectMany(s => s.FirstWarnings).Take(SimLog.KeptWarnings).ToList(),
         };
     }
 
@@ -135,6 +188,38 @@ public sealed record SimReport
         return (1 + (mean - half) / stake, 1 + (mean + half) / stake);
     }
 
+    /// A source's pay per credit bet; its interval from the spread of its per-game pay.
+    private static SourceFigures Source(SimTally t, string name, long sum, Int128 squares, long games)
+    {
+        var n = (double)t.Games;
+        var stake = t.Bets / Math.Max(n, 1);
+        var ret = Per(sum, t.Bets);
+        var half = double.NaN;
+        if (t.Games >= 2 && stake > 0)
+        {
+            var mean = sum / n;
+            var variance = ((double)squares - n * mean * mean) / (n - 1);
+            half = 1.96 * Math.Sqrt(Math.Max(variance, 0) / n) / stake;
+        }
+        return new SourceFigures(name, sum, ret, ret - half, ret + half, games, games == 0 ? double.PositiveInfinity : n / games, Per(sum, games));
+    }
+
+    // The base game's sources summed game by game: its spread needs the squares of the sum,
+    // which the tallies hold as the total less the features.
+    private static SourceFigures BaseGameOf(SimTally t)
+    {
+        var sum = t.PaySums[(int)PaySource.Lines] + t.PaySums[(int)PaySource.X2] + t.PaySums[(int)PaySource.Roulettes];
+        return Source(t, "base game", sum, t.BaseSquares, t.BaseGames);
+    }
+
+    private static double StandardDeviationInBets(SimTally t, int bet)
+    {
+        if (t.Games < 2) return double.NaN;
+        var n = (double)t.Games;
+        var mean = t.NetSum / n;
+        return Math.Sqrt(Math.Max(((double)t.NetSquares - n * mean * mean) / (n - 1), 0)) / bet;
+    }
+
     public string ToText()
     {
         var s = new StringBuilder();
@@ -142,12 +227,20 @@ public sealed record SimReport
 
         Line($"{Arguments}  (bet set in the game record before the first game)");
         Line($"games {Games}, normal games {NormalGames}, {MeanGameSeconds:F2} game seconds a game (longest {LongestGameSeconds:F1}), {PlayedSeconds / 3600:F1} hours played");
-        Line($"total in {TotalIn}, total out {TotalOut}");
-        Line($"return          {Pct(Return)}  (95 % interval {ReturnLow * 100:F3} % to {ReturnHigh * 100:F3} %)");
-        Line($"normal return   {Pct(NormalReturn)}");
+        Line($"total in {TotalIn}, total out {TotalOut} (the game's own totals: double-up stakes in, its returns out)");
+        Line($"game's own overall percentage (getbaseout)   {Pct(Return)}  (95 % interval {ReturnLow * 100:F3} % to {ReturnHigh * 100:F3} %)");
+        Line($"game's own normal percentage (getnormalbaseout: base game and features, no double-up)   {Pct(GameNormalPercentage)}");
         foreach (var p in GamePercentages)
-            Line($"  thread {p.Thread,2} seed {p.Seed,11}: {p.Games} games, getbaseout {p.getbaseout:F0}, getnormalbaseout {p.getnormalbaseout:F0}");
-        Line($"hit frequency   {HitFrequency * 100:F3} %");
+            Line($"  stream {p.Stream,3} seed {p.Seed,11}: {p.Games} games, getbaseout {p.getbaseout:F0}, getnormalbaseout {p.getnormalbaseout:F0}");
+        Line($"return per credit bet ({Bets} credits bet), by source:");
+        foreach (var f in Sources.Take((int)PaySource.Total).Prepend(BaseGame).Append(Sources[(int)PaySource.Total]))
+            Line($"  {f.Source,-15} {f.Return * 100,9:F4} %  (95 % {f.Low * 100:F3} to {f.High * 100:F3}), {(f.Games == 0 ? "never" : string.Create(CultureInfo.InvariantCulture, $"in 1 of {f.OneIn:F1} games, mean {f.MeanPay:F1}"))}");
+        Line($"hit frequency   {HitFrequency * 100:F3} % of normal games win; {AnyWinFrequency * 100:F3} % of games pay anything");
+        Line($"volatility      SD of one game {StandardDeviation:F3} bets; session return ranges:");
+        foreach (var v in Sessions)
+            Line($"  {v.Games,9} games: 90 % {v.P5 * 100:F2} to {v.P95 * 100:F2} %, 95 % {v.P2_5 * 100:F2} to {v.P97_5 * 100:F2} % ({v.Method}, {v.Samples}); normal 95 % {v.NormalLow95 * 100:F2} to {v.NormalHigh95 * 100:F2} %");
+        s.Append("win in bets     ").AppendJoin(", ", WinDistribution.Select(b => string.Create(CultureInfo.InvariantCulture, $"{b.Bucket} {b.Games}"))).AppendLine();
+        Line($"largest win     {LargestWin} credits = {LargestWinBets:F1} bets (stream {LargestWinStream}, game {LargestWinGame})");
         Line($"SPIN in centre  {SpinCentreRate * 100:F3} % of normal games, X2 in centre {X2CentreRate * 100:F3} %");
         Line($"line wins (datasLineYaku)      three       four       five");
         foreach (var w in LineWinsByRow) Line($"  {w.Row,-10} {w.Three,16} {w.Four,10} {w.Five,10}");
@@ -170,7 +263,7 @@ public sealed record SimReport
         return s.ToString();
     }
 
-    private static string Pct(decimal? ratio) =>
+    public static string Pct(decimal? ratio) =>
         ratio is { } r ? string.Create(CultureInfo.InvariantCulture, $"{r * 100:F4} % ({r})") : "none (nothing bet)";
 
     private static void HistogramText(StringBuilder s, string name, Histogram h)

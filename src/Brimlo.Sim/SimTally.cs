@@ -1,49 +1,73 @@
 namespace Brimlo.Sim;
 
-/// What one player saw over its games; tallies of several threads merge in thread order, so a
-/// run's figures depend only on its seed and thread count.
+/// What players saw over their games, as exact integer sums: tallies of any streams, threads or
+/// shards merge into the same figures in any order.
 public sealed class SimTally
 {
-    public long Games;
+    public long Games { get; set; }
 
     /// Every slot of the game's statistics, summed over the games.
-    public readonly RecordSums Record = new();
+    public RecordSums Record { get; set; } = new();
 
-    public long TotalIn;
-    public long TotalOut;
+    /// The game's own totals (double-up stakes and returns included).
+    public long TotalIn { get; set; }
+    public long TotalOut { get; set; }
 
     /// Per-game net (out - in), for the spread of the return.
-    public long NetSum;
-    public Int128 NetSquares;
+    public long NetSum { get; set; }
+    public Int128 NetSquares { get; set; }
 
-    /// Game seconds from the start button to the end of the game, and the whole time played.
-    public double GameSeconds;
-    public double LongestGameSeconds;
-    public double PlayedSeconds;
+    /// Per source of pay: the sum over games, the sum of its squares, and the games it paid in.
+    public long[] PaySums { get; set; } = new long[Sources];
+    public Int128[] PaySquares { get; set; } = new Int128[Sources];
+    public long[] PayGames { get; set; } = new long[Sources];
 
-    public long ServiceCoinTakes;
-    public long ServiceCredits;
+    /// The base game's pay (lines, X2, roulettes) per game: squares summed, and games it paid in.
+    public Int128 BaseSquares { get; set; }
+    public long BaseGames { get; set; }
+
+    /// Credits bet in normal games.
+    public long Bets { get; set; }
+
+    /// Games by the bucket of their win, and the credits won in each bucket.
+    public long[] WinBucketGames { get; set; } = new long[WinBuckets.Count];
+    public long[] WinBucketCredits { get; set; } = new long[WinBuckets.Count];
+
+    /// The largest win of one game, and where it was: the first in stream order on a tie.
+    public long LargestWin { get; set; }
+    public int LargestWinStream { get; set; } = -1;
+    public long LargestWinGame { get; set; }
+
+    /// Displayed frames from the start button to the end of the game, the longest game, and
+    /// every frame played.
+    public long GameFrames { get; set; }
+    public long LongestGameFrames { get; set; }
+    public long PlayedFrames { get; set; }
+
+    public long ServiceCoinTakes { get; set; }
+    public long ServiceCredits { get; set; }
 
     /// Games in which the payout regulation set the F7 flag.
-    public long FeelGames;
+    public long FeelGames { get; set; }
 
-    public long DoubleUps;
-    public long VoluntaryDoubleUps;
-    public long WildGames;
-    public long SuperBonuses;
-    public long ScatterGames;
-    public long SaveChecks;
+    public long DoubleUps { get; set; }
+    public long VoluntaryDoubleUps { get; set; }
+    public long WildGames { get; set; }
+    public long SuperBonuses { get; set; }
+    public long ScatterGames { get; set; }
+    public long SaveChecks { get; set; }
 
-    public readonly SortedDictionary<int, long> NormalRoulette = new();
-    public readonly SortedDictionary<int, long> WildRoulette = new();
+    public SortedDictionary<int, long> NormalRoulette { get; set; } = new();
+    public SortedDictionary<int, long> WildRoulette { get; set; } = new();
 
     /// 3-5-7-9 awards by the number of free games drawn.
-    public readonly SortedDictionary<int, long> Awards = new();
+    public SortedDictionary<int, long> Awards { get; set; } = new();
 
-    public long Warnings;
-    public readonly List<string> FirstWarnings = new();
+    private const int Sources = (int)PaySource.Total + 1;
 
-    public void AddGame(int gameIn, int gameOut, double seconds)
+    /// Books one game: what the game's totals took in and paid out, what it paid the player by
+    /// source, the bet it took and how many frames it lasted.
+    public void AddGame(int gameIn, int gameOut, long frames, ReadOnlySpan<long> pays = default, long bet = 0, int stream = 0)
     {
         Games++;
         TotalIn += gameIn;
@@ -51,8 +75,31 @@ public sealed class SimTally
         long net = gameOut - (long)gameIn;
         NetSum += net;
         NetSquares += (Int128)net * net;
-        GameSeconds += seconds;
-        LongestGameSeconds = Math.Max(LongestGameSeconds, seconds);
+        GameFrames += frames;
+        LongestGameFrames = Math.Max(LongestGameFrames, frames);
+        Bets += bet;
+        for (var s = 0; s < pays.Length; s++)
+        {
+            PaySums[s] += pays[s];
+            PaySquares[s] += (Int128)pays[s] * pays[s];
+            if (pays[s] != 0) PayGames[s]++;
+        }
+        if (!pays.IsEmpty)
+        {
+            var paidBase = pays[(int)PaySource.Lines] + pays[(int)PaySource.X2] + pays[(int)PaySource.Roulettes];
+            BaseSquares += (Int128)paidBase * paidBase;
+            if (paidBase != 0) BaseGames++;
+        }
+        var win = pays.IsEmpty ? 0 : pays[(int)PaySource.Total];
+        var bucket = WinBuckets.Of(win, (int)Math.Max(bet, 1));
+        WinBucketGames[bucket]++;
+        WinBucketCredits[bucket] += win;
+        if (win > LargestWin)
+        {
+            LargestWin = win;
+            LargestWinStream = stream;
+            LargestWinGame = Games;
+        }
     }
 
     public static void Count(SortedDictionary<int, long> histogram, int value) =>
@@ -66,9 +113,25 @@ public sealed class SimTally
         TotalOut += o.TotalOut;
         NetSum += o.NetSum;
         NetSquares += o.NetSquares;
-        GameSeconds += o.GameSeconds;
-        LongestGameSeconds = Math.Max(LongestGameSeconds, o.LongestGameSeconds);
-        PlayedSeconds += o.PlayedSeconds;
+        for (var s = 0; s < Sources; s++)
+        {
+            PaySums[s] += o.PaySums[s];
+            PaySquares[s] += o.PaySquares[s];
+            PayGames[s] += o.PayGames[s];
+        }
+        BaseSquares += o.BaseSquares;
+        BaseGames += o.BaseGames;
+        Bets += o.Bets;
+        for (var b = 0; b < WinBuckets.Count; b++)
+        {
+            WinBucketGames[b] += o.WinBucketGames[b];
+            WinBucketCredits[b] += o.WinBucketCredits[b];
+        }
+        if (o.LargestWin > LargestWin || (o.LargestWin == LargestWin && o.LargestWin > 0 && (o.LargestWinStream, o.LargestWinGame).CompareTo((LargestWinStream, LargestWinGame)) < 0))
+            (LargestWin, LargestWinStream, LargestWinGame) = (o.LargestWin, o.LargestWinStream, o.LargestWinGame);
+        GameFrames += o.GameFrames;
+        LongestGameFrames = Math.Max(LongestGameFrames, o.LongestGameFrames);
+        PlayedFrames += o.PlayedFrames;
         ServiceCoinTakes += o.ServiceCoinTakes;
         ServiceCredits += o.ServiceCredits;
         FeelGames += o.FeelGames;
@@ -81,7 +144,5 @@ public sealed class SimTally
         foreach (var (h, other) in new[] { (NormalRoulette, o.NormalRoulette), (WildRoulette, o.WildRoulette), (Awards, o.Awards) })
             foreach (var (value, count) in other)
                 h[value] = h.GetValueOrDefault(value) + count;
-        Warnings += o.Warnings;
-        FirstWarnings.AddRange(o.FirstWarnings.Take(SimLog.KeptWarnings - FirstWarnings.Count));
     }
 }

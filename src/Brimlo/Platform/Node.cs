@@ -24,8 +24,10 @@ public sealed class Node
         get => name;
         set
         {
+            Host.NameChanged(name);
             name = value;
             Host.TreeChanged();
+            Host.NameChanged(name);
         }
     }
     public Node? Parent { get; private set; }
@@ -59,6 +61,7 @@ public sealed class Node
     {
         if (Parent == parent) return;
         Host.TreeChanged();
+        Host.PlacesChanged();
         if (Parent != null) Parent.children.Remove(this);
         else Host.RemoveRoot(this);
         Parent = parent;

@@ -12,18 +12,23 @@ public sealed class SceneHost
     private readonly List<Node> roots = new();
     private readonly List<Behaviour> awakePending = new();
     private readonly List<Behaviour> startPending = new();
+    // Behaviours on active nodes whose type has a frame hook, and those with a physics hook:
+    // most have only one or neither, and calling an empty hook every frame is wasted work.
     private readonly List<Behaviour> frameBuffer = new();
+    private readonly List<Behaviour> fixedBuffer = new();
+    private readonly Dictionary<Type, (bool Update, bool FixedUpdate)> hooksOf = new();
     private readonly List<RigidBody> bodyBuffer = new();
     private readonly Dictionary<string, Node?> foundByName = new();
     private int batchDepth;
 
     // Counts changes to the tree: nodes made, destroyed, moved, renamed or switched on or off,
-    // components added. The lists of behaviours and bodies and the name lookups are rebuilt
-    // only after a change, not in every frame.
+    // components added. The lists of behaviours and bodies are rebuilt only after a change,
+    // not in every frame.
     private int treeVersion;
     private int behavioursVersion = -1;
-    private int bodiesVersion = -1;
-    private int foundVersion = -1;
+    // The tree as the last pass over the pending starts found it: until it changes, none of
+    // them can start.
+    private int startsVersion = -1;
     private float fixedAccumulator;
     private string? pendingLoad;
     private bool waking;
@@ -61,6 +66,7 @@ public sealed class SceneHost
     {
         var node = new Node(this, name);
         TreeChanged();
+        NameChanged(name);
         if (parent == null) roots.Add(node);
         else node.SetParentInitial(parent);
         return node;
@@ -108,6 +114,7 @@ public sealed class SceneHost
         }
         node.IsDestroyed = true;
         TreeChanged();
+        NameChanged(node.Name);
         if (node.Parent != null) node.Parent.ChildList.Remove(node);
         else roots.Remove(node);
     }
@@ -115,11 +122,6 @@ public sealed class SceneHost
     /// First node of this name in the whole tree (depth first, roots in creation order).
     public Node? Find(string name)
     {
-        if (foundVersion != treeVersion)
-        {
-            foundByName.Clear();
-            foundVersion = treeVersion;
-        }
         if (!foundByName.TryGetValue(name, out var node)) foundByName[name] = node = Search(name);
         return node;
     }
@@ -185,6 +187,13 @@ public sealed class SceneHost
     internal void RemoveRoot(Node n) => roots.Remove(n);
     internal void TreeChanged() => treeVersion++;
 
+    // A node of this name came, went or was renamed: only lookups of that name can change.
+    // Coins come and go every 100 ms while a win pays out, so the other lookups are kept.
+    internal void NameChanged(string name) => foundByName.Remove(name);
+
+    // A subtree moved: the search order of every name in it may have changed.
+    internal void PlacesChanged() => foundByName.Clear();
+
     private static void WalkFrom(Node n, Action<Node> visit)
     {
         if (n.IsDestroyed) return;
@@ -212,6 +221,10 @@ public sealed class SceneHost
 
     private void RunStarts()
     {
+        // Whether a pending behaviour can start (destroyed, active in the hierarchy) changes
+        // only with the tree; a start that changes it makes the next frame look again.
+        if (startsVersion == treeVersion) return;
+        startsVersion = treeVersion;
         for (var i = 0; i < startPending.Count; i++)
         {
             var b = startPending[i];
@@ -228,6 +241,8 @@ public sealed class SceneHost
         if (behavioursVersion == treeVersion) return;
         behavioursVersion = treeVersion;
         frameBuffer.Clear();
+        fixedBuffer.Clear();
+        bodyBuffer.Clear();
         foreach (var r in roots) Collect(r);
     }
 
@@ -238,29 +253,31 @@ public sealed class SceneHost
     {
         if (!n.ActiveSelf) return;
         foreach (var c in n.ComponentList)
-            if (c is Behaviour b) frameBuffer.Add(b);
+        {
+            if (c is RigidBody body) bodyBuffer.Add(body);
+            if (c is not Behaviour b) continue;
+            var (update, fixedUpdate) = HooksOf(b.GetType());
+            if (update) frameBuffer.Add(b);
+            if (fixedUpdate) fixedBuffer.Add(b);
+        }
         foreach (var c in n.ChildList) Collect(c);
+    }
+
+    // Which of the two repeating hooks a behaviour type overrides.
+    private (bool Update, bool FixedUpdate) HooksOf(Type type)
+    {
+        if (hooksOf.TryGetValue(type, out var hooks)) return hooks;
+        bool Overrides(string hook, Type[] parameters) => type.GetMethod(hook, parameters)!.DeclaringType != typeof(Behaviour);
+        return hooksOf[type] = (Overrides(nameof(Behaviour.Update), [typeof(float)]), Overrides(nameof(Behaviour.FixedUpdate), Type.EmptyTypes));
     }
 
     private void PhysicsStep()
     {
         CollectBehaviours();
-        foreach (var b in frameBuffer)
+        foreach (var b in fixedBuffer)
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
-        if (bodiesVersion != treeVersion)
-        {
-            bodiesVersion = treeVersion;
-            bodyBuffer.Clear();
-            foreach (var r in roots) CollectBodies(r);
-        }
+        // A physics hook may have changed the tree: the bodies are those of the tree as it is now.
+        CollectBehaviours();
         foreach (var body in bodyBuffer) body.Integrate(FixedStep);
-    }
-
-    private void CollectBodies(Node n)
-    {
-        if (!n.ActiveSelf) return;
-        foreach (var c in n.ComponentList)
-            if (c is RigidBody rb) bodyBuffer.Add(rb);
-        foreach (var c in n.ChildList) CollectBodies(c);
     }
 }

@@ -60,9 +60,15 @@ public sealed partial class ReelManager3D
                     if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
                     break;
             }
-            ReelNode(i)?.GetComponent<ReelMove3D>()?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
+            Mover(i)?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
         }
     }
+
+    // The drums' movers, looked up again only when a drum has gone.
+    private readonly ReelMove3D?[] movers = new ReelMove3D?[CT_REEL];
+
+    private ReelMove3D? Mover(int reel) =>
+        movers[reel] is { node.IsDestroyed: false } mover ? mover : movers[reel] = ReelNode(reel)?.GetComponent<ReelMove3D>();
 
     /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
     public void addStep(int i, int step)

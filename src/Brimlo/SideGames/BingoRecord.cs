@@ -11,6 +11,8 @@ public sealed class BingoRecord
     /// the next card is dealt.
     public readonly int[,] bingolinepos = new int[5, 5];
 
-    public readonly int[] history = new int[100];
+    public const int HistorySize = 100;
+
+    public readonly int[] history = new int[HistorySize];
     public int now;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brimlo.Platform;
 
 namespace Brimlo.SideGames;
@@ -28,7 +30,18 @@ public sealed class bingo : Behaviour
     private readonly Label?[,] cellTexts = new Label?[Size, Size];
     private readonly Label?[] historyTexts = new Label?[5];
 
-    private BingoRecord Card => App.Bingo;
+    // The card outlives every scene and is read every frame.
+    private BingoRecord? card;
+    private BingoRecord Card => card ??= App.Bingo;
+
+    // The card as last drawn, and whether anything on it moved then (a flickering mark, a
+    // highlighted line): a still card looks the same until its numbers, marks or history change.
+    private readonly int[] drawnCard = new int[Size * Size];
+    private readonly int[] drawnHits = new int[Size * Size];
+    private readonly int[] drawnLines = new int[Size * Size];
+    private readonly int[] drawnHistory = new int[BingoRecord.HistorySize];
+    private int drawnNow = -1;
+    private bool drawnStill;
 
     public override void Awake()
     {
@@ -50,6 +63,7 @@ public sealed class bingo : Behaviour
         }
         for (var p = 0; p < historyTexts.Length; p++)
             historyTexts[p] = PanelHistry?.Find(HistoryName(p))?.GetComponent<Label>();
+        drawnStill = false;
     }
 
     public static string PanelName(int i, int j) => "Panel " + (Size * i + j);
@@ -177,18 +191,38 @@ public sealed class bingo : Behaviour
     /// Draws the 25 cells and the history strip.
     public void disp()
     {
+        var card = Card;
+        if (drawnStill && DrawnIs(card)) return;
+        var still = true;
         for (var i = 0; i < Size; i++)
         for (var j = 0; j < Size; j++)
         {
+            still &= card.bingohitpos[i, j] != 2 && card.bingolinepos[i, j] != 1;
             dispnum(i, j);
             bingobackdisp(i, j);
         }
         for (var p = 0; p < historyTexts.Length; p++)
         {
-            var index = Card.now - 1 - p;
-            if (index >= 0 && historyTexts[p] is { } label) label.text = TwoDigits(Card.history[index]);
+            var index = card.now - 1 - p;
+            if (index >= 0 && historyTexts[p] is { } label) label.text = TwoDigits(card.history[index]);
         }
+        Flat(card.bingocard).CopyTo(drawnCard);
+        Flat(card.bingohitpos).CopyTo(drawnHits);
+        Flat(card.bingolinepos).CopyTo(drawnLines);
+        card.history.CopyTo(drawnHistory, 0);
+        drawnNow = card.now;
+        drawnStill = still;
     }
+
+    private bool DrawnIs(BingoRecord card) =>
+        card.now == drawnNow
+        && Flat(card.bingocard).SequenceEqual(drawnCard)
+        && Flat(card.bingohitpos).SequenceEqual(drawnHits)
+        && Flat(card.bingolinepos).SequenceEqual(drawnLines)
+        && card.history.AsSpan().SequenceEqual(drawnHistory);
+
+    private static Span<int> Flat(int[,] table) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     /// The number of cell (i, j): red when marked, green when not; a fresh mark flickers
     /// until a second has passed since the last draw.

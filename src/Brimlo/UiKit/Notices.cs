@@ -48,8 +48,14 @@ public sealed class Notices
     {
         get
         {
+            // Read every frame: a loop, since a lambda over the time would be made anew each time.
             double t = now();
-            if (passing.RemoveAll(p => p.Until <= t) > 0) Changed();
+            for (var i = passing.Count - 1; i >= 0; i--)
+            {
+                if (passing[i].Until > t) continue;
+                passing.RemoveAt(i);
+                Changed();
+            }
             if (dirty)
             {
                 showing.Clear();

@@ -113,6 +113,52 @@ public class SceneHostChangeTests
         Assert.Null(app.Scenes.Find("renamed"));
     }
 
+    [Fact]
+    public void A_lookup_follows_moves_and_the_names_under_a_destroyed_node()
+    {
+        var (app, parent, child, _) = Tree();
+        var other = app.Scenes.CreateNode("other");
+        var twin = app.Scenes.CreateNode("child", other);
+        Assert.Same(child, app.Scenes.Find("child"));
+
+        // Moved under a later root: the twin is now first in search order.
+        child.SetParent(app.Scenes.CreateNode("last"));
+        Assert.Same(twin, app.Scenes.Find("child"));
+
+        app.Scenes.Destroy(other);
+        Assert.Same(child, app.Scenes.Find("child"));
+        Assert.Same(parent, app.Scenes.Find("parent"));
+    }
+
+    private sealed class PhysicsCounter : Behaviour
+    {
+        public int Steps;
+        public override void FixedUpdate() => Steps++;
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public int Starts;
+        public override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void Hooks_reach_behaviours_that_have_only_one_and_a_start_waits_for_its_node()
+    {
+        var (app, parent, child, counter) = Tree();
+        var physics = child.AddComponent<PhysicsCounter>();
+        var starter = Off(parent).AddComponent<Starter>();
+
+        app.Tick(0.05f);
+        app.Tick(0.05f);
+        Assert.Equal((3, 5, 0), (counter.Updates, physics.Steps, starter.Starts));
+
+        starter.node.SetActive(true);
+        app.Tick(0.05f);
+        app.Tick(0.05f);
+        Assert.Equal(1, starter.Starts);
+    }
+
     private static Node Off(Node parent)
     {
         var off = parent.Host.CreateNode("off", parent);

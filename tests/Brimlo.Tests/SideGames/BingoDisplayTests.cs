@@ -95,6 +95,28 @@ public class BingoDisplayTests
         Assert.Equal(new[] { "08", "40", "13", "x3", "x4" }, Enumerable.Range(0, 5).Select(p => HistoryText(w, p).text));
     }
 
+    public static TheoryData<string, Action<BingoRecord, bingo>, int, int, string> StillCardChanges => new()
+    {
+        { "a number changed", (c, _) => c.bingocard[3, 1] = 42, 3, 1, "42" },
+        { "a mark set", (c, _) => c.bingohitpos[3, 1] = 1, 3, 1, "17" },
+        { "a new card dealt", (c, b) => b.setrandamcard(), 0, 0, null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(StillCardChanges))]
+    public void A_card_left_still_for_a_while_shows_a_change_in_the_next_frame(string change, Action<BingoRecord, bingo> act, int i, int j, string? text)
+    {
+        var (w, b) = OrderedCard();
+        w.App.RunFrames(120);
+
+        act(w.Card, b.bingo);
+        w.App.Tick(SideWorld.Frame);
+
+        var label = CellText(w, i, j);
+        Assert.True(label.text == (text ?? w.Card.bingocard[i, j].ToString("00")), $"{change}: {label.text}");
+        Assert.Equal(w.Card.bingohitpos[i, j] != 0 ? bingo.MarkedText : bingo.OpenText, label.color);
+    }
+
     [Fact]
     public void An_empty_history_shows_00_on_the_draw_display()
     {

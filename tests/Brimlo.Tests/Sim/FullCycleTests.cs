@@ -9,8 +9,8 @@ public class FullCycleTests
 {
     private static readonly int[] all = Enumerable.Range(0, CTZ).ToArray();
 
-    // Every position of reels 0 to 2 against a few of reels 3 and 4.
-    private static readonly int[][] reduced = [all, all, all, [1, 14], [1, 20]];
+    // Every position of reels 0 to 2 against a few of reels 3 and 4, one of them twice.
+    private static readonly int[][] reduced = [all, all, all, [1, 14], [1, 20, 7, 1]];
 
     public static TheoryData<int> Sets => new() { 0, 1, 2 };
 
@@ -55,6 +55,9 @@ public class FullCycleTests
         for (int length = 3; length <= 5; length++)
             for (int row = 0; row < CycleCounts.PAY_ROWS; row++)
                 s.Add(c.Runs(length, row));
+        for (int length = 3; length <= 5; length++)
+            for (int row = 0; row < CycleCounts.PAY_ROWS; row++)
+                s.Add(c.Checks(length, row));
         return s.ToArray();
     }
 
@@ -63,6 +66,7 @@ public class FullCycleTests
     {
         long windows = 0, total = 0, linePay = 0, hits = 0, lineHits = 0, f7 = 0, spin = 0, x2 = 0;
         var runs = new long[3, CycleCounts.PAY_ROWS];
+        var checks = new long[3, CycleCounts.PAY_ROWS];
         foreach (int p0 in stops[0])
             foreach (int p1 in stops[1])
                 foreach (int p2 in stops[2])
@@ -79,13 +83,18 @@ public class FullCycleTests
                             spin += w.CentreSpin ? 1 : 0;
                             x2 += w.CentreX2 ? 1 : 0;
                             foreach (PlainLines.Line line in w.Lines)
+                            {
                                 if (line.CountedLength > 0)
                                     runs[line.CountedLength - 3, line.Counted.Row]++;
+                                foreach (var (n, check) in new[] { (0, line.Three), (1, line.Four), (2, line.Five) })
+                                    if (check.Row >= 0) checks[n, check.Row]++;
+                            }
                         }
         var s = new List<long> { windows, total, linePay, hits, lineHits, f7, spin, x2 };
-        for (int n = 0; n < 3; n++)
-            for (int row = 0; row < CycleCounts.PAY_ROWS; row++)
-                s.Add(runs[n, row]);
+        foreach (var table in new[] { runs, checks })
+            for (int n = 0; n < 3; n++)
+                for (int row = 0; row < CycleCounts.PAY_ROWS; row++)
+                    s.Add(table[n, row]);
         return s.ToArray();
     }
 }

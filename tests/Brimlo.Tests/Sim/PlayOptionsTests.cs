@@ -7,13 +7,13 @@ public class PlayOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = PlayOptions.Parse(["--games", "500", "--threads", "3", "--seed", "-7", "--bet", "75", "--policy", "left,double-until-limit",
-            "--start-credit", "0", "--save-every", "10", "--json", "out.json", "--quiet"]);
+        var o = PlayOptions.Parse(["--games", "500", "--streams", "6", "--threads", "3", "--shard", "2/3", "--seed", "-7", "--bet", "75",
+            "--policy", "left,double-until-limit", "--start-credit", "0", "--save-every", "10", "--json", "out.json", "--quiet"]);
 
         Assert.Equal(new PlayOptions
         {
-            Games = 500, Threads = 3, Seed = -7, Bet = 75, Double = DoublePolicy.DoubleUntilLimit, Roulette = RoulettePolicy.Left,
-            StartCredit = 0, SaveEvery = 10, JsonPath = "out.json", Quiet = true,
+            Games = 500, Streams = 6, Threads = 3, ShardIndex = 2, ShardCount = 3, Seed = -7, Bet = 75, Double = DoublePolicy.DoubleUntilLimit,
+            Roulette = RoulettePolicy.Left, StartCredit = 0, SaveEvery = 10, JsonPath = "out.json", Quiet = true,
         }, o);
     }
 
@@ -28,6 +28,13 @@ public class PlayOptionsTests
     [InlineData("--start-credit", "-1")]
     [InlineData("--frames", "10")]
     [InlineData("--games")]
+    [InlineData("--streams", "0")]
+    [InlineData("--shard", "0/3")]
+    [InlineData("--shard", "4/3")]
+    [InlineData("--shard", "2")]
+    [InlineData("--shard", "1/-2")]
+    [InlineData("--streams", "2", "--shard", "1/3")]
+    [InlineData("--games", "3", "--streams", "4")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => PlayOptions.Parse(args));
@@ -37,17 +44,17 @@ public class PlayOptionsTests
     [InlineData(10, 3)]
     [InlineData(2, 8)]
     [InlineData(1_000_001, 15)]
-    public void The_games_are_shared_out_whole_and_evenly(int games, int threads)
+    public void The_games_are_shared_out_whole_and_evenly(int games, int streams)
     {
-        var o = new PlayOptions { Games = games, Threads = threads };
-        var shares = Enumerable.Range(0, threads).Select(o.GamesOf).ToList();
+        var o = new PlayOptions { Games = games, Streams = streams };
+        var shares = Enumerable.Range(0, streams).Select(o.GamesOf).ToList();
 
         Assert.Equal(games, shares.Sum());
         Assert.True(shares.Max() - shares.Min() <= 1);
     }
 
     [Fact]
-    public void Thread_zero_plays_with_the_runs_seed_and_every_thread_with_its_own()
+    public void Stream_zero_plays_with_the_runs_seed_and_every_stream_with_its_own()
     {
         var o = new PlayOptions { Seed = 42 };
         var seeds = Enumerable.Range(0, 64).Select(o.SeedOf).ToList();
@@ -60,7 +67,23 @@ public class PlayOptionsTests
     [Fact]
     public void The_arguments_of_a_run_parse_back_to_it()
     {
-        var o = new PlayOptions { Games = 77, Threads = 5, Seed = 9, Bet = 200, Double = DoublePolicy.DoubleOnce, Roulette = RoulettePolicy.Right, StartCredit = 5, SaveEvery = 3 };
+        var o = new PlayOptions { Games = 77, Streams = 7, Seed = 9, Bet = 200, Double = DoublePolicy.DoubleOnce, Roulette = RoulettePolicy.Right, StartCredit = 5, SaveEvery = 3 };
         Assert.Equal(o, PlayOptions.Parse(o.ToArguments().Split(' ')[1..]));
+        // Threads and shards do not change the games, so they are not part of a run's arguments.
+        Assert.Equal(o.ToArguments(), (o with { Threads = 3, ShardIndex = 2, ShardCount = 4 }).ToArguments());
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(15, 4)]
+    [InlineData(10, 10)]
+    public void The_shards_of_a_run_share_its_streams_out_without_overlap(int streams, int shards)
+    {
+        var o = new PlayOptions { Games = 1000, Streams = streams, ShardCount = shards };
+        var parts = Enumerable.Range(1, shards).Select(k => (o with { ShardIndex = k }).ShardStreams).ToList();
+
+        Assert.Equal(Enumerable.Range(0, streams), parts.SelectMany(p => p).Order());
+        Assert.True(parts.Max(p => p.Count) - parts.Min(p => p.Count) <= 1);
+        Assert.Equal(Math.Min(4, parts[0].Count), (o with { Threads = 4 }).ThreadCount);
     }
 }

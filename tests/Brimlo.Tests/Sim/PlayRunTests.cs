@@ -5,8 +5,8 @@ namespace Brimlo.Tests.Sim;
 /// Short runs of the real game through the play command.
 public class PlayRunTests
 {
-    private static PlayOptions Short(int games = 200, int threads = 2, int seed = 11) =>
-        new() { Games = games, Threads = threads, Seed = seed, Quiet = true };
+    private static PlayOptions Short(int games = 200, int streams = 3, int seed = 11) =>
+        new() { Games = games, Streams = streams, Threads = 2, Seed = seed, Quiet = true };
 
     // Gambling lengthens a game about threefold, so those runs are shorter.
     public static TheoryData<DoublePolicy, RoulettePolicy, int, int> Policies => new()
@@ -28,10 +28,32 @@ public class PlayRunTests
         Assert.Empty(first.Failures);
         Assert.Equal(games, first.Report.Games);
         Assert.Equal(games, first.Report.NormalGames);
-        Assert.Equal(games / 10, first.Report.SaveChecks);
+        Assert.Equal(Enumerable.Range(0, options.Streams).Sum(s => options.GamesOf(s) / 10), first.Report.SaveChecks);
         Assert.Equal((long)games * bet, first.Report.TotalIn - first.Report.DoubleUp.Staked);
         Assert.Equal(first.Report.ToText(), again.Report.ToText());
-        Assert.Equal(PlayCommand.ToJson(first, options).Split("\"timing\"")[0], PlayCommand.ToJson(again, options).Split("\"timing\"")[0]);
+        Assert.Equal(Counted(first), Counted(again));
+    }
+
+    /// The run file without its timing.
+    public static string Counted(PlayResult r) => RunFile.ToJson(RunFile.Play(r)).Split("\"timing\"")[0];
+
+    [Theory]
+    [InlineData(DoublePolicy.Collect, 150)]
+    [InlineData(DoublePolicy.DoubleOnce, 60)]
+    public void Pays_are_split_by_source_as_the_game_counts_them(DoublePolicy policy, int games)
+    {
+        var r = PlayCommand.Play(Short(games) with { Double = policy, Roulette = RoulettePolicy.Left }).Report;
+        long Credits(PaySource s) => r.Sources[(int)s].Credits;
+
+        Assert.Equal(r.TotalOut - r.DoubleUp.Staked, Credits(PaySource.Total));
+        Assert.Equal(r.DoubleUp.Returned - r.DoubleUp.Staked, Credits(PaySource.DoubleUp));
+        Assert.Equal(r.NormalRoulette.Counts.Sum(e => (long)e.Key * e.Value), Credits(PaySource.Roulettes));
+        Assert.Equal(r.ScatterWin, Credits(PaySource.Scatter));
+        Assert.Equal(r.WildWin, Credits(PaySource.Wild) + Credits(PaySource.SuperBonus));
+        Assert.Equal((long)Math.Round(r.X2CentreRate * r.NormalGames) * 25, Credits(PaySource.X2));
+        Assert.Equal(Credits(PaySource.Lines) + Credits(PaySource.X2) + Credits(PaySource.Roulettes), r.BaseGame.Credits);
+        Assert.Equal(r.Games, r.WinDistribution.Sum(b => b.Games));
+        Assert.Equal(Credits(PaySource.Total), r.WinDistribution.Sum(b => b.Credits));
     }
 
     [Fact]
@@ -55,14 +77,14 @@ public class PlayRunTests
     }
 
     [Fact]
-    public void Any_thread_of_a_run_replays_alone_with_its_own_seed()
+    public void Any_stream_of_a_run_replays_alone_with_its_own_seed()
     {
-        var run = Short(games: 90, threads: 3);
+        var run = Short(games: 90);
         var whole = PlayCommand.Play(run).Report.GamePercentages[2];
 
-        var alone = PlayCommand.Play(Short(games: (int)run.GamesOf(2), threads: 1, seed: run.SeedOf(2))).Report;
+        var alone = PlayCommand.Play(Short(games: (int)run.GamesOf(2), streams: 1, seed: run.SeedOf(2))).Report;
 
-        Assert.Equal(whole with { Thread = 0 }, alone.GamePercentages[0]);
+        Assert.Equal(whole with { Stream = 0 }, alone.GamePercentages[0]);
     }
 
     public static TheoryData<string, Action<App>> Tampering => new()
@@ -78,17 +100,17 @@ public class PlayRunTests
     {
         var options = Short(games: 400) with
         {
-            AfterGame = (thread, game, app) =>
+            AfterGame = (stream, game, app) =>
             {
-                if (thread == 1 && game == 7) tamper(app);
+                if (stream == 1 && game == 7) tamper(app);
             },
         };
 
         var result = PlayCommand.Play(options);
 
         var failure = Assert.Single(result.Failures);
-        Assert.StartsWith($"game 7 of thread 1 (seed {options.SeedOf(1)}): credit", failure);
-        Assert.Contains($"--threads 1 --seed {options.SeedOf(1)}", failure);
+        Assert.StartsWith($"game 7 of stream 1 (seed {options.SeedOf(1)}): credit", failure);
+        Assert.Contains($"--streams 1 --seed {options.SeedOf(1)}", failure);
         Assert.True(result.Report.Games < 400, $"{what}: the run went on to {result.Report.Games} games");
     }
 
@@ -98,16 +120,16 @@ public class PlayRunTests
         var json = Path.Combine(Directory.CreateTempSubdirectory("brimlo-play").FullName, "run.json");
         var output = new StringWriter();
 
-        var exit = PlayCommand.Run(["--games", "30", "--threads", "2", "--seed", "4", "--quiet", "--json", json], output, new StringWriter());
+        var exit = PlayCommand.Run(["--games", "30", "--streams", "3", "--threads", "2", "--seed", "4", "--quiet", "--json", json], output, new StringWriter());
 
         Assert.Equal(0, exit);
-        Assert.Contains("play --games 30 --threads 2 --seed 4", output.ToString());
+        Assert.Contains("play --games 30 --streams 3 --seed 4", output.ToString());
         Assert.Contains("games/s on 2 threads", output.ToString());
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(json));
         var report = doc.RootElement.GetProperty("report");
         Assert.Equal(30, report.GetProperty("games").GetInt64());
         Assert.Equal(30 * 25, report.GetProperty("totalIn").GetInt64());
-        Assert.Equal(2, doc.RootElement.GetProperty("timing").GetProperty("threads").GetInt32());
+        Assert.Equal(2, doc.RootElement.GetProperty("timing")[0].GetProperty("threads").GetInt32());
         Directory.Delete(Path.GetDirectoryName(json)!, recursive: true);
     }
 

@@ -9,6 +9,8 @@ public class SimCommandsTests
     [InlineData("play [--games N]", "play", "--games", "5", "-h")]
     [InlineData("cycle [--set 0|1|2]", "cycle", "--help")]
     [InlineData("save-bench [iterations]", "save-bench", "--help")]
+    [InlineData("par [play options]", "par", "--help")]
+    [InlineData("merge [--json FILE]", "merge", "-h")]
     [InlineData("play [--games N]", "--help")]
     public void Help_prints_the_usage_and_runs_nothing(string usage, params string[] args)
     {

@@ -32,7 +32,7 @@ public class SimFiguresTests
         var t = new SimTally();
         foreach (var won in new[] { 0, 0, 50, 10 }) t.AddGame(25, won, 1);
 
-        var r = SimReport.Build(new PlayOptions(), t, []);
+        var r = SimReport.Build(new RunTallies { Arguments = new PlayOptions().ToArguments(), ShardCount = 1, ShardIndexes = [1], Tally = t, Streams = [], Failures = [] });
 
         Assert.Equal(0.6m, r.Return);
         var half = 1.96 * Math.Sqrt(1700.0 / 3 / 4) / 25;
@@ -53,8 +53,53 @@ public class SimFiguresTests
 
         a.Merge(b);
 
-        Assert.Equal((2, 75, 100, 12.0, 9.0), (a.Games, a.TotalIn, a.TotalOut, a.GameSeconds, a.LongestGameSeconds));
+        Assert.Equal((2, 75, 100, 12L, 9L), (a.Games, a.TotalIn, a.TotalOut, a.GameFrames, a.LongestGameFrames));
         Assert.Equal(new SortedDictionary<int, long> { [5] = 2, [9] = 1 }, a.Awards);
         Assert.Equal((Int128)(75 * 75 + 50 * 50), a.NetSquares);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(24, 1)]
+    [InlineData(25, 2)]
+    [InlineData(49, 2)]
+    [InlineData(50, 3)]
+    [InlineData(125, 4)]
+    [InlineData(250, 5)]
+    [InlineData(1250, 6)]
+    [InlineData(2500, 7)]
+    [InlineData(12499, 7)]
+    [InlineData(12500, 8)]
+    public void A_win_falls_in_the_bucket_of_its_multiple_of_the_bet(long win, int bucket)
+    {
+        Assert.Equal(bucket, WinBuckets.Of(win, 25));
+    }
+
+    private static StreamSummary Stream(int index, IEnumerable<long> nets)
+    {
+        var blocks = new SessionBlocks();
+        foreach (var net in nets)
+            for (var g = 0; g < SessionBlocks.BlockGames; g++) blocks.Add(25, g == 0 ? net : 0);
+        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks);
+    }
+
+    [Fact]
+    public void Session_spreads_come_from_the_runs_own_sessions_or_resampled_blocks()
+    {
+        // Block nets -25000 .. +24750 in steps of 250: returns 0 % .. 199 % per block of 1000 games.
+        var streams = new[] { Stream(0, Enumerable.Range(0, 100).Select(i => -25_000L + 500 * i)), Stream(1, Enumerable.Range(0, 100).Select(i => -24_750L + 500 * i)) };
+
+        var spreads = SessionSpreads.Of(streams, [1000, 100_000], 1.0, 10, seed: 3);
+
+        var one = spreads[0];
+        Assert.Equal(("sessions", 200L), (one.Method, one.Samples));
+        Assert.Equal(0.995, one.P50, 9);
+        Assert.Equal(SessionSpreads.Quantile(Enumerable.Range(0, 200).Select(i => i / 100.0).ToList(), 0.05), one.P5, 9);
+        Assert.Equal(1 - 1.96 * 10 / Math.Sqrt(1000), one.NormalLow95, 9);
+        var long_ = spreads[1];
+        Assert.Equal(("resampled", (long)SessionSpreads.Resamples), (long_.Method, long_.Samples));
+        Assert.InRange(long_.P2_5, 0.8, 1.0);
+        Assert.InRange(long_.P97_5, 1.0, 1.2);
+        Assert.Equal(long_, SessionSpreads.Of(streams, [100_000], 1.0, 10, seed: 3)[0]);
     }
 }

@@ -2,15 +2,14 @@ using System.Diagnostics;
 
 namespace Brimlo.Sim;
 
-/// One thread of a run: its own game and player, playing its share of the games until done or
-/// until any thread of the run has failed.
-public sealed class SimThread
+/// One stream of a run: its own game and player with the stream's seed, playing the stream's
+/// games until done or until any stream of the run has failed.
+public sealed class SimStream
 {
     private readonly PlayOptions options;
     private readonly RunState run;
-    private long done;
 
-    public SimThread(PlayOptions options, int index, RunState run)
+    public SimStream(PlayOptions options, int index, RunState run)
     {
         this.options = options;
         this.run = run;
@@ -22,22 +21,23 @@ public sealed class SimThread
     public int Index { get; }
     public int Seed { get; }
     public long Games { get; }
-    public long Done => Volatile.Read(ref done);
 
     public SimTally Tally { get; private set; } = new();
-    public ThreadPercentages? Percentages { get; private set; }
+    public StreamSummary? Summary { get; private set; }
 
     /// Time spent playing, start-up left out.
     public TimeSpan PlayTime { get; private set; }
 
-    public void Run()
+    /// Plays the stream; `played` is told of every game.
+    public void Run(Action played)
     {
         var log = new SimLog();
         SimPlayer? player = null;
         var game = 0L;
+        var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
-            player = SimPlayer.Start(options, Seed, log);
+            player = SimPlayer.Start(options, Seed, log, Index);
             var app = player.App;
             var clock = Stopwatch.StartNew();
             while (game < Games && !run.Stopped)
@@ -52,10 +52,10 @@ public sealed class SimThread
                     player.Tally.SaveChecks++;
                 }
                 if (problem != null) run.Fail(Failure(game, problem));
-                Volatile.Write(ref done, game);
+                played();
             }
             PlayTime = clock.Elapsed;
-            Percentages = new ThreadPercentages(Index, Seed, game, app.Game.getbaseout(), SimPlayer.NormalPercentage(app));
+            percentages = (app.Game.getbaseout(), SimPlayer.NormalPercentage(app));
         }
         catch (Exception e)
         {
@@ -63,15 +63,15 @@ public sealed class SimThread
         }
         if (player == null) return;
         Tally = player.Tally;
-        Tally.Warnings = log.WarningLines;
-        Tally.FirstWarnings.AddRange(log.FirstWarnings);
+        Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
+            log.WarningLines, log.FirstWarnings.ToList(), player.Blocks);
     }
 
     private string Failure(long game, string problem) =>
-        $"game {game} of thread {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments(seed: Seed, threads: 1, games: game)}";
+        $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments(seed: Seed, streams: 1, games: game)}";
 }
 
-/// What the threads of one run share: whether to stop, and why.
+/// What the streams of one run share: whether to stop, and why.
 public sealed class RunState
 {
     private readonly List<string> failures = new();

@@ -1,0 +1,47 @@
+using Brimlo.Reels;
+
+namespace Brimlo.Sim;
+
+/// par: the full cycle of the base reels and a play run, written as a PAR sheet into a folder.
+/// A shard (--shard K/N) writes only its run file (--json), for `merge` to make the sheet.
+public static class ParCommand
+{
+    public const string Usage = "par [play options] [--out DIR]   (a shard: --shard K/N --json FILE)";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var outDir = "par";
+        PlayOptions options;
+        try
+        {
+            var rest = new List<string>();
+            for (var i = 0; i < args.Length; i++)
+            {
+                if (args[i] != "--out") { rest.Add(args[i]); continue; }
+                if (i + 1 >= args.Length) throw new ArgumentException("--out needs a value");
+                outDir = args[++i];
+            }
+            options = PlayOptions.Parse(rest);
+            if (options.ShardCount > 1 && options.JsonPath == null) throw new ArgumentException("a shard writes its run file: give --json FILE");
+        }
+        catch (ArgumentException e)
+        {
+            stderr.WriteLine($"par: {e.Message}");
+            stderr.WriteLine("usage: Brimlo.Sim " + Usage);
+            stderr.WriteLine("play options: " + PlayOptions.Usage);
+            return 2;
+        }
+
+        var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
+        var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
+        var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
+        if (options.JsonPath != null) File.WriteAllText(options.JsonPath, RunFile.ToJson(file));
+        if (options.ShardCount > 1)
+            stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");
+        else
+            stdout.Write(ParRun.Write(file, outDir));
+        stdout.WriteLine(PlayCommand.Throughput(result));
+        foreach (var failure in result.Failures) stderr.WriteLine($"par stopped: {failure}");
+        return result.Failures.Count == 0 ? 0 : 1;
+    }
+}

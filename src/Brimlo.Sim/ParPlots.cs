@@ -1,0 +1,99 @@
+using ScottPlot;
+
+namespace Brimlo.Sim;
+
+/// The PAR sheet's pictures: the return's convergence with its 95 % band, the win distribution
+/// on a log scale, and the spread of a session's return by its length.
+public static class ParPlots
+{
+    private const int Width = 1000, Height = 560;
+
+    /// The run's return after the first b blocks of every stream, against the long-run band.
+    public static void Convergence(string path, IReadOnlyList<(long Games, double Return)> points, double finalReturn, double sdInBets)
+    {
+        var plot = new Plot();
+        if (points.Count > 0)
+        {
+            var xs = points.Select(p => (double)p.Games).ToArray();
+            var half = xs.Select(n => 1.96 * sdInBets / Math.Sqrt(n) * 100).ToArray();
+            var band = plot.Add.FillY(xs, half.Select(h => finalReturn * 100 - h).ToArray(), half.Select(h => finalReturn * 100 + h).ToArray());
+            band.FillColor = Colors.SteelBlue.WithAlpha(0.25);
+            band.LegendText = "95 % band around the run's return";
+            var line = plot.Add.Scatter(xs, points.Select(p => p.Return * 100).ToArray());
+            line.MarkerSize = 0;
+            line.LineWidth = 2;
+            line.Color = Colors.DarkRed;
+            line.LegendText = "return so far";
+        }
+        var final = plot.Add.HorizontalLine(finalReturn * 100);
+        final.LinePattern = LinePattern.Dashed;
+        final.Color = Colors.Black;
+        plot.Title("Return to player as the games add up");
+        plot.XLabel("games played");
+        plot.YLabel("return per credit bet (%)");
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.SavePng(path, Width, Height);
+    }
+
+    /// One bar per bucket: the share of games, on a log scale.
+    public static void WinDistribution(string path, IReadOnlyList<WinBucketFigures> buckets)
+    {
+        var plot = new Plot();
+        var shown = buckets.Where(b => b.Games > 0).ToList();
+        var floor = shown.Count == 0 ? -1 : Math.Floor(shown.Min(b => Math.Log10(b.Probability))) - 0.5;
+        var bars = buckets.Select((b, i) => new Bar
+        {
+            Position = i,
+            ValueBase = floor,
+            Value = b.Games > 0 ? Math.Log10(b.Probability) : floor,
+            FillColor = Colors.SteelBlue,
+        }).ToList();
+        plot.Add.Bars(bars);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
+            buckets.Select((_, i) => (double)i).ToArray(), buckets.Select(b => b.Bucket).ToArray());
+        var decades = Enumerable.Range((int)Math.Floor(floor), 1 - (int)Math.Floor(floor)).Select(d => (double)d).ToArray();
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(decades, decades.Select(d => $"1e{d:0}").ToArray());
+        plot.Axes.SetLimitsY(floor, 0.3);
+        plot.Title("One game's win, in multiples of the bet (share of games, log scale)");
+        plot.XLabel("win per game");
+        plot.YLabel("share of games");
+        plot.SavePng(path, Width, Height);
+    }
+
+    /// The session-return percentiles and the normal approximation, by session length.
+    public static void SessionSpread(string path, IReadOnlyList<SessionSpread> spreads)
+    {
+        var plot = new Plot();
+        var known = spreads.Where(s => !double.IsNaN(s.P50)).ToList();
+        double[] X(IEnumerable<SessionSpread> s) => s.Select(v => Math.Log10(v.Games)).ToArray();
+        double[] Y(IEnumerable<SessionSpread> s, Func<SessionSpread, double> f) => s.Select(v => f(v) * 100).ToArray();
+        if (known.Count > 0)
+        {
+            var outer = plot.Add.FillY(X(known), Y(known, v => v.P2_5), Y(known, v => v.P97_5));
+            outer.FillColor = Colors.SteelBlue.WithAlpha(0.2);
+            outer.LegendText = "95 % of sessions";
+            var inner = plot.Add.FillY(X(known), Y(known, v => v.P5), Y(known, v => v.P95));
+            inner.FillColor = Colors.SteelBlue.WithAlpha(0.35);
+            inner.LegendText = "90 % of sessions";
+            var median = plot.Add.Scatter(X(known), Y(known, v => v.P50));
+            median.LegendText = "median session";
+            median.Color = Colors.DarkBlue;
+        }
+        foreach (var (f, text) in new (Func<SessionSpread, double>, string)[] { (v => v.NormalLow95, "normal approximation, 95 %"), (v => v.NormalHigh95, "") })
+        {
+            var normal = plot.Add.Scatter(X(spreads), Y(spreads, f));
+            normal.LinePattern = LinePattern.Dashed;
+            normal.Color = Colors.DarkRed;
+            normal.MarkerSize = 0;
+            normal.LegendText = text;
+        }
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(X(spreads), spreads.Select(s => Games(s.Games)).ToArray());
+        plot.Title("Return of a session by its length");
+        plot.XLabel("games in the session (log scale)");
+        plot.YLabel("session return per credit bet (%)");
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.SavePng(path, Width, Height);
+    }
+
+    private static string Games(long n) => n >= 1_000_000 ? $"{n / 1_000_000}M" : n >= 1000 ? $"{n / 1000}k" : $"{n}";
+}

@@ -1,0 +1,51 @@
+namespace Brimlo.Sim;
+
+/// The exact outcome of a run, or of one shard of it: the options that fix its games (as their
+/// argument text), which streams were played, their integer tallies and what stopped them.
+/// Tallies of the shards of one run merge into the tallies of the whole run.
+public sealed record RunTallies
+{
+    public required string Arguments { get; init; }
+    public required int ShardCount { get; init; }
+    public required IReadOnlyList<int> ShardIndexes { get; init; }
+    public required SimTally Tally { get; init; }
+    public required IReadOnlyList<StreamSummary> Streams { get; init; }
+    public required IReadOnlyList<string> Failures { get; init; }
+
+    public PlayOptions Options => PlayOptions.Parse(Arguments.Split(' ')[1..]);
+
+    /// Combines shards of one run; throws ArgumentException (fit for the user) when they do
+    /// not belong together, overlap or leave streams out.
+    public static RunTallies Merge(IReadOnlyList<RunTallies> shards)
+    {
+        if (shards.Count == 0) throw new ArgumentException("nothing to merge");
+        var first = shards[0];
+        foreach (var s in shards)
+        {
+            if (s.Arguments != first.Arguments)
+                throw new ArgumentException($"shards of different runs: \"{first.Arguments}\" and \"{s.Arguments}\"");
+            if (s.ShardCount != first.ShardCount)
+                throw new ArgumentException($"shards of a run split {first.ShardCount} and {s.ShardCount} ways");
+        }
+        var indexes = shards.SelectMany(s => s.ShardIndexes).ToList();
+        var twice = indexes.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        if (twice.Count > 0) throw new ArgumentException($"shard {string.Join(", ", twice)} of {first.ShardCount} given more than once");
+        var missing = Enumerable.Range(1, first.ShardCount).Except(indexes).ToList();
+        if (missing.Count > 0) throw new ArgumentException($"shard {string.Join(", ", missing)} of {first.ShardCount} missing");
+
+        var tally = new SimTally();
+        foreach (var s in shards) tally.Merge(s.Tally);
+        return new RunTallies
+        {
+            Arguments = first.Arguments,
+            ShardCount = first.ShardCount,
+            ShardIndexes = indexes.Order().ToList(),
+            Tally = tally,
+            Streams = shards.SelectMany(s => s.Streams).OrderBy(s => s.Stream).ToList(),
+            Failures = shards.SelectMany(s => s.Failures).ToList(),
+        };
+    }
+
+    /// The whole run: every shard present, so it reads as one process's run.
+    public RunTallies AsWhole() => this with { ShardCount = 1, ShardIndexes = [1] };
+}
