@@ -130,11 +130,11 @@ internal sealed class GameWindow
     {
         var frameRate = 0;
         var firstFrame = true;
-        while (!app.Quit.Granted && !terminated)
+        while (!app.QuitRequested && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
             if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
-            if (app.Quit.Granted) break;
+            if (app.QuitRequested) break;
             // A minimised window stops the session's clock after a while.
             app.Session.SetAway(Raylib.IsWindowMinimized());
             if (app.Scenes.TargetFrameRate != frameRate)

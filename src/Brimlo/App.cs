@@ -115,6 +115,12 @@ public sealed class App
     /// played since the last save; the desktop ends its loop once it is granted.
     public QuitGuard Quit { get; }
 
+    /// The game's own QUIT (a button, a key): the same as closing the window.
+    public void RequestQuit() => Quit.Request();
+
+    /// The game may end: the desktop ends its loop at the end of the frame.
+    public bool QuitRequested => Quit.Granted;
+
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);
 }

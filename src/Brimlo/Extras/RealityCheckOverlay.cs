@@ -53,7 +53,7 @@ public sealed class RealityCheckOverlay : Overlay
             panel.Answer();
             statistics();
         }, "T");
-        FaceButton(host, root, NodeName + "_quit", "QUIT (Q)", new Vector2(300f, ButtonsY), () => panel.App.Quit.Request(), "Q");
+        FaceButton(host, root, NodeName + "_quit", "QUIT (Q)", new Vector2(300f, ButtonsY), () => panel.App.RequestQuit(), "Q");
         return panel;
     }
 

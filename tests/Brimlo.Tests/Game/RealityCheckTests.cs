@@ -133,7 +133,7 @@ public class RealityCheckTests
         w.Run(3);
         Assert.Equal(scene, w.App.Scenes.CurrentScene);
         if (scene == SceneNames.GameScene) Assert.Equal(open, Panel(w).IsOpen);
-        Assert.Equal(quit, w.App.Quit.Granted);
+        Assert.Equal(quit, w.App.QuitRequested);
         Assert.Equal(1, w.App.RealityCheck.Shown);
     }
 
