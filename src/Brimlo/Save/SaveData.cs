@@ -54,6 +54,9 @@ public sealed class SaveData
     /// Why the last save failed, in plain words; null once a save has succeeded (or before any save).
     public string? LastSaveError { get; private set; }
 
+    /// The credit in the last save written, or in the save loaded at launch; null before either.
+    public int? LastSavedCredit { get; private set; }
+
     /// Raised after every save with LastSaveError (null: the save was written).
     public event Action<string?>? SaveOutcome;
 
@@ -88,6 +91,7 @@ public sealed class SaveData
             return false;
         }
         LastSaveError = null;
+        LastSavedCredit = credit;
         SaveOutcome?.Invoke(null);
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
@@ -113,6 +117,7 @@ public sealed class SaveData
                 var inPlay = ReadGameInPlay(data, staged);
                 staged.CopyTo(SavedRecords.Of(app));
                 inPlay?.ApplyTo(app);
+                LastSavedCredit = credit;
                 if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
             }
             catch (Exception e)
