@@ -14,7 +14,6 @@ namespace Brimlo.Desktop;
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
-    private const float MaxFrameTime = 1f;
 
     // Alpha accumulates as coverage in the render target so the picture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -131,6 +130,7 @@ internal sealed class GameWindow
     {
         var frameRate = 0;
         var firstFrame = true;
+        var steps = new FrameSteps();
         while (!app.QuitRequested && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
@@ -147,8 +147,13 @@ internal sealed class GameWindow
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputRouter.Poll(app.Scenes, box);
 
-            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            app.Tick(dt);
+            steps.Add(Raylib.GetFrameTime(), app.Scenes.TargetFrameRate);
+            var dt = 0f;
+            while (steps.TryTake(app.Scenes.TargetFrameRate, out var step))
+            {
+                app.Tick(step);
+                dt += step;
+            }
             host.Audio.Update();
 
             Raylib.BeginTextureMode(target);
