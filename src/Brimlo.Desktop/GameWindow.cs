@@ -131,6 +131,8 @@ internal sealed class GameWindow
         var frameRate = 0;
         var firstFrame = true;
         var steps = new FrameSteps();
+        // The first picture shows the game after one frame, as every later one does.
+        steps.Add(1.0 / app.Scenes.TargetFrameRate, app.Scenes.TargetFrameRate);
         while (!app.QuitRequested && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
