@@ -3,9 +3,20 @@ namespace Brimlo.Platform;
 /// Something attached to a node: display state or behaviour.
 public abstract class Component
 {
-    public Node node { get; internal set; } = null!;
+    private Node attached = null!;
 
-    public App App => node.Host.App;
+    public Node node
+    {
+        get => attached;
+        internal set
+        {
+            attached = value;
+            App = value.Host.App;
+        }
+    }
+
+    // Kept with the node: behaviours reach the game through it many times a frame.
+    public App App { get; private set; } = null!;
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();
 }

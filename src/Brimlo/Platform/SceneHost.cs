@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brimlo.Platform;
 
@@ -154,7 +155,8 @@ public sealed class SceneHost
         RunStarts();
 
         CollectBehaviours();
-        foreach (var b in frameBuffer)
+        // Nothing rebuilds the list while the hooks run: it changes only in CollectBehaviours.
+        foreach (var b in CollectionsMarshal.AsSpan(frameBuffer))
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.Update(dt);
 
         fixedAccumulator += dt;
@@ -274,10 +276,10 @@ public sealed class SceneHost
     private void PhysicsStep()
     {
         CollectBehaviours();
-        foreach (var b in fixedBuffer)
+        foreach (var b in CollectionsMarshal.AsSpan(fixedBuffer))
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
         // A physics hook may have changed the tree: the bodies are those of the tree as it is now.
         CollectBehaviours();
-        foreach (var body in bodyBuffer) body.Integrate(FixedStep);
+        foreach (var body in CollectionsMarshal.AsSpan(bodyBuffer)) body.Integrate(FixedStep);
     }
 }
