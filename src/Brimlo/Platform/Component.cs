@@ -28,6 +28,8 @@ public abstract class Behaviour : Component
     public bool enabled = true;
     internal bool started;
     internal bool destroyed;
+    // Which repeating hooks its type overrides, noted when it joins the tree.
+    internal bool hasUpdate, hasFixedUpdate;
 
     public virtual void Awake() { }
     public virtual void Start() { }

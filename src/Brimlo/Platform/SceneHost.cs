@@ -180,6 +180,7 @@ public sealed class SceneHost
 
     internal void Register(Behaviour b)
     {
+        (b.hasUpdate, b.hasFixedUpdate) = HooksOf(b.GetType());
         if (batchDepth > 0) awakePending.Add(b);
         else b.Awake();
         startPending.Add(b);
@@ -254,15 +255,14 @@ public sealed class SceneHost
     private void Collect(Node n)
     {
         if (!n.ActiveSelf) return;
-        foreach (var c in n.ComponentList)
+        foreach (var c in CollectionsMarshal.AsSpan(n.ComponentList))
         {
             if (c is RigidBody body) bodyBuffer.Add(body);
             if (c is not Behaviour b) continue;
-            var (update, fixedUpdate) = HooksOf(b.GetType());
-            if (update) frameBuffer.Add(b);
-            if (fixedUpdate) fixedBuffer.Add(b);
+            if (b.hasUpdate) frameBuffer.Add(b);
+            if (b.hasFixedUpdate) fixedBuffer.Add(b);
         }
-        foreach (var c in n.ChildList) Collect(c);
+        foreach (var c in CollectionsMarshal.AsSpan(n.ChildList)) Collect(c);
     }
 
     // Which of the two repeating hooks a behaviour type overrides.
