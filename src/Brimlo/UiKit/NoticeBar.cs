@@ -5,19 +5,21 @@ namespace Brimlo.UiKit;
 
 /// Draws the player's notices as a strip across the screen, over every screen and fade. On the game
 /// screen the first line sits on the light strip above the reels, so it hides no button or meter;
-/// more lines grow downward.
-/// Lives for the whole run; rebuilds its text only when the notices change.
+/// on the title it sits between the symbols and the buttons, clear of the subtitle. More lines
+/// grow downward. Lives for the whole run; rebuilds its text only when the notices or the scene change.
 public sealed class NoticeBar : Behaviour
 {
     public const string NodeName = "NoticeBar";
     public const int SortOrder = 1100;
     private const float LineHeight = 26f;
     private const float TopLineY = 45f;
+    private const float TitleTopLineY = -125f;
 
     private Image strip = null!;
     private Label text = null!;
     private int shownVersion = -1;
     private int shownCount = -1;
+    private string? shownScene;
 
     public static Node Build(SceneHost host)
     {
@@ -36,8 +38,10 @@ public sealed class NoticeBar : Behaviour
     public override void Update(float dt)
     {
         var lines = App.Notices.Showing;
-        if (App.Notices.Version == shownVersion && lines.Count == shownCount) return;
+        var scene = App.Scenes.CurrentScene;
+        if (App.Notices.Version == shownVersion && lines.Count == shownCount && scene == shownScene) return;
         shownVersion = App.Notices.Version;
+        shownScene = scene;
         Show(lines);
     }
 
@@ -50,7 +54,8 @@ public sealed class NoticeBar : Behaviour
         if (!any) return;
         float height = LineHeight * lines.Count;
         strip.size = new Vector2(Ui.ScreenWidth, height);
-        float centre = TopLineY + LineHeight / 2 - height / 2;
+        float top = shownScene == SceneNames.TitleScene ? TitleTopLineY : TopLineY;
+        float centre = top + LineHeight / 2 - height / 2;
         strip.node.LocalPosition = new Vector3(0, centre, 0);
         text.node.LocalPosition = new Vector3(0, centre, 0);
         text.text = string.Join("\n", lines);

@@ -46,4 +46,16 @@ public class NoticeTests
         world.App.RunSeconds(0.6);
         Assert.False(text.enabled);
     }
+
+    [Theory]
+    [InlineData("GameScreen", 45f)]
+    [InlineData("TitleScreen", -125f)]
+    public void The_bar_sits_where_it_hides_nothing_on_the_screen(string scene, float lineY)
+    {
+        var world = SceneWorld.StartIn(scene);
+        world.App.Notices.Flash("Interrupted game resumed");
+        world.App.Tick(SceneWorld.Frame);
+        var text = world.App.Scenes.Find(NoticeBar.NodeName)!.Find("text")!;
+        Assert.Equal(lineY, text.LocalPosition.Y);
+    }
 }
