@@ -10,13 +10,15 @@ public sealed class DesktopHost : IDisposable
 {
     public const string ConfigFile = "brimlo.config.json";
 
+    private readonly DataFolderLock folder;
     private readonly TextLog log;
     private readonly RaylibAudioOutput audio;
 
-    public DesktopHost(Options options)
+    /// Runs on `folder`, whose lock it keeps until everything has been written at exit.
+    public DesktopHost(Options options, DataFolderLock folder)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDir);
+        this.folder = folder;
+        var dataDir = folder.Folder;
         log = new TextLog(Path.Combine(dataDir, "brimlo.log"));
         log.Info($"Brimlo {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
         log.Info($"Data folder: {dataDir}");
@@ -50,5 +52,6 @@ public sealed class DesktopHost : IDisposable
         audio.Dispose();
         log.Info("Brimlo exits");
         log.Dispose();
+        folder.Dispose();
     }
 }

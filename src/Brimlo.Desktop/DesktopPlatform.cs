@@ -22,6 +22,10 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
         }
     }
 
+    public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && IsWeb(uri);
+
+    private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
     public void OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
@@ -34,7 +38,7 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
             log.Info($"Store links cannot be opened on the desktop: {url}");
             return;
         }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        if (!IsWeb(uri))
         {
             log.Warning($"Only web links are opened, not {url}");
             return;

@@ -7,13 +7,13 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Ends when the window closes, when the game asks
-/// to quit, on Ctrl+C or a termination signal, or after --exit-after seconds of game time,
-/// writing the --screenshot first.
+/// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
+/// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
+/// be lost); a termination signal or the --exit-after seconds of game time end it at once. The
+/// --screenshot is written first.
 internal sealed class GameWindow
 {
     // A frame longer than this is a stall (a dragged window, a debugger), not game time.
-    private const float MaxFrameTime = 1f;
 
     // Alpha accumulates as coverage in the render target so the picture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -21,7 +21,8 @@ internal sealed class GameWindow
     private readonly App app;
     private readonly DesktopHost host;
     private readonly Options options;
-    private volatile bool quitRequested;
+    private volatile bool interrupted;
+    private volatile bool terminated;
 
     public GameWindow(App app, DesktopHost host, Options options)
     {
@@ -33,10 +34,10 @@ internal sealed class GameWindow
     /// Runs until the end; false when the window could not open or the screenshot failed.
     public bool Run(Action start)
     {
-        // raylib crashes instead of failing when there is no display server to talk to.
-        if (OperatingSystem.IsLinux() && !HasEnvironment("WAYLAND_DISPLAY") && !LocalDisplayExists())
+        using var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
-            host.Log.Warning($"No display to open the window on (DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}')");
+            host.Log.Warning(problem);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,7 +50,7 @@ internal sealed class GameWindow
         }
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize((int)DesignSpace.Width / 4, (int)DesignSpace.Height / 4);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon();
         RestoreSize();
 
@@ -58,8 +59,8 @@ internal sealed class GameWindow
         var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
         var ok = true;
         // Quit through the loop, so the screenshot, the preferences and the log are still written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Terminate);
         try
         {
             start();
@@ -76,11 +77,13 @@ internal sealed class GameWindow
         return ok;
     }
 
-    // The window opens at the size it had when the game last closed.
+    // The window opens at the size it had when the game last closed, if the screen holds it.
     private void RestoreSize()
     {
-        var (w, h) = (app.Settings.WindowWidth, app.Settings.WindowHeight);
-        if (w >= DesignSpace.Width / 4 && h >= DesignSpace.Height / 4) Raylib.SetWindowSize(w, h);
+        var monitor = Raylib.GetCurrentMonitor();
+        var size = WindowSize.Restored(app.Settings.WindowWidth, app.Settings.WindowHeight,
+            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (size is var (w, h)) Raylib.SetWindowSize(w, h);
     }
 
     private void RememberSize()
@@ -104,22 +107,16 @@ internal sealed class GameWindow
         if (app.Settings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 
-    // A local display ":N" has its server's socket in /tmp/.X11-unix; remote displays are trusted.
-    private static bool LocalDisplayExists()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return false;
-        if (!display.StartsWith(':')) return true;
-        var number = display[1..].Split('.')[0];
-        return File.Exists($"/tmp/.X11-unix/X{number}");
-    }
-
-    private static bool HasEnvironment(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
-
-    private void RequestQuit(PosixSignalContext context)
+    private void Interrupt(PosixSignalContext context)
     {
         context.Cancel = true;
-        quitRequested = true;
+        interrupted = true;
+    }
+
+    private void Terminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        terminated = true;
     }
 
     // How long a player waits for the window's first picture, measured from the process's start.
@@ -133,8 +130,12 @@ internal sealed class GameWindow
     {
         var frameRate = 0;
         var firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !quitRequested && !app.QuitRequested)
+        var steps = new FrameSteps();
+        while (!app.QuitRequested && !terminated)
         {
+            // raylib reports a close for one frame only: the close that opens the question does not also answer it.
+            if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
+            if (app.QuitRequested) break;
             // A minimised window stops the session's clock after a while.
             app.Session.SetAway(Raylib.IsWindowMinimized());
             if (app.Scenes.TargetFrameRate != frameRate)
@@ -146,8 +147,13 @@ internal sealed class GameWindow
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             InputRouter.Poll(app.Scenes, box);
 
-            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            app.Tick(dt);
+            steps.Add(Raylib.GetFrameTime(), app.Scenes.TargetFrameRate);
+            var dt = 0f;
+            while (steps.TryTake(app.Scenes.TargetFrameRate, out var step))
+            {
+                app.Tick(step);
+                dt += step;
+            }
             host.Audio.Update();
 
             Raylib.BeginTextureMode(target);

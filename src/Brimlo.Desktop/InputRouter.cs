@@ -5,6 +5,7 @@ namespace Brimlo.Desktop;
 
 /// Mouse presses and keys from the window, handed to the game's buttons. F11 and Alt+Enter
 /// switch the full-screen setting when no button of the game takes them; the window follows it.
+/// Ctrl+Q quits from any screen, so a full-screen window without its title bar can always be left.
 internal static class InputRouter
 {
     private static readonly Dictionary<KeyboardKey, string> KeyNames = BuildKeyNames();
@@ -26,6 +27,11 @@ internal static class InputRouter
                 ToggleFullscreen(host);
                 continue;
             }
+            if (key == KeyboardKey.Q && CtrlIsDown())
+            {
+                host.App.RequestQuit();
+                continue;
+            }
             if (!KeyNames.TryGetValue(key, out var name)) continue;
             if (!Input.PressKey(host, name) && name == "F11") ToggleFullscreen(host);
         }
@@ -39,6 +45,8 @@ internal static class InputRouter
     }
 
     private static void ToggleFullscreen(SceneHost host) => host.App.Settings.Fullscreen = !host.App.Settings.Fullscreen;
+
+    private static bool CtrlIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
     private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 

@@ -8,7 +8,6 @@ namespace Brimlo.Desktop;
 /// lines centred vertically on it, optionally outlined in a dark colour.
 internal sealed class LabelDrawer(FontCache fonts)
 {
-    private const float LineGap = 0.15f;
     private const float OutlineWidth = 0.06f;
 
     private static readonly Vector2[] OutlineDirections =
@@ -27,7 +26,7 @@ internal sealed class LabelDrawer(FontCache fonts)
         if (size <= 0) return;
         var font = fonts.Font;
         var lines = label.text.Split('\n');
-        var pitch = size * (1 + LineGap);
+        var pitch = size * (1 + Label.LineGap);
         var blockHeight = size + pitch * (lines.Length - 1);
         var at = ScreenSpace.ToPixel(node.WorldPosition);
         var rotation = ScreenSpace.Rotation(node);

@@ -19,7 +19,8 @@ public sealed record Options
     // Each option that takes a value; null when the value does not fit.
     private static readonly Dictionary<string, Func<Options, string, Options?>> Setters = new()
     {
-        ["--data-dir"] = (o, v) => o with { DataDir = v },
+        // An empty folder name would quietly mean the usual folder.
+        ["--data-dir"] = (o, v) => string.IsNullOrWhiteSpace(v) ? null : o with { DataDir = v },
         ["--scene"] = (o, v) => o with { Scene = v },
         ["--screenshot"] = (o, v) => o with { Screenshot = v },
         ["--exit-after"] = (o, v) =>
@@ -51,7 +52,7 @@ public sealed record Options
             if (i + 1 >= args.Count) { error = $"{name} needs a value"; return null; }
             var value = args[++i];
             o = set(o, value);
-            if (o == null) { error = $"{name} cannot take {value}"; return null; }
+            if (o == null) { error = value.Trim().Length == 0 ? $"{name} cannot take an empty value" : $"{name} cannot take {value}"; return null; }
         }
         return o;
     }

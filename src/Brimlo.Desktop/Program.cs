@@ -26,12 +26,18 @@ public static class Program
             return 0;
         }
 
+        // Taken before anything is written there: a second copy leaves the folder untouched.
+        var claim = DataFolderLock.Claim(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        if (claim.Lock is not { } folder)
+            return CannotStart(claim.IsInUse ? "Brimlo is already running" : "The data folder cannot be used", claim.Message!, options);
+
         DesktopHost host;
-        try { host = new DesktopHost(options); }
+        try { host = new DesktopHost(options, folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Brimlo: the data folder cannot be used ({e.Message})");
-            return 1;
+            folder.Dispose();
+            var problem = DataFolderClaim.Unusable(claim.Folder, e.Message).Message!;
+            return CannotStart("The data folder cannot be used", problem, options);
         }
 
         using (host)
@@ -50,5 +56,13 @@ public static class Program
                 return 1;
             }
         }
+    }
+
+    // Said on the console and in a small window; nothing is written in the data folder.
+    private static int CannotStart(string heading, string message, Options options)
+    {
+        Console.Error.WriteLine($"Brimlo: {message}");
+        MessageWindow.Show(heading, message, options.ExitAfter ?? MessageWindow.DefaultSeconds, options.Screenshot, new TextLog(null));
+        return 1;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brimlo.Platform;
 using Raylib_cs;
 
@@ -8,10 +10,14 @@ using Sound = Raylib_cs.Sound;
 /// Plays what the game's audio sources play. Looping sources and long clips stream as music,
 /// one stream per source; other clips are loaded once per file as sounds, and every source gets
 /// its own alias of that sound so that sources of one file play independently. One-shots take
-/// an alias from a small pool per file, so they play over whatever the source plays. Without an
-/// audio device it stays silent and the game runs the same.
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+/// an alias from a small pool per file, so they play over whatever the source plays. The whole
+/// mix passes the game's headroom and limiter on its way to the device, so it never clips.
+/// Without an audio device it stays silent and the game runs the same.
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    // raylib mixes in 32-bit floats, two channels a frame.
+    private const int Channels = 2;
+
     private const float StreamLongerThan = 8f;
     private const int OneShotVoices = 4;
 
@@ -40,6 +46,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No audio device could be opened; running without sound");
+        else Raylib.AttachAudioMixedProcessor(&LimitMix);
+    }
+
+    // Runs on the audio thread over every buffer of the finished mix; it keeps no state.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, checked((int)frames * Channels));
+        for (var i = 0; i < samples.Length; i++) samples[i] = AudioLevels.Master(samples[i]);
     }
 
     public void Play(AudioSource source)
@@ -124,6 +139,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var s in sounds.Values)
             if (s is { } sound) Raylib.UnloadSound(sound);
         sounds.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
 

@@ -37,6 +37,7 @@ public sealed class App
             else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
+        Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
     }
 
     private const string SaveNoticeKey = "save";
@@ -107,13 +108,18 @@ public sealed class App
     /// When the next reality check is due.
     public RealityCheck RealityCheck { get; }
 
-    /// The game asked to be closed (QUIT): the desktop ends its loop as if the window were closed.
-    public bool QuitRequested { get; private set; }
-
-    public void RequestQuit() => QuitRequested = true;
-
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }
+
+    /// Quitting (the window closed, the game's QUIT), asked once more when it would lose the game
+    /// played since the last save; the desktop ends its loop once it is granted.
+    public QuitGuard Quit { get; }
+
+    /// The game's own QUIT (a button, a key): the same as closing the window.
+    public void RequestQuit() => Quit.Request();
+
+    /// The game may end: the desktop ends its loop at the end of the frame.
+    public bool QuitRequested => Quit.Granted;
 
     /// One displayed frame.
     public void Tick(float dt) => Scenes.Tick(dt);

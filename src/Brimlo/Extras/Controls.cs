@@ -27,6 +27,8 @@ public static class Controls
         new("L", "play limits (on the settings page)", ["L"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
         new("F11", "full screen on or off", ["F11"], Everywhere: true),
+        // The window reads Ctrl+Q itself, on every screen.
+        new("Ctrl+Q", "quit (every game is already saved)", [], Everywhere: true),
     ];
 
     /// The keys an open page keeps from the game.

@@ -24,6 +24,15 @@ public sealed class HelpOverlay : Overlay
     private static readonly Color LitCell = new(1f, 0.8f, 0.2f);
     private static readonly Color DarkCell = new(0.25f, 0.2f, 0.35f);
 
+    // Rows of the pays and the keys, the first one just under the header's gold line.
+    private const float PaysTop = 106f;
+    private const float PaysPitch = 35f;
+    private const float ControlsTop = 126f;
+    private const float ControlsHeight = 270f;
+    private static readonly int ControlsPerColumn = (Controls.All.Length + 1) / 2;
+    private static readonly float ControlsPitch = MathF.Min(36f, ControlsHeight / ControlsPerColumn);
+    private const float RulesSize = 24f;
+
     private readonly List<(Node Page, string Title)> pages = new();
     private readonly List<(Label Label, int Row, int Length)> pays = new();
     private Label title = null!;
@@ -81,13 +90,15 @@ public sealed class HelpOverlay : Overlay
 
     private void BuildPays(SceneHost host, Node p)
     {
+        var rows = PayTable.At(25);
+        RowStripes.Table(host, p, "pays", PaysTop, PaysPitch, rows.Count);
         for (var n = 3; n <= 5; n++)
             Text(host, p, "pays_x" + n, "x" + n, TextSize, new Vector2(PayColumns[n - 3], 138f)).color = Gold;
-        foreach (var row in PayTable.At(25))
+        foreach (var row in rows)
         {
-            var y = 106f - 35f * row.Index;
+            var y = PaysTop - PaysPitch * row.Index;
             for (var j = 0; j < row.Symbols.Length; j++)
-                SymbolPicture(host, p, $"pays_{row.Index}_symbol{j}", row.Symbols[j], SymbolSize, new Vector2(-450f + 48f * j, y));
+                SymbolPicture(host, p, $"pays_{row.Index}_symbol{j}", row.Symbols[j], SymbolSize, new Vector2(-440f + 48f * j, y));
             Text(host, p, $"pays_{row.Index}_name", row.Name, TextSize, new Vector2(-180f, y), TextAlign.Left);
             for (var n = 3; n <= 5; n++)
                 pays.Add((Text(host, p, $"pays_{row.Index}_x{n}", "", TextSize, new Vector2(PayColumns[n - 3], y)), row.Index, n));
@@ -114,21 +125,25 @@ public sealed class HelpOverlay : Overlay
 
     private static void BuildRules(SceneHost host, Node p, HelpPages.TextPage rules)
     {
-        Text(host, p, "rules_text", rules.Text, 24f, new Vector2(-470f, 28f), TextAlign.Left);
+        var at = new Vector2(-470f, 28f);
+        RowStripes.Lines(host, p, "rules", at, RulesSize, rules.Text.Split('\n').Length);
+        Text(host, p, "rules_text", rules.Text, RulesSize, at, TextAlign.Left);
         var left = -(rules.Symbols.Length - 1) * 55f;
         for (var i = 0; i < rules.Symbols.Length; i++)
         {
-            var at = new Vector2(left + 110f * i, -125f);
-            SymbolPicture(host, p, "rules_symbol" + i, rules.Symbols[i], StripSymbolSize, at);
-            if (rules.Ordered && i > 0) Text(host, p, "rules_less" + i, "<", TextSize, at - new Vector2(55f, 0f)).color = Gold;
+            var symbolAt = new Vector2(left + 110f * i, -125f);
+            SymbolPicture(host, p, "rules_symbol" + i, rules.Symbols[i], StripSymbolSize, symbolAt);
+            if (rules.Ordered && i > 0) Text(host, p, "rules_less" + i, "<", TextSize, symbolAt - new Vector2(55f, 0f)).color = Gold;
         }
     }
 
     private static void BuildControls(SceneHost host, Node p)
     {
+        RowStripes.Table(host, p, "keys", ControlsTop, ControlsPitch, ControlsPerColumn);
         for (var i = 0; i < Controls.All.Length; i++)
         {
-            var (x, y) = i < 8 ? (-470f, 135f - 36f * i) : (20f, 135f - 36f * (i - 8));
+            var (x, row) = i < ControlsPerColumn ? (-470f, i) : (20f, i - ControlsPerColumn);
+            var y = ControlsTop - ControlsPitch * row;
             var control = Controls.All[i];
             Text(host, p, $"key{i}", control.Shown, 21f, new Vector2(x, y), TextAlign.Left).color = Gold;
             Text(host, p, $"key{i}_action", control.Action, 21f, new Vector2(x + 130f, y), TextAlign.Left);

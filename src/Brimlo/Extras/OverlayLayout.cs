@@ -39,9 +39,12 @@ internal static class OverlayLayout
 
     /// A button on the blank gold face with its caption drawn over it.
     public static (Button Button, Label Caption) FaceButton(SceneHost host, Node parent, string name, string caption,
-        Vector2 at, Action onClick, params string[] keys)
+        Vector2 at, Action onClick, params string[] keys) => FaceButton(host, parent, name, caption, at, FaceSize, onClick, keys);
+
+    public static (Button Button, Label Caption) FaceButton(SceneHost host, Node parent, string name, string caption,
+        Vector2 at, Vector2 size, Action onClick, params string[] keys)
     {
-        var button = Ui.Button(host, parent, name, "Sprites/ui/btn_pack", FaceSize, at, onClick, keys);
+        var button = Ui.Button(host, parent, name, "Sprites/ui/btn_pack", size, at, onClick, keys);
         var label = Ui.Text(host, button.node, name + "_caption", caption, TextSize, Vector2.Zero);
         label.color = new Color(0.22f, 0.1f, 0.02f);
         label.outline = false;
@@ -57,8 +60,13 @@ internal static class OverlayLayout
         Back(host, root, name, back, backKeys);
     }
 
+    /// Where BACK sits on a page: centred under the page's content, clear of the frame.
+    public static readonly Vector2 BackPosition = new(0f, -190f);
+
     /// BACK, which Esc presses too.
     public static void Back(SceneHost host, Node root, string name, Action back, params string[] keys) =>
-        Ui.Button(host, root, name + "_back", "Sprites/ui/btn_return", BackSize, new Vector2(0f, -195f), back,
-            ["Escape", .. keys]);
+        Back(host, root, name, BackPosition, back, keys);
+
+    public static void Back(SceneHost host, Node root, string name, Vector2 at, Action back, params string[] keys) =>
+        Ui.Button(host, root, name + "_back", "Sprites/ui/btn_return", BackSize, at, back, ["Escape", .. keys]);
 }

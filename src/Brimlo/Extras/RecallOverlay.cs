@@ -25,9 +25,10 @@ public sealed class RecallOverlay : Overlay
         [GameFeature.SuperBonus] = "super bonus",
     };
 
-    private static readonly Vector2 CellSize = new(90f, 54f);
-    private static readonly Vector2 CellPitch = new(92f, 58f);
-    private static readonly Vector2 WindowCentre = new(-265f, -5f);
+    // The window of five reels keeps clear of the page's left frame and of the details beside it.
+    private static readonly Vector2 CellSize = new(84f, 50f);
+    private static readonly Vector2 CellPitch = new(86f, 54f);
+    private static readonly Vector2 WindowCentre = new(-245f, -5f);
     private static readonly Color CellBack = new(0.96f, 0.93f, 0.86f);
 
     private readonly Image[] cells = new Image[GameHistoryEntry.Cells];

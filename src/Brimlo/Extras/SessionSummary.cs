@@ -36,6 +36,15 @@ public sealed class SessionSummary
         Started = true;
     }
 
+    /// Runs a change of what the player holds that is not play (a new game), keeping the net
+    /// result as it was.
+    public void Rebase(Action change)
+    {
+        var before = Holding;
+        change();
+        startHolding += Holding - before;
+    }
+
     public void NotePurchase(int credits) => Purchased += credits;
 
     public void NoteServiceCoins(int credits) => ServiceCoins += credits;

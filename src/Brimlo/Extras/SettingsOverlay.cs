@@ -8,8 +8,9 @@ using Brimlo.UiKit;
 namespace Brimlo.Extras;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, the way to the recall, and this session's time and result. Opened by its button or
-/// Esc, closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
+/// screen, this session's time and result, and along the bottom the ways to the play limits and
+/// the recall, BACK, NEW GAME (after a confirmation) and QUIT. Opened by its button or Esc,
+/// closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
 /// whatever is open.
 public sealed class SettingsOverlay : Overlay
 {
@@ -18,6 +19,12 @@ public sealed class SettingsOverlay : Overlay
 
     private const float LabelX = -400f;
     private const float ValueX = 180f;
+
+    // The bottom row: BACK in the middle, two buttons of one size either side, inside the frame.
+    private const float BottomY = -176f;
+    private const float BottomTextSize = 20f;
+    private static readonly Vector2 BottomSize = new(190f, 50f);
+    private static readonly float[] BottomX = [-379f, -175f, 0f, 175f, 379f];
 
     private Label sound = null!;
     private Label music = null!;
@@ -28,6 +35,9 @@ public sealed class SettingsOverlay : Overlay
     public RecallOverlay Recall { get; private set; } = null!;
 
     public PlayLimitsOverlay Limits { get; private set; } = null!;
+
+    /// The confirmation before a new game.
+    public NewGameOverlay NewGame { get; private set; } = null!;
 
     /// The settings button, the mute key, and the settings and recall pages, closed, under
     /// `parent`. The session's starting credit is taken here if it was not yet: the game
@@ -46,22 +56,33 @@ public sealed class SettingsOverlay : Overlay
 
         var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
         page = root.AddComponent<SettingsOverlay>();
-        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 120f, () => settings.Muted = !settings.Muted);
-        page.music = page.VolumeRow(host, "music", "MUSIC", 50f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
-        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -20f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
-        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -90f, () => settings.Fullscreen = !settings.Fullscreen);
-        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -145f));
-        Back(host, root, "settings", () => page.Close());
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 115f, () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", 54f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -12f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -77f, () => settings.Fullscreen = !settings.Fullscreen);
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -122f));
         page.Recall = RecallOverlay.Build(host, parent);
-        FaceButton(host, root, "settings_recall", "RECALL (R)", new Vector2(330f, -195f), () => page.Recall.Open(), "R");
         page.Limits = PlayLimitsOverlay.Build(host, parent);
-        FaceButton(host, root, "settings_limits", "PLAY LIMITS (L)", new Vector2(-330f, -195f), () => page.Limits.Open(), "L");
+        page.NewGame = NewGameOverlay.Build(host, parent);
+        page.BottomButton(host, 0, "settings_limits", "PLAY LIMITS (L)", () => page.Limits.Open(), "L");
+        page.BottomButton(host, 1, "settings_recall", "RECALL (R)", () => page.Recall.Open(), "R");
+        Back(host, root, "settings", new Vector2(BottomX[2], BottomY), () => page.Close());
+        page.BottomButton(host, 3, "settings_newgame", "NEW GAME", () => page.NewGame.Open());
+        page.BottomButton(host, 4, "settings_quit", "QUIT (CTRL+Q)", () => page.Quit());
         Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 20f, new Vector2(455f, TitleY), TextAlign.Right);
         return page;
     }
 
     /// One tenth up or down, held to 0 to 1.
     public static float Step(float volume, int by) => Math.Clamp(MathF.Round(volume * 10f) + by, 0f, 10f) / 10f;
+
+    /// Ends the game as closing the window does: every save point has already been written, and
+    /// the host writes the preferences as it closes.
+    public void Quit()
+    {
+        App.Log.Info("Quit from the settings");
+        App.RequestQuit();
+    }
 
     // The session's time moves while the page is open.
     public override void Update(float dt) => Show();
@@ -77,6 +98,9 @@ public sealed class SettingsOverlay : Overlay
     }
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+
+    private void BottomButton(SceneHost host, int place, string name, string caption, Action onClick, params string[] keys) =>
+        FaceButton(host, node, name, caption, new Vector2(BottomX[place], BottomY), BottomSize, onClick, keys).Caption.fontSize = BottomTextSize;
 
     private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip)
     {

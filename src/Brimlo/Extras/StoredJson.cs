@@ -5,7 +5,7 @@ using Brimlo.Platform;
 namespace Brimlo.Extras;
 
 /// The player's small JSON files beside the saved game (settings, recall). Neither reading nor
-/// writing ever stops the game: a file that cannot be understood is set aside and the caller
+/// writing ever stops the game: a file that cannot be read or understood is set aside and the caller
 /// starts afresh, and a write that fails is logged and tried again at the next change.
 /// Each file's shape comes with its generated type info (StoredJsonContext), so a trimmed build
 /// needs no reflection.
@@ -15,25 +15,16 @@ internal static class StoredJson
     /// there but unreadable is moved aside first).
     public static T? Read<T>(string path, JsonTypeInfo<T> type, string what, ILog log, Func<T, bool> valid) where T : class
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The {what} file {path} could not be read ({e.Message}); starting afresh");
-            return null;
-        }
         string reason;
         try
         {
-            var value = JsonSerializer.Deserialize(bytes, type);
+            if (!File.Exists(path)) return null;
+            var value = JsonSerializer.Deserialize(File.ReadAllBytes(path), type);
             if (value != null && valid(value)) return value;
             reason = "values out of shape";
         }
-        catch (JsonException e)
+        // A file that cannot even be opened is set aside too: the next write would replace it.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             reason = e.Message;
         }

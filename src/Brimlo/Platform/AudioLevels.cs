@@ -6,6 +6,16 @@ namespace Brimlo.Platform;
 /// and a source the game set to 0.3 is at 0.3 again when the player turns the sound back up.
 public sealed class AudioLevels
 {
+    /// The mix is scaled by this before it leaves the game. The loudest moments (a fanfare over
+    /// the double-up music, with reel stops and coins) sum to about 1.3 of full scale at full
+    /// volumes, so the mix keeps that much room and the assets keep their own levels.
+    public const float Headroom = 0.7f;
+
+    /// Above the knee the limiter bends the mix smoothly toward the ceiling, which it never
+    /// reaches, however many sounds play at once.
+    public const float LimiterKnee = 0.85f;
+    public const float LimiterCeiling = 0.98f;
+
     private readonly SceneHost host;
     private readonly Dictionary<string, float> gains = new();
     private bool muted;
@@ -36,6 +46,20 @@ public sealed class AudioLevels
     }
 
     public float OutputVolume(AudioSource source) => muted ? 0f : source.volume * GainOf(source.node.Name);
+
+    /// One sample of the mixed output as it goes to the sound card: with the headroom taken,
+    /// and limited so that it stays below full scale. Not a number gives silence.
+    public static float Master(float mixed)
+    {
+        var x = mixed * Headroom;
+        var size = MathF.Abs(x);
+        if (size <= LimiterKnee) return x;
+        if (float.IsNaN(size)) return 0f;
+        const float room = LimiterCeiling - LimiterKnee;
+        // tanh keeps the slope at 1 where the bend starts and stays below 1 for ever.
+        var bent = LimiterKnee + room * MathF.Tanh((size - LimiterKnee) / room);
+        return MathF.CopySign(MathF.Min(bent, LimiterCeiling), x);
+    }
 
     // Sources that are sounding now must change now, not at their next Play.
     private void Refresh()

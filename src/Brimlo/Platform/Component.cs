@@ -33,8 +33,10 @@ public abstract class Behaviour : Component
 
     public virtual void Awake() { }
     public virtual void Start() { }
-    public virtual void Update(float dt) { }
-    public virtual void FixedUpdate() { }
+    // The base hooks tell the host that this type has none of its own, so it stops calling them
+    // (found out by calling, not by reflection, which a trimmed build cannot be trusted with).
+    public virtual void Update(float dt) => node.Host.HookMissing(this, frame: true);
+    public virtual void FixedUpdate() => node.Host.HookMissing(this, frame: false);
     public virtual void OnDestroy() { }
 
     /// Runs a timed sequence on the game clock; it ends when this behaviour's node is destroyed.

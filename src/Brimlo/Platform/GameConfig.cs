@@ -3,15 +3,40 @@ using System.Text.Json.Serialization;
 
 namespace Brimlo.Platform;
 
-/// Values left to configuration, read from brimlo.config.json beside the executable.
+/// Values left to configuration, read from brimlo.config.json beside the executable. A value
+/// written as null there means the built-in one; a null among the other-apps ids leaves that
+/// place without an application.
 public sealed class GameConfig
 {
-    public string PrivacyPolicySite { get; set; } = "https://brimlo.games";
-    public string[] OtherAppIds { get; set; } =
+    private static readonly string[] DefaultOtherAppIds =
         ["games.brimlo.cherries", "games.brimlo.poker", "games.brimlo.bingo", "games.brimlo.keno", "games.brimlo.mahjong"];
-    public string StorePublicKey { get; set; } = "";
 
-    /// Reads the file when present; a missing or unreadable file gives the defaults (logged).
+    private const string DefaultPrivacyPolicySite = "https://brimlo.games";
+
+    private string privacyPolicySite = DefaultPrivacyPolicySite;
+    private string[] otherAppIds = [.. DefaultOtherAppIds];
+    private string storePublicKey = "";
+
+    public string PrivacyPolicySite
+    {
+        get => privacyPolicySite;
+        set => privacyPolicySite = value ?? DefaultPrivacyPolicySite;
+    }
+
+    public string[] OtherAppIds
+    {
+        get => otherAppIds;
+        set => otherAppIds = value?.Select(id => id ?? "").ToArray() ?? [.. DefaultOtherAppIds];
+    }
+
+    public string StorePublicKey
+    {
+        get => storePublicKey;
+        set => storePublicKey = value ?? "";
+    }
+
+    /// Reads the file when present; a file that cannot be read or understood gives the defaults,
+    /// with a warning that says so.
     public static GameConfig Load(string path, ILog log)
     {
         if (!File.Exists(path)) return new GameConfig();
@@ -19,9 +44,9 @@ public sealed class GameConfig
         {
             return JsonSerializer.Deserialize(File.ReadAllText(path), GameConfigJson.Default.GameConfig) ?? new GameConfig();
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Warning($"Configuration {path} could not be read ({e.Message}); using defaults");
+            log.Warning($"The configuration file {path} could not be read ({e.Message}); using the built-in links and store key");
             return new GameConfig();
         }
     }

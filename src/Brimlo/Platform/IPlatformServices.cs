@@ -6,6 +6,9 @@ public interface IPlatformServices
     /// Opens a web or store link outside the game (never through a shell).
     void OpenUrl(string url);
 
+    /// Whether this platform has something that opens the link (a desktop has no phone store).
+    bool CanOpenUrl(string url);
+
     bool IsInternetReachable { get; }
 
     /// A busy indicator drawn over everything while set.
@@ -14,13 +17,18 @@ public interface IPlatformServices
     string PlatformName { get; }
 }
 
-/// Headless platform: remembers opened links, reachability is settable.
+/// Headless platform: remembers opened links; reachability and the kinds of link it can open
+/// (web links, as on a desktop, unless told otherwise) are settable.
 public sealed class HeadlessPlatform : IPlatformServices
 {
+    public HashSet<string> OpenableSchemes { get; } = [Uri.UriSchemeHttp, Uri.UriSchemeHttps];
+
     public List<string> OpenedUrls { get; } = new();
     public bool IsInternetReachable { get; set; } = true;
     public bool BusyIndicator { get; set; }
     public string PlatformName => "Headless";
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && OpenableSchemes.Contains(uri.Scheme);
 }

@@ -5,6 +5,14 @@ public enum TextAlign { Left, Center, Right }
 /// Text drawn at its node; alignment is relative to the node's position.
 public sealed class Label : Component
 {
+    /// The space between two lines of one label, as a share of the font size.
+    public const float LineGap = 0.15f;
+
+    /// Centre y, in the label's own space, of line `line` of `lines`: the block of lines is
+    /// centred on the node.
+    public static float LineCentre(float fontSize, int line, int lines) =>
+        fontSize * (1 + LineGap) * ((lines - 1) / 2f - line);
+
     private string textValue = "";
     private long? shownNumber;
 

@@ -265,12 +265,17 @@ public sealed class SceneHost
         foreach (var c in CollectionsMarshal.AsSpan(n.ChildList)) Collect(c);
     }
 
-    // Which of the two repeating hooks a behaviour type overrides.
-    private (bool Update, bool FixedUpdate) HooksOf(Type type)
+    // Which of the two repeating hooks a behaviour type has: both until its base hook says otherwise.
+    private (bool Update, bool FixedUpdate) HooksOf(Type type) =>
+        hooksOf.TryGetValue(type, out var hooks) ? hooks : (true, true);
+
+    /// Called by a behaviour's base hook: behaviours of its type are not called for it again.
+    internal void HookMissing(Behaviour b, bool frame)
     {
-        if (hooksOf.TryGetValue(type, out var hooks)) return hooks;
-        bool Overrides(string hook, Type[] parameters) => type.GetMethod(hook, parameters)!.DeclaringType != typeof(Behaviour);
-        return hooksOf[type] = (Overrides(nameof(Behaviour.Update), [typeof(float)]), Overrides(nameof(Behaviour.FixedUpdate), Type.EmptyTypes));
+        var type = b.GetType();
+        var (update, fixedUpdate) = HooksOf(type);
+        hooksOf[type] = frame ? (false, fixedUpdate) : (update, false);
+        behavioursVersion = -1;   // the lists are made again before the next pass
     }
 
     private void PhysicsStep()

@@ -55,6 +55,9 @@ public sealed class SaveData
     /// Why the last save failed, in plain words; null once a save has succeeded (or before any save).
     public string? LastSaveError { get; private set; }
 
+    /// The credit in the last save written, or in the save loaded at launch; null before either.
+    public int? LastSavedCredit { get; private set; }
+
     /// Raised after every save with LastSaveError (null: the save was written).
     public event Action<string?>? SaveOutcome;
 
@@ -89,6 +92,7 @@ public sealed class SaveData
             return false;
         }
         LastSaveError = null;
+        LastSavedCredit = credit;
         SaveOutcome?.Invoke(null);
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
@@ -114,6 +118,7 @@ public sealed class SaveData
                 var inPlay = ReadGameInPlay(data, staged);
                 staged.CopyTo(SavedRecords.Of(app));
                 inPlay?.ApplyTo(app);
+                LastSavedCredit = credit;
                 if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
             }
             catch (Exception e)
@@ -171,6 +176,21 @@ public sealed class SaveData
         app.Resume.Clear();
         ReelRandomPos.setRandomPos(app);
         SaveGamePlay();
+    }
+
+    /// The player starts over: the current save is kept beside the store under a new name, then
+    /// a fresh game is saved as at a first start, statistics and all. False, with nothing
+    /// changed, when the copy could not be written: the old game is never given up without its
+    /// copy. `keptAs` is the copy's name (none for a store without a file).
+    public bool StartNewGame(out string? keptAs)
+    {
+        Log.Info("SaveData.StartNewGame : Start");
+        if (!KeepCopyOfSave("new-game", "SaveData.StartNewGame : Previous save", out keptAs)) return false;
+        // Every record as at a first start, the statistics with them.
+        SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
+        DeleteAndInit(true, keptAlready: true);
+        Log.Info("SaveData.StartNewGame : End");
+        return true;
     }
 
     private void SaveDataHeader(string group)
@@ -231,19 +251,27 @@ public sealed class SaveData
 
     // A save that could not be loaded is about to be replaced: keep the file beside itself so the
     // player's game can still be recovered by hand; the copy's path, or null when there was
-    // nothing to keep (first start).
+    // nothing to keep (first start) or the copy failed.
     private string? KeepCopyOfUnloadedSave(string what)
     {
+        KeepCopyOfSave("broken-save", what, out var copy);
+        return copy;
+    }
+
+    // Keeps the store's file beside itself under `reason`; false (logged) when the copy failed.
+    private bool KeepCopyOfSave(string reason, string what, out string? copy)
+    {
+        copy = null;
         try
         {
-            var copy = Prefs.KeepCopy("broken-save");
+            copy = Prefs.KeepCopy(reason);
             if (copy != null) Log.Info($"{what} kept as {copy}");
-            return copy;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{what} could not be kept ({e.Message})");
-            return null;
+            return false;
         }
     }
 }

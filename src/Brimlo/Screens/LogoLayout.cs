@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlo.Extras;
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Sound;
@@ -24,7 +25,8 @@ public static class LogoLayout
     }
 
     /// The save's loader first, so that nothing reads the game before it is loaded; then the
-    /// object loader with the fade filter and the sound manager, the notice bar and the mute icon. Returns the loader's node.
+    /// object loader with the fade filter and the sound manager, the notice bar, the mute icon and
+    /// the quit question. Returns the loader's node.
     public static Node BuildStartup(SceneHost host)
     {
         host.CreateNode("ApplicationStartup").AddComponent<ApplicationStartup>();
@@ -33,6 +35,7 @@ public static class LogoLayout
         loader.awakeObjects.templates.Add(new NodeTemplate(SoundSetup.ManagerNodeName, SoundSetup.CreatePersistentNode));
         if (host.Find(NoticeBar.NodeName) == null) NoticeBar.Build(host);
         if (host.Find(MuteIcon.NodeName) == null) MuteIcon.Build(host);
+        if (host.Find(QuitConfirmation.NodeName) == null) QuitConfirmation.Build(host);
         return loader.node;
     }
 

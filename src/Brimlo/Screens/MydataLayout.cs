@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brimlo.Platform;
+using Brimlo.Books;
+using Brimlo.Save;
 using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
@@ -24,7 +26,11 @@ public static class MydataLayout
 
     private const float HeaderY = 186f;
     private const float HalfX = 245f;
-    private static readonly Vector2 SymbolSize = new(70, 42);
+
+    // Rows start just under the header's gold line (y 143 on the page) and end above the frame.
+    private const float ContentTop = 134f;
+    private const float HalfWidth = 460f;
+    private static readonly Vector2 SymbolSize = new(60, 34);
 
     public static MydataScreen Build(SceneHost host)
     {
@@ -35,30 +41,33 @@ public static class MydataLayout
 
         var g = Ui.Node(host, root, "g", new Vector2(MydataScreen.StripX(0), 0));
         screen.g = g;
+        var fresh = new GameRecord();
 
         var total = Page(host, g, 0, ("TOTAL", 0));
-        screen.texttotalgame = Ui.Text(host, total, "texttotalgame", "", 36, new Vector2(-250, -20), TextAlign.Left);
+        screen.texttotalgame = Summary(host, total, "texttotalgame", StatisticsText.Total(fresh), 36, new Vector2(-250, -20));
 
         var normal = Page(host, g, 1, ("NORMAL GAME", 0));
-        screen.textnormalgame = Ui.Text(host, normal, "textnormalgame", "", 26, new Vector2(-280, -25), TextAlign.Left);
+        screen.textnormalgame = Summary(host, normal, "textnormalgame", StatisticsText.Normal(fresh), 26, new Vector2(-280, -25));
 
         var dbl = Page(host, g, 2, ("DOUBLE UP", 0));
-        screen.textdoublegame = Ui.Text(host, dbl, "textdoublegame", "", 24, new Vector2(-280, -25), TextAlign.Left);
+        screen.textdoublegame = Summary(host, dbl, "textdoublegame", StatisticsText.Double(fresh), 24, new Vector2(-280, -25));
 
         var three = Page(host, g, 3, ("3 IN A LINE", 0));
         var four = Page(host, g, 4, ("4 IN A LINE", -HalfX), ("5 IN A LINE", HalfX));
         screen.lineyaku =
         [
-            HitTable(host, three, "lineyaku0_", 9, -300, 300, 40),
-            HitTable(host, four, "lineyaku1_", 8, -470, -30, 42),
-            HitTable(host, four, "lineyaku2_", 8, 20, 460, 42),
+            HitTable(host, three, "lineyaku0_", 9, -300, 300, 38, 0, RowStripes.PanelWidth),
+            HitTable(host, four, "lineyaku1_", 8, -470, -30, 42, -HalfX, HalfWidth),
+            HitTable(host, four, "lineyaku2_", 8, 20, 460, 42, HalfX, HalfWidth),
         ];
 
         var extra = Page(host, g, 5, ("DOUBLE UP", -HalfX), ("EXTRA LINE", HalfX));
-        screen.text_d_doublegame = Ui.Text(host, extra, "text_d_doublegame", "", 22, new Vector2(-450, -25), TextAlign.Left);
-        screen.lineyakud = HitTable(host, extra, "lineyakud", 8, 20, 460, 42);
+        screen.text_d_doublegame = Summary(host, extra, "text_d_doublegame", StatisticsText.Double(fresh), 22, new Vector2(-450, -25),
+            -HalfX, HalfWidth);
+        screen.lineyakud = HitTable(host, extra, "lineyakud", 8, 20, 460, 42, HalfX, HalfWidth);
 
         Ui.Text(host, root, "caption", "MY DATA", 30, new Vector2(0, 284));
+        screen.pageNumber = Ui.Text(host, root, "pagenumber", "", 20, new Vector2(440, HeaderY));
         Ui.Button(host, root, "LeftButton", "Sprites/ui/btn_left", new Vector2(64, 64), new Vector2(-534, 0),
             screen.OnClickLeftButton, "Left");
         Ui.Button(host, root, "RightButton", "Sprites/ui/btn_right", new Vector2(64, 64), new Vector2(534, 0),
@@ -77,17 +86,29 @@ public static class MydataLayout
         return page;
     }
 
-    /// One row per column: symbols, caption, and the count right-aligned at `right`; returns
-    /// the count labels, named prefix + column.
-    private static Label[] HitTable(SceneHost host, Node page, string prefix, int columns, float left, float right, float pitch)
+    /// A summary label with a band behind every other line; `sample` (the text of a fresh game)
+    /// gives the number of lines, which no counter changes.
+    private static Label Summary(SceneHost host, Node page, string name, string sample, float size, Vector2 at,
+        float stripesX = 0, float stripesWidth = RowStripes.PanelWidth)
     {
+        RowStripes.Lines(host, page, name, at, size, sample.Split('\n').Length, stripesX, stripesWidth);
+        return Ui.Text(host, page, name, "", size, at, TextAlign.Left);
+    }
+
+    /// One row per column: symbols, caption, and the count right-aligned at `right`, the first
+    /// row just under the header; returns the count labels, named prefix + column.
+    private static Label[] HitTable(SceneHost host, Node page, string prefix, int columns, float left, float right, float pitch,
+        float stripesX, float stripesWidth)
+    {
+        var firstY = ContentTop - pitch / 2;
+        RowStripes.Table(host, page, prefix, firstY, pitch, columns, stripesX, stripesWidth);
         var counts = new Label[columns];
         for (var c = 0; c < columns; c++)
         {
-            var y = 130f - pitch * c;
+            var y = firstY - pitch * c;
             var (caption, symbols) = Columns[c];
             for (var s = 0; s < symbols.Length; s++)
-                Ui.Picture(host, page, "symbol", symbols[s], SymbolSize, new Vector2(left + 35 + 48 * s, y));
+                Ui.Picture(host, page, "symbol", symbols[s], SymbolSize, new Vector2(left + 35 + 44 * s, y));
             Ui.Text(host, page, "name", caption, 22, new Vector2(left + 185, y), TextAlign.Left);
             counts[c] = Ui.Text(host, page, prefix + c, "", 26, new Vector2(right, y), TextAlign.Right);
         }

@@ -28,6 +28,9 @@ public sealed class MydataScreen : Behaviour
     /// Double-up extra-line hit counts, 8 columns.
     public Label[] lineyakud = null!;
 
+    /// "3 / 6": the page on show, fixed above the strip.
+    public Label pageNumber = null!;
+
     public int page;
     public float time2ms;
     public string jumpSceneName = "";
@@ -38,6 +41,7 @@ public sealed class MydataScreen : Behaviour
         App.Sound.BGM_TITLE.Play();
         App.FadeFilter?.FadeIn(Color.Black, 1f);
         FillLabels(App.Game);
+        ShowPageNumber();
     }
 
     public override void Update(float dt)
@@ -83,7 +87,10 @@ public sealed class MydataScreen : Behaviour
     {
         page = next;
         App.Sound.SE_MENU_OK.Play();
+        ShowPageNumber();
     }
+
+    private void ShowPageNumber() => pageNumber.text = $"{page + 1} / {PageCount}";
 
     private void Leave()
     {

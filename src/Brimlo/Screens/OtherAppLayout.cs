@@ -10,6 +10,7 @@ public static class OtherAppLayout
 {
     private const float TilePitch = 190f;
     private const float PanelY = -20f;
+    private static readonly Color NoticeColour = new(1f, 0.84f, 0.3f);
 
     public static OtherAppScreen Build(SceneHost host)
     {
@@ -25,12 +26,17 @@ public static class OtherAppLayout
             screen.OnClickButton1, screen.OnClickButton2, screen.OnClickButton3, screen.OnClickButton4, screen.OnClickButton5,
         ];
         var ids = host.App.Services.Config.OtherAppIds;
+        screen.notices = new Label[OtherAppScreen.AppCount];
         for (var i = 0; i < OtherAppScreen.AppCount; i++)
         {
             var at = new Vector2(TilePitch * (i - 2), PanelY - 30);
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var tile = Ui.Button(host, root, $"AppButton{i + 1}", "Sprites/ui/btn_app", new Vector2(180, 180), at, handlers[i], key);
             Ui.Text(host, tile.node, "name", i < ids.Length ? DisplayName(ids[i]) : "", 22, Vector2.Zero);
+            var notice = Ui.Text(host, tile.node, $"AppNotice{i + 1}", "", 16, new Vector2(0, -52));
+            notice.color = NoticeColour;
+            notice.enabled = false;
+            screen.notices[i] = notice;
         }
 
         Ui.Text(host, root, "note", "Each tile opens the game's store page.", 20, new Vector2(0, PanelY - 170));

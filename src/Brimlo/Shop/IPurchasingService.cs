@@ -28,8 +28,9 @@ public sealed class PurchasingConfiguration
 /// The id a product has in one store ("AppleAppStore", "GooglePlay", "MacAppStore", "AmazonApps").
 public sealed record StoreSpecificId(string id, string store);
 
-/// A product as the store knows it.
-public sealed record Product(string id, string storeSpecificId, bool availableToPurchase);
+/// A product as the store knows it; `localizedPriceString` is its price as the store shows it
+/// to this player, currency and all (empty when the store did not say).
+public sealed record Product(string id, string storeSpecificId, bool availableToPurchase, string localizedPriceString = "");
 
 /// The store's side after initialisation: products by id, and purchases.
 public interface IStoreController

@@ -39,6 +39,14 @@ public sealed class Purchaser : IStoreListener
 
     public bool IsInitialized() => m_StoreController != null && m_StoreExtensionProvider != null;
 
+    /// The pack's price as the store reports it; empty until the store has answered, or when it
+    /// does not know the pack.
+    public string PriceOf(string productId) => m_StoreController?.WithID(productId)?.localizedPriceString ?? "";
+
+    /// The short confirmation of credits bought, on whatever screen is showing: a completed
+    /// purchase takes the player back to the game at once, and a late answer may come anywhere.
+    public static void Confirm(App app, int credits) => app.Notices.Flash($"+{credits} CREDITS");
+
     public void InitializePurchasing()
     {
         if (IsInitialized() || initialising) return;
@@ -123,6 +131,7 @@ public sealed class Purchaser : IStoreListener
         app.SaveData.credit = GameRecord.CreditPlus(app.SaveData.credit, credits.Value);
         app.Session.NotePurchase(credits.Value);
         app.SaveData.SaveGamePlay();
+        Confirm(app, credits.Value);
         ShopScreen.purchaseOkEnd(app);
         return PurchaseProcessingResult.Complete;
     }

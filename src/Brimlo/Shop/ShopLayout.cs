@@ -12,10 +12,11 @@ public static class ShopLayout
 
     private const float PanelY = -20f;
     private const float HeaderY = PanelY + 190f;
-    private static readonly Vector2 PackSize = new(220, 70);
+    private static readonly Vector2 PackSize = new(210, 70);
 
-    /// Packs 1 to 5: two rows of two and one below, in the panel's right half.
-    private static readonly Vector2[] PackPlaces = [new(130, 80), new(370, 80), new(130, -10), new(370, -10), new(250, -100)];
+    /// Packs 1 to 5: two rows of two and one below, in the panel's right half, clear of its
+    /// frame (the glass ends 487 units from the centre).
+    private static readonly Vector2[] PackPlaces = [new(130, 80), new(355, 80), new(130, -10), new(355, -10), new(242, -100)];
 
     public static ShopScreen Build(SceneHost host)
     {
@@ -30,8 +31,11 @@ public static class ShopLayout
         Ui.Text(host, root, "packheader", "CREDIT PACKS", 30, new Vector2(250, HeaderY));
 
         screen.msg = Ui.Text(host, root, "msg", "", 30, new Vector2(-250, 60));
-        Ui.Button(host, root, "ServiceButton", "Sprites/ui/btn_service", new Vector2(260, 70), new Vector2(-250, -80),
+        screen.servicebutton = Ui.Button(host, root, "ServiceButton", "Sprites/ui/btn_service", new Vector2(260, 70), new Vector2(-250, -80),
             screen.OnClickServiceButton, "S");
+        screen.serviceconfirm = Ui.Text(host, root, "serviceconfirm", "", 28, new Vector2(-250, -22));
+        screen.serviceconfirm.color = new Color(1f, 0.84f, 0.3f);
+        screen.serviceconfirm.enabled = false;
         Ui.Text(host, root, "servicecaption", $"{ShopScreen.ServiceCoins} FREE CREDITS EVERY 4 HOURS", 20, new Vector2(-250, -145));
 
         Action[] packHandlers =
@@ -39,11 +43,15 @@ public static class ShopLayout
             screen.OnClickSKU1Button, screen.OnClickSKU2Button, screen.OnClickSKU3Button,
             screen.OnClickSKU4Button, screen.OnClickSKU5Button,
         ];
+        screen.packbuttons = new Button[Consts.Packs.Count];
+        screen.packprices = new Label[Consts.Packs.Count];
         for (var i = 0; i < Consts.Packs.Count; i++)
         {
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pack = Ui.Button(host, root, $"SKU{i + 1}Button", "Sprites/ui/btn_pack", PackSize, PackPlaces[i], packHandlers[i], key);
-            Ui.Text(host, pack.node, "credits", $"{Consts.Packs[i].Credits} CREDITS", 28, Vector2.Zero);
+            screen.packbuttons[i] = pack;
+            Ui.Text(host, pack.node, "credits", $"{Consts.Packs[i].Credits} CREDITS", 26, new Vector2(0, 10));
+            screen.packprices[i] = Ui.Text(host, pack.node, $"SKU{i + 1}Price", "", 17, new Vector2(0, -19));
         }
 
         Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),

@@ -27,6 +27,20 @@ public sealed class ShopScreen : Behaviour
 
     public Purchaser purchaser = null!;
     public Label msg = null!;
+
+    /// The service button, shown disabled while a tap would do nothing.
+    public Button servicebutton = null!;
+
+    /// The packs (disabled while a purchase is under way) and their prices, 1 to 5.
+    public Button[] packbuttons = null!;
+    public Label[] packprices = null!;
+
+    /// "+300 CREDITS" under the countdown for a few seconds after the service coins were taken.
+    public Label serviceconfirm = null!;
+
+    public const float ConfirmSeconds = 3f;
+    private double confirmUntil;
+
     public int pat;
     public Node alert = null!;
     public Label alertmsg = null!;
@@ -76,6 +90,21 @@ public sealed class ShopScreen : Behaviour
             msg.text = $"Time until next\nService coins\n{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
         }
         else msg.text = pat / BlinkSteps % 2 == 0 ? "\nSERVICE" : "";
+        if (serviceconfirm.enabled && App.Clock.Time >= confirmUntil) serviceconfirm.enabled = false;
+        ShowAvailability();
+    }
+
+    /// Whether a tap of the service button would grant the coins now.
+    public bool ServiceAvailable => !Shop.IsBusy && App.Clock.Now > Shop.nextservicetime;
+
+    private void ShowAvailability()
+    {
+        servicebutton.disabled = !ServiceAvailable;
+        for (var i = 0; i < packbuttons.Length; i++)
+        {
+            packbuttons[i].disabled = Shop.IsBusy;
+            packprices[i].text = purchaser.PriceOf(Consts.Packs[i].Sku);
+        }
     }
 
     public void purchaseCheck()
@@ -105,6 +134,10 @@ public sealed class ShopScreen : Behaviour
         App.Session.NoteServiceCoins(ServiceCoins);
         Shop.nextservicetime = now + ServiceInterval;
         App.SaveData.SaveGamePlay();
+        // Said here, beside the countdown it started; the notice bar would cover the countdown.
+        serviceconfirm.text = $"+{ServiceCoins} CREDITS";
+        serviceconfirm.enabled = true;
+        confirmUntil = App.Clock.Time + ConfirmSeconds;
     }
 
     public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
@@ -197,6 +230,7 @@ public sealed class ShopScreen : Behaviour
         App.SaveData.credit = GameRecord.CreditPlus(App.SaveData.credit, credits);
         App.Session.NotePurchase(credits);
         App.SaveData.SaveGamePlay();
+        Purchaser.Confirm(App, credits);
         purchaseOkEnd(App);
     }
 

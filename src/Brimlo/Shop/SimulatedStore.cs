@@ -14,6 +14,9 @@ public sealed class SimulatedStore : IPurchasingService, IStoreController, IStor
     public const string CancelButtonName = "SimulatedStoreCancel";
     public const string Notice = "Simulated purchase — no money is charged.";
 
+    /// What every pack costs here, reported as a store reports its prices.
+    public const string Price = "0.00 (simulated)";
+
     /// Above the shop and its alert, below the fade filter.
     public const int PanelSortOrder = 900;
 
@@ -28,7 +31,7 @@ public sealed class SimulatedStore : IPurchasingService, IStoreController, IStor
     {
         listener = storeListener;
         products.Clear();
-        foreach (var (id, _) in configuration.Consumables) products.Add(new Product(id, id, true));
+        foreach (var (id, _) in configuration.Consumables) products.Add(new Product(id, id, true, Price));
         Later(() => storeListener.OnInitialized(this, this));
     }
 
@@ -42,6 +45,9 @@ public sealed class SimulatedStore : IPurchasingService, IStoreController, IStor
             return;
         }
         panel = app.Scenes.Instantiate(host => BuildPanel(host, product));
+        // The store's own panel is what the player waits on now, as a real store's dialog would
+        // be: the busy indicator would dim and cover it.
+        app.Platform.BusyIndicator = false;
     }
 
     /// Consumables only: there is never anything to restore.
@@ -61,6 +67,7 @@ public sealed class SimulatedStore : IPurchasingService, IStoreController, IStor
         Ui.Text(host, root, "SimulatedStoreNotice", Notice, 24, new Vector2(0, 120));
         var credits = Consts.CreditsOf(product.id);
         Ui.Text(host, root, "SimulatedStoreItem", credits is { } c ? $"{c} CREDITS" : product.id, 40, new Vector2(0, 60));
+        Ui.Text(host, root, "SimulatedStorePrice", product.localizedPriceString, 24, new Vector2(0, 10));
         Ui.Button(host, root, BuyButtonName, "Sprites/ui/btn_buy", new Vector2(160, 56), new Vector2(-120, -115),
             () => Answer(l => l.ProcessPurchase(product)), "Enter");
         Ui.Button(host, root, CancelButtonName, "Sprites/ui/btn_cancel", new Vector2(160, 56), new Vector2(120, -115),

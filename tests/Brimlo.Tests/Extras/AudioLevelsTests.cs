@@ -80,4 +80,33 @@ public class AudioLevelsTests
         app.Settings.Muted = false;
         Assert.Equal(1f, app.Sound.BGM_TITLE.outputVolume);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(-1f)]
+    [InlineData(1.2f)]
+    public void The_mix_below_the_limiters_knee_only_loses_the_headroom(float mixed) =>
+        Assert.Equal(mixed * AudioLevels.Headroom, AudioLevels.Master(mixed), 6);
+
+    [Fact]
+    public void However_loud_the_mix_the_output_stays_below_full_scale_rising_smoothly_with_it()
+    {
+        var last = 0f;
+        for (var mixed = 0f; mixed <= 20f; mixed += 0.001f)
+        {
+            var output = AudioLevels.Master(mixed);
+            Assert.InRange(output, last, AudioLevels.LimiterCeiling);
+            Assert.Equal(-output, AudioLevels.Master(-mixed));
+            // No step anywhere: at most the slope of the headroom itself.
+            Assert.True(output - last <= 0.001f * AudioLevels.Headroom + 1e-6f, $"a jump at {mixed}");
+            last = output;
+        }
+        foreach (var extreme in new[] { 1e6f, float.MaxValue, float.PositiveInfinity })
+        {
+            Assert.Equal(AudioLevels.LimiterCeiling, AudioLevels.Master(extreme), 6);
+            Assert.Equal(-AudioLevels.LimiterCeiling, AudioLevels.Master(-extreme), 6);
+        }
+        Assert.Equal(0f, AudioLevels.Master(float.NaN));
+    }
 }

@@ -60,6 +60,23 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_opened_is_set_aside_and_not_written_over()
+    {
+        File.WriteAllText(data.File(SettingsStore.FileName), "{\"muted\": true}");
+        App app;
+        // Held exclusively by another program, the file cannot be read.
+        using (new FileStream(data.File(SettingsStore.FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            app = data.Launch();
+        Assert.False(app.Settings.Muted);
+        var aside = Assert.Single(data.SetAside(SettingsStore.FileName));
+
+        // The window size written as the game closes goes to a new file; the old one is kept.
+        app.Settings.WindowWidth = 1200;
+        Assert.Equal("{\"muted\": true}", File.ReadAllText(aside));
+        Assert.Equal(1200, data.Launch().Settings.WindowWidth);
+    }
+
+    [Fact]
     public void Missing_fields_take_their_defaults_and_volumes_are_held_to_0_to_1()
     {
         File.WriteAllText(data.File(SettingsStore.FileName), "{\"musicVolume\": 7, \"effectVolume\": -2}");

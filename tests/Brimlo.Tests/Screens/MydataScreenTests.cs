@@ -139,6 +139,7 @@ public class MydataScreenTests
         w.Tap(button);
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal(next, screen.page);
+        Assert.Equal($"{next + 1} / 6", screen.pageNumber.text);
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
         Assert.True(w.App.Sound.BGM_TITLE.isPlaying);
         Assert.Equal(SceneNames.MydataScene, w.App.Scenes.CurrentScene);
@@ -149,6 +150,7 @@ public class MydataScreenTests
     {
         var w = SceneWorld.StartIn(SceneNames.MydataScene);
         var screen = w.Find<MydataScreen>();
+        Assert.Equal("1 / 6", screen.pageNumber.text);
         Input.PressKey(w.App.Scenes, "Right");
         Input.PressKey(w.App.Scenes, "Right");
         Input.PressKey(w.App.Scenes, "Left");

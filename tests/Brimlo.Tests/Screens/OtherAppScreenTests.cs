@@ -67,4 +67,29 @@ public class OtherAppScreenTests
     [InlineData(".a", null)]
     public void Only_an_application_id_makes_a_store_link(string id, string? link) =>
         Assert.Equal(link, OtherAppScreen.StoreLink([id], 0));
+
+    [Theory]
+    // ids configured, platform opens store links, tile tapped -> notice on that tile
+    [InlineData(5, false, 2, OtherAppScreen.CannotOpenNotice)]
+    [InlineData(5, true, 2, null)]
+    [InlineData(1, false, 3, OtherAppScreen.NoAppNotice)]
+    public void A_tile_whose_link_cannot_be_opened_here_says_so_for_a_few_seconds(int configured, bool opensStore, int tile,
+        string? notice)
+    {
+        var w = Start(Ids.Take(configured).ToArray());
+        if (opensStore) w.Platform.OpenableSchemes.Add("market");
+        Label Notice(int i) => w.App.Scenes.Find($"AppNotice{i}")!.GetComponent<Label>()!;
+        Assert.All(Enumerable.Range(1, 5), i => Assert.False(Notice(i).enabled));
+
+        w.Tap($"AppButton{tile}");
+        w.App.RunFrames(1);
+
+        for (var i = 1; i <= 5; i++)
+            Assert.Equal(i == tile && notice != null, Notice(i).enabled);
+        if (notice != null) Assert.Equal(notice, Notice(tile).text);
+        w.App.RunSeconds(OtherAppScreen.NoticeSeconds);
+        Assert.False(Notice(tile).enabled);
+        // The link is still handed to the platform, which may know better.
+        Assert.Equal(configured >= tile ? 1 : 0, w.Platform.OpenedUrls.Count);
+    }
 }

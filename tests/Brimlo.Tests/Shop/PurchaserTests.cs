@@ -165,5 +165,6 @@ public class PurchaserTests
         public bool BusyIndicator { get; set; }
         public string PlatformName => name;
         public void OpenUrl(string url) { }
+        public bool CanOpenUrl(string url) => false;
     }
 }

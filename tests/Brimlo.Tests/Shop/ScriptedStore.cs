@@ -20,8 +20,11 @@ internal sealed class ScriptedStore : IPurchasingService, IStoreController, ISto
     /// Answers the initialisation with success.
     public void Connect() => Listener!.OnInitialized(this, this);
 
+    /// The price this store reports for a pack: its credits in the store's own currency.
+    public static string PriceOf(int credits) => $"{credits / 1000},99 €";
+
     public Product? WithID(string id) =>
-        Consts.CreditsOf(id) != null ? new Product(id, "store:" + id, true)
+        Consts.CreditsOf(id) is { } credits ? new Product(id, "store:" + id, true, PriceOf(credits))
         : id == "withdrawn" ? new Product(id, id, false)
         : null;
 

@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using Brimlo.Shop;
 using Brimlo.Tests.Screens;
 
@@ -35,6 +36,11 @@ public class ServiceCoinTests
         Assert.Equal(credit + 300, w.App.SaveData.credit);
         Assert.Equal(Noon.AddHours(4), w.App.Shop.nextservicetime);
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
+        var confirm = w.Shop().serviceconfirm;
+        Assert.True(confirm.enabled);
+        Assert.Equal("+300 CREDITS", confirm.text);
+        w.App.RunSeconds(ShopScreen.ConfirmSeconds);
+        Assert.False(confirm.enabled);
         Assert.Equal("Time until next\nService coins\n04:00:00", w.Shop().msg.text);
         var saved = w.Reloaded();
         Assert.Equal(credit + 300, saved.SaveData.credit);
@@ -84,5 +90,54 @@ public class ServiceCoinTests
         w.Shop().OnClickServiceButton();
         Assert.Equal(credit, w.App.SaveData.credit);
         Assert.Equal(new DateTime(2000, 1, 1), w.App.Shop.nextservicetime);
+    }
+
+    [Theory]
+    // service coins due, purchase flag set -> service button available, packs available
+    [InlineData(true, "", true, true)]
+    [InlineData(false, "", false, true)]
+    [InlineData(true, "isloading", false, false)]
+    [InlineData(true, "isFailed", false, false)]
+    [InlineData(true, "isCanceled", false, false)]
+    [InlineData(false, "isloading", false, false)]
+    public void A_button_that_would_do_nothing_looks_unavailable(bool due, string flag, bool service, bool packs)
+    {
+        var w = ShopWorld.Open(fixedWall: Noon);
+        if (!due) w.App.Shop.nextservicetime = Noon.AddMinutes(5);
+        switch (flag)
+        {
+            case "isloading": w.App.Shop.isloading = true; w.App.Shop.purchasestarttime = Noon; break;
+            case "isFailed": w.App.Shop.isFailed = true; break;
+            case "isCanceled": w.App.Shop.isCanceled = true; break;
+        }
+        var shop = w.Shop();
+        shop.screenctl();
+
+        Assert.Equal(service, shop.ServiceAvailable);
+        Assert.Equal(!service, shop.servicebutton.disabled);
+        Assert.All(shop.packbuttons, b => Assert.Equal(!packs, b.disabled));
+        // What the look promises is what a tap does.
+        var credit = w.App.SaveData.credit;
+        w.Tap("ServiceButton");
+        Assert.Equal(service ? credit + 300 : credit, w.App.SaveData.credit);
+    }
+
+    [Fact]
+    public void Each_pack_shows_its_price_as_the_store_reports_it_once_the_store_has_answered()
+    {
+        var store = new ScriptedStore();
+        var w = new SceneWorld();
+        w.App.Purchaser = new Purchaser(w.App, store);
+        Brimlo.Screens.SceneSetup.Start(w.App, Brimlo.UiKit.SceneNames.ShopScene);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.All(w.Shop().packprices, p => Assert.Equal("", p.text));
+
+        store.Connect();
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(Consts.Packs.Select(p => ScriptedStore.PriceOf(p.Credits)), w.Shop().packprices.Select(p => p.text));
+
+        // The desktop's simulated store reports a price of its own.
+        var simulated = ShopWorld.Open();
+        Assert.All(simulated.Shop().packprices, p => Assert.Equal(SimulatedStore.Price, p.text));
     }
 }

@@ -23,9 +23,11 @@ public class ShopPurchaseTests
 
         Assert.True(w.Tap($"SKU{pack}Button"));
         Assert.True(w.App.Shop.isloading);
-        Assert.True(w.Platform.BusyIndicator);
+        // The store's panel waits for the player: no busy indicator over it.
+        Assert.False(w.Platform.BusyIndicator);
         Assert.Equal(SimulatedStore.Notice, Notice(w, "SimulatedStoreNotice").text);
         Assert.Equal($"{credits} CREDITS", Notice(w, "SimulatedStoreItem").text);
+        Assert.Equal(SimulatedStore.Price, Notice(w, "SimulatedStorePrice").text);
         Assert.Contains($"Purchasing product asychronously: '{sku}' - '{sku}'", w.Log.Texts);
         w.App.RunFrames(30);
         Assert.Equal(before, w.App.SaveData.credit);
@@ -39,6 +41,8 @@ public class ShopPurchaseTests
 
         w.App.RunFrames(2);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
+        // The confirmation goes with the player to the game screen.
+        Assert.Contains($"+{credits} CREDITS", w.App.Notices.Showing);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         Assert.Equal(before + credits, w.App.SaveData.credit);
     }

@@ -82,8 +82,6 @@ public static class PanelArt
         var header = new SKRect(24, 22, 976, 78);
         using (var h = Gfx.Vertical(header, new SKColor(0x70, 0x30, 0xc0, 200), new SKColor(0x30, 0x10, 0x70, 200))) c.DrawRoundRect(header, 10, 10, h);
         using (var line = Gfx.GoldMetal(new SKRect(24, 80, 976, 84))) c.DrawRect(new SKRect(24, 80, 976, 83), line);
-        using var stripe = Gfx.Fill(new SKColor(255, 255, 255, 14));
-        for (var i = 0; i < 8; i++)
-            if (i % 2 == 0) c.DrawRect(new SKRect(28, 96 + i * 42, 972, 96 + (i + 1) * 42), stripe);
+        // No row stripes here: each screen lays them behind its own rows, which differ in pitch.
     }
 }
