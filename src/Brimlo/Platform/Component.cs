@@ -28,7 +28,8 @@ public abstract class Behaviour : Component
     public bool enabled = true;
     internal bool started;
     internal bool destroyed;
-    // Which repeating hooks its type overrides, noted when it joins the tree.
+    // Which repeating hooks its type has, as far as the host knew when it joined the tree; a base
+    // hook called once clears its flag.
     internal bool hasUpdate, hasFixedUpdate;
 
     public virtual void Awake() { }

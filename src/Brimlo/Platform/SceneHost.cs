@@ -275,6 +275,9 @@ public sealed class SceneHost
         var type = b.GetType();
         var (update, fixedUpdate) = HooksOf(type);
         hooksOf[type] = frame ? (false, fixedUpdate) : (update, false);
+        // One made before its type was found out learns it here, from its own call.
+        if (frame) b.hasUpdate = false;
+        else b.hasFixedUpdate = false;
         behavioursVersion = -1;   // the lists are made again before the next pass
     }
 
