@@ -45,6 +45,8 @@ public sealed class lamp : Behaviour
         if (st == Idle) return;
         var image = Image;
         var a = image.color.a;
+        // A glimmering lamp stays as it is until the next command.
+        if (st == FallingToGlimmer && a == Glimmer) return;
         switch (st)
         {
             case Rising:

@@ -29,10 +29,19 @@ public sealed partial class GameScreen
         ["free"] = g => g.NormalGameIdle,
     };
 
+    // The bar's buttons paired with their conditions, built once the builder has set them:
+    // this runs every frame.
+    private (Button Button, Func<GameScreen, bool> CanAct)[] acting = [];
+    private int actingFrom = -1;
+
     public void buttonlookdisp()
     {
-        foreach (var (name, button) in buttons)
-            if (CanAct.TryGetValue(name, out var canAct)) button.disabled = !canAct(this);
+        if (actingFrom != buttons.Count)
+        {
+            actingFrom = buttons.Count;
+            acting = buttons.Where(b => CanAct.ContainsKey(b.Key)).Select(b => (b.Value, CanAct[b.Key])).ToArray();
+        }
+        foreach (var (button, canAct) in acting) button.disabled = !canAct(this);
         var picking = State == _GS_DoubleStopSet;
         foreach (var label in pickLabels) label.SetActive(picking);
     }

@@ -3,9 +3,20 @@ namespace Brimlo.Platform;
 /// Something attached to a node: display state or behaviour.
 public abstract class Component
 {
-    public Node node { get; internal set; } = null!;
+    private Node attached = null!;
 
-    public App App => node.Host.App;
+    public Node node
+    {
+        get => attached;
+        internal set
+        {
+            attached = value;
+            App = value.Host.App;
+        }
+    }
+
+    // Kept with the node: behaviours reach the game through it many times a frame.
+    public App App { get; private set; } = null!;
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();
 }
@@ -17,6 +28,9 @@ public abstract class Behaviour : Component
     public bool enabled = true;
     internal bool started;
     internal bool destroyed;
+    // Which repeating hooks its type has, as far as the host knew when it joined the tree; a base
+    // hook called once clears its flag.
+    internal bool hasUpdate, hasFixedUpdate;
 
     public virtual void Awake() { }
     public virtual void Start() { }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brimlo.Platform;
 
@@ -154,7 +155,8 @@ public sealed class SceneHost
         RunStarts();
 
         CollectBehaviours();
-        foreach (var b in frameBuffer)
+        // Nothing rebuilds the list while the hooks run: it changes only in CollectBehaviours.
+        foreach (var b in CollectionsMarshal.AsSpan(frameBuffer))
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.Update(dt);
 
         fixedAccumulator += dt;
@@ -178,6 +180,7 @@ public sealed class SceneHost
 
     internal void Register(Behaviour b)
     {
+        (b.hasUpdate, b.hasFixedUpdate) = HooksOf(b.GetType());
         if (batchDepth > 0) awakePending.Add(b);
         else b.Awake();
         startPending.Add(b);
@@ -252,15 +255,14 @@ public sealed class SceneHost
     private void Collect(Node n)
     {
         if (!n.ActiveSelf) return;
-        foreach (var c in n.ComponentList)
+        foreach (var c in CollectionsMarshal.AsSpan(n.ComponentList))
         {
             if (c is RigidBody body) bodyBuffer.Add(body);
             if (c is not Behaviour b) continue;
-            var (update, fixedUpdate) = HooksOf(b.GetType());
-            if (update) frameBuffer.Add(b);
-            if (fixedUpdate) fixedBuffer.Add(b);
+            if (b.hasUpdate) frameBuffer.Add(b);
+            if (b.hasFixedUpdate) fixedBuffer.Add(b);
         }
-        foreach (var c in n.ChildList) Collect(c);
+        foreach (var c in CollectionsMarshal.AsSpan(n.ChildList)) Collect(c);
     }
 
     // Which of the two repeating hooks a behaviour type has: both until its base hook says otherwise.
@@ -273,16 +275,19 @@ public sealed class SceneHost
         var type = b.GetType();
         var (update, fixedUpdate) = HooksOf(type);
         hooksOf[type] = frame ? (false, fixedUpdate) : (update, false);
+        // One made before its type was found out learns it here, from its own call.
+        if (frame) b.hasUpdate = false;
+        else b.hasFixedUpdate = false;
         behavioursVersion = -1;   // the lists are made again before the next pass
     }
 
     private void PhysicsStep()
     {
         CollectBehaviours();
-        foreach (var b in fixedBuffer)
+        foreach (var b in CollectionsMarshal.AsSpan(fixedBuffer))
             if (!b.destroyed && b.started && b.enabled && OnActiveNode(b)) b.FixedUpdate();
         // A physics hook may have changed the tree: the bodies are those of the tree as it is now.
         CollectBehaviours();
-        foreach (var body in bodyBuffer) body.Integrate(FixedStep);
+        foreach (var body in CollectionsMarshal.AsSpan(bodyBuffer)) body.Integrate(FixedStep);
     }
 }

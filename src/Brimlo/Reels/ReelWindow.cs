@@ -26,7 +26,13 @@ public static class ReelWindow
     /// the window for fine position <paramref name="fineStep"/>, in [0, 22). Band i spans [i, i + 1),
     /// so an aligned reel has the centre of its middle band here.
     /// </summary>
-    public static double BandAt(int fineStep)
+    public static double BandAt(int fineStep) =>
+        (uint)fineStep < (uint)Bands.Length ? Bands[fineStep] : BandOf(fineStep);
+
+    // Every fine position of one turn, worked out once: a spinning drum asks each frame.
+    private static readonly double[] Bands = Enumerable.Range(0, ReelConsts.RE).Select(BandOf).ToArray();
+
+    private static double BandOf(int fineStep)
     {
         double b = (21 - (double)fineStep / ReelConsts.ZH + 0.5) % ReelConsts.CTZ;
         if (b < 0) b += ReelConsts.CTZ;

@@ -22,7 +22,30 @@ internal sealed class DataPackWriter(Action<string>? log, int capacity = 256)
 
     public void Bool(string key, bool value) => Group(key, 'b', value ? bool.TrueString : bool.FalseString);
 
-    public void Int(string key, int value) => Group(key, 'i', value, default);
+    public void Int(string key, int value)
+    {
+        // Most of a save is integers: their group is written in one piece, ",key,value,i".
+        if (key.Contains(','))
+        {
+            Group(key, 'i', value, default);
+            return;
+        }
+        var needed = key.Length + 2 + MaxIntChars + 2;
+        if (length + needed > buffer.Length) Grow(length + needed);
+        var span = buffer.AsSpan(length);
+        span[0] = ',';
+        key.CopyTo(span[1..]);
+        var at = key.Length + 1;
+        span[at++] = ',';
+        value.TryFormat(span[at..], out var written, default, CultureInfo.InvariantCulture);
+        at += written;
+        span[at++] = ',';
+        span[at++] = 'i';
+        length += at;
+    }
+
+    // "-2147483648"
+    private const int MaxIntChars = 11;
 
     public void Float(string key, float value) => Group(key, 'f', value, "G7");
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Brimlo.Platform;
 
@@ -88,6 +89,12 @@ public sealed class OrvelDataPackString
     /// Stores the text as Base64 of its UTF-16LE code units; the caller flushes the store.
     public static void PrefsSetStringEncoded(IPreferences prefs, string key, ReadOnlySpan<char> text)
     {
+        // Without surrogates the text's own code units are its UTF-16LE bytes: no copy to encode.
+        if (BitConverter.IsLittleEndian && !text.ContainsAnyInRange('\uD800', '\uDFFF'))
+        {
+            prefs.SetString(key, Convert.ToBase64String(MemoryMarshal.AsBytes(text)));
+            return;
+        }
         byte[] bytes = ArrayPool<byte>.Shared.Rent(Utf16.GetMaxByteCount(text.Length));
         try
         {

@@ -11,9 +11,20 @@ internal sealed class SaveChecksum
 {
     private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
     private byte[] bytes = new byte[1024];
+    private bool begun;
+
+    /// Forgets what a checksum left unfinished (a save that failed part-way) took in, so one
+    /// checksum serves save after save.
+    public SaveChecksum Restart()
+    {
+        if (begun) hash.GetHashAndReset();
+        begun = false;
+        return this;
+    }
 
     public SaveChecksum Add(ReadOnlySpan<char> text)
     {
+        begun = true;
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (bytes.Length < needed) bytes = new byte[needed];
         var n = Encoding.UTF8.GetBytes(text, bytes);
@@ -22,7 +33,11 @@ internal sealed class SaveChecksum
         return this;
     }
 
-    public string Finish() => Convert.ToHexString(hash.GetHashAndReset());
+    public string Finish()
+    {
+        begun = false;
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
 
     /// The checksum of decoded containers; a missing game in progress counts as an empty text.
     public static string Of(OrvelDataPackString game, OrvelDataPackString? inPlay) =>

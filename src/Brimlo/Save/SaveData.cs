@@ -27,6 +27,7 @@ public sealed class SaveData
 
     // Reused by every save, buffer and all: a save runs inside a frame, several times a game.
     private readonly DataPackWriter writer;
+    private readonly SaveChecksum checksum = new();
 
     public SaveData(App app)
     {
@@ -72,7 +73,7 @@ public sealed class SaveData
         try
         {
             SaveDataHeader(GamePlayGroup);
-            var checksum = new SaveChecksum();
+            checksum.Restart();
             writer.Start();
             SavedRecords.Of(app).Write(writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, writer.Written);

@@ -320,8 +320,24 @@ public class OrvelDataPackStringTests
         string stored = prefs.GetString("k");
 
         Assert.Equal(text.Length * 2, Convert.FromBase64String(stored).Length);
+        Assert.Equal(Convert.ToBase64String(Encoding.Unicode.GetBytes(text)), stored);
         Assert.DoesNotContain('\n', stored);
         Assert.Equal(text, OrvelDataPackString.PrefsGetStringEncoded(prefs, "k"));
+    }
+
+    // Code units, not a text: a lone surrogate does not survive as test data.
+    [Theory]
+    [InlineData('a', 0xD83D)]
+    [InlineData(0xDE00, 'b')]
+    [InlineData(0xDE00, 0xD83D)]
+    public void A_lone_surrogate_fails_the_write_and_leaves_the_stored_text(int first, int second)
+    {
+        var text = new string([(char)first, (char)second]);
+        var prefs = new MemoryPreferences();
+        prefs.SetString("k", "YQBiAGMA");
+
+        Assert.Throws<EncoderFallbackException>(() => OrvelDataPackString.PrefsSetStringEncoded(prefs, "k", text));
+        Assert.Equal("abc", OrvelDataPackString.PrefsGetStringEncoded(prefs, "k"));
     }
 
     [Fact]

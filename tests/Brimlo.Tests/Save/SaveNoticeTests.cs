@@ -25,6 +25,33 @@ public sealed class SaveNoticeTests : IDisposable
         }
     }
 
+    /// A store that refuses the game in progress while `Failing` holds: the save fails after the
+    /// saved game's text has gone into the checksum.
+    private sealed class RefusingGameInPlay : MemoryPreferences, IPreferences
+    {
+        public bool Failing { get; set; }
+
+        void IPreferences.SetString(string key, string value)
+        {
+            if (Failing && key == SaveData.GameInPlayKey) throw new IOException("refused");
+            SetString(key, value);
+        }
+    }
+
+    [Fact]
+    public void A_save_that_fails_part_way_leaves_nothing_in_the_next_saves_checksum()
+    {
+        var prefs = new RefusingGameInPlay { Failing = true };
+        var app = HeadlessHost.Create(prefs: prefs);
+        ApplicationStartup.Run(app);
+        Assert.False(app.SaveData.SaveGamePlay());
+
+        prefs.Failing = false;
+        Assert.True(app.SaveData.SaveGamePlay());
+
+        Assert.Equal(SaveData.ChecksumOf(prefs), prefs.GetString(SaveData.CheckKey));
+    }
+
     public static TheoryData<Exception, string> Failures => new()
     {
         { new UnauthorizedAccessException("Access to the path '/data/prefs.json.tmp' is denied."), "the data folder is read-only" },
