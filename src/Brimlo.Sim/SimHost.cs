@@ -4,8 +4,8 @@ using Brimlo.UiKit;
 
 namespace Brimlo.Sim;
 
-/// The game on the headless host, as the desktop would run it. Information lines are dropped and
-/// sounds are not recorded, so memory stays flat however many games are played.
+/// The game on the headless host, as the desktop would run it but with nothing drawn. Information
+/// lines are dropped and sounds are not recorded, so memory stays flat however many games are played.
 public static class SimHost
 {
     public static App Create(int seed, IPreferences prefs, SimLog log, Func<double, DateTime>? wallClock = null)
@@ -22,7 +22,10 @@ public static class SimHost
             new HeadlessPlatform(),
             new RecordingAudioOutput { Record = false },
             new GameConfig()) { Decor = SeededRandom.DecorFor(seed) };
-        return new App(services);
+        // Nothing is drawn: the display-only hooks and the coin shower are left out.
+        var app = new App(services);
+        app.Scenes.Presenting = false;
+        return app;
     }
 
     /// A game started as the desktop's --scene GameScreen starts it: the save loaded (a fresh game

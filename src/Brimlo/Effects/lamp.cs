@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// A picture that fades on, off, to half brightness or to a faint glimmer, 0.15 alpha per frame.
 /// A new command replaces the running fade at once.
-public sealed class lamp : Behaviour
+public sealed class lamp : Behaviour, IDisplayOnly
 {
     public const int Idle = 0;
     public const int Rising = 1;

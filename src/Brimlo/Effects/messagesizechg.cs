@@ -4,7 +4,7 @@ using Brimlo.Platform;
 namespace Brimlo.Effects;
 
 /// Swells its object by 10 % in width and 5 % in height over two seconds, then snaps back.
-public sealed class messagesizechg : Behaviour
+public sealed class messagesizechg : Behaviour, IDisplayOnly
 {
     public float scalex = 1f;
 

@@ -5,7 +5,7 @@ namespace Brimlo.Effects;
 
 /// A sparkling star that flies from its place over the reels to the progressive counter, then
 /// adds one to the counter with a chime.
-public sealed class star : Behaviour
+public sealed class star : Behaviour, IDisplayOnly
 {
     public const float EmitSeconds = 1.25f;
     public const float ArrivalSeconds = 1.35f;

@@ -3,7 +3,7 @@ using Brimlo.Platform;
 namespace Brimlo.Effects;
 
 /// Cycles a picture between half and full brightness, 0.01 per frame on each colour channel.
-public sealed class tenmetu : Behaviour
+public sealed class tenmetu : Behaviour, IDisplayOnly
 {
     public override void Update(float dt)
     {

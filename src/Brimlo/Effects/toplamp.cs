@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// Cycles a picture's colour through the spectrum: red, green and blue rise at 0.01, 0.02 and
 /// 0.03 per frame and each wraps to 0 on its own.
-public sealed class toplamp : Behaviour
+public sealed class toplamp : Behaviour, IDisplayOnly
 {
     public override void Update(float dt)
     {

@@ -6,7 +6,7 @@ namespace Brimlo.Game;
 /// for, or which line is being shown and what it paid. Hidden while it has nothing to say. It
 /// asks for its words every frame, after the payline display has moved on, so the caption never
 /// names another line than the one drawn.
-public sealed class CaptionStrip : Behaviour
+public sealed class CaptionStrip : Behaviour, IDisplayOnly
 {
     public Node strip = null!;
     public Label label = null!;

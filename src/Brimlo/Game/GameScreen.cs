@@ -123,7 +123,8 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
         if (coinnum < 1) return;
         coinnum -= 3;
         CoinsEmitted++;
-        if (coin != null)
+        // The shower is only seen: a game nobody watches makes no coins.
+        if (coin != null && node.Host.Presenting)
         {
             var c = node.Host.Instantiate(coin);
             c.LocalPosition = CoinOrigin;

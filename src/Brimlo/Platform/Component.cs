@@ -31,6 +31,7 @@ public abstract class Behaviour : Component
     // Which repeating hooks its type has, as far as the host knew when it joined the tree; a base
     // hook called once clears its flag.
     internal bool hasUpdate, hasFixedUpdate;
+    internal bool displayOnly;
 
     public virtual void Awake() { }
     public virtual void Start() { }

@@ -52,6 +52,20 @@ public sealed class SceneHost
     /// The frame rate the game asked for.
     public int TargetFrameRate { get; set; } = 60;
 
+    /// Whether the game is drawn. Without a screen, display-only hooks are not called, the lists
+    /// of behaviours are shorter and a game plays its frames several times faster.
+    public bool Presenting
+    {
+        get => presenting;
+        set
+        {
+            presenting = value;
+            behavioursVersion = -1;
+        }
+    }
+
+    private bool presenting = true;
+
     /// How often the game asked the host to reclaim free memory.
     public int MemoryCollectionRequests { get; private set; }
 
@@ -181,6 +195,7 @@ public sealed class SceneHost
     internal void Register(Behaviour b)
     {
         (b.hasUpdate, b.hasFixedUpdate) = HooksOf(b.GetType());
+        b.displayOnly = b is IDisplayOnly;
         if (batchDepth > 0) awakePending.Add(b);
         else b.Awake();
         startPending.Add(b);
@@ -258,7 +273,7 @@ public sealed class SceneHost
         foreach (var c in CollectionsMarshal.AsSpan(n.ComponentList))
         {
             if (c is RigidBody body) bodyBuffer.Add(body);
-            if (c is not Behaviour b) continue;
+            if (c is not Behaviour b || (b.displayOnly && !presenting)) continue;
             if (b.hasUpdate) frameBuffer.Add(b);
             if (b.hasFixedUpdate) fixedBuffer.Add(b);
         }

@@ -7,7 +7,7 @@ namespace Brimlo.Reels;
 /// The symbol overlaid on one cell of the reel window, with its animation: spin (1), turn and
 /// pause (2), or pop and fade (3). The turning and the pop advance per displayed frame; the
 /// growth, the pause and the fade by elapsed time. The picture is the Image on this node.
-public sealed class SmallSymbol : Behaviour
+public sealed class SmallSymbol : Behaviour, IDisplayOnly
 {
     /// dispon status of an overlay placed during play.
     public const int StatusPlay = 0;

@@ -5,7 +5,7 @@ namespace Brimlo.UiKit;
 
 /// A crossed-out speaker in the top right corner, on the corner of the settings button where a
 /// screen has one, shown over every screen while the sound is muted. Lives for the whole run.
-public sealed class MuteIcon : Behaviour
+public sealed class MuteIcon : Behaviour, IDisplayOnly
 {
     public const string NodeName = "MuteIcon";
     public static readonly Vector2 Position = new(550f, 268f);
