@@ -9,7 +9,7 @@ namespace Brimlo.Extras;
 /// The reality check: how long this session has lasted and what it has cost or brought, with
 /// CONTINUE, STATISTICS and QUIT. It asks for an answer, so a tap beside the buttons does nothing.
 /// Drawn above the other pages, which may be open when it comes.
-public sealed class RealityCheckOverlay : Overlay
+public sealed class RealityCheckOverlay : Overlay, IDisplayOnly
 {
     public const string NodeName = "realitycheck";
     public const string AutoStopped = "Auto play has been stopped. Switch it on again when you are ready.";

@@ -137,15 +137,20 @@ public sealed partial class GameScreen : Behaviour, IFrameSteps
     {
         Rec.waittm -= 1;
         gameControl();
+        // Panels, numbers and covers are only seen; the buttons also decide what a tap does.
+        var presenting = App.Scenes.Presenting;
         paneldouble.move();
-        dispwin.move();
+        if (presenting) dispwin.move();
         buttondisp();
         buttonlookdisp();
-        numbersdisp();
-        panelsuperdisp();
-        sitapaneldisp();
-        paneldoubledisp();
-        reelcoverdisp();
+        if (presenting)
+        {
+            numbersdisp();
+            panelsuperdisp();
+            sitapaneldisp();
+            paneldoubledisp();
+            reelcoverdisp();
+        }
         WatchAutoPlay();
         outofcreditdisp();
     }

@@ -33,6 +33,7 @@ public sealed partial class ReelManager3D
     /// One 16 ms step of all five reels.
     public void ReelControl()
     {
+        var presenting = App.Scenes.Presenting;
         for (int i = 0; i < CT_REEL; i++)
         {
             switch (flreel[i, _FR_RS])
@@ -60,7 +61,8 @@ public sealed partial class ReelManager3D
                     if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
                     break;
             }
-            Mover(i)?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
+            // Turning the drum is only seen.
+            if (presenting) Mover(i)?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class OrvelFadeFilter : Behaviour
 
     public override void Update(float dt)
     {
-        FollowAttachPoint();
+        if (node.Host.Presenting) FollowAttachPoint();
         if (fadeState == ORVELFADE_STATE.NON) return;
 
         var p = (float)((App.Clock.Time - startTime) / fadeTime);
