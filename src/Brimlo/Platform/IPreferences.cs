@@ -5,6 +5,11 @@ namespace Brimlo.Platform;
 public interface IPreferences
 {
     void SetString(string key, string value);
+
+    /// Stores the text as SetString would store its Utf16Base64 form. A store may keep the text
+    /// as it is and make the Base64 only when the value is read. Throws as Utf16Base64 does.
+    void SetBase64Utf16(string key, ReadOnlySpan<char> text) => SetString(key, Utf16Base64.Encode(text));
+
     string GetString(string key, string defaultValue = "");
     void SetFloat(string key, float value);
     float GetFloat(string key, float defaultValue = 0f);

@@ -57,6 +57,7 @@ public sealed partial class JsonFilePreferences : MemoryPreferences
 
     public override void Flush()
     {
+        EncodeTexts();
         var shape = new FileShape
         {
             floats = floats.Where(f => float.IsFinite(f.Value)).ToDictionary(),

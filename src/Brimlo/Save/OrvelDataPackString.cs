@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using Brimlo.Platform;
 
@@ -14,9 +13,6 @@ public sealed class OrvelDataPackString
 
     // Tag of a group that decoding passes over; written in place of an entry that cannot be encoded.
     internal const char SkippedTag = 'x';
-
-    // Writing is strict: a lone surrogate fails the save rather than storing U+FFFD.
-    static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
 
     // Reading is lenient: an odd trailing byte or a lone surrogate reads as U+FFFD, so damage after
     // the last tag letter (a tag is read by its first character) does not cost the player the save.
@@ -87,25 +83,8 @@ public sealed class OrvelDataPackString
     }
 
     /// Stores the text as Base64 of its UTF-16LE code units; the caller flushes the store.
-    public static void PrefsSetStringEncoded(IPreferences prefs, string key, ReadOnlySpan<char> text)
-    {
-        // Without surrogates the text's own code units are its UTF-16LE bytes: no copy to encode.
-        if (BitConverter.IsLittleEndian && !text.ContainsAnyInRange('\uD800', '\uDFFF'))
-        {
-            prefs.SetString(key, Convert.ToBase64String(MemoryMarshal.AsBytes(text)));
-            return;
-        }
-        byte[] bytes = ArrayPool<byte>.Shared.Rent(Utf16.GetMaxByteCount(text.Length));
-        try
-        {
-            int count = Utf16.GetBytes(text, bytes);
-            prefs.SetString(key, Convert.ToBase64String(bytes.AsSpan(0, count)));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-    }
+    public static void PrefsSetStringEncoded(IPreferences prefs, string key, ReadOnlySpan<char> text) =>
+        prefs.SetBase64Utf16(key, text);
 
     /// Reads back what PrefsSetStringEncoded stored; an absent key gives the empty text.
     public static string PrefsGetStringEncoded(IPreferences prefs, string key)

@@ -36,6 +36,12 @@ public sealed class SaveNoticeTests : IDisposable
             if (Failing && key == SaveData.GameInPlayKey) throw new IOException("refused");
             SetString(key, value);
         }
+
+        void IPreferences.SetBase64Utf16(string key, ReadOnlySpan<char> text)
+        {
+            if (Failing && key == SaveData.GameInPlayKey) throw new IOException("refused");
+            SetBase64Utf16(key, text);
+        }
     }
 
     [Fact]
