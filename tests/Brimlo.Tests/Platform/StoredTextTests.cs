@@ -47,6 +47,39 @@ public sealed class StoredTextTests : IDisposable
             Assert.Equal(Utf16Base64.Encode("second"), new JsonFilePreferences(Path.Combine(dir, "prefs.json"), new MemoryLog()).GetString("PlayerData"));
     }
 
+    // The store writes a text into a buffer an older content held: what is still kept (the
+    // flushed and previous content, and any copy handed out) must never change, at a flush or
+    // between the writes of a save.
+    [Fact]
+    public void Buffers_written_again_never_change_a_kept_content()
+    {
+        IPreferences prefs = new MemoryPreferences();
+        var saves = Enumerable.Range(0, 12).Select(i => new string((char)('a' + i), 40 + (i * 7) % 30)).ToList();
+        // The game in progress is left as it was by every third save, so contents share its text.
+        int InPlaySave(int i) => i % 3 == 1 ? i - 1 : i;
+        void AssertIs(MemoryPreferences content, int save)
+        {
+            Assert.Equal(Utf16Base64.Encode(saves[save]), content.Copy().GetString("PlayerData"));
+            Assert.Equal(Utf16Base64.Encode(saves[InPlaySave(save)][..3]), content.Copy().GetString("GameInPlay"));
+        }
+        var handedOut = new List<(MemoryPreferences Copy, int Save)>();
+        for (var i = 0; i < saves.Count; i++)
+        {
+            prefs.SetBase64Utf16("PlayerData", saves[i]);
+            if (InPlaySave(i) == i) prefs.SetBase64Utf16("GameInPlay", saves[i][..3]);
+            if (i > 1) AssertIs(prefs.Previous()!, i - 2);
+            prefs.Flush();
+            if (i > 0)
+            {
+                AssertIs(prefs.Previous()!, i - 1);
+                handedOut.Add((prefs.Previous()!, i - 1));
+            }
+            if (i % 4 == 3) prefs.MarkGood();
+        }
+        AssertIs((MemoryPreferences)prefs, saves.Count - 1);
+        foreach (var (copy, save) in handedOut) AssertIs(copy, save);
+    }
+
     [Fact]
     public void Another_value_under_the_key_replaces_the_held_text_and_clearing_drops_it()
     {
