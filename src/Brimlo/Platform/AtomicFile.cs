@@ -7,20 +7,25 @@ namespace Brimlo.Platform;
 /// new one, never a torn one. A file that cannot be read is moved aside, never deleted.
 public static class AtomicFile
 {
-    /// Replaces `path` with `bytes`. With `keepPrevious`, the file replaced is renamed to that
-    /// name first (itself an atomic replace). `beforeReplace` runs with the temporary file's path
-    /// just before the renames (tests use it to simulate a crash at that point).
-    public static void Write(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeReplace = null,
-        string? keepPrevious = null)
+    /// The temporary file a write of `path` goes through; one left complete by a crash just
+    /// before its rename holds content newer than `path`.
+    public static string TempOf(string path) => path + ".tmp";
+
+    /// Replaces `path` with `bytes`. `beforeStep` runs before each file operation with its name
+    /// and the file it acts on (tests stop the write there, as a crash or power loss would).
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action<string, string>? beforeStep = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
+        var temp = TempOf(path);
+        beforeStep?.Invoke("clear", temp);
         ClearTheWay(temp);
         try
         {
+            beforeStep?.Invoke("write", temp);
             // CreateNew: a pipe made in its place meanwhile fails the write instead of blocking it.
             using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             fs.Write(bytes);
+            beforeStep?.Invoke("sync", temp);
             fs.Flush(flushToDisk: true);
         }
         catch (IOException)
@@ -29,14 +34,12 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
-        beforeReplace?.Invoke(temp);
-        if (keepPrevious != null && File.Exists(path))
-        {
-            if (Directory.Exists(keepPrevious)) MoveAside(keepPrevious, "in-the-way");
-            File.Move(path, keepPrevious, overwrite: true);
-        }
+        beforeStep?.Invoke("rename", temp);
         File.Move(temp, path, overwrite: true);
     }
+
+    /// Finishes a replace that a crash stopped between the temporary file's sync and its rename.
+    public static void CompleteReplace(string path) => File.Move(TempOf(path), path, overwrite: true);
 
     /// Moves the file to a new name beside it (`path.reason-stamp`); returns that name.
     public static string SetAside(string path, string reason) => MoveAside(path, reason);
@@ -50,8 +53,9 @@ public static class AtomicFile
         return candidate;
     }
 
-    // A temporary file left by a crash holds nothing the store still needs; a folder or a pipe in
-    // its place is moved aside or removed so that the write can neither fail nor block on it.
+    // A temporary file left by a crash holds nothing the store still needs (the store takes up a
+    // complete one when it loads); a folder or a pipe in its place is moved aside or removed so
+    // that the write can neither fail nor block on it.
     private static void ClearTheWay(string temp)
     {
         if (Directory.Exists(temp)) MoveAside(temp, "in-the-way");

@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 namespace Brimlo.Platform;
 
 /// Preferences in one JSON file, {"floats": {...}, "strings": {...}}. Flush replaces the file
-/// atomically (AtomicFile) and keeps the good file it replaces as prefs.previous.json. Anything
+/// atomically (AtomicFile) and first writes the good file it replaces to prefs.previous.json, so
+/// that a prefs.json is there at every moment, whenever the game is stopped. Anything
 /// that cannot be read in full (damaged text, a float out of range, a folder or a pipe in the
 /// file's place) is kept aside under a new name before anything is written over it.
 public sealed partial class JsonFilePreferences : MemoryPreferences
@@ -26,7 +27,7 @@ public sealed partial class JsonFilePreferences : MemoryPreferences
 
     private readonly string path;
     private readonly ILog log;
-    private readonly Action<string>? beforeReplace;
+    private readonly Action<string, string>? beforeStep;
 
     // The file on disk is known good (written by this run, or read in full and accepted), so the
     // next flush may keep it as the previous save; its bytes tell an unchanged flush apart.
@@ -34,13 +35,14 @@ public sealed partial class JsonFilePreferences : MemoryPreferences
     private bool readInFull;
     private byte[]? diskBytes;
 
-    /// `beforeReplace` runs with the temporary file's path just before the rename (tests use it
-    /// to simulate a crash at that point).
-    public JsonFilePreferences(string path, ILog log, Action<string>? beforeReplace = null)
+    /// `beforeStep` runs before each file operation of a flush (tests stop the flush there, as a
+    /// crash would).
+    public JsonFilePreferences(string path, ILog log, Action<string, string>? beforeStep = null)
     {
         this.path = path;
         this.log = log;
-        this.beforeReplace = beforeReplace;
+        this.beforeStep = beforeStep;
+        TakeUpInterruptedWrite(path, log);
         diskBytes = Read(path, log, this, out readInFull, out var kept);
         KeptAtLoad = kept;
     }
@@ -65,7 +67,12 @@ public sealed partial class JsonFilePreferences : MemoryPreferences
         };
         var bytes = JsonSerializer.SerializeToUtf8Bytes(shape, FileJson.Default.FileShape);
         if (diskIsGood && diskBytes != null && bytes.AsSpan().SequenceEqual(diskBytes)) return;
-        AtomicFile.Write(path, bytes, beforeReplace, diskIsGood ? PreviousPath : null);
+        if (diskIsGood && diskBytes != null)
+        {
+            if (Directory.Exists(PreviousPath)) AtomicFile.SetAside(PreviousPath, "in-the-way");
+            AtomicFile.Write(PreviousPath, diskBytes, beforeStep);
+        }
+        AtomicFile.Write(path, bytes, beforeStep);
         base.Flush();
         diskBytes = bytes;
         diskIsGood = true;
@@ -91,6 +98,25 @@ public sealed partial class JsonFilePreferences : MemoryPreferences
         var copy = AtomicFile.AsideName(path, reason);
         File.Copy(path, copy);
         return copy;
+    }
+
+    // A complete temporary file is a save that was stopped just before its rename, newer than the
+    // file it was to replace (whose copy is already the previous save): the rename is finished.
+    // One that is not complete was stopped while it was written and holds nothing.
+    private static void TakeUpInterruptedWrite(string path, ILog log)
+    {
+        var temp = AtomicFile.TempOf(path);
+        try
+        {
+            if (!File.Exists(temp) || new FileInfo(temp).Length is 0 or > MaxBytes) return;
+            if (Parse(File.ReadAllBytes(temp), new MemoryPreferences(), out var dropped) != null || dropped != null) return;
+            AtomicFile.CompleteReplace(path);
+            log.Info($"Preferences file {path}: the save that was stopped before its last step is complete and taken up");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences file {path}: the save that was stopped before its last step could not be taken up ({e.Message})");
+        }
     }
 
     // Reads `file` into `into`; the bytes read, or null when there was nothing usable. What cannot

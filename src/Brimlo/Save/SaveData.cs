@@ -150,7 +150,10 @@ public sealed class SaveData
             if (LoadGamePlay(true))
             {
                 Log.Warning("SaveData.LoadGamePlay : Previous save loaded");
-                LoadNews?.Invoke($"The saved game could not be read, so the previous save was loaded.{keptText}");
+                // No save at all beside a previous one: an earlier version stopped between its renames.
+                LoadNews?.Invoke(hadSave
+                    ? $"The saved game could not be read, so the previous save was loaded.{keptText}"
+                    : "The last save was not found, so the save before it was loaded.");
                 return;
             }
         }

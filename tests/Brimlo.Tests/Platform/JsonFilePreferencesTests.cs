@@ -28,17 +28,21 @@ public sealed class JsonFilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_write_interrupted_before_the_rename_leaves_the_previous_file_intact()
+    public void A_write_that_fails_leaves_the_file_intact_and_no_temporary_file()
     {
         var log = new MemoryLog();
         var first = new JsonFilePreferences(PrefsPath, log);
         first.SetString("credit", "old");
         first.Flush();
 
-        var crashing = new JsonFilePreferences(PrefsPath, log, beforeReplace: _ => throw new IOException("power lost"));
+        var crashing = new JsonFilePreferences(PrefsPath, log, beforeStep: (op, file) =>
+        {
+            if (op == "sync" && file.EndsWith("prefs.json.tmp")) throw new IOException("disk full");
+        });
         crashing.SetString("credit", "new");
         Assert.Throws<IOException>(crashing.Flush);
 
+        Assert.False(File.Exists(AtomicFile.TempOf(PrefsPath)));
         var after = new JsonFilePreferences(PrefsPath, log);
         Assert.Equal("old", after.GetString("credit"));
         Assert.Empty(log.Lines);

@@ -165,37 +165,6 @@ public sealed class BrokenSaveTests : IDisposable
         Assert.True(SavedValues.NewApp(new JsonFilePreferences(PrefsPath, new MemoryLog())).SaveData.LoadGamePlay(true), what);
     }
 
-    [Fact]
-    public void A_write_killed_before_the_rename_leaves_the_previous_save_to_load_intact()
-    {
-        var first = SavedValues.NewApp(new JsonFilePreferences(PrefsPath, new MemoryLog()));
-        SavedValues.FillDistinct(first);
-        Assert.True(first.SaveData.SaveGamePlay());
-        var expected = SavedValues.Snapshot(first);
-
-        var crash = false;
-        var second = SavedValues.NewApp(new JsonFilePreferences(PrefsPath, new MemoryLog(),
-            beforeReplace: _ => { if (crash) throw new IOException("power lost"); }));
-        ApplicationStartup.Run(second);
-        Assert.Equal(expected, SavedValues.Snapshot(second));
-        second.SaveData.credit += 500;
-        second.Game.datasNormal[0]++;
-        Assert.True(second.SaveData.SaveGamePlay());
-        var afterGoodSave = SavedValues.Snapshot(second);
-        second.SaveData.credit -= 25;
-        second.Game.state = 2;
-        crash = true;
-
-        Assert.False(second.SaveData.SaveGamePlay());
-        Assert.Equal((LogLevel.Warning, "SaveData.SaveGamePlay : Failed (power lost)"), HeadlessHost.LogOf(second).Lines[^1]);
-
-        var third = SavedValues.NewApp(new JsonFilePreferences(PrefsPath, new MemoryLog()));
-        ApplicationStartup.Run(third);
-        Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"],
-            HeadlessHost.LogOf(third).Texts);
-        Assert.Equal(afterGoodSave, SavedValues.Snapshot(third));
-    }
-
     static App Loaded(IPreferences prefs)
     {
         var app = SavedValues.NewApp(prefs);
