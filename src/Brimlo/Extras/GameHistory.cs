@@ -68,6 +68,9 @@ public sealed class GameHistory
 
     internal sealed record Pending(GameHistoryEntry Game, bool Amending);
 
+    /// The newest challenge of the game in progress, if it has one.
+    public DoubleStep? LastDouble => current?.Doubles.LastOrDefault();
+
     /// The notes of the game in progress as text (empty when there is none), for a save inside
     /// a game to hold.
     public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending), StoredJsonContext.Default.PendingGame);

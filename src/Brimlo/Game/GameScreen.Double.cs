@@ -105,6 +105,9 @@ public sealed partial class GameScreen
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
+        // The outcome is kept the moment it is decided, before the player sees it: a kill from
+        // here on comes back to this result, never to the challenge played again.
+        Save(ResumePoint.Step.None);
     }
 
     private void DoubleHitdisp()

@@ -26,6 +26,8 @@ public sealed partial class GameScreen
         }
         if (!App.History.ResumeCurrent(r.history))
             App.Log.Warning("GameScreen: the recall notes of the interrupted game could not be read; it is filed without them");
+        // A challenge decided just before the interruption shows its outcome again.
+        if (State == _GS_DoubleHitdisp && App.History.LastDouble is { } last) dispwin.set(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
         App.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}");
         App.Notices.Flash(ResumedNotice);
 

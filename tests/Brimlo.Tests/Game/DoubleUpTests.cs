@@ -1,3 +1,4 @@
+using Brimlo.Game;
 using static Brimlo.Game.GameScreen.gameState;
 
 namespace Brimlo.Tests.Game;
@@ -16,6 +17,8 @@ public class DoubleUpTests
         w.RunUntilState(_GS_Ready);
         w.Rec.win = win;
         w.Rec.datasNormal[2] += win; // as the game that won it would have counted it
+        w.App.History.BeginGame(w.App); // and filed it, for the double-up to amend
+        w.App.History.EndGame(w.App);
         var before = w.Screen;
         w.Tap("btn_double");
         Assert.Equal(_GS_DoubleInit, w.State);
@@ -74,7 +77,8 @@ public class DoubleUpTests
         Assert.Equal([1, 3, 1, 1, 1, 0, 0, 50, 40], w.Rec.datasDouble);
         Assert.Equal(3, w.Rec.doubleTry);
         w.RunUntilState(_GS_DoubleEnd);
-        Assert.Equal(saves + 1, w.Saves);
+        // Saved as the outcome was decided, and again as the double-up moved on.
+        Assert.Equal(saves + 2, w.Saves);
         w.RunUntilState(_GS_Gameend);
         Assert.Equal(100, w.Rec.waittm);
         w.RunUntilState(_GS_Gameover, 10);
@@ -167,6 +171,29 @@ public class DoubleUpTests
         w.Frames(10);
         Assert.True(w.Credit > credit);
         Assert.Equal(w.Credit - credit, w.Rec.paid);
+    }
+
+    [Theory]
+    // player reel, dealer draw, stops -> the outcome on screen, the stake it left, the state after it
+    [InlineData(0, 0, new[] { 1, 0, 4, 6, 8 }, "WIN", 20, _GS_DoubleLottery)]
+    [InlineData(0, 0, new[] { 0, 2, 4, 6, 8 }, "DRAW", 10, _GS_DoubleLottery)]
+    [InlineData(1, 0, new[] { 1, 0, 4, 6, 8 }, "LOSE", 0, _GS_DoubleEnd)]
+    [InlineData(4, 0, new[] { 1, 1, 1, 0, 0 }, "EXTRA WIN", 100, _GS_DoubleLottery)]
+    public void A_game_stopped_once_an_outcome_shows_comes_back_to_that_outcome(int player, int dealerDraw, int[] stops,
+        string banner, int stake, GameScreen.gameState next)
+    {
+        var w = IntoTheDoubleUp(10);
+        Challenge(w, player, dealerDraw, stops);
+        Assert.Equal((banner, stake), (w.Screen.dispwin.str, w.Rec.win));
+
+        // Stopped in the frame the outcome first showed: the save of that frame is what is left.
+        var again = new GameWorld(seed: 11, prefs: w.Prefs);
+        Assert.Equal(_GS_DoubleHitdisp, again.State);
+        Assert.Equal((banner, stake, 1), (again.Screen.dispwin.str, again.Rec.win, again.Rec.doubleTry));
+        Assert.Equal(w.Rec.datasDouble, again.Rec.datasDouble);
+        again.RunUntil(() => again.State != _GS_DoubleHitdisp);
+        Assert.Equal(next, again.State);
+        Assert.Equal(stake, again.Rec.win);
     }
 
     [Fact]
