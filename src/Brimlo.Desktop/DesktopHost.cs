@@ -41,10 +41,17 @@ public sealed class DesktopHost : IDisposable
     public HostServices Services { get; }
     public ILog Log => log;
 
+    /// The game has begun (the window opened and the save loaded); before that there is nothing
+    /// of the player's to write, and a start refused for the display leaves no save behind.
+    public bool GameStarted { get; set; }
+
     /// Writes the preferences, as a quitting game does, then releases the sound device.
     public void Dispose()
     {
-        try { Services.Prefs.Flush(); }
+        try
+        {
+            if (GameStarted) Services.Prefs.Flush();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Preferences could not be written on exit ({e.Message})");

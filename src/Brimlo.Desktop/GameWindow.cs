@@ -63,6 +63,7 @@ internal sealed class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Terminate);
         try
         {
+            host.GameStarted = true;
             start();
             Loop(target, renderer);
             if (options.Screenshot != null) ok = Screenshot.Write(target, options.Screenshot, host.Log);

@@ -38,6 +38,23 @@ public sealed record Options
     public bool Help { get; init; }
     public bool Version { get; init; }
 
+    /// Makes the folder the screenshot goes to; why it cannot be written there, or null. Checked
+    /// at the start, so a run never plays to its end only to fail at the last step.
+    public static string? PrepareScreenshot(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            if (Directory.Exists(full)) return $"--screenshot {file} is a folder, not a file name";
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot {file}: its folder cannot be made ({e.Message})";
+        }
+    }
+
     /// The options, or null with a reason when the command line is not understood.
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {

@@ -26,6 +26,12 @@ public static class Program
             return 0;
         }
 
+        if (options.Screenshot is { } shot && Options.PrepareScreenshot(shot) is { } shotProblem)
+        {
+            Console.Error.WriteLine($"Brimlo: {shotProblem}");
+            return 2;
+        }
+
         // Taken before anything is written there: a second copy leaves the folder untouched.
         var claim = DataFolderLock.Claim(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
         if (claim.Lock is not { } folder)

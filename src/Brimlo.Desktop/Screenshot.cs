@@ -9,7 +9,12 @@ internal static class Screenshot
     public static bool Write(RenderTexture2D target, string file, ILog log)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Screenshot could not be written to {full} ({e.Message})");
+            return false;
+        }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         // Render targets are stored bottom-up.
         Raylib.ImageFlipVertical(ref image);

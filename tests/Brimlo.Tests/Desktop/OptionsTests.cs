@@ -25,4 +25,29 @@ public class OptionsTests
         Assert.Null(Options.Parse(args, out var error));
         Assert.True(reason == error, $"{why}: {error}");
     }
+
+    [Theory]
+    // where the screenshot goes, from a fresh temporary folder -> refused
+    [InlineData("shots/new/s.png", false)]
+    [InlineData("s.png", false)]
+    [InlineData("a-file/s.png", true)]
+    [InlineData("a-folder", true)]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_game_starts(string file, bool refused)
+    {
+        var dir = Directory.CreateTempSubdirectory("brimlo-shot").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "a-file"), "");
+            Directory.CreateDirectory(Path.Combine(dir, "a-folder"));
+            var path = Path.Combine(dir, file);
+            var problem = Options.PrepareScreenshot(path);
+            Assert.Equal(refused, problem != null);
+            if (refused) Assert.StartsWith($"--screenshot {path}", problem);
+            else Assert.True(Directory.Exists(Path.GetDirectoryName(path)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
