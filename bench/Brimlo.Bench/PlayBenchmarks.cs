@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Sim;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Bench;
 

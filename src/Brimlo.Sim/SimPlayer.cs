@@ -3,7 +3,7 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Shop;
 using Brimlo.SideGames;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.Books;
 
 namespace Brimlo.Sim;
@@ -148,7 +148,7 @@ public sealed class SimPlayer
     /// Notes what the step that left `before` brought.
     private void Observe(int before, int originalWinBefore)
     {
-        switch ((GameScreen.gameState)before, (GameScreen.gameState)State)
+        switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
                 Tally.FeelGames++;
@@ -181,7 +181,7 @@ public sealed class SimPlayer
     /// Answers the state the machine is in, once per state entered.
     private Answer React()
     {
-        switch ((GameScreen.gameState)State)
+        switch ((gameState)State)
         {
             case _GS_Gameover:
                 if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
@@ -190,7 +190,7 @@ public sealed class SimPlayer
                 Observe((int)_GS_Gameover, rec.originalWin);
                 return Answer.Given;
             case _GS_EventWait2 or _GS_WildGameEventWait2 when options.Roulette != RoulettePolicy.Timeout:
-                Press(options.Roulette == RoulettePolicy.Left ? LeftRouletteButton : RightRouletteButton, (GameScreen.gameState)State);
+                Press(options.Roulette == RoulettePolicy.Left ? LeftRouletteButton : RightRouletteButton, (gameState)State);
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
@@ -216,7 +216,7 @@ public sealed class SimPlayer
     }
 
     /// Taps a button of the scene, which must be there, take the tap and lead to `expected`.
-    private void Press(string button, GameScreen.gameState expected)
+    private void Press(string button, gameState expected)
     {
         var from = State;
         if (!Input.Tap(App.Scenes, button))

@@ -1,5 +1,5 @@
 using Brimlo.Platform;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Game;
 

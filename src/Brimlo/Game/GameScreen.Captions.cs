@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brimlo.Extras;
 using Brimlo.Reels;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Game;
 

@@ -1,5 +1,5 @@
 using Brimlo.Effects;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
 using static Brimlo.Books.GameRecord;
 using static Brimlo.UiKit.SceneNames;

@@ -1,7 +1,7 @@
 using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Sound;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Game;
@@ -108,6 +108,7 @@ public sealed partial class GameScreen
         // The outcome is kept the moment it is decided, before the player sees it: a kill from
         // here on comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
+        App.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()

@@ -1,7 +1,7 @@
 using Brimlo.Books;
 using Brimlo.Extras;
 using Brimlo.SideGames;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Game;

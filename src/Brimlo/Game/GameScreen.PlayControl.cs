@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brimlo.Extras;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Game;
 

@@ -1,5 +1,5 @@
 using Brimlo.Books;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Game;
 
@@ -28,7 +28,7 @@ public sealed partial class GameScreen
             App.Log.Warning("GameScreen: the recall notes of the interrupted game could not be read; it is filed without them");
         // A challenge decided just before the interruption shows its outcome again.
         if (State == _GS_DoubleHitdisp && App.History.LastDouble is { } last) dispwin.set(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
-        App.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}");
+        App.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
         App.Notices.Flash(ResumedNotice);
 
         switch (r.Next)

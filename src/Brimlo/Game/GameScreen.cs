@@ -4,7 +4,7 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.SideGames;
 using Brimlo.Sound;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.Books;
 using static Brimlo.Books.GameRecord;
 

@@ -1,6 +1,5 @@
 using Brimlo.Books;
 using Brimlo.Reels;
-using Brimlo.SideGames;
 
 namespace Brimlo.Save;
 
@@ -31,11 +30,11 @@ internal static class SaveRanges
     public static bool StopPosition(int v) => v is >= 0 and < ReelConsts.CTZ;
     public static bool FinePosition(int v) => v is >= 0 and < ReelConsts.RE;
     public static bool Symbol(int v) => SymbolCodes.Contains(v);
-    public static bool BingoNumberOrNone(int v) => v == 0 || v is >= bingo.NumberLow and < bingo.NumberHigh;
+    public static bool BingoNumberOrNone(int v) => v == 0 || v is >= BingoRecord.NumberLow and < BingoRecord.NumberHigh;
     public static bool BingoCount(int v) => v is >= 0 and <= BingoHistoryLength;
     /// Open, marked, or marked and still flickering.
     public static bool BingoMark(int v) => v is >= 0 and <= 2;
-    public static bool AwardLamp(int v) => v is >= 0 and < g3579.Lamps;
+    public static bool AwardLamp(int v) => v is >= 0 and < G3579Record.Lamps;
 
     /// Between games: ready, or waiting for the next one.
     public static bool AtRest(int state) => state is 0 or 1;

@@ -1,6 +1,5 @@
 using Brimlo.Reels;
 using Brimlo.Shop;
-using Brimlo.SideGames;
 using Brimlo.Books;
 
 namespace Brimlo.Save;

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using System.Numerics;
 using Brimlo.Effects;
 using Brimlo.Platform;
@@ -23,7 +24,7 @@ public static class G3579Layout
         var root = host.CreateNode("g3579", parent);
         root.LocalPosition = Centre;
         var unlit = res.LoadSprite("Sprites/ui/g3579_off");
-        for (var p = 0; p < g3579.Lamps; p++)
+        for (var p = 0; p < G3579Record.Lamps; p++)
         {
             var at = new Vector3((p - 1.5f) * Pitch, RowY, 0f);
             var off = host.CreateNode("Off" + p, root);

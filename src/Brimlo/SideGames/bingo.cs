@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brimlo.Platform;
@@ -11,8 +12,6 @@ public sealed class bingo : Behaviour
     public const int Size = 5;
 
     /// Numbers are drawn from [1, 75): 74 numbers take part.
-    public const int NumberLow = 1;
-    public const int NumberHigh = 75;
 
     // Both read at 4.5 : 1 or better against the cell's face.
     public static readonly Color MarkedText = new(1f, 0.38f, 0.3f, 1f);
@@ -80,7 +79,7 @@ public sealed class bingo : Behaviour
         {
             // Cells not dealt yet still hold the old card, whose numbers are refused too.
             int n;
-            do n = App.Random.Range(NumberLow, NumberHigh);
+            do n = App.Random.Range(BingoRecord.NumberLow, BingoRecord.NumberHigh);
             while (!chksmamenumber(n));
             Card.bingocard[i, j] = n;
             Card.bingohitpos[i, j] = 0;
@@ -104,7 +103,7 @@ public sealed class bingo : Behaviour
     /// True when every number that can be drawn has been drawn on this card.
     public bool chkhistoryfull()
     {
-        for (var n = NumberLow; n < NumberHigh; n++)
+        for (var n = BingoRecord.NumberLow; n < BingoRecord.NumberHigh; n++)
             if (chksamehistorynumber(n)) return false;
         return true;
     }

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 
 namespace Brimlo.SideGames;
@@ -49,10 +50,10 @@ public sealed class bingoctnum : Behaviour
         if (!App.Sound.SEB_10.isPlaying) App.Sound.SEB_10.Play();
         if (delay <= MinSeconds)
         {
-            num = App.Decor.Range(bingo.NumberLow, bingo.NumberHigh);
+            num = App.Decor.Range(BingoRecord.NumberLow, BingoRecord.NumberHigh);
             return;
         }
-        num = App.Random.Range(bingo.NumberLow, bingo.NumberHigh);
+        num = App.Random.Range(BingoRecord.NumberLow, BingoRecord.NumberHigh);
         if (bingo.chksamehistorynumber(num)) Finish(num);
         // With every number drawn no draw could ever settle; end it without a number.
         else if (bingo.chkhistoryfull()) Finish(null);

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Effects;
 using Brimlo.Platform;
 
@@ -7,7 +8,6 @@ namespace Brimlo.SideGames;
 /// they stop on it, writes it into the game record at that moment and blinks the lamp.
 public sealed class g3579 : Behaviour
 {
-    public const int Lamps = 4;
     public const int StartWait = 50;
     public const float BlinkSeconds = 6.0f;
 
@@ -23,7 +23,7 @@ public sealed class g3579 : Behaviour
     public int wait;
     public float delay;
 
-    private readonly lamp?[] lamps = new lamp?[Lamps];
+    private readonly lamp?[] lamps = new lamp?[G3579Record.Lamps];
 
     private G3579Record Rec => App.G3579;
 
@@ -31,12 +31,12 @@ public sealed class g3579 : Behaviour
     {
         // A damaged save could hold any lamp; one off the row would keep the lamps stepping for
         // ever without landing, so bring it back onto the row.
-        Rec.position = (Rec.position % Lamps + Lamps) % Lamps;
+        Rec.position = (Rec.position % G3579Record.Lamps + G3579Record.Lamps) % G3579Record.Lamps;
     }
 
     public override void Start()
     {
-        for (var p = 0; p < Lamps; p++)
+        for (var p = 0; p < G3579Record.Lamps; p++)
             lamps[p] = node.Find(LampName(p))?.GetComponent<lamp>();
     }
 
@@ -91,7 +91,7 @@ public sealed class g3579 : Behaviour
         delay = 0;
         Rec.position++;
         App.Sound.SEB_05.Play();
-        if (Rec.position > Lamps - 1) Rec.position = 0;
+        if (Rec.position > G3579Record.Lamps - 1) Rec.position = 0;
         wait--;
         if (wait >= 0) return;
         if (Rec.position == type)
@@ -108,7 +108,7 @@ public sealed class g3579 : Behaviour
     /// running, half colour when idle. The others are off.
     public void disp()
     {
-        for (var p = 0; p < Lamps; p++)
+        for (var p = 0; p < G3579Record.Lamps; p++)
         {
             if (lamps[p] is not { } l) continue;
             if (p != Rec.position) l.lampoff();

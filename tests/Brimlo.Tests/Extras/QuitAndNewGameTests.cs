@@ -1,7 +1,7 @@
 using Brimlo.Extras;
 using Brimlo.Platform;
 using Brimlo.Tests.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Extras;
 

@@ -1,5 +1,5 @@
 using Brimlo.Extras;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 

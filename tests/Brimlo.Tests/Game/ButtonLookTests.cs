@@ -1,5 +1,6 @@
+using Brimlo.Books;
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
@@ -11,7 +12,7 @@ public class ButtonLookTests
 
     private const string Leaving = "shop data otherapps free";
 
-    public sealed record Look(string Name, GameScreen.gameState State, string Enabled, Action<GameWorld>? Setup = null)
+    public sealed record Look(string Name, gameState State, string Enabled, Action<GameWorld>? Setup = null)
     {
         public override string ToString() => Name;
     }

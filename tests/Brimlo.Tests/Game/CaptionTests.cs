@@ -2,7 +2,7 @@ using System.Globalization;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 

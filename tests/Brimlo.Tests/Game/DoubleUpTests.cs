@@ -1,5 +1,6 @@
+using Brimlo.Books;
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
@@ -180,7 +181,7 @@ public class DoubleUpTests
     [InlineData(1, 0, new[] { 1, 0, 4, 6, 8 }, "LOSE", 0, _GS_DoubleEnd)]
     [InlineData(4, 0, new[] { 1, 1, 1, 0, 0 }, "EXTRA WIN", 100, _GS_DoubleLottery)]
     public void A_game_stopped_once_an_outcome_shows_comes_back_to_that_outcome(int player, int dealerDraw, int[] stops,
-        string banner, int stake, GameScreen.gameState next)
+        string banner, int stake, gameState next)
     {
         var w = IntoTheDoubleUp(10);
         Challenge(w, player, dealerDraw, stops);

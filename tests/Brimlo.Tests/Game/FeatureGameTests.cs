@@ -1,6 +1,7 @@
+using Brimlo.Books;
 using Brimlo.Game;
 using Brimlo.Reels;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 using Brimlo.UiKit;
 
@@ -206,7 +207,7 @@ public class FeatureGameTests
     }
 
     /// Starts the scene in `state` as a restart would, with the machine's wait over.
-    private static GameWorld ResumedIn(GameScreen.gameState state, int win, int wildGames = 1)
+    private static GameWorld ResumedIn(gameState state, int win, int wildGames = 1)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);
@@ -239,7 +240,7 @@ public class FeatureGameTests
     // Reels 0 to 2 show F7 on the centre line: the first positive result reaches the limit at once.
     [InlineData(new[] { 1, 1, 1, 0, 0 }, 100, "EXTRA WIN", _GS_DoubleWinadd)]
     public void A_wild_game_end_with_no_win_opens_a_double_up_with_a_stake_of_0(int[] stops, int result, string banner,
-        GameScreen.gameState after)
+        gameState after)
     {
         var w = ResumedIn(_GS_WildGameEnd, win: 0);
         var before = w.Screen;
@@ -269,8 +270,8 @@ public class FeatureGameTests
     [InlineData(_GS_ScatterGameWinadd, 0, _GS_ScatterGameEnd, 300, true)]
     [InlineData(_GS_WildGameWinadd, 2, _GS_WildGameLottery, 100, false)]
     [InlineData(_GS_WildGameWinadd, 0, _GS_WildGameEnd, 100, false)]
-    public void The_run_that_completes_a_feature_count_up_moves_on_with_its_wait_and_saves(GameScreen.gameState state,
-        int freeGames, GameScreen.gameState next, int wait, bool hidesBigWin)
+    public void The_run_that_completes_a_feature_count_up_moves_on_with_its_wait_and_saves(gameState state,
+        int freeGames, gameState next, int wait, bool hidesBigWin)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);

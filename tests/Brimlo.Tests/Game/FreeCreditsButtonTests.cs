@@ -1,5 +1,5 @@
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;

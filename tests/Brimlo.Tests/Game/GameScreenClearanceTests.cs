@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.SideGames;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 

@@ -1,7 +1,8 @@
+using Brimlo.Books;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Screens;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
@@ -35,7 +36,7 @@ public class GameScreenCoinTests
     [InlineData(_GS_WildGameWinadd, 149, 0, 50, false)]
     [InlineData(_GS_Payout, 75, 75, 25, true)]
     [InlineData(_GS_Payout, 50, 5000, 25, false)] // the stake the double-up began with counts, not the win
-    public void Each_count_step_adds_a_coin_for_large_wins_and_otherwise_plays_its_pay_sound(GameScreen.gameState state,
+    public void Each_count_step_adds_a_coin_for_large_wins_and_otherwise_plays_its_pay_sound(gameState state,
         int originalWin, int win, int bet, bool coin)
     {
         var w = new GameWorld();

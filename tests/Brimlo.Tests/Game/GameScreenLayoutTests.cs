@@ -1,8 +1,9 @@
+using Brimlo.Books;
 using System.Numerics;
 using System.Reflection;
 using Brimlo.Game;
 using Brimlo.Platform;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Game;
@@ -45,7 +46,7 @@ public class GameScreenLayoutTests
     }
 
     /// Puts the game in a state, presses a key and says what came of it.
-    public sealed record KeyCase(string Key, GameScreen.gameState State, Func<GameWorld, bool> Done, Action<GameWorld>? Setup = null)
+    public sealed record KeyCase(string Key, gameState State, Func<GameWorld, bool> Done, Action<GameWorld>? Setup = null)
     {
         public override string ToString() => $"{Key} in {State}";
     }

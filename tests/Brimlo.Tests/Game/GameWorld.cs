@@ -4,7 +4,7 @@ using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Screens;
 using Brimlo.Sound;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
 using Brimlo.Books;
 
@@ -42,10 +42,10 @@ public sealed class GameWorld
     public RecordingAudioOutput Audio => HeadlessHost.AudioOf(App);
     public MemoryLog Log => HeadlessHost.LogOf(App);
 
-    public GameScreen.gameState State => (GameScreen.gameState)Rec.state;
+    public gameState State => (gameState)Rec.state;
 
     /// The states seen at the end of each frame, in order, without repeats.
-    public List<GameScreen.gameState> Visited { get; } = new();
+    public List<gameState> Visited { get; } = new();
 
     public int Saves => Log.Texts.Count(t => t == "SaveData.SaveGamePlay : Start");
 
@@ -69,7 +69,7 @@ public sealed class GameWorld
         return true;
     }
 
-    public void RunUntilState(GameScreen.gameState state, double maxSeconds = 120) =>
+    public void RunUntilState(gameState state, double maxSeconds = 120) =>
         Assert.True(RunUntil(() => State == state, maxSeconds),
             $"{state} not reached within {maxSeconds} s; the game is in {State}");
 

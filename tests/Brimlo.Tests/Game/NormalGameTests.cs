@@ -1,5 +1,6 @@
+using Brimlo.Books;
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
@@ -151,7 +152,7 @@ public class NormalGameTests
     [InlineData(true, false, 5, 50, 50, "", _GS_WildGameInit)]
     [InlineData(true, true, 5, 25, 50, "", _GS_WildGameInit)] // the line stays on the card for a later game
     public void A_counted_game_ends_in_the_wild_game_the_scatter_game_or_the_next_game(bool f7Run, bool bingoLine, int win,
-        int bet, int wait, string banner, GameScreen.gameState after)
+        int bet, int wait, string banner, gameState after)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);

@@ -1,7 +1,7 @@
 using Brimlo.Effects;
 using Brimlo.Game;
 using Brimlo.Reels;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Tests.Game;

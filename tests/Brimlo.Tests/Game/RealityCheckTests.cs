@@ -1,8 +1,9 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Extras;
 using Brimlo.Game;
 using Brimlo.UiKit;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
@@ -89,7 +90,7 @@ public class RealityCheckTests
         Assert.False(AtReady(w));
         // Due from now on.
         w.App.Settings.RealityCheckMinutes = 1;
-        var seen = new HashSet<GameScreen.gameState>();
+        var seen = new HashSet<gameState>();
         while (!AtReady(w))
         {
             Assert.False(Panel(w).IsOpen, $"shown in state {w.State}");

@@ -2,7 +2,7 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Sound;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 using Brimlo.Books;
 

@@ -1,5 +1,6 @@
+using Brimlo.Books;
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Tests.Game;
@@ -11,8 +12,8 @@ public class RouletteChoiceTests
     // the spin's event state, the choice, what follows; steps the choice lasts, banner cleared, line win kept
     [InlineData(_GS_EventWait1, _GS_EventWait2, _GS_Hitdisp, 10, false, false)]
     [InlineData(_GS_WildGameEventWait1, _GS_WildGameEventWait2, _GS_WildGameHitdisp, 300, true, true)]
-    public void Unless_the_player_chooses_in_time_the_left_wheel_is_taken_and_its_value_paid(GameScreen.gameState spin,
-        GameScreen.gameState choice, GameScreen.gameState next, int steps, bool clearsBanner, bool keepsLineWin)
+    public void Unless_the_player_chooses_in_time_the_left_wheel_is_taken_and_its_value_paid(gameState spin,
+        gameState choice, gameState next, int steps, bool clearsBanner, bool keepsLineWin)
     {
         var w = SpinInTheCentre(spin, spinInCentre: true);
         var gs = w.Screen;
@@ -33,7 +34,7 @@ public class RouletteChoiceTests
     [Theory]
     [InlineData(_GS_EventWait1, _GS_Hitdisp)]
     [InlineData(_GS_WildGameEventWait1, _GS_WildGameHitdisp)]
-    public void Without_SPIN_in_the_centre_the_spin_goes_on_to_its_display(GameScreen.gameState spin, GameScreen.gameState next)
+    public void Without_SPIN_in_the_centre_the_spin_goes_on_to_its_display(gameState spin, gameState next)
     {
         var w = SpinInTheCentre(spin, spinInCentre: false);
         w.Screen.gameControl();
@@ -43,7 +44,7 @@ public class RouletteChoiceTests
     }
 
     /// A stopped spin that won 300 on its lines, its wait over.
-    private static GameWorld SpinInTheCentre(GameScreen.gameState state, bool spinInCentre)
+    private static GameWorld SpinInTheCentre(gameState state, bool spinInCentre)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);

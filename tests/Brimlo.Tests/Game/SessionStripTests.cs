@@ -1,7 +1,7 @@
 using Brimlo.Extras;
 using Brimlo.Shop;
 using Brimlo.UiKit;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 

@@ -1,5 +1,6 @@
+using Brimlo.Books;
 using Brimlo.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelManager3D;
 using static Brimlo.Reels.ReelRecord;
 
@@ -8,7 +9,7 @@ namespace Brimlo.Tests.Game;
 /// The stop commands of the normal game, the feature games and the double-up.
 public class StopOrderTests
 {
-    private static readonly GameScreen.gameState[] StopStates =
+    private static readonly gameState[] StopStates =
         [_GS_Stopwait, _GS_ScatterGameStopwait, _GS_WildGameStopwait, _GS_DoubleStopwait];
 
     // Reels from the left: O at rest, R at full speed, U speeding up, S told to stop -> the reel told now (-1: none).
@@ -24,9 +25,9 @@ public class StopOrderTests
         ("RRRRR", 0, -1), // still waiting
     ];
 
-    public static TheoryData<GameScreen.gameState, string, float, int> StopCases()
+    public static TheoryData<gameState, string, float, int> StopCases()
     {
-        var data = new TheoryData<GameScreen.gameState, string, float, int>();
+        var data = new TheoryData<gameState, string, float, int>();
         foreach (var state in StopStates)
             foreach (var (reels, wait, told) in Cases)
                 data.Add(state, reels, wait, told);
@@ -35,7 +36,7 @@ public class StopOrderTests
 
     [Theory]
     [MemberData(nameof(StopCases))]
-    public void One_stop_per_step_and_each_reel_only_after_its_left_neighbour_has_stopped(GameScreen.gameState state,
+    public void One_stop_per_step_and_each_reel_only_after_its_left_neighbour_has_stopped(gameState state,
         string reels, float wait, int told)
     {
         var (w, before) = Spinning(state, reels, wait);
@@ -55,7 +56,7 @@ public class StopOrderTests
         Assert.Equal(before, Enumerable.Range(0, 5).Select(i => w.App.Reels.flreel[i, _FR_RS]));
     }
 
-    private static (GameWorld World, int[] Before) Spinning(GameScreen.gameState state, string reels, float wait)
+    private static (GameWorld World, int[] Before) Spinning(gameState state, string reels, float wait)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);

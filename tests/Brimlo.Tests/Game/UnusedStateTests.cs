@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.UiKit;
@@ -57,6 +58,6 @@ public class UnusedStateTests
         Assert.Equal("BONUS GAME", w.Screen.dispwin.str);
         Assert.True(w.App.Sound.BGM_SCATTERGAME.isPlaying);
         w.RunUntil(() => w.Rec.state != 21, 1);
-        Assert.Equal((int)GameScreen.gameState._GS_ScatterGameLottery, w.Rec.state);
+        Assert.Equal((int)gameState._GS_ScatterGameLottery, w.Rec.state);
     }
 }

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using System.Text.Json;
 using Brimlo.Extras;
 using Brimlo.Game;
@@ -5,7 +6,7 @@ using Brimlo.Platform;
 using Brimlo.Screens;
 using Brimlo.SideGames;
 using Brimlo.UiKit;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Save;
 
@@ -49,7 +50,7 @@ public sealed class InterruptedGameTests : IDisposable
         public void Frame()
         {
             var g = App.Game;
-            switch ((GameScreen.gameState)g.state)
+            switch ((gameState)g.state)
             {
                 case _GS_Ready:
                     App.Tap(g.win >= 1 && g.datasNormal[0] % 3 == 0 ? "btn_double" : "btn_start");
@@ -91,7 +92,7 @@ public sealed class InterruptedGameTests : IDisposable
         for (var j = 0; j < bingo.Size; j++)
             card.bingohitpos[i, j] = i == 0 && j == 0 ? 0 : 1;
         card.now = 0;
-        for (var n = bingo.NumberLow; n < bingo.NumberHigh; n++)
+        for (var n = BingoRecord.NumberLow; n < BingoRecord.NumberHigh; n++)
             if (n != missing) card.history[card.now++] = n;
         Assert.True(app.SaveData.SaveGamePlay());
     }

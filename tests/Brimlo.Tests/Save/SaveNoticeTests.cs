@@ -1,7 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Tests.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Save;
 

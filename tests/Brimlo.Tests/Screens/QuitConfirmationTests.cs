@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.Game;
@@ -109,7 +110,7 @@ public class QuitConfirmationTests
     {
         var prefs = new FailingPreferences();
         var w = new GameWorld(prefs: prefs);
-        w.RunUntilState(GameScreen.gameState._GS_Ready);
+        w.RunUntilState(gameState._GS_Ready);
         prefs.Failing = true;
         Assert.False(w.App.SaveData.SaveGamePlay());
         w.App.Settings.RealityCheckMinutes = 1;

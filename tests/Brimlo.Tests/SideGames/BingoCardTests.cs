@@ -1,7 +1,8 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 using Brimlo.Tests.Game;
-using static Brimlo.Game.GameScreen.gameState;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.SideGames;
 

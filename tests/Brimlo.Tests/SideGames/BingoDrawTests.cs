@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 
@@ -43,7 +44,7 @@ public class BingoDrawTests
         Assert.True(b.bingoct.delay > 1.0f && b.bingoct.delay - SideWorld.Frame <= 1.0f);
         // The digits of the first second only decorate; the number is the game's first draw after it.
         var drawn = 30;
-        Assert.Equal(1, w.Random.Calls.Count(c => c == (bingo.NumberLow, bingo.NumberHigh)));
+        Assert.Equal(1, w.Random.Calls.Count(c => c == (BingoRecord.NumberLow, BingoRecord.NumberHigh)));
         Assert.Equal(new[] { 13, drawn }, w.Card.history[..2]);
         Assert.Equal(2, w.Card.now);
         Assert.Equal(drawn.ToString("00"), Display(w));
@@ -92,7 +93,7 @@ public class BingoDrawTests
 
         // One game draw a frame once the second is up, until the fourth brings a new number.
         Assert.InRange(RunDraw(w, b.bingoct), 63, 64);
-        Assert.Equal(4, w.Random.Calls.Count(c => c == (bingo.NumberLow, bingo.NumberHigh)));
+        Assert.Equal(4, w.Random.Calls.Count(c => c == (BingoRecord.NumberLow, BingoRecord.NumberHigh)));
 
         Assert.Equal(new[] { 13, 40, 7, 0 }, w.Card.history[..4]);
         Assert.Equal(2, w.Card.bingohitpos[1, 1]);

@@ -1,8 +1,12 @@
-namespace Brimlo.SideGames;
+namespace Brimlo.Books;
 
 /// The bingo card and its drawn numbers; saved with the game, all but the highlight.
 public sealed class BingoRecord
 {
+    /// Card and drawn numbers are 1 to 74.
+    public const int NumberLow = 1;
+    public const int NumberHigh = 75;
+
     public readonly int[,] bingocard = new int[5, 5];
     public readonly int[,] bingohitpos = new int[5, 5];
 

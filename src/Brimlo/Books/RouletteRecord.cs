@@ -1,4 +1,4 @@
-namespace Brimlo.SideGames;
+namespace Brimlo.Books;
 
 /// The two roulette wheels' angles in degrees; saved with the game.
 public sealed class RouletteRecord
