@@ -1,0 +1,109 @@
+// Checks the run's manifests without a cluster: each against the Kubernetes API's
+// schema (the kubernetes-models package, made from the API's OpenAPI definitions), then the
+// fields the run depends on, which the schema allows to be missing or wrong. With --pods FILE it
+// also writes, as JSON, what the local test needs to run each Job's pod as the Job would.
+//
+//   node check-manifests.mjs DIR [--pods FILE]      DIR: deploy/kubernetes
+import { readFileSync, writeFileSync } from "node:fs";
+import { join } from "node:path";
+import { parse } from "yaml";
+import { Job } from "kubernetes-models/batch/v1/Job";
+import { PersistentVolumeClaim } from "kubernetes-models/v1/PersistentVolumeClaim";
+
+const dir = process.argv[2];
+if (!dir || dir.startsWith("--")) {
+  console.error("usage: node check-manifests.mjs DIR [--pods FILE]");
+  process.exit(2);
+}
+const problems = [];
+const check = (ok, what) => { if (!ok) problems.push(what); };
+
+// The simulator's exit codes (src/Brimlo.Sim): 1 when a game broke the books, 2 for options it refuses.
+const BOOKS_FAILURE = 1, BAD_OPTIONS = 2;
+// A 15-core node keeps some CPU back for the kubelet and the system.
+const NODE_CORES = 15;
+
+function load(file, Model) {
+  const text = readFileSync(join(dir, file), "utf8");
+  const doc = parse(text);
+  try {
+    new Model(doc).validate();
+  } catch (e) {
+    problems.push(`${file}: ${e.message}`);
+  }
+  return doc;
+}
+
+const pvc = load("runs-pvc.yaml", PersistentVolumeClaim);
+const shards = load("par-shards-job.yaml", Job);
+const merge = load("par-merge-job.yaml", Job);
+
+check(pvc.spec?.accessModes?.includes("ReadWriteMany"), "runs-pvc.yaml: the claim must be ReadWriteMany (pods on many nodes share it)");
+
+const cpu = (q) => (String(q).endsWith("m") ? parseFloat(q) / 1000 : parseFloat(q));
+const bytes = (q) => {
+  const m = /^(\d+(?:\.\d+)?)(Ki|Mi|Gi|Ti|K|M|G|T)?$/.exec(String(q));
+  const unit = { Ki: 2 ** 10, Mi: 2 ** 20, Gi: 2 ** 30, Ti: 2 ** 40, K: 1e3, M: 1e6, G: 1e9, T: 1e12 };
+  return m ? parseFloat(m[1]) * (m[2] ? unit[m[2]] : 1) : NaN;
+};
+const env = (c) => Object.fromEntries((c.env ?? []).map((e) => [e.name, e.value]));
+
+function pod(file, job, containerName) {
+  const spec = job.spec?.template?.spec ?? {};
+  const c = (spec.containers ?? []).find((x) => x.name === containerName);
+  if (!c) { problems.push(`${file}: no container named ${containerName}`); return null; }
+  check(spec.restartPolicy === "Never", `${file}: restartPolicy must be Never (a pod failure policy needs it)`);
+  check(/^[^@\s]+@sha256:[0-9a-f]{64}$/.test(c.image ?? ""), `${file}: the image must be named by digest, not "${c.image}"`);
+  const req = c.resources?.requests ?? {}, lim = c.resources?.limits ?? {};
+  check(req.cpu !== undefined && cpu(req.cpu) < NODE_CORES, `${file}: a CPU request below a ${NODE_CORES}-core node's ${NODE_CORES} cores, not ${req.cpu}`);
+  check(req.memory !== undefined && lim.memory !== undefined && bytes(req.memory) <= bytes(lim.memory),
+    `${file}: a memory request no larger than its limit (${req.memory}, ${lim.memory})`);
+  check(job.spec?.activeDeadlineSeconds > 0, `${file}: activeDeadlineSeconds bounds the Job`);
+  const runs = (c.volumeMounts ?? []).find((m) => m.name === "runs");
+  const volume = (spec.volumes ?? []).find((v) => v.name === "runs");
+  check(runs !== undefined, `${file}: the runs volume is mounted`);
+  check(volume?.persistentVolumeClaim?.claimName === pvc.metadata?.name, `${file}: the runs volume is the claim ${pvc.metadata?.name}`);
+  const ctx = { ...spec.securityContext, ...c.securityContext };
+  check(ctx.runAsNonRoot === true && ctx.runAsUser > 0, `${file}: runs as a plain user`);
+  check(Array.isArray(c.command) && c.command.length > 0 && Array.isArray(c.args), `${file}: command and args are lists`);
+  return {
+    command: c.command, args: c.args, env: env(c), mountPath: runs?.mountPath,
+    user: `${ctx.runAsUser}:${ctx.runAsGroup ?? ctx.runAsUser}`, memoryLimit: lim.memory,
+    readOnlyRoot: ctx.readOnlyRootFilesystem === true,
+  };
+}
+
+const shardPod = pod("par-shards-job.yaml", shards, "shard");
+const mergePod = pod("par-merge-job.yaml", merge, "merge");
+
+const s = shards.spec ?? {};
+check(s.completionMode === "Indexed", "par-shards-job.yaml: completionMode Indexed (the pod's index picks its shard)");
+check(s.completions === s.parallelism, "par-shards-job.yaml: completions and parallelism are both the shard count");
+check(shardPod && String(s.completions) === shardPod.env.SHARDS, `par-shards-job.yaml: SHARDS (${shardPod?.env.SHARDS}) equals completions (${s.completions})`);
+check(s.backoffLimitPerIndex >= 1, "par-shards-job.yaml: backoffLimitPerIndex retries a crashed shard alone");
+check(s.backoffLimit === undefined, "par-shards-job.yaml: no backoffLimit: failures are counted per index");
+check(s.maxFailedIndexes === 0, "par-shards-job.yaml: maxFailedIndexes 0 fails the Job on its first failed index");
+const rules = s.podFailurePolicy?.rules ?? [];
+const failIndex = rules.find((r) => r.action === "FailIndex");
+check(failIndex?.onExitCodes?.containerName === "shard" && failIndex.onExitCodes.operator === "In"
+  && [BOOKS_FAILURE, BAD_OPTIONS].every((v) => failIndex.onExitCodes.values.includes(v)),
+  `par-shards-job.yaml: a FailIndex rule on the shard's exit codes ${BOOKS_FAILURE} and ${BAD_OPTIONS}`);
+check(rules.some((r) => r.action === "Ignore" && r.onPodConditions?.some((p) => p.type === "DisruptionTarget")),
+  "par-shards-job.yaml: an Ignore rule on DisruptionTarget (a lost node replays the shard uncounted)");
+check(shardPod && shardPod.args.join("\n").includes(".json.part") && /\bmv\b/.test(shardPod.args.join("\n")),
+  "par-shards-job.yaml: the shard writes a temporary name and renames it");
+
+const m = merge.spec ?? {};
+check(m.completionMode !== "Indexed" && (m.completions ?? 1) === 1, "par-merge-job.yaml: one merge pod");
+check((m.podFailurePolicy?.rules ?? []).some((r) => r.action === "FailJob" && r.onExitCodes?.values?.includes(BAD_OPTIONS)),
+  "par-merge-job.yaml: a refused merge fails the Job at once");
+check(shardPod && mergePod && shardPod.env.RUN === mergePod.env.RUN, "the merge reads the shards' RUN");
+check(shardPod && mergePod && shardPod.mountPath === mergePod.mountPath, "the merge mounts the runs where the shards do");
+
+if (problems.length > 0) {
+  console.error(`check-manifests: ${problems.length} problems:\n  ${problems.join("\n  ")}`);
+  process.exit(1);
+}
+const podsAt = process.argv.indexOf("--pods");
+if (podsAt > 0) writeFileSync(process.argv[podsAt + 1], JSON.stringify({ shard: shardPod, merge: mergePod, completions: s.completions }, null, 2));
+console.log("check-manifests: runs-pvc.yaml, par-shards-job.yaml and par-merge-job.yaml match the API's schema and the run's needs");

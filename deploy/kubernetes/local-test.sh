@@ -1,0 +1,161 @@
+#!/usr/bin/env bash
+# Runs the PAR Jobs here as Kubernetes would run their pods, with podman instead of a cluster, and
+# exits 0 only when the merged sheet equals the same run played by one process in every figure:
+#  - checks the manifests against the API's schema, offline (check/);
+#  - builds the image (deploy/container/build.sh) into a podman store of its own;
+#  - runs the shard pod's command line, read from par-shards-job.yaml, in 4 containers with
+#    JOB_COMPLETION_INDEX 0-3 on one shared folder, then the merge pod's, from par-merge-job.yaml;
+#  - compares the sheet with the run played by one process outside the image, and the image's
+#    `play` with the one outside it;
+#  - makes one shard fail (its volume read-only) and checks that the merge refuses.
+# It removes its containers, its image and its store. Fewer games than the manifest's run: it sets
+# the pods' PAR_OPTIONS and SHARDS; the command lines are the manifests' own.
+#
+#   deploy/kubernetes/local-test.sh        (as root; installs podman and what it lacks with apt)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+start=$SECONDS
+
+shards=4
+par_options="--games 40000 --streams 16 --seed 7 --bet 25 --policy collect,timeout"
+
+packages=(podman runc busybox-static fonts-dejavu-core libssl3 python3)
+missing=()
+for p in "${packages[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
+# Node.js may come from elsewhere than Debian, with its own npm.
+command -v node >/dev/null && command -v npm >/dev/null || missing+=(nodejs npm)
+if [ ${#missing[@]} -gt 0 ]; then
+  [ "$(id -u)" -eq 0 ] || { echo "local-test: missing packages (run as root to install): ${missing[*]}" >&2; exit 1; }
+  apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+fi
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+work=$(mktemp -d)
+# What runs on this machine without a systemd session or a Docker engine: runc, a vfs store of
+# our own, cgroupfs, and no default ulimits.
+printf '[containers]\ndefault_ulimits = []\n' > "$work/containers.conf"
+export CONTAINERS_CONF=$work/containers.conf
+podman_opts=(--root "$work/store" --runroot "$work/run" --storage-driver vfs --cgroup-manager cgroupfs --runtime runc)
+podman=(podman "${podman_opts[@]}")
+containers=()
+image=
+cleanup() {
+  for c in "${containers[@]}"; do "${podman[@]}" rm -f "$c" >/dev/null 2>&1 || true; done
+  [ -z "$image" ] || "${podman[@]}" rmi -f "$image" >/dev/null 2>&1 || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+echo "== manifests"
+mkdir "$work/check"
+cp deploy/kubernetes/check/package.json deploy/kubernetes/check/package-lock.json deploy/kubernetes/check/check-manifests.mjs "$work/check/"
+# The lockfile pins every package and its hash; no install scripts run.
+(cd "$work/check" && npm ci --no-audit --no-fund --ignore-scripts --loglevel=error >/dev/null)
+node "$work/check/check-manifests.mjs" deploy/kubernetes --pods "$work/pods.json"
+
+# One field of a pod the manifest describes; the command comes out as JSON, for podman's
+# --entrypoint, other lists and maps NUL-separated.
+pod() {
+  python3 - "$work/pods.json" "$@" <<'PY'
+import json, sys
+pod = json.load(open(sys.argv[1]))[sys.argv[2]]
+value = pod[sys.argv[3]]
+if sys.argv[3] == "command": print(json.dumps(value))
+elif isinstance(value, list): sys.stdout.write("\0".join(value) + "\0")
+elif isinstance(value, dict): sys.stdout.write("".join(f"{k}={v}\0" for k, v in value.items()))
+else: print(value)
+PY
+}
+
+echo "== image"
+build_start=$SECONDS
+PODMAN_OPTS="${podman_opts[*]}" IIDFILE=$work/iid deploy/container/build.sh
+image=$(cat "$work/iid")
+echo "built in $((SECONDS - build_start)) s"
+
+echo "== one process, outside the image"
+dotnet build src/Brimlo.Sim -c Release -v q -nologo > "$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+sim=(dotnet src/Brimlo.Sim/bin/Release/net10.0/Brimlo.Sim.dll)
+read -r -a options <<< "$par_options"
+"${sim[@]}" par "${options[@]}" --out "$work/single" --quiet > /dev/null
+
+runs=$work/runs
+mkdir "$runs"
+user=$(pod shard user)
+chown "$user" "$runs"
+
+# Runs the pod of one Job as its manifest says: its command and args, its env (RUN and
+# PAR_OPTIONS/SHARDS as given here), its user, memory limit and read-only root, the runs folder
+# at its mount path. Extra podman options come first. Prints nothing; returns the pod's exit code.
+run_pod() {
+  local which=$1 name=$2 run=$3; shift 3
+  local args env e
+  mapfile -d '' args < <(pod "$which" args)
+  mapfile -d '' env < <(pod "$which" env)
+  local flags=(--rm --name "$name" --network none --user "$(pod "$which" user)"
+               --memory "$(pod "$which" memoryLimit | sed 's/i$//')" --entrypoint "$(pod "$which" command)")
+  [ "$(pod "$which" readOnlyRoot)" = True ] && flags+=(--read-only)
+  for e in "${env[@]}"; do
+    case "$e" in
+      RUN=*) flags+=(-e "RUN=$run") ;;
+      SHARDS=*) flags+=(-e "SHARDS=$shards") ;;
+      PAR_OPTIONS=*) flags+=(-e "PAR_OPTIONS=$par_options") ;;
+      *) flags+=(-e "$e") ;;
+    esac
+  done
+  containers+=("$name")
+  "${podman[@]}" run "${flags[@]}" "$@" "$image" "${args[@]}"
+}
+
+# The shard pods of one run side by side; the index named by $2 (if any) gets its volume read-only.
+run_shards() {
+  local run=$1 broken=${2:--1} i rc=0
+  local pids=()
+  for i in $(seq 0 $((shards - 1))); do
+    local mount="$runs:$(pod shard mountPath)"
+    [ "$i" -ne "$broken" ] || mount+=":ro"
+    run_pod shard "brimlo-shard-$run-$i" "$run" -e "JOB_COMPLETION_INDEX=$i" -v "$mount" \
+      > "$work/$run-shard-$i.out" 2> "$work/$run-shard-$i.err" &
+    pids+=($!)
+  done
+  for i in "${!pids[@]}"; do
+    wait "${pids[$i]}" && echo "index $i: exit 0" || { local c=$?; echo "index $i: exit $c"; rc=1; }
+  done
+  return $rc
+}
+
+echo "== 4 shard pods and the merge pod"
+pods_start=$SECONDS
+run_shards good || { tail -n 5 "$work"/good-shard-*.err >&2; exit 1; }
+run_pod merge brimlo-merge-good good -v "$runs:$(pod merge mountPath)" > "$work/merge.out" 2> "$work/merge.err" \
+  || { cat "$work/merge.err" >&2; exit 1; }
+echo "shards and merge in $((SECONDS - pods_start)) s"
+ls "$runs/good"
+python3 deploy/compare_runs.py "$work/single" "$runs/good/par"
+python3 deploy/plot_text.py "$runs/good/par"/*.png
+
+echo "== play inside and outside the image"
+"${sim[@]}" play --games 10000 --seed 3 --json "$work/play-outside.json" > "$work/play-outside.txt"
+containers+=(brimlo-play)
+"${podman[@]}" run --rm --name brimlo-play --network none -v "$runs:/runs" "$image" \
+  play --games 10000 --seed 3 --json /runs/play-inside.json > "$work/play-inside.txt"
+python3 deploy/compare_runs.py --names "outside,in the image" "$work/play-outside.json" "$runs/play-inside.json"
+# The report's text too, but for its last line, the throughput.
+diff <(sed '$d' "$work/play-outside.txt") <(sed '$d' "$work/play-inside.txt")
+
+echo "== a shard that cannot write its run file"
+mkdir "$runs/broken"
+chown "$user" "$runs/broken"
+if run_shards broken 2; then echo "local-test: the shard on a read-only volume did not fail" >&2; exit 1; fi
+echo "index 2 said: $(grep -m1 -E 'Exception|denied|Read-only' "$work/broken-shard-2.err" || tail -n 1 "$work/broken-shard-2.err")"
+set +e
+run_pod merge brimlo-merge-broken broken -v "$runs:$(pod merge mountPath)" > /dev/null 2> "$work/broken-merge.err"
+rc=$?
+set -e
+echo "the merge (exit $rc) said: $(head -n 1 "$work/broken-merge.err")"
+[ "$rc" -eq 2 ] && grep -q "shard 3 of $shards missing" "$work/broken-merge.err" \
+  || { echo "local-test: the merge did not refuse the run with a missing shard" >&2; cat "$work/broken-merge.err" >&2; exit 1; }
+[ ! -e "$runs/broken/par" ] || { echo "local-test: a sheet was published for the broken run" >&2; exit 1; }
+
+echo "kubernetes local test passed in $((SECONDS - start)) s"
