@@ -54,6 +54,56 @@ cp deploy/kubernetes/check/package.json deploy/kubernetes/check/package-lock.jso
 (cd "$work/check" && npm ci --no-audit --no-fund --ignore-scripts --loglevel=error >/dev/null)
 node "$work/check/check-manifests.mjs" deploy/kubernetes --pods "$work/pods.json"
 
+echo "== run.sh, against a stand-in for the cluster"
+# kubectl on PATH answers for a cluster whose shards' Job ends as the case says, records what is
+# applied, and leaves 'set image --local' to the real kubectl. run.sh must apply the merge only
+# after the shards completed, always with the image by digest, and refuse an image by tag.
+real_kubectl=$(command -v kubectl || true)
+[ -n "$real_kubectl" ] || { echo "local-test: needs kubectl (for kubectl set image --local)" >&2; exit 1; }
+mkdir "$work/bin"
+cat > "$work/bin/kubectl" <<KUBECTL
+#!/usr/bin/env bash
+set -eu
+state=$work/cluster
+case "\$*" in
+  "set image"*) exec "$real_kubectl" "\$@" ;;
+  "apply -f -") y=\$(cat); n=\$(grep -m1 '^  name: ' <<< "\$y" | awk '{print \$2}')
+                echo "\$n \$(grep -m1 'image:' <<< "\$y" | awk '{print \$NF}')" >> "\$state/applied" ;;
+  "apply -f "*) echo "\${3##*/}" >> "\$state/applied" ;;
+  "get job "*" -o jsonpath={.spec.activeDeadlineSeconds}") echo -298 ;;  # run.sh then waits 2 s
+  "get job "*" -o jsonpath={range .status.conditions"*) cat "\$state/\$3.state" ;;
+  "get job "*) grep -q "^\$3 " "\$state/applied" 2>/dev/null ;;
+  *) echo "kubectl \$*" ;;
+esac
+KUBECTL
+chmod +x "$work/bin/kubectl"
+digest=registry.example/brimlo-sim@sha256:$(printf '%064d' 7)
+# case: the image given, the shards' true conditions, the merge's, run.sh's exit, the Jobs applied
+while IFS='|' read -r image_arg shards_state merge_state want_rc want_applied; do
+  rm -rf "$work/cluster"; mkdir "$work/cluster"
+  echo "$shards_state" > "$work/cluster/brimlo-par-shards.state"
+  echo "$merge_state" > "$work/cluster/brimlo-par-merge.state"
+  set +e
+  PATH=$work/bin:$PATH POLL_SECONDS=1 deploy/kubernetes/run.sh "$image_arg" > "$work/run.out" 2> "$work/run.err"
+  rc=$?
+  set -e
+  touch "$work/cluster/applied"
+  applied=$(awk '$1 ~ /^brimlo-par-/ { print $1 }' "$work/cluster/applied" | paste -sd, -)
+  undigested=$(awk -v d="$digest" '$1 ~ /^brimlo-par-/ && $2 != d' "$work/cluster/applied")
+  if [ "$rc" != "$want_rc" ] || [ "$applied" != "$want_applied" ] || [ -n "$undigested" ]; then
+    echo "local-test: run.sh $image_arg with shards '$shards_state': exit $rc, applied '$applied' $undigested; wanted exit $want_rc, '$want_applied'" >&2
+    cat "$work/run.err" >&2
+    exit 1
+  fi
+  echo "run.sh, image ${image_arg#*brimlo-sim}, shards '${shards_state% }', merge '${merge_state% }': exit $rc, applied ${applied:-nothing}"
+done <<CASES
+$digest|SuccessCriteriaMet Complete |Complete |0|brimlo-par-shards,brimlo-par-merge
+$digest|FailureTarget Failed |Complete |1|brimlo-par-shards
+$digest|Complete |Failed |1|brimlo-par-shards,brimlo-par-merge
+$digest| | |1|brimlo-par-shards
+registry.example/brimlo-sim:1.0.0|Complete |Complete |2|
+CASES
+
 # One field of a pod the manifest describes; the command comes out as JSON, for podman's
 # --entrypoint, other lists and maps NUL-separated.
 pod() {
@@ -136,10 +186,10 @@ python3 deploy/compare_runs.py "$work/single" "$runs/good/par"
 python3 deploy/plot_text.py "$runs/good/par"/*.png
 
 echo "== play inside and outside the image"
-"${sim[@]}" play --games 10000 --seed 3 --json "$work/play-outside.json" > "$work/play-outside.txt"
+"${sim[@]}" play --games 10000 --seed 3 --json "$work/play-outside.json" > "$work/play-outside.txt" 2> /dev/null
 containers+=(brimlo-play)
 "${podman[@]}" run --rm --name brimlo-play --network none -v "$runs:/runs" "$image" \
-  play --games 10000 --seed 3 --json /runs/play-inside.json > "$work/play-inside.txt"
+  play --games 10000 --seed 3 --json /runs/play-inside.json > "$work/play-inside.txt" 2> /dev/null
 python3 deploy/compare_runs.py --names "outside,in the image" "$work/play-outside.json" "$runs/play-inside.json"
 # The report's text too, but for its last line, the throughput.
 diff <(sed '$d' "$work/play-outside.txt") <(sed '$d' "$work/play-inside.txt")
