@@ -1,0 +1,187 @@
+using Brimlo.Books;
+using Brimlo.Platform;
+using Brimlo.Sound;
+using static Brimlo.Books.gameState;
+using static Brimlo.Books.GameRecord;
+
+namespace Brimlo.Game;
+
+/// The double-up: the player's reel against the dealer's, until the player collects, loses the
+/// stake or reaches 1000 times the stake at the start; then the win is paid step by step.
+public sealed partial class GameScreen
+{
+    /// How far the stake may grow over the stake at the start.
+    public const int DoubleLimit = 1000;
+
+    private static readonly (string Banner, int Statistic, Func<AppSound, AudioSource> Sound)[] DoubleOutcomes =
+    [
+        ("WIN", 2, s => s.SE_03),
+        ("LOSE", 3, s => s.SE_05),
+        ("DRAW", 4, s => s.SE_04),
+    ];
+
+    /// Takes the current win into the double-up; the scene reloads with the double-up panel.
+    public void doubleStart()
+    {
+        State = _GS_DoubleInit;
+        Rec.originalWin = Rec.win;
+        Rec.doubleTry = 0;
+        Rec.paid = 0;
+        reelmanager.reelClr();
+        StartCoroutine(SplashWork());
+        // The stake is in play from here: a restart takes up this double-up, not the win.
+        Save(ResumePoint.Step.Reload);
+    }
+
+    public void OnClickdoubleButton()
+    {
+        if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
+        App.Sound.SE_MENU_OK.Play();
+        doubleStart();
+    }
+
+    public void OnClickCollectButton()
+    {
+        if (State != _GS_DoubleLottery) return;
+        State = _GS_Payout;
+        App.Sound.SE_MENU_OK.Play();
+    }
+
+    public void OnClickChallengeButton()
+    {
+        if (State != _GS_DoubleLottery) return;
+        State = _GS_DoubleStopSet;
+        App.Sound.SE_MENU_OK.Play();
+        dispwin.init();
+        reelmanager.allStart();
+        paneldouble.Restart();
+        Rec.doubleTry += 1;
+        Rec.datasDouble[1] += 1;
+        Rec.datasDouble[7] += Rec.win;
+        if (Rec.doubleTry == 1) Rec.datasDouble[0] += 1;
+        App.Sound.SE_START_01.Play();
+        info.set("SELECT YOUR REEL");
+    }
+
+    public void OnClickYouButton0() => OnClickYouButton(0);
+    public void OnClickYouButton1() => OnClickYouButton(1);
+    public void OnClickYouButton2() => OnClickYouButton(2);
+    public void OnClickYouButton3() => OnClickYouButton(3);
+    public void OnClickYouButton4() => OnClickYouButton(4);
+
+    /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
+    public void OnClickYouButton(int num)
+    {
+        if (State == _GS_DoubleLottery) SayChallengeFirst();
+        if (State != _GS_DoubleStopSet) return;
+        State = _GS_DoubleStopwait;
+        App.Sound.SE_MENU_OK.Play();
+        paneldouble.select(num);
+        dispwin.init();
+        info.fadeout();
+    }
+
+    private void EvaluateDouble()
+    {
+        var stake = Rec.win;
+        Rec.win = reelmanager.doublehitCheck();
+        Rec.datasDouble[8] += Rec.win;
+
+        var player = reelmanager.getStopPic(paneldouble.p, 1);
+        var dealer = reelmanager.getStopPic(paneldouble.d, 1);
+        App.History.NoteDouble(stake, player, dealer, Rec.win);
+        var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
+        dispwin.set(outcome.Banner);
+        Rec.datasDouble[outcome.Statistic] += 1;
+        outcome.Sound(App.Sound).Play();
+        Rec.waittm = 50;
+
+        // The centre line is the only line the double-up pays.
+        LaunchStars();
+        if (reelmanager.chkline0hit() != 0)
+        {
+            dispwin.set("EXTRA WIN");
+            App.Sound.SE_03.Play();
+            Rec.waittm = 50;
+        }
+        State = _GS_DoubleHitdisp;
+        // The outcome is kept the moment it is decided, before the player sees it: a kill from
+        // here on comes back to this result, never to the challenge played again.
+        Save(ResumePoint.Step.None);
+        App.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+    }
+
+    private void DoubleHitdisp()
+    {
+        if (Waiting) return;
+        if (Rec.win < 1)
+        {
+            State = _GS_DoubleEnd;
+        }
+        else if (Rec.win < DoubleLimitFor(Rec.originalWin))
+        {
+            State = _GS_DoubleLottery;
+        }
+        else
+        {
+            App.Sound.BGM_DOUBLE.Stop();
+            info2.set("LIMIT");
+            Rec.datasDouble[6] += 1;
+            State = _GS_DoubleWinadd;
+        }
+        // Every challenge's outcome is kept: a restart goes on from the stake it left, so a won
+        // challenge is neither lost nor played again by killing the game.
+        Save(ResumePoint.Step.None);
+    }
+
+    // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that
+    // cannot grow any further ends the double-up as the limit does.
+    private static long DoubleLimitFor(int originalWin) => Math.Min((long)originalWin * DoubleLimit, int.MaxValue);
+
+    private void DoubleWinadd()
+    {
+        App.Sound.BGM_DOUBLE.Play();
+        State = _GS_Payout;
+    }
+
+    private void DoubleEnd()
+    {
+        App.Sound.BGM_DOUBLE.Stop();
+        State = _GS_Payout;
+    }
+
+    /// One payout step per run: the win moves into the credit; the run that finishes ends the game.
+    private void Payout()
+    {
+        if (Rec.win != 0 && Rec.paid < Rec.win)
+        {
+            var step = CountStep((long)Rec.win - Rec.paid);
+            Credit = CreditPlus(Credit, step);
+            Rec.paid += step;
+            Rec.datasNormal[4] += step;
+            if (WinInBets >= 3) coinnum += 1;
+            else PlayUnlessPlaying(App.Sound.SE_PAY_02);
+            if (Rec.paid < Rec.win) return;
+        }
+        State = _GS_Gameend;
+        Rec.win = 0;
+        Rec.paid = 0;
+        Rec.originalWin = 0;
+        dispwin.init();
+        Rec.waittm = 100;
+    }
+
+    private void Gameend()
+    {
+        if (Waiting) return;
+        bigwin.SetActive(false);
+        reelmanager.reelClr();
+        App.Sound.BGM_DOUBLE.Stop();
+        Rec.waittm = 20;
+        if (Rec.bet != _BET_MIN) betInit = true;
+        State = _GS_Gameover;
+        SaveGameEnd();
+        App.History.EndGame(App);
+        StartCoroutine(SplashwhiteWork());
+    }
+}

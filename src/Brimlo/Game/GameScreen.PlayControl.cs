@@ -1,0 +1,42 @@
+using System.Globalization;
+using Brimlo.Extras;
+using static Brimlo.Books.gameState;
+
+namespace Brimlo.Game;
+
+/// The player's controls over a session, applied between games at the ready state: the reality
+/// check, the auto-play limits, and a word whenever auto play goes off.
+public sealed partial class GameScreen
+{
+    /// The reality-check panel; set by the scene's builder.
+    public RealityCheckOverlay realitycheck = null!;
+
+    /// Runs in the ready states 0 and 1, before they act. The reality check's panel says itself
+    /// that it stopped auto play.
+    private void AtReady()
+    {
+        if (Rec.autoFl && App.AutoPlay.LimitReached() is { } why) StopAuto(why);
+        if (!App.RealityCheck.Due) return;
+        var stopping = Rec.autoFl;
+        if (stopping) StopAuto(null);
+        App.RealityCheck.NoteShown(stopping);
+        realitycheck.Open();
+    }
+
+    private void StopAuto(string? why)
+    {
+        Rec.autoFl = false;
+        App.AutoPlay.Stopped(why);
+    }
+
+    /// Every step: auto play that went off or waits is explained.
+    private void WatchAutoPlay()
+    {
+        if (App.AutoPlay.WentOffUnexplained(Rec.autoFl)) App.AutoPlay.Stopped(AutoShortOfCredit());
+        App.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
+    }
+
+    /// The buttons' display switches auto play off once the credit is below the bet.
+    private string AutoShortOfCredit() =>
+        string.Create(CultureInfo.InvariantCulture, $"Auto play stopped: the credit ({Credit}) is below the bet ({Rec.bet})");
+}

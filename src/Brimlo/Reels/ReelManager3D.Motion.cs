@@ -1,0 +1,248 @@
+using Brimlo.Platform;
+using static Brimlo.Reels.ReelConsts;
+using static Brimlo.Reels.ReelRecord;
+
+namespace Brimlo.Reels;
+
+public sealed partial class ReelManager3D
+{
+    // Reel states (_FR_RS).
+    public const int RS_OFF = 0;
+    public const int RS_SP_UP = 1;
+    public const int RS_ROUND = 4;
+    public const int RS_STOP = 8;
+    public const int RS_STOP2 = 9;
+    public const int RS_SP_DOWN3 = 18;
+
+    // Steps in motion units per 16 ms.
+    private const int _N_RS_SP_1 = 23;
+    private const int _N_RS_SP_4 = 113;
+
+    private const int RunUpSteps = 3;      // counted down to below 0: five run-up steps
+    /// The target of a reel not yet told where to stop.
+    public const int NoAim = 1000;
+
+    // Rest after landing, in 16 ms steps counted down to below 0: 8, 252 or 502 steps.
+    private const int RestShort = 6;
+    private const int RestReach = 250;
+    private const int RestBigReach = 500;
+
+    /// The longest rest a landed reel counts down.
+    public const int LongestRest = RestBigReach;
+
+    /// One 16 ms step of all five reels.
+    public void ReelControl()
+    {
+        var presenting = App.Scenes.Presenting;
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            switch (flreel[i, _FR_RS])
+            {
+                case RS_SP_UP:
+                    addStep(i, _N_RS_SP_1);
+                    if (flreel[i, _FR_SPEED_CONT]-- < 0)
+                    {
+                        flreel[i, _FR_SPEED_CONT] = 0;
+                        flreel[i, _FR_RS] = RS_ROUND;
+                    }
+                    break;
+                case RS_ROUND:
+                    addStep(i, _N_RS_SP_4);
+                    break;
+                case RS_SP_DOWN3:
+                    StepTowardsAim(i);
+                    break;
+                case RS_STOP:
+                    flreel[i, _FR_SPEED_CONT] = RestShort;
+                    StopEffects(i);
+                    flreel[i, _FR_RS] = RS_STOP2;
+                    break;
+                case RS_STOP2:
+                    if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
+                    break;
+            }
+            // Turning the drum is only seen.
+            if (presenting) Mover(i)?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
+        }
+    }
+
+    // The drums' movers, looked up again only when a drum has gone.
+    private readonly ReelMove3D?[] movers = new ReelMove3D?[CT_REEL];
+
+    private ReelMove3D? Mover(int reel) =>
+        movers[reel] is { node.IsDestroyed: false } mover ? mover : movers[reel] = ReelNode(reel)?.GetComponent<ReelMove3D>();
+
+    /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
+    public void addStep(int i, int step)
+    {
+        flreel[i, _FR_ADD_STEP] = step;
+        if (step < 0 && flreel[i, _FR_STEP] + step < 0) flreel[i, _FR_STEP] += RE;
+        flreel[i, _FR_STEP] = (flreel[i, _FR_STEP] + step) % RE;
+        flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+    }
+
+    /// Starts a spin: clears shades, overlays and the last evaluation, and runs every reel up.
+    public void allStart()
+    {
+        paneloff();
+        smallsymboloff();
+        StartReels();
+    }
+
+    /// Starts a wild-game spin: F7 overlays stay (their reels shaded), every other overlay goes.
+    public void wildStart()
+    {
+        for (int reel = 0; reel < CT_REEL; reel++)
+            for (int row = 0; row < ReelWindow.Rows; row++)
+            {
+                if (minisymbol[reel, row] == Z_F7) panelblack(reel);
+                else eachpanelset(reel, row, 0, SmallSymbol.StatusPlay);
+            }
+        SetTenpai(false);
+        StartReels();
+    }
+
+    /// Clears the window without moving the reels: evaluation, hit lines, shades and overlays.
+    public void reelClr()
+    {
+        Array.Clear(hitpos);
+        lines?.clear();
+        Array.Clear(line);
+        Array.Clear(ctAny7);
+        centerJK = 0;
+        paneloff();
+        smallsymboloff();
+    }
+
+    public bool chkReelAllStop()
+    {
+        for (int i = 0; i < CT_REEL; i++)
+            if (flreel[i, _FR_RS] != RS_OFF) return false;
+        return true;
+    }
+
+    /// Every reel is past its run-up.
+    public bool chkAllRound()
+    {
+        for (int i = 0; i < CT_REEL; i++)
+            if (flreel[i, _FR_RS] < RS_ROUND) return false;
+        return true;
+    }
+
+    public bool isRounding(int num) => flreel[num, _FR_RS] == RS_ROUND;
+
+    public bool chkReelStop(int num) => flreel[num, _FR_RS] == RS_OFF;
+
+    /// Chooses the strip set of all five reels and shows its pictures; a missing picture leaves
+    /// the drum's texture as it was.
+    public void setReelKind(int kind)
+    {
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_REEL_KIND] = kind;
+            var drum = ReelNode(i)?.GetComponent<Drum>();
+            if (drum == null) continue;
+            var strip = App.Resources.LoadSprite(StripPicture(kind, i));
+            if (strip != null) drum.texture = strip;
+        }
+    }
+
+    private static string StripPicture(int kind, int reel) => kind switch
+    {
+        1 => "Sprites/reel/tape1_0",
+        2 => "Sprites/reel/tape2_0",
+        _ => $"Sprites/reel/tape{reel}",
+    };
+
+    private void StartReels()
+    {
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_RS] = RS_SP_UP;
+            flreel[i, _FR_SPEED_CONT] = RunUpSteps;
+            flreel[i, _FR_ADD_STEP] = _N_RS_SP_1;
+            flreel[i, _FR_AIMPOS] = NoAim;
+            flreel[i, _FR_AFTER_HIT] = 0;
+            flreel[i, _FR_AFTER_GASE] = 0;
+        }
+        Array.Clear(hitpos);
+        Array.Clear(line);
+        lines?.clear();
+        Array.Clear(ctAny7);
+        centerJK = 0;
+    }
+
+    // Full speed until one stop short of the aim, then exactly onto it; aligned once there.
+    private void StepTowardsAim(int i)
+    {
+        int pos = flreel[i, _FR_POS];
+        int aim = flreel[i, _FR_AIMPOS];
+        if (pos == aim)
+        {
+            flreel[i, _FR_RS] = RS_STOP;
+            flreel[i, _FR_STEP] = pos * ZH;
+            App.Sound.SE_STOP_01.Play();
+            return;
+        }
+        int rest = ZH - flreel[i, _FR_STEP] % ZH;
+        if ((pos + 1) % CTZ == aim && flreel[i, _FR_ADD_STEP] >= rest) addStep(i, rest);
+        else addStep(i, _N_RS_SP_4);
+    }
+
+    // What a landing reel announces, by the game the machine is in.
+    private void StopEffects(int i)
+    {
+        var game = App.Game;
+        int state = game.state;
+        if (state is >= 1 and <= 11) ReachEffects(i);
+        else if (state is >= 19 and <= 29) ScatterEffects(i);
+        else if ((state is (>= 30 and <= 33) or (>= 37 and <= 40)) && game.datasWildGame[0] % 10 != 0) StickyF7(i);
+    }
+
+    // Normal game: F7 on reel 0, then a pair, then a sure F7 line make the reels rest longer.
+    private void ReachEffects(int i)
+    {
+        var sound = App.Sound;
+        switch (i)
+        {
+            case 0:
+                if (tenpaichk(0)) sound.YOKOKU_01.Play();
+                break;
+            case 1:
+                if (!tenpaichk(1)) break;
+                flreel[i, _FR_SPEED_CONT] = RestReach;
+                sound.YOKOKU_02.Play();
+                SetTenpai(true);
+                break;
+            case 2:
+                if (tenpaichk(2))
+                {
+                    flreel[i, _FR_SPEED_CONT] = RestBigReach;
+                    sound.JP_BELL.Play();
+                    bigwin?.SetActive(true);
+                }
+                SetTenpai(false);
+                break;
+        }
+    }
+
+    // Scatter game: reel 2's centre becomes X2 whatever it shows.
+    private void ScatterEffects(int i)
+    {
+        if (i != CentreReel) return;
+        panelblack(CentreReel);
+        eachpanelset(CentreReel, CentreRow, Z_X2, SmallSymbol.StatusPlay);
+        App.Sound.YOKOKU_01.Play();
+    }
+
+    // Wild game: every F7 that lands stays as an overlay for the following spins.
+    private void StickyF7(int i)
+    {
+        for (int row = 0; row < ReelWindow.Rows; row++)
+        {
+            if (getStopPic(i, row) != Z_F7) continue;
+            eachpanelset(i, row, Z_F7, SmallSymbol.StatusPlay);
+            App.Sound.YOKOKU_01.Play();
+        }
+    }
+}
