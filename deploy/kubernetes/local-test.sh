@@ -24,6 +24,8 @@ missing=()
 for p in "${packages[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
 # Node.js may come from elsewhere than Debian, with its own npm.
 command -v node >/dev/null && command -v npm >/dev/null || missing+=(nodejs npm)
+# Any kubectl does for 'set image --local'; Debian's is kubernetes-client.
+command -v kubectl >/dev/null || missing+=(kubernetes-client)
 if [ ${#missing[@]} -gt 0 ]; then
   [ "$(id -u)" -eq 0 ] || { echo "local-test: missing packages (run as root to install): ${missing[*]}" >&2; exit 1; }
   apt-get update -qq
@@ -58,8 +60,7 @@ echo "== run.sh, against a stand-in for the cluster"
 # kubectl on PATH answers for a cluster whose shards' Job ends as the case says, records what is
 # applied, and leaves 'set image --local' to the real kubectl. run.sh must apply the merge only
 # after the shards completed, always with the image by digest, and refuse an image by tag.
-real_kubectl=$(command -v kubectl || true)
-[ -n "$real_kubectl" ] || { echo "local-test: needs kubectl (for kubectl set image --local)" >&2; exit 1; }
+real_kubectl=$(command -v kubectl)
 mkdir "$work/bin"
 cat > "$work/bin/kubectl" <<KUBECTL
 #!/usr/bin/env bash
