@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Sim;
 using static Brimlo.Books.gameState;
@@ -8,13 +8,13 @@ namespace Brimlo.Bench;
 
 /// The game in steady play on the headless host: one displayed frame of continuous play (games
 /// started, answered and ended by the simulated player as they come), and one 32 ms step of the
-/// state machine and the displays with the reels spinning. Shown: as the window runs it, every
-/// display hook called; otherwise as the simulator runs it, with nothing drawn.
+/// machine with the reels spinning. Shown: as the window runs it, the game scene and every display
+/// hook; otherwise as the simulator runs it, the machine alone.
 [MemoryDiagnoser]
 public class PlayBenchmarks
 {
     private SimPlayer player = null!;
-    private GameScreen spinning = null!;
+    private SlotMachine spinning = null!;
 
     [Params(false, true)]
     public bool Shown;
@@ -22,17 +22,23 @@ public class PlayBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        player = SimPlayer.Start(new PlayOptions(), seed: 1, new SimLog());
-        player.App.Scenes.Presenting = Shown;
+        player = Start(seed: 1);
         // Past the first games, so every path has run and the statistics have their usual widths.
         for (var i = 0; i < 200; i++) player.PlayGame();
 
-        var held = SimPlayer.Start(new PlayOptions(), seed: 2, new SimLog());
-        held.App.Scenes.Presenting = Shown;
+        var held = Start(seed: 2);
         while (held.App.Game.state != (int)_GS_Stopwait) held.Frame();
-        spinning = held.App.Scenes.FindComponent<GameScreen>()!;
+        spinning = held.App.Machine;
         // Without the 16 ms reel steps the reels never land: the machine stays in this state.
         for (var i = 0; i < 100; i++) spinning.Step32ms();
+    }
+
+    private SimPlayer Start(int seed)
+    {
+        var log = new SimLog();
+        var app = Shown ? SimHost.StartGameWithScene(seed, new MemoryPreferences(), log, presenting: true)
+            : SimHost.StartGame(seed, new MemoryPreferences(), log);
+        return new SimPlayer(app, new PlayOptions(), seed);
     }
 
     [Benchmark]

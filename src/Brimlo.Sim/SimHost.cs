@@ -1,11 +1,13 @@
 using Brimlo.Platform;
+using Brimlo.Save;
 using Brimlo.Screens;
 using Brimlo.UiKit;
 
 namespace Brimlo.Sim;
 
-/// The game on the headless host, as the desktop would run it but with nothing drawn. Information
-/// lines are dropped and sounds are not recorded, so memory stays flat however many games are played.
+/// The game on the headless host with nothing drawn: the machine alone, or the whole game with its
+/// scene tree. Information lines are dropped and sounds are not recorded, so memory stays flat
+/// however many games are played.
 public static class SimHost
 {
     public static App Create(int seed, IPreferences prefs, SimLog log, Func<double, DateTime>? wallClock = null)
@@ -22,17 +24,24 @@ public static class SimHost
             new HeadlessPlatform(),
             new RecordingAudioOutput { Record = false },
             new GameConfig()) { Decor = SeededRandom.DecorFor(seed) };
-        // Nothing is drawn: the display-only hooks and the coin shower are left out.
-        var app = new App(services);
-        app.Scenes.Presenting = false;
-        return app;
+        return new App(services);
     }
 
-    /// A game started as the desktop's --scene GameScreen starts it: the save loaded (a fresh game
-    /// in an empty store), the run's lasting objects made, then the game scene.
+    /// The machine alone, as the desktop's --scene GameScreen starts the game but with no scene:
+    /// the save loaded (a fresh game in an empty store), then the machine's part of the game scene.
     public static App StartGame(int seed, IPreferences prefs, SimLog log)
     {
         var app = Create(seed, prefs, log);
+        ApplicationStartup.Run(app);
+        app.Machine.SceneLoaded();
+        return app;
+    }
+
+    /// The whole game on the headless host, scene tree and all, shown or not.
+    public static App StartGameWithScene(int seed, IPreferences prefs, SimLog log, bool presenting)
+    {
+        var app = Create(seed, prefs, log);
+        app.Scenes.Presenting = presenting;
         SceneSetup.Start(app, SceneNames.GameScene);
         return app;
     }

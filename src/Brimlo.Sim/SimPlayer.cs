@@ -1,17 +1,15 @@
-using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.Shop;
-using Brimlo.SideGames;
 using static Brimlo.Books.gameState;
 using Brimlo.Books;
 
 namespace Brimlo.Sim;
 
-/// A player at the machine: taps the game scene's real buttons the way the policy says, one
-/// displayed frame at a time on a 60 fps clock, and notes what each game brought. A game runs
-/// from the tap on START to the next return to the ready state, with its features and
-/// double-ups; a win the policy gambles is taken into the double-up before the game ends.
+/// A player at the machine: gives it the commands the policy says, one displayed frame at a time
+/// on a 60 fps clock, and notes what each game brought. A game runs from START to the next return
+/// to the ready state, with its features and double-ups; a win the policy gambles is taken into
+/// the double-up before the game ends.
 public sealed class SimPlayer
 {
     public const float FrameSeconds = 1f / 60f;
@@ -19,16 +17,11 @@ public sealed class SimPlayer
     /// A game still running after this much game time is stuck.
     public const double StallSeconds = 3600;
 
-    // The game scene's buttons, by node name.
-    private const string StartButton = "btn_start";
-    private const string DoubleButton = "btn_double";
-    private const string CollectButton = "btn_collect";
-    private const string ChallengeButton = "btn_challenge";
-    private static readonly string LeftRouletteButton = RouletteLayout.NodeName(left: true);
-    private static readonly string RightRouletteButton = RouletteLayout.NodeName(left: false);
-    private static readonly string[] ReelButtons = ["reelbutton0", "reelbutton1", "reelbutton2", "reelbutton3", "reelbutton4"];
-
     private readonly PlayOptions options;
+    private readonly SlotMachine machine;
+
+    // Ticks the game scene, which runs the machine, when there is one; else the machine alone.
+    private readonly bool withScene;
     private readonly Random choices;
     private readonly GameRecord rec;
     private readonly int stream;
@@ -39,6 +32,8 @@ public sealed class SimPlayer
         this.options = options;
         this.stream = stream;
         rec = app.Game;
+        machine = app.Machine;
+        withScene = app.Scenes.CurrentScene != "";
         // The player's own choices (which reel to pick) come from a stream of their own, so a
         // policy never shifts the game's draws.
         choices = new Random(seed ^ 0x5EED);
@@ -121,7 +116,7 @@ public sealed class SimPlayer
         if (State == (int)_GS_Gameover)
             while ((long)App.SaveData.credit + rec.win < rec.bet) TakeServiceCoins();
         if (State != (int)_GS_Ready) return;
-        Press(StartButton, _GS_Lottery);
+        Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
         since = App.Clock.Time;
         gameFrames = 0;
@@ -138,7 +133,12 @@ public sealed class SimPlayer
 
     private void Tick()
     {
-        App.Tick(FrameSeconds);
+        if (withScene) App.Tick(FrameSeconds);
+        else
+        {
+            App.Clock.Advance(FrameSeconds);
+            machine.Tick(FrameSeconds);
+        }
         Tally.PlayedFrames++;
         gameFrames++;
         if (App.Clock.Time - since > StallSeconds)
@@ -186,16 +186,16 @@ public sealed class SimPlayer
             case _GS_Gameover:
                 if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
-                Press(DoubleButton, _GS_DoubleInit);
+                Press(machine.OnClickdoubleButton, _GS_DoubleInit);
                 Observe((int)_GS_Gameover, rec.originalWin);
                 return Answer.Given;
             case _GS_EventWait2 or _GS_WildGameEventWait2 when options.Roulette != RoulettePolicy.Timeout:
-                Press(options.Roulette == RoulettePolicy.Left ? LeftRouletteButton : RightRouletteButton, (gameState)State);
+                Press(options.Roulette == RoulettePolicy.Left ? machine.OnClickRouletteLButton : machine.OnClickRouletteRButton, (gameState)State);
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
                                 || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0);
-                Press(challenge ? ChallengeButton : CollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
+                Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
                 return PickReel();
@@ -208,24 +208,22 @@ public sealed class SimPlayer
     /// the double-up; a prompt answered before that waits for them.
     private Answer PickReel()
     {
-        var reel = ReelButtons[pick ??= choices.Next(ReelButtons.Length)];
-        if (App.Scenes.Find(reel)?.GetComponent<Button>() is not { Accepts: true }) return Answer.Waiting;
+        var reel = pick ??= choices.Next(DoubleSelection.Reels);
+        if (!machine.DoublePanel) return Answer.Waiting;
         pick = null;
-        Press(reel, _GS_DoubleStopwait);
+        Press(() => machine.OnClickYouButton(reel), _GS_DoubleStopwait);
         return Answer.Given;
     }
 
-    /// Taps a button of the scene, which must be there, take the tap and lead to `expected`.
-    private void Press(string button, gameState expected)
+    /// Gives a command, which must lead to `expected`.
+    private void Press(Action command, gameState expected)
     {
         var from = State;
-        if (!Input.Tap(App.Scenes, button))
-            throw new InvalidOperationException($"no button \"{button}\" to tap in state {from}");
+        command();
         if (State != (int)expected)
-            throw new InvalidOperationException($"tapping \"{button}\" in state {from} led to state {State}, not {(int)expected}");
+            throw new InvalidOperationException($"{command.Method.Name} in state {from} led to state {State}, not {(int)expected}");
     }
 
     /// The game's own normal payout percentage, from its reel controller.
-    public static float NormalPercentage(App app) =>
-        app.Scenes.FindComponent<ReelManager3D>()?.getnormalbaseout() ?? float.NaN;
+    public static float NormalPercentage(App app) => app.Machine.reelmanager.getnormalbaseout();
 }

@@ -1,4 +1,5 @@
 using Brimlo.Extras;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
@@ -38,6 +39,23 @@ public sealed class App
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
+        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, services.Random,
+            services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,
+            ClipSeconds));
+    }
+
+    /// The rules of the game, which the game screen follows.
+    public SlotMachine Machine { get; }
+
+    private static readonly string[] CueNames = Enum.GetNames<Cue>();
+
+    // How long a cue's clip lasts: the loaded source's clip once the sound bank has loaded, else the
+    // same resource read from its file (a machine run without any scene).
+    private float? ClipSeconds(Cue cue)
+    {
+        var name = CueNames[(int)cue];
+        if (Sound is { } bank) return bank.Named(name).clip?.length;
+        return AppSoundFiles.PathOf(name) is { } path ? Services.Resources.LoadAudioClip(path)?.length : null;
     }
 
     private const string SaveNoticeKey = "save";

@@ -61,8 +61,6 @@ public sealed class GameRecord
     public int flBonusKind;
 
     // Neither saved nor used.
-    public int lastgame7;
-    public bool nijifl;
 
     // The totals are summed wide: each slot is a 32-bit count, but together they pass 32 bits.
     public long TotalIn => (long)datasNormal[1] + datasDouble[7];

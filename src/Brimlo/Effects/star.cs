@@ -3,8 +3,8 @@ using Brimlo.Platform;
 
 namespace Brimlo.Effects;
 
-/// A sparkling star that flies from its place over the reels to the progressive counter, then
-/// adds one to the counter with a chime.
+/// A sparkling star that flies from its place over the reels to the progressive counter and
+/// lands there with a chime (the machine counts it).
 public sealed class star : Behaviour, IDisplayOnly
 {
     public const float EmitSeconds = 1.25f;
@@ -37,13 +37,12 @@ public sealed class star : Behaviour, IDisplayOnly
         Emitter.enabled = true;
         node.LocalPosition = new Vector3(getThisNo() * 210 - 210, -15f, -100f);
         Emitter.emitting = true;
-        StartCoroutine(jpctup());
+        StartCoroutine(Chime());
     }
 
-    public IEnumerator<float> jpctup()
+    private IEnumerator<float> Chime()
     {
         yield return ArrivalSeconds;
-        App.Game.jpct += 1;
         App.Sound.SE_HIT_03.volume = 0.3f;
         App.Sound.SE_HIT_03.Play();
     }

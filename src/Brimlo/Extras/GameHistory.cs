@@ -31,9 +31,10 @@ public sealed class GameHistory
     /// A game has begun and not yet ended.
     public bool InProgress => current != null;
 
-    public void BeginGame(App app)
+    /// `holding` is what the player holds as the game begins: the credit and the pending win.
+    public void BeginGame(DateTime now, int bet, long holding)
     {
-        current = new GameHistoryEntry(app.Clock.Now, app.Game.bet, [], [], [], [], [], Holding(app), 0);
+        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0);
         amending = false;
     }
 
@@ -90,11 +91,11 @@ public sealed class GameHistory
         return true;
     }
 
-    /// Files the game (or the amended newest one) with the credit it leaves, and saves.
-    public void EndGame(App app)
+    /// Files the game (or the amended newest one) with what the player holds after it, and saves.
+    public void EndGame(long holding)
     {
         if (current == null) return;
-        var done = current with { CreditAfter = Holding(app) };
+        var done = current with { CreditAfter = holding };
         if (amending) games[0] = done;
         else games.Insert(0, done);
         if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
@@ -102,7 +103,4 @@ public sealed class GameHistory
         amending = false;
         store.Save(games);
     }
-
-    // What the player holds: the credit and the pending win.
-    private static long Holding(App app) => (long)app.SaveData.credit + app.Game.win;
 }

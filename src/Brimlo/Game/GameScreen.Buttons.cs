@@ -16,9 +16,9 @@ public sealed partial class GameScreen
     /// When each bar button's handler acts (the same conditions the handlers test).
     public static readonly IReadOnlyDictionary<string, Func<GameScreen, bool>> CanAct = new Dictionary<string, Func<GameScreen, bool>>
     {
-        ["bet"] = g => g.NormalGameIdle && g.bingo.bingohitchk() == 0,
+        ["bet"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
         // With the credit short of the bet the button can only switch auto play off.
-        ["auto"] = g => g.Rec.autoFl || g.Credit >= g.Rec.bet,
+        ["auto"] = g => g.Rec.autoFl || g.Machine.Credit >= g.Rec.bet,
         ["start"] = g => g.State == _GS_Ready,
         ["double"] = g => g.NormalGameIdle && g.Rec.win >= 1,
         ["collect"] = g => g.State == _GS_DoubleLottery,

@@ -39,7 +39,7 @@ public sealed partial class GameScreen
         if (display.pt != captionLine)
         {
             captionLine = display.pt;
-            lineCaption = LineCaption(display.pt, reelmanager.WinsOn(display.pt));
+            lineCaption = LineCaption(display.pt, Machine.reelmanager.WinsOn(display.pt));
         }
         return lineCaption;
     }
@@ -63,7 +63,7 @@ public sealed partial class GameScreen
     }
 
     /// A reel key pressed at the prompt, where no reel can be picked yet, says what comes first.
-    private void SayChallengeFirst()
+    public void SayChallengeFirst()
     {
         if (!App.Notices.Showing.Contains(PickAfterChallenge)) App.Notices.Flash(PickAfterChallenge);
     }

@@ -6,11 +6,13 @@ using static Brimlo.UiKit.SceneNames;
 
 namespace Brimlo.Game;
 
-/// The screen's numbers and lamps, recomputed from the record every 32 ms step, and the buttons
+/// The screen's numbers and lamps, recomputed from the machine every frame, and the buttons
 /// that leave for the other scenes.
 public sealed partial class GameScreen
 {
-    private bool NormalGameIdle => State is _GS_Gameover or _GS_Ready;
+    private bool NormalGameIdle => Machine.NormalGameIdle;
+
+    private bool LampOnPhase => Machine.LampOnPhase;
 
     private static void Switch(lamp lamp, bool on)
     {
@@ -20,7 +22,6 @@ public sealed partial class GameScreen
 
     public void buttondisp()
     {
-        if (Credit < Rec.bet) Rec.autoFl = false;
         Switch(imageauto, Rec.autoFl);
 
         var idle = NormalGameIdle;
@@ -36,8 +37,8 @@ public sealed partial class GameScreen
             return;
         }
 
-        if (bingo.bingohitchk() != 0) imagebet.lampoff();
-        else if (!betInit) Switch(imagebet, Holding >= Rec.bet);
+        if (Machine.BetLocked) imagebet.lampoff();
+        else if (!Machine.betInit) Switch(imagebet, Machine.Holding >= Rec.bet);
         else if (Rec.bet != _BET_MIN) imagebet.lampon();
 
         Switch(imagedouble, Rec.win >= 1);
@@ -46,7 +47,7 @@ public sealed partial class GameScreen
 
     public void numbersdisp()
     {
-        textcredit.SetNumber(Credit);
+        textcredit.SetNumber(Machine.Credit);
         textbet.SetNumber(Rec.bet);
         textwin.SetNumber((long)Rec.win - Rec.paid);
         textprogressive.SetNumber(Rec.jpct);
@@ -99,10 +100,14 @@ public sealed partial class GameScreen
     /// The music goes on into the statistics screen.
     public void OnClickMydataButton() => LeaveFor(MydataScene, stopAllSound: false);
 
+    /// The free service credits are taken in the shop; the button's face tells when they are due.
+    public void OnClickFreeCreditsButton() => OnClickShopButton();
+
     private void LeaveFor(string scene, bool stopAllSound)
     {
         if (!NormalGameIdle) return;
         jumpSceneName = scene;
-        SceneJumper.Leave(this, SceneJump, stopAllSound);
+        if (stopAllSound) Machine.StopAllSound();
+        SceneJumper.Leave(this, SceneJump, stopAllSound: false);
     }
 }

@@ -13,49 +13,32 @@ public sealed partial class GameScreen
     /// The panel's words, rebuilt only when what they tell changes.
     private (long Holding, int Bet, bool Locked, bool Due, long Second) shownShort = (-1, -1, false, false, -1);
 
-    /// The machine waits at the ready states while what the player holds is short of the bet.
-    public bool OutOfCredit => NormalGameIdle && Holding < Rec.bet;
-
-    /// The highest bet that what the player holds covers, 0 when not even the lowest does.
-    public int HighestBetThatFits => Holding < _BET_MIN ? 0 : (int)Math.Min(_BET_MAX, Holding / _BET_MIN * _BET_MIN);
-
-    /// While a bingo line waits for its bonus game the bet stays as it is, here as on the BET button.
-    private bool BetLocked => bingo.bingohitchk() != 0;
-
     public void outofcreditdisp()
     {
-        var shown = OutOfCredit;
+        var shown = Machine.OutOfCredit;
         outofcredit.node.SetActive(shown);
         if (!shown) return;
 
         var due = ServiceCredits.Due(App);
         var left = ServiceCredits.Left(App);
-        var key = (Holding, Rec.bet, BetLocked, due, (long)Math.Floor(left.TotalSeconds));
+        var key = (Machine.Holding, Rec.bet, Machine.BetLocked, due, (long)Math.Floor(left.TotalSeconds));
         if (key == shownShort) return;
         shownShort = key;
 
         var p = outofcredit;
         p.reason.text = Rec.win > 0
-            ? Say($"Credit {Credit} and win {Rec.win} do not cover the bet of {Rec.bet}.")
-            : Say($"Credit {Credit} does not cover the bet of {Rec.bet}.");
-        var fits = HighestBetThatFits;
-        p.lowerBet.disabled = fits == 0 || BetLocked;
+            ? Say($"Credit {Machine.Credit} and win {Rec.win} do not cover the bet of {Rec.bet}.")
+            : Say($"Credit {Machine.Credit} does not cover the bet of {Rec.bet}.");
+        var fits = Machine.HighestBetThatFits;
+        p.lowerBet.disabled = fits == 0 || Machine.BetLocked;
         p.lowerBetFace.text = Say($"BET {(fits == 0 ? _BET_MIN : fits)}");
-        p.lowerBetText.text = BetLocked ? "The bet stays as it is while a bingo waits."
+        p.lowerBetText.text = Machine.BetLocked ? "The bet stays as it is while a bingo waits."
             : fits == 0 ? Say($"Not even the lowest bet, {_BET_MIN}, fits.")
             : fits == _BET_MIN ? Say($"Lower the bet: the lowest bet, {_BET_MIN}, fits.")
             : Say($"Lower the bet: {_BET_MIN} to {fits} fit.");
         p.freeCredits.disabled = !due;
         p.freeText.text = due ? Say($"{ServiceCredits.Amount} free credits are ready in the shop.")
             : Say($"{ServiceCredits.Amount} free credits in {ServiceCredits.Countdown(left)}.");
-    }
-
-    /// Sets the highest bet that fits, from the out-of-credit panel.
-    public void OnClickLowerBetButton()
-    {
-        if (!OutOfCredit || HighestBetThatFits == 0 || BetLocked) return;
-        Rec.bet = HighestBetThatFits;
-        App.Sound.SE_MENU_OK.Play();
     }
 
     /// The panel's free credits lead to the shop once they are due.

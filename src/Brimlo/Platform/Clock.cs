@@ -18,7 +18,7 @@ public sealed class Clock
     /// Local date and time.
     public DateTime Now => wallClock();
 
-    internal void Advance(float dt)
+    public void Advance(float dt)
     {
         DeltaTime = dt;
         Time += dt;

@@ -5,8 +5,8 @@ using static Brimlo.Reels.ReelConsts;
 namespace Brimlo.Reels;
 
 /// Lays out the reel window: five drums, the 5 x 3 overlay cells, the shade panels, the reach
-/// indicator, the payline display and the reel controller. The caller puts the frame and glass
-/// around it (sort orders below 10 and above 19).
+/// indicator and the payline display. The caller puts the frame and glass around it (sort orders
+/// below 10 and above 19) and the window's view in it.
 public static class ReelWindowLayout
 {
     public static readonly float[] ReelX = { -330f, -165f, 0f, 165f, 330f };
@@ -27,9 +27,11 @@ public static class ReelWindowLayout
     private static readonly Vector2 ShadeSize = new(ReelWidth, WindowHeight);
     private static readonly Vector2 TenpaiSize = new(820f, RowHeight);
 
-    /// Builds the window under `parent` and returns its controller. `bigwin` is the big-win
-    /// object the controller shows on a sure F7 line (may be null); set `paneldouble` later.
-    public static ReelManager3D Build(SceneHost host, Node parent, Node? bigwin = null)
+    /// The window's root node and its payline display.
+    public readonly record struct Window(Node Root, lines Lines);
+
+    /// Builds the window under `parent`.
+    public static Window Build(SceneHost host, Node parent)
     {
         var res = host.App.Resources;
         var root = host.CreateNode("reelwindow", parent);
@@ -82,10 +84,6 @@ public static class ReelWindowLayout
         linesNode.LocalScale = new Vector3((ReelX[1] - ReelX[0]) / lines.xc, RowHeight / lines.yc, 1f);
         linesNode.SortOrder = LinesOrder;
         linesNode.AddComponent(new LineRenderer { enabled = false });
-        var display = linesNode.AddComponent<lines>();
-
-        // Last, so that it wakes and starts after every cell it restores.
-        var controllerNode = host.CreateNode("reelmanager", root);
-        return controllerNode.AddComponent(new ReelManager3D { lines = display, bigwin = bigwin });
+        return new Window(root, linesNode.AddComponent<lines>());
     }
 }

@@ -14,8 +14,8 @@ internal sealed class GameInPlayStore
     private const int MaxWait = 1000;
 
     private static readonly int[] ReelStates =
-        [ReelManager3D.RS_OFF, ReelManager3D.RS_SP_UP, ReelManager3D.RS_ROUND, ReelManager3D.RS_STOP,
-            ReelManager3D.RS_STOP2, ReelManager3D.RS_SP_DOWN3];
+        [ReelRecord.RS_OFF, ReelRecord.RS_SP_UP, ReelRecord.RS_ROUND, ReelRecord.RS_STOP,
+            ReelRecord.RS_STOP2, ReelRecord.RS_SP_DOWN3];
 
     private static readonly SaveTable<GameInPlayStore> Header = new SaveTable<GameInPlayStore>()
         .Add("inprogress", SaveKinds.Bool, s => ref s.Resume.InProgress)
@@ -109,10 +109,10 @@ internal sealed class GameInPlayStore
             var problem =
                 !ReelStates.Contains(f[i, _FR_RS]) ? "motion state" :
                 !SaveRanges.FinePosition(f[i, _FR_STEP]) || f[i, _FR_STEP] / ReelConsts.ZH != f[i, _FR_POS] ? "position" :
-                f[i, _FR_AIMPOS] != ReelManager3D.NoAim && !SaveRanges.StopPosition(f[i, _FR_AIMPOS]) ? "target" :
+                f[i, _FR_AIMPOS] != ReelRecord.NoAim && !SaveRanges.StopPosition(f[i, _FR_AIMPOS]) ? "target" :
                 f[i, _FR_ADD_STEP] is < -ReelConsts.RE or > ReelConsts.RE ? "speed" :
                 // A rest counts down to two below zero before the reel is off.
-                f[i, _FR_SPEED_CONT] is < -2 or > ReelManager3D.LongestRest ? "wait" :
+                f[i, _FR_SPEED_CONT] is < -2 or > ReelRecord.LongestRest ? "wait" :
                 f[i, _FR_REEL_KIND] is < 0 or > 2 ? "strip set" : null;
             if (problem != null) return $"reel {i}'s {problem}";
         }

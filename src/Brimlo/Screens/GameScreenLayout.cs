@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Effects;
@@ -50,12 +51,12 @@ public static class GameScreenLayout
 
     private static readonly BarButton[] Bar =
     [
-        new("bet", new(108, 50), new(-392, BarY), ["B"], g => g.OnClickBetButton, (g, l) => g.imagebet = l),
-        new("auto", new(108, 50), new(-264, BarY), ["A"], g => g.OnClickAutoButton, (g, l) => g.imageauto = l),
-        new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => g.OnClickStartButton, (g, l) => g.imagestart = l),
-        new("double", new(126, 50), new(73, BarY), ["D"], g => g.OnClickdoubleButton, (g, l) => g.imagedouble = l),
-        new("collect", new(126, 50), new(219, BarY), ["C"], g => g.OnClickCollectButton, (g, l) => g.imagecollect = l),
-        new("challenge", new(126, 50), new(365, BarY), ["G"], g => g.OnClickChallengeButton, (g, l) => g.imagechallenge = l),
+        new("bet", new(108, 50), new(-392, BarY), ["B"], g => () => g.Machine.OnClickBetButton(), (g, l) => g.imagebet = l),
+        new("auto", new(108, 50), new(-264, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
+        new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => () => g.Machine.OnClickStartButton(), (g, l) => g.imagestart = l),
+        new("double", new(126, 50), new(73, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
+        new("collect", new(126, 50), new(219, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
+        new("challenge", new(126, 50), new(365, BarY), ["G"], g => () => g.Machine.OnClickChallengeButton(), (g, l) => g.imagechallenge = l),
         new("shop", new(80, 32), new(SmallLeftX, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l, TagSide.Right),
         new("data", new(80, 32), new(SmallLeftX, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l, TagSide.Right),
         new("otherapps", new(96, 32), new(SmallRightX, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l, TagSide.Left),
@@ -124,17 +125,18 @@ public static class GameScreenLayout
         var band = host.CreateNode("upperband", root);
         band.SortOrder = UpperBandOrder;
 
-        gs.roulette_l = (rouletl)RouletteLayout.Build(host, band, left: true, gs.OnClickRouletteLButton);
-        gs.roulette_r = (rouletr)RouletteLayout.Build(host, band, left: false, gs.OnClickRouletteRButton);
+        var machine = host.App.Machine;
+        gs.roulette_l = RouletteLayout.Build(host, band, machine.roulette_l, machine.OnClickRouletteLButton);
+        gs.roulette_r = RouletteLayout.Build(host, band, machine.roulette_r, machine.OnClickRouletteRButton);
         AddKeys(gs.roulette_l, "Left");
         AddKeys(gs.roulette_r, "Right");
         Text(host, band, "roulettelkey", "[LEFT]", 12, new(-536, 252), TextAlign.Left, KeyColor);
         Text(host, band, "rouletterkey", "[RIGHT]", 12, new(536, 252), TextAlign.Right, KeyColor);
 
-        var card = BingoLayout.Build(host, band);
+        var card = BingoLayout.Build(host, band, machine.bingo, machine.bingoct);
         gs.bingo = card.bingo;
         gs.bingoct = card.bingoct;
-        gs.g3579 = G3579Layout.Build(host, band);
+        gs.g3579 = G3579Layout.Build(host, band, machine.g3579);
 
         // The super panel: ten lamps under the 3-5-7-9 lamps.
         var super = host.CreateNode("panelsuper", band);
@@ -157,7 +159,10 @@ public static class GameScreenLayout
 
     private static void BuildReelWindow(SceneHost host, Node root, GameScreen gs)
     {
-        gs.reelmanager = ReelWindowLayout.Build(host, root, gs.bigwin);
+        var window = ReelWindowLayout.Build(host, root);
+        // Last, so that it wakes and starts after every cell it restores.
+        gs.reelmanager = host.CreateNode("reelmanager", window.Root)
+            .AddComponent(new ReelWindowView { controller = host.App.Machine.reelmanager, record = host.App.Reels, lines = window.Lines });
 
         var frame = Picture(host, root, "reelframe", "Sprites/ui/reelframe", new(880, 330), At(WindowCentre));
         frame.node.SortOrder = FrameOrder;
@@ -180,9 +185,8 @@ public static class GameScreenLayout
     {
         var panel = host.CreateNode("paneldouble", root);
         panel.SortOrder = DoublePanelOrder;
-        var select = panel.AddComponent<DoubleSelectObj>();
+        var select = panel.AddComponent(new DoubleSelectObj { selection = host.App.Machine.paneldouble });
         gs.paneldouble = select;
-        gs.reelmanager.paneldouble = select;
 
         // Between the window's top edge and the bingo card's bottom row.
         const float lampY = 58f;
@@ -202,7 +206,7 @@ public static class GameScreenLayout
             pick.AddComponent(new Button
             {
                 size = new Vector2(ReelWindowLayout.ReelWidth, WindowTop - WindowBottom),
-                onClick = () => gs.OnClickYouButton(reel),
+                onClick = () => gs.Machine.OnClickYouButton(reel),
                 keys = [(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)],
             });
             gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 68, 18), TextAlign.Left, KeyColor).node);

@@ -3,6 +3,7 @@ using Brimlo.Platform;
 using Brimlo.UiKit;
 using Brimlo.Books;
 using Brimlo.Save;
+using Brimlo.Machine;
 
 namespace Brimlo.Screens;
 

@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using System.Numerics;
 using Brimlo.Platform;
 
@@ -30,7 +31,7 @@ public static class BingoLayout
     private static readonly Color NewestColor = new(1f, 0.85f, 0.2f, 1f);
     private static readonly Color OlderColor = new(0.85f, 0.85f, 0.9f, 1f);
 
-    public static BingoObjects Build(SceneHost host, Node parent)
+    public static BingoObjects Build(SceneHost host, Node parent, BingoCard model, BingoDraw drawModel)
     {
         var res = host.App.Resources;
         var root = host.CreateNode("bingopanel", parent);
@@ -40,8 +41,8 @@ public static class BingoLayout
         card.AddComponent(new Image { sprite = res.LoadSprite("Sprites/ui/bingocard"), size = CardSize });
         var cell = res.LoadSprite("Sprites/ui/bingocell");
         var line = res.LoadSprite("Sprites/ui/bingocell_line");
-        for (var i = 0; i < bingo.Size; i++)
-        for (var j = 0; j < bingo.Size; j++)
+        for (var i = 0; i < BingoCard.Size; i++)
+        for (var j = 0; j < BingoCard.Size; j++)
         {
             var panel = host.CreateNode(bingo.PanelName(i, j), card);
             panel.LocalPosition = new Vector3((j - 2) * Pitch, GridCentreY - (i - 2) * Pitch, 0f);
@@ -50,13 +51,13 @@ public static class BingoLayout
             host.CreateNode("Text", panel).AddComponent(new Label { fontSize = 17f, outline = true });
         }
         var strip = BuildStrip(host, root);
-        var behaviour = card.AddComponent(new bingo { PanelHistry = strip });
+        var behaviour = card.AddComponent(new bingo { model = model, PanelHistry = strip });
 
         var display = host.CreateNode("bingoct", root);
         display.LocalPosition = DisplayAt;
         display.AddComponent(new Image { sprite = res.LoadSprite("Sprites/ui/bingodisplay"), size = new Vector2(110f, 70f) });
         var digits = host.CreateNode("ctnum", display).AddComponent(new Label { fontSize = 46f, color = DigitColor, outline = true });
-        var draw = display.AddComponent(new bingoctnum { bingo = behaviour, ctnum = digits });
+        var draw = display.AddComponent(new bingoctnum { draw = drawModel, ctnum = digits });
 
         return new BingoObjects(behaviour, draw);
     }

@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Books;
 using System.Numerics;
 using Brimlo.Effects;
@@ -18,7 +19,7 @@ public static class G3579Layout
     private static readonly string[] LitSprites =
         ["Sprites/ui/g3579_3", "Sprites/ui/g3579_5", "Sprites/ui/g3579_7", "Sprites/ui/g3579_9"];
 
-    public static g3579 Build(SceneHost host, Node parent)
+    public static g3579 Build(SceneHost host, Node parent, Award3579 award)
     {
         var res = host.App.Resources;
         var root = host.CreateNode("g3579", parent);
@@ -36,6 +37,6 @@ public static class G3579Layout
             lit.AddComponent(new Image { sprite = res.LoadSprite(LitSprites[p]), size = LampSize, color = Color.White.WithAlpha(0f) });
             lit.AddComponent<lamp>();
         }
-        return root.AddComponent<g3579>();
+        return root.AddComponent(new g3579 { award = award });
     }
 }

@@ -1,3 +1,5 @@
+using Brimlo.Machine;
+
 namespace Brimlo.SideGames;
 
 /// How the wheel pictures are laid out and turned. On the unrotated right wheel segment k spans
@@ -9,7 +11,7 @@ public static class RouletteGeometry
     public const double SegmentDegrees = 360.0 / Segments;
 
     /// How far the left picture is turned counter-clockwise against the right one, in degrees.
-    public const float LeftTurn = 90f;
+    public const float LeftTurn = RouletteWheel.LeftTurn;
 
     /// Where segment k begins on the unrotated picture, in degrees clockwise from the top.
     public static double SegmentStart(bool left, int k) => k * SegmentDegrees - (left ? LeftTurn : 0f);

@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using System.Numerics;
 using Brimlo.Platform;
 
@@ -24,20 +25,21 @@ public static class RouletteLayout
 
     public static string NodeName(bool left) => left ? "roulette_l" : "roulette_r";
 
-    public static Roulette Build(SceneHost host, Node parent, bool left, Action onTap)
+    public static Roulette Build(SceneHost host, Node parent, RouletteWheel wheel, Action onTap)
     {
+        var left = wheel.Left;
         var res = host.App.Resources;
         var root = host.CreateNode(NodeName(left), parent);
         root.LocalPosition = left ? LeftCentre : RightCentre;
         root.AddComponent(new Button { size = new Vector2(WheelSize, WheelSize), onClick = onTap });
 
-        var wheel = host.CreateNode("wheel", root);
-        wheel.AddComponent(new Image
+        var picture = host.CreateNode("wheel", root);
+        picture.AddComponent(new Image
         {
             sprite = res.LoadSprite(left ? "Sprites/ui/roulette_l" : "Sprites/ui/roulette_r"),
             size = new Vector2(WheelSize, WheelSize),
         });
-        Roulette behaviour = left ? wheel.AddComponent<rouletl>() : wheel.AddComponent<rouletr>();
+        var behaviour = picture.AddComponent(new Roulette { wheel = wheel });
 
         var pointer = host.CreateNode("pointer", root);
         pointer.LocalPosition = new Vector3(0f, PointerY, 0f);

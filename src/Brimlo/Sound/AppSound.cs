@@ -50,6 +50,9 @@ public sealed class AppSound : Behaviour
 
     private AudioSource Source([CallerMemberName] string field = "") => sources[field];
 
+    /// A source by its field name.
+    public AudioSource Named(string field) => sources[field];
+
     public AudioSource BGM_TITLE => Source();
     public AudioSource BGM_FREEGAME => Source();
     public AudioSource BGM_WILDGAME => Source();

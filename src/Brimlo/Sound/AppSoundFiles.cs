@@ -63,4 +63,14 @@ public static class AppSoundFiles
         ("SEB_11", "Event_Marimba_09"),
         ("SEB_12", "Event_Marimba_10"),
     ];
+
+    /// The resource path of a source's clip, by its field name; null for a name the bank lacks.
+    public static string? PathOf(string field)
+    {
+        foreach (var (f, file) in Music)
+            if (f == field) return MusicFolder + file;
+        foreach (var (f, file) in Effects)
+            if (f == field) return EffectFolder + file;
+        return null;
+    }
 }

@@ -37,7 +37,7 @@ public class EveryResourceTests
         Visit(app, "GameScreen", 0.2f);
         var gs = app.Scenes.FindComponent<GameScreen>()!;
 
-        foreach (var kind in new[] { 0, 1, 2 }) gs.reelmanager.setReelKind(kind);
+        foreach (var kind in new[] { 0, 1, 2 }) app.Machine.reelmanager.setReelKind(kind);
         foreach (var (id, _) in BannerSprites.Result) gs.dispwin.set(id);
         foreach (var (id, _) in BannerSprites.Info) gs.info.set(id);
         foreach (var (id, _) in BannerSprites.Info2) gs.info2.set(id);

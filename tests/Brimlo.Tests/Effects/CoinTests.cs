@@ -94,8 +94,8 @@ public class CoinTests
         var app = HeadlessHost.Create();
         SceneSetup.Start(app, SceneNames.GameScene);
         var gs = app.Scenes.FindComponent<GameScreen>()!;
-        gs.coinnum = 1;
-        gs.Step100ms();
+        app.Machine.coinnum = 1;
+        app.Machine.Step100ms();
 
         var coin = app.Scenes.Find("coin")!;
         Assert.Equal(new Vector3(0, -400, -200), coin.LocalPosition);

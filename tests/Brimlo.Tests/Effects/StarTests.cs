@@ -61,23 +61,20 @@ public class StarTests
     }
 
     [Fact]
-    public void It_adds_one_to_the_progressive_counter_with_a_chime_135_seconds_after_set()
+    public void It_chimes_once_135_seconds_after_set()
     {
         var (app, s, _) = Star("star0");
         var audio = HeadlessHost.AudioOf(app);
-        var jpct = app.Game.jpct;
 
         s.set();
         app.RunSeconds(1.3);
-        Assert.Equal(jpct, app.Game.jpct);
         Assert.Equal(0, audio.CountOf("play", app.Sound.SE_HIT_03));
 
         app.RunSeconds(0.1);
-        Assert.Equal(jpct + 1, app.Game.jpct);
         Assert.Equal(1, audio.CountOf("play", app.Sound.SE_HIT_03));
         Assert.Equal(0.3f, app.Sound.SE_HIT_03.volume);
 
         app.RunSeconds(5);
-        Assert.Equal(jpct + 1, app.Game.jpct);
+        Assert.Equal(1, audio.CountOf("play", app.Sound.SE_HIT_03));
     }
 }

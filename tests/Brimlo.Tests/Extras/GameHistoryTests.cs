@@ -20,13 +20,13 @@ public sealed class GameHistoryTests : IDisposable
     /// A plain game as the state machine reports it: the bet taken, a spin, a win left pending.
     private static void PlainGame(App app, int bet, int win)
     {
-        app.History.BeginGame(app);
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
         app.SaveData.credit += app.Game.win - bet;
         app.Game.win = 0;
         app.Game.bet = bet;
         app.History.NoteWindow(new int[5, 3], []);
         app.Game.win = win;
-        app.History.EndGame(app);
+        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
         app.RunSeconds(30);
     }
 
@@ -54,7 +54,7 @@ public sealed class GameHistoryTests : IDisposable
         app.SaveData.credit = 1000;
         app.Game.bet = 50;
 
-        app.History.BeginGame(app);
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
         app.SaveData.credit -= 50;
         app.History.NoteWindow(SevensWindow, [0]);
         app.History.NoteFeature(GameFeature.Wild);
@@ -69,7 +69,7 @@ public sealed class GameHistoryTests : IDisposable
         app.History.NoteDouble(2800, Bar1, Bar2, 100);
         app.Game.win = 0;
         app.SaveData.credit += 100;
-        app.History.EndGame(app);
+        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
         Assert.False(app.History.InProgress);
 
         var game = Assert.Single(data.Launch().History.Games);
@@ -98,7 +98,7 @@ public sealed class GameHistoryTests : IDisposable
         app.History.NoteDouble(60, B7, Bar1, 120);
         app.Game.win = 0;
         app.SaveData.credit += 120;
-        app.History.EndGame(app);
+        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
 
         var games = data.Launch().History.Games;
         Assert.Equal(2, games.Count);
@@ -114,7 +114,7 @@ public sealed class GameHistoryTests : IDisposable
         var app = data.Launch();
         app.History.NoteRoulette(100);
         app.History.NoteDouble(10, F7, B7, 20);
-        app.History.EndGame(app);
+        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
         Assert.Empty(app.History.Games);
         Assert.False(File.Exists(data.File(HistoryStore.FileName)));
     }

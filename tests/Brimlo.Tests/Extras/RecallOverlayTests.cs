@@ -9,11 +9,11 @@ public class RecallOverlayTests
     private static void Game(App app, int bet, int[,] window, int[] lines, int win)
     {
         app.Game.bet = bet;
-        app.History.BeginGame(app);
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
         app.SaveData.credit -= bet;
         app.History.NoteWindow(window, lines);
         app.Game.win = win;
-        app.History.EndGame(app);
+        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
         app.RunSeconds(10);
     }
 

@@ -30,17 +30,16 @@ public class ButtonTests
         int newBet, bool sound, bool autoStays)
     {
         var w = Ready();
-        var gs = w.Screen;
-        (w.Credit, w.Rec.win, w.Rec.bet, gs.betInit, w.Rec.autoFl) = (credit, win, bet, betInit, true);
+        (w.Credit, w.Rec.win, w.Rec.bet, w.Machine.betInit, w.Rec.autoFl) = (credit, win, bet, betInit, true);
         var plays = w.Plays(s => s.SE_MENU_OK);
 
         w.Tap("btn_bet");
         Assert.Equal(newBet, w.Rec.bet);
-        Assert.False(gs.betInit);
+        Assert.False(w.Machine.betInit);
         Assert.Equal(sound ? plays + 1 : plays, w.Plays(s => s.SE_MENU_OK));
         Assert.Equal((credit, win), (w.Credit, w.Rec.win));
 
-        gs.buttondisp();
+        w.Machine.EndAutoPlayWhenShort();
         Assert.Equal(autoStays, w.Rec.autoFl);
     }
 
@@ -95,28 +94,28 @@ public class ButtonTests
 
     private static readonly Silent[] Handlers =
     [
-        new("start", g => g.OnClickStartButton(), [1]),
-        new("bet", g => g.OnClickBetButton(), [0, 1]),
-        new("bet with a bingo line", g => g.OnClickBetButton(), [], CompleteBingoRow),
+        new("start", g => g.Machine.OnClickStartButton(), [1]),
+        new("bet", g => g.Machine.OnClickBetButton(), [0, 1]),
+        new("bet with a bingo line", g => g.Machine.OnClickBetButton(), [], CompleteBingoRow),
         new("free credits", g => g.OnClickFreeCreditsButton(), [0, 1]),
         new("free credits from the panel", g => g.OnClickTakeFreeCreditsButton(), [0, 1]),
         new("free credits from the panel, not due", g => g.OnClickTakeFreeCreditsButton(), [], NotDue),
-        new("lower bet with the bet covered", g => g.OnClickLowerBetButton(), []),
-        new("lower bet with nothing that fits", g => g.OnClickLowerBetButton(), [], w => (w.Credit, w.Rec.bet) = (20, 50)),
-        new("lower bet with a bingo line", g => g.OnClickLowerBetButton(), [], w =>
+        new("lower bet with the bet covered", g => g.Machine.OnClickLowerBetButton(), []),
+        new("lower bet with nothing that fits", g => g.Machine.OnClickLowerBetButton(), [], w => (w.Credit, w.Rec.bet) = (20, 50)),
+        new("lower bet with a bingo line", g => g.Machine.OnClickLowerBetButton(), [], w =>
         {
             (w.Credit, w.Rec.bet) = (60, 100);
             CompleteBingoRow(w);
         }),
-        new("left roulette", g => g.OnClickRouletteLButton(), [6, 35]),
-        new("right roulette", g => g.OnClickRouletteRButton(), [6, 35]),
-        new("roulette chosen already", g => g.OnClickRouletteRButton(), [], w => w.Screen.selectedroulette = 1),
-        new("double", g => g.OnClickdoubleButton(), [0, 1], w => w.Rec.win = 5),
-        new("double without a win", g => g.OnClickdoubleButton(), []),
-        new("collect", g => g.OnClickCollectButton(), [58]),
-        new("challenge", g => g.OnClickChallengeButton(), [58]),
-        new("reel 0", g => g.OnClickYouButton0(), [59]),
-        new("reel 4", g => g.OnClickYouButton4(), [59]),
+        new("left roulette", g => g.Machine.OnClickRouletteLButton(), [6, 35]),
+        new("right roulette", g => g.Machine.OnClickRouletteRButton(), [6, 35]),
+        new("roulette chosen already", g => g.Machine.OnClickRouletteRButton(), [], w => w.Machine.selectedroulette = 1),
+        new("double", g => g.Machine.OnClickdoubleButton(), [0, 1], w => w.Rec.win = 5),
+        new("double without a win", g => g.Machine.OnClickdoubleButton(), []),
+        new("collect", g => g.Machine.OnClickCollectButton(), [58]),
+        new("challenge", g => g.Machine.OnClickChallengeButton(), [58]),
+        new("reel 0", g => g.Machine.OnClickYouButton0(), [59]),
+        new("reel 4", g => g.Machine.OnClickYouButton4(), [59]),
         new("shop", g => g.OnClickShopButton(), [0, 1]),
         new("other apps", g => g.OnClickOtherAppButton(), [0, 1]),
         new("statistics", g => g.OnClickMydataButton(), [0, 1]),
@@ -160,10 +159,10 @@ public class ButtonTests
         var gs = w.Screen;
         var reels = string.Join(",", Enumerable.Range(0, 5).Select(i => w.App.Reels.flreel[i, Brimlo.Reels.ReelRecord._FR_RS]));
         return $"state {r.state} bet {r.bet} win {r.win} paid {r.paid} orig {r.originalWin} try {r.doubleTry} free {r.ctFreeGame} " +
-               $"auto {r.autoFl} credit {w.Credit} roulette {gs.selectedroulette} betInit {gs.betInit} jump '{gs.jumpSceneName}' " +
+               $"auto {r.autoFl} credit {w.Credit} roulette {w.Machine.selectedroulette} betInit {w.Machine.betInit} jump '{gs.jumpSceneName}' " +
                $"double [{string.Join(",", r.datasDouble)}] normal [{string.Join(",", r.datasNormal)}] reels {reels} " +
-               $"pick {gs.paneldouble.p}/{gs.paneldouble.d}/{gs.paneldouble.selected}/{gs.paneldouble.disping} " +
-               $"wheels {gs.roulette_l.st}/{gs.roulette_r.st} banner '{gs.dispwin.str}' info '{gs.info.str}' " +
+               $"pick {w.Machine.paneldouble.p}/{w.Machine.paneldouble.d}/{w.Machine.paneldouble.selected}/{w.Machine.paneldouble.disping} " +
+               $"wheels {w.Machine.roulette_l.st}/{w.Machine.roulette_r.st} banner '{w.Machine.Banner}' info '{gs.info.str}' " +
                $"fade {w.App.FadeFilter?.fadeState}";
     }
 }

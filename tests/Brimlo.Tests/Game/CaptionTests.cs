@@ -52,8 +52,7 @@ public class CaptionTests
     public void A_reel_key_at_the_prompt_says_what_to_press_first_once(string key)
     {
         var w = Ready();
-        w.Rec.state = (int)_GS_DoubleLottery;
-        w.Screen.paneldouble.node.SetActive(true);
+        w.BuildSceneIn(_GS_DoubleLottery);
         Assert.True(Input.PressKey(w.App.Scenes, key));
         Assert.True(Input.PressKey(w.App.Scenes, key));
         Assert.Equal(_GS_DoubleLottery, w.State);
@@ -86,7 +85,7 @@ public class CaptionTests
         var seen = new Dictionary<int, string>();
         w.RunUntil(() =>
         {
-            var lines = w.Reels.lines!;
+            var lines = w.Screen.reelmanager.lines!;
             if (w.Screen.caption.Text is { } text && lines.pt < ReelConsts.CT_LINE)
             {
                 Assert.StartsWith($"LINE {lines.pt + 1} — ", text);

@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Game;
 
 namespace Brimlo.Tests.Game;
@@ -11,7 +12,7 @@ public class CountStepTests
     [InlineData(100, 1)]
     [InlineData(1, 1)]
     public void A_step_is_100_above_1000_to_go_then_10_above_100_then_1(long remaining, int step) =>
-        Assert.Equal(step, GameScreen.CountStep(remaining));
+        Assert.Equal(step, SlotMachine.CountStep(remaining));
 
     [Theory]
     [InlineData(100, 100)]
@@ -24,7 +25,7 @@ public class CountStepTests
         var n = 0;
         while (counted < amount)
         {
-            counted += GameScreen.CountStep(amount - counted);
+            counted += SlotMachine.CountStep(amount - counted);
             n++;
         }
         Assert.Equal(amount, counted);

@@ -17,7 +17,7 @@ public class DisplayTests
         w.Frames(1);
         var gs = w.Screen;
         w.Rec.state = state;
-        gs.lampMusk = lampMusk;
+        w.Machine.lampMusk = lampMusk;
         return (w, gs);
     }
 
@@ -58,7 +58,7 @@ public class DisplayTests
         var covered = state is < 31 or > 40;
         Assert.All([gs.cover0, gs.cover1, gs.cover2], c => Assert.Equal(covered, c.ActiveSelf));
 
-        gs.lampMusk = OnPhase;
+        w.Machine.lampMusk = OnPhase;
         gs.sitapaneldisp();
         Assert.Equal(1f, gs.sitapanel.GetComponent<Brimlo.Platform.Image>()!.color.r);
     }
@@ -97,7 +97,7 @@ public class DisplayTests
         bool betInit, bool? betLamp, bool startLamp, bool doubleLamp)
     {
         var (w, gs) = Screen(state, phase);
-        (w.Credit, w.Rec.win, w.Rec.bet, gs.betInit) = (credit, win, bet, betInit);
+        (w.Credit, w.Rec.win, w.Rec.bet, w.Machine.betInit) = (credit, win, bet, betInit);
         gs.imagebet.st = lamp.Idle;
         gs.buttondisp();
         if (betLamp == null) Assert.Equal(lamp.Idle, gs.imagebet.st);
@@ -124,6 +124,7 @@ public class DisplayTests
     {
         var (w, gs) = Screen(state);
         (w.Credit, w.Rec.win, w.Rec.autoFl) = (10, 500, true);
+        w.Machine.EndAutoPlayWhenShort();
         gs.buttondisp();
         Assert.False(w.Rec.autoFl);
         Assert.True(Off(gs.imageauto));

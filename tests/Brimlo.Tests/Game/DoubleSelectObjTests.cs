@@ -1,16 +1,26 @@
 using Brimlo.Effects;
 using Brimlo.Game;
+using Brimlo.Machine;
 
 namespace Brimlo.Tests.Game;
 
 /// The double-up panel's choice of reels and its running dealer lamp.
 public class DoubleSelectObjTests
 {
-    private static (GameWorld World, DoubleSelectObj Panel) Panel()
+    private static (GameWorld World, DoubleSelection Panel) Panel()
     {
         var w = new GameWorld();
         w.Frames(1);
-        return (w, w.Screen.paneldouble);
+        return (w, w.Machine.paneldouble);
+    }
+
+    // One 32 ms step and the lamps the panel lights for it. The panel's own frame hook is called
+    // rather than a frame of the scene: that would also run the machine's steps (moving the lamp
+    // again) and the lamps' fades, and the panel is hidden outside the double-up.
+    private static void Step(DoubleSelection panel, DoubleSelectObj view)
+    {
+        panel.move();
+        view.Update(0f);
     }
 
     [Theory]
@@ -30,7 +40,7 @@ public class DoubleSelectObjTests
         panel.select(player);
         Assert.Equal((player, dealer), (panel.p, panel.d));
         Assert.True(panel.selected);
-        Assert.Equal(DoubleSelectObj.MinHops, panel.wait);
+        Assert.Equal(DoubleSelection.MinHops, panel.wait);
     }
 
     [Fact]
@@ -55,11 +65,13 @@ public class DoubleSelectObjTests
     public void The_dealer_lamp_hops_over_the_other_reels_at_least_nine_times_and_settles_on_the_dealer()
     {
         var (w, panel) = Panel();
+        var view = w.Screen.paneldouble;
+        Assert.Same(panel, view.selection);
         w.Random.EnqueueFor(0, 3, 1);
         panel.Restart();
         // Before the pick all five player lamps are lit.
-        panel.move();
-        Assert.All(panel.imageyou, l => Assert.Equal(lamp.Rising, l.st));
+        Step(panel, view);
+        Assert.All(view.imageyou, l => Assert.Equal(lamp.Rising, l.st));
 
         panel.select(2);
         Assert.Equal(1, panel.d);
@@ -70,19 +82,19 @@ public class DoubleSelectObjTests
         while (!panel.dispend)
         {
             var pt = panel.pt;
-            panel.move();
+            Step(panel, view);
             steps++;
             if (panel.pt != pt) hops++;
             Assert.NotEqual(panel.p, panel.pt);
-            Assert.Equal(lamp.Rising, panel.imageyou[2].st);
-            Assert.Equal(lamp.Rising, panel.imaged[panel.dispend ? panel.d : panel.pt].st);
-            Assert.Equal(4, panel.imaged.Count(l => l.st == lamp.FallingToGlimmer));
+            Assert.Equal(lamp.Rising, view.imageyou[2].st);
+            Assert.Equal(lamp.Rising, view.imaged[panel.dispend ? panel.d : panel.pt].st);
+            Assert.Equal(4, view.imaged.Count(l => l.st == lamp.FallingToGlimmer));
             Assert.True(steps < 100);
         }
         Assert.True(hops >= 9, $"{hops} hops");
         Assert.Equal(panel.d, panel.pt);
         Assert.Equal(hops, w.Plays(s => s.SEB_10) - ticks); // a tick on every hop, the landing one too
         // One hop every third step.
-        Assert.Equal(DoubleSelectObj.HopSteps * hops - delayAtPick, steps);
+        Assert.Equal(DoubleSelection.HopSteps * hops - delayAtPick, steps);
     }
 }

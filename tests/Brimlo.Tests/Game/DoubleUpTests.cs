@@ -18,8 +18,8 @@ public class DoubleUpTests
         w.RunUntilState(_GS_Ready);
         w.Rec.win = win;
         w.Rec.datasNormal[2] += win; // as the game that won it would have counted it
-        w.App.History.BeginGame(w.App); // and filed it, for the double-up to amend
-        w.App.History.EndGame(w.App);
+        w.App.History.BeginGame(w.App.Clock.Now, w.App.Game.bet, (long)w.App.SaveData.credit + w.App.Game.win); // and filed it, for the double-up to amend
+        w.App.History.EndGame((long)w.App.SaveData.credit + w.App.Game.win);
         var before = w.Screen;
         w.Tap("btn_double");
         Assert.Equal(_GS_DoubleInit, w.State);
@@ -55,16 +55,16 @@ public class DoubleUpTests
         var credit = w.Credit;
 
         Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
-        Assert.Equal((0, 1), (w.Screen.paneldouble.p, w.Screen.paneldouble.d));
+        Assert.Equal((0, 1), (w.Machine.paneldouble.p, w.Machine.paneldouble.d));
         Assert.Equal(20, w.Rec.win);
-        Assert.Equal("WIN", w.Screen.dispwin.str);
+        Assert.Equal("WIN", w.Machine.Banner);
         Assert.Equal(1, w.Plays(s => s.SE_03));
         Assert.Equal([1, 1, 1, 0, 0, 0, 0, 10, 20], w.Rec.datasDouble);
         w.RunUntilState(_GS_DoubleLottery);
 
         Challenge(w, player: 0, dealerDraw: 0, BothBlank);
         Assert.Equal(20, w.Rec.win);
-        Assert.Equal("DRAW", w.Screen.dispwin.str);
+        Assert.Equal("DRAW", w.Machine.Banner);
         Assert.Equal(1, w.Plays(s => s.SE_04));
         Assert.Equal([1, 2, 1, 0, 1, 0, 0, 30, 40], w.Rec.datasDouble);
         w.RunUntilState(_GS_DoubleLottery);
@@ -73,7 +73,7 @@ public class DoubleUpTests
         var saves = w.Saves;
         Challenge(w, player: 1, dealerDraw: 0, PlayerF7DealerBlank);
         Assert.Equal(0, w.Rec.win);
-        Assert.Equal("LOSE", w.Screen.dispwin.str);
+        Assert.Equal("LOSE", w.Machine.Banner);
         Assert.Equal(1, w.Plays(s => s.SE_05));
         Assert.Equal([1, 3, 1, 1, 1, 0, 0, 50, 40], w.Rec.datasDouble);
         Assert.Equal(3, w.Rec.doubleTry);
@@ -96,7 +96,7 @@ public class DoubleUpTests
         // The dealer's F7 beats the player's blank, but F7 on reels 0 to 2 pays 100 on the centre line.
         Challenge(w, player: 4, dealerDraw: 0, [1, 1, 1, 0, 0]);
         Assert.Equal(100, w.Rec.win);
-        Assert.Equal("EXTRA WIN", w.Screen.dispwin.str);
+        Assert.Equal("EXTRA WIN", w.Machine.Banner);
         Assert.Equal(1, w.Plays(s => s.SE_05));
         Assert.Equal(1, w.Plays(s => s.SE_03));
         Assert.Equal([1, 1, 0, 1, 0, 1, 0, 10, 100], w.Rec.datasDouble);
@@ -156,7 +156,7 @@ public class DoubleUpTests
         {
             var stake = w.Rec.win;
             Challenge(w, player: 0, dealerDraw: 0, PlayerF7DealerBlank);
-            Assert.Equal("WIN", w.Screen.dispwin.str);
+            Assert.Equal("WIN", w.Machine.Banner);
             Assert.True(w.Rec.win >= stake, $"challenge {i} turned a stake of {stake} into {w.Rec.win}");
             Assert.Equal(Math.Min(2L * stake, int.MaxValue), w.Rec.win);
             w.RunUntil(() => w.State != _GS_DoubleHitdisp);
@@ -185,7 +185,7 @@ public class DoubleUpTests
     {
         var w = IntoTheDoubleUp(10);
         Challenge(w, player, dealerDraw, stops);
-        Assert.Equal((banner, stake), (w.Screen.dispwin.str, w.Rec.win));
+        Assert.Equal((banner, stake), (w.Machine.Banner, w.Rec.win));
 
         // Stopped in the frame the outcome first showed: the save of that frame is what is left.
         var again = new GameWorld(seed: 11, prefs: w.Prefs);

@@ -37,7 +37,7 @@ public class FeatureGameTests
 
         w.RunUntilState(_GS_NormalGameend, 30);
         Assert.Equal(100, w.Rec.win);
-        Assert.True(w.Screen.g3579.disping);
+        Assert.True(w.Machine.g3579.disping);
         Assert.Equal(0, w.Rec.ctFreeGame);
         var saves = w.Saves;
         var firstScreen = w.Screen;
@@ -52,7 +52,7 @@ public class FeatureGameTests
         // The scene reloads into the wild game.
         w.WaitForReload(firstScreen);
         var gs = w.Screen;
-        Assert.Equal("FREE GAME", gs.dispwin.str);
+        Assert.Equal("FREE GAME", w.Machine.Banner);
         Assert.True(w.App.Sound.BGM_WILDGAME.isPlaying);
         Assert.False(gs.bigwin.ActiveSelf);
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0, w.App.Reels.flreel[i, ReelRecord._FR_REEL_KIND]));
@@ -73,12 +73,12 @@ public class FeatureGameTests
 
             w.RunUntilState(_GS_WildGameEventWait1);
             Assert.Equal(100 * spin + 100, w.Rec.originalWin);
-            Assert.Equal("BIG WIN", gs.dispwin.str);
+            Assert.Equal("BIG WIN", w.Machine.Banner);
             if (spin == 2)
             {
                 Assert.Equal(Z_X2, w.Reels.getStopPic(2, 1));
                 Assert.Equal(Z_F7, w.Reels.stopedpic[2, 1]);
-                Assert.False(gs.bingoct.disping);
+                Assert.False(w.Machine.bingoct.disping);
             }
             w.RunUntilState(spin < 3 ? _GS_WildGameLottery : _GS_WildGameEnd);
             Assert.Equal(100 * spin + 100, w.Rec.win);
@@ -121,7 +121,7 @@ public class FeatureGameTests
         Assert.Equal(10, w.Rec.datasWildGame[0]);
         Assert.Equal(13, w.Rec.ctFreeGame);
         var gs = w.Screen;
-        Assert.Equal("SUPER BONUS", gs.dispwin.str);
+        Assert.Equal("SUPER BONUS", w.Machine.Banner);
         Assert.True(w.App.Sound.BGM_BONUSGAME.isPlaying);
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(2, w.App.Reels.flreel[i, ReelRecord._FR_REEL_KIND]));
 
@@ -166,12 +166,12 @@ public class FeatureGameTests
         w.PlayGame(13, 13, 7, 13, 13);
         w.RunUntilState(_GS_EventWait1, 60);
         Assert.Equal(50, w.Rec.originalWin);
-        Assert.True(w.Screen.bingoct.disping);
+        Assert.True(w.Machine.bingoct.disping);
         w.RunUntilState(_GS_NormalGameend, 30);
         w.Random.ClearFor(1, 75);
         Assert.Equal(5, card.history[5]);
         Assert.Equal(1, w.Plays(s => s.FAN_09));
-        Assert.Equal("BINGO WIN", w.Screen.dispwin.str);
+        Assert.Equal("BINGO WIN", w.Machine.Banner);
         Assert.Equal(1, w.Plays(s => s.FAN_01));
         Assert.Equal(200, w.Rec.waittm);
 
@@ -179,10 +179,10 @@ public class FeatureGameTests
         w.RunUntilState(_GS_ScatterGameInit, 30);
         Assert.Equal(1, w.Rec.datasScatterGame[0]);
         Assert.Equal(1, card.now); // a new card, its centre drawn
-        Assert.Equal(0, w.Screen.bingo.bingohitchk());
+        Assert.Equal(0, w.Machine.bingo.bingohitchk());
         var lineStats = (int[,])w.Rec.datasLineYaku.Clone();
         w.WaitForReload(first);
-        Assert.Equal("BONUS GAME", w.Screen.dispwin.str);
+        Assert.Equal("BONUS GAME", w.Machine.Banner);
         Assert.True(w.App.Sound.BGM_SCATTERGAME.isPlaying);
 
         var spins = 0;
@@ -194,7 +194,7 @@ public class FeatureGameTests
             w.RunUntilState(_GS_ScatterGameHitdisp);
             // Reel 2 always brings X2 into the centre, which pays the bet and draws a number.
             Assert.Equal(Z_X2, w.Reels.stopedpic[2, 1]);
-            Assert.True(w.Screen.bingoct.disping);
+            Assert.True(w.Machine.bingoct.disping);
             Assert.True(w.RunUntil(() => w.State is _GS_ScatterGameLottery or _GS_ScatterGameEnd, 60));
         }
         Assert.Equal(10, spins);
@@ -226,7 +226,7 @@ public class FeatureGameTests
     public void A_scatter_game_end_with_nothing_won_goes_to_the_game_end_without_a_double_up()
     {
         var w = ResumedIn(_GS_ScatterGameEnd, win: 0);
-        Assert.Equal("BONUS GAME", w.Screen.dispwin.str);
+        Assert.Equal("BONUS GAME", w.Machine.Banner);
         w.RunUntilState(_GS_Gameend, 1);
         Assert.False(w.App.Sound.BGM_SCATTERGAME.isPlaying);
         w.RunUntilState(_GS_Gameover, 10);
@@ -257,7 +257,7 @@ public class FeatureGameTests
         w.Tap("reelbutton4");
         w.RunUntilState(_GS_DoubleHitdisp);
         Assert.Equal(result, w.Rec.win);
-        Assert.Equal(banner, w.Screen.dispwin.str);
+        Assert.Equal(banner, w.Machine.Banner);
         w.RunUntilState(after);
         w.RunUntilState(_GS_Gameover, 30);
         Assert.Equal(credit + result, w.Credit);
@@ -277,15 +277,15 @@ public class FeatureGameTests
         w.RunUntilState(_GS_Ready);
         var gs = w.Screen;
         (w.Rec.state, w.Rec.ctFreeGame, w.Rec.win, w.Rec.originalWin, w.Rec.waittm) = ((int)state, freeGames, 99, 100, 5);
-        gs.bigwin.SetActive(true);
+        w.Machine.BigWin = true;
         var saves = w.Saves;
 
-        gs.gameControl();
+        w.Machine.gameControl();
         Assert.Equal(100, w.Rec.win);
         Assert.Equal(next, w.State);
         Assert.Equal(wait, w.Rec.waittm);
         Assert.Equal(saves + 1, w.Saves);
-        Assert.Equal(!hidesBigWin, gs.bigwin.ActiveSelf);
+        Assert.Equal(!hidesBigWin, w.Machine.BigWin);
         var slot = state == _GS_WildGameWinadd ? w.Rec.datasWildGame : w.Rec.datasScatterGame;
         Assert.Equal(1, slot[1]);
     }

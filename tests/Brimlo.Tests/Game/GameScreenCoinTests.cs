@@ -17,13 +17,13 @@ public class GameScreenCoinTests
         var app = HeadlessHost.Create();
         SceneSetup.Start(app, "GameScreen");
         var gs = app.Scenes.FindComponent<GameScreen>()!;
-        gs.coinnum = budget;
-        gs.Step100ms();
-        Assert.Equal(1, gs.CoinsEmitted);
-        Assert.Equal(left, gs.coinnum);
-        gs.Step100ms();
-        Assert.Equal(left >= 1 ? 2 : 1, gs.CoinsEmitted);
-        Assert.Equal(2, gs.lampMusk);
+        app.Machine.coinnum = budget;
+        app.Machine.Step100ms();
+        Assert.Equal(1, app.Machine.CoinsEmitted);
+        Assert.Equal(left, app.Machine.coinnum);
+        app.Machine.Step100ms();
+        Assert.Equal(left >= 1 ? 2 : 1, app.Machine.CoinsEmitted);
+        Assert.Equal(2, app.Machine.lampMusk);
     }
 
     [Theory]
@@ -43,11 +43,11 @@ public class GameScreenCoinTests
         w.RunUntilState(_GS_Ready);
         var gs = w.Screen;
         (w.Rec.state, w.Rec.originalWin, w.Rec.win, w.Rec.paid, w.Rec.bet, w.Rec.waittm) = ((int)state, originalWin, win, 0, bet, -1);
-        gs.coinnum = 0;
+        w.Machine.coinnum = 0;
 
-        gs.gameControl();
+        w.Machine.gameControl();
         Assert.True(state == _GS_Payout ? w.Rec.paid > 0 : w.Rec.win > 0, "no step was counted");
-        Assert.Equal(coin ? 1 : 0, gs.coinnum);
+        Assert.Equal(coin ? 1 : 0, w.Machine.coinnum);
         var normal = state == _GS_NormalWinadd;
         Assert.Equal(!coin && normal ? 1 : 0, w.Plays(s => s.SE_PAY_01));
         Assert.Equal(!coin && !normal ? 1 : 0, w.Plays(s => s.SE_PAY_02));

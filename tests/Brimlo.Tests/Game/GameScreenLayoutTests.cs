@@ -32,8 +32,8 @@ public class GameScreenLayoutTests
             if (value is Array items) Assert.All(items.Cast<object?>(), i => Assert.NotNull(i));
         }
         Assert.All(gs.paneldouble.imageyou.Concat(gs.paneldouble.imaged), Assert.NotNull);
-        Assert.Same(gs.paneldouble, gs.reelmanager.paneldouble);
-        Assert.Same(gs.bigwin, gs.reelmanager.bigwin);
+        Assert.Same(w.Machine.paneldouble, gs.paneldouble.selection);
+        Assert.Same(w.Machine.reelmanager, gs.reelmanager.controller);
         Assert.Equal("1000", gs.textcredit.text);
         Assert.Equal("25", gs.textbet.text);
     }
@@ -63,12 +63,12 @@ public class GameScreenLayoutTests
         new("O", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.OtherAppScene),
         new("F", _GS_Ready, w => w.Screen.jumpSceneName == SceneNames.ShopScene),
         new("L", _GS_Gameover, w => w.Rec.bet == 50, w => (w.Credit, w.Rec.bet) = (60, 100)),
-        new("Left", _GS_EventWait2, w => w.Screen.selectedroulette == 1),
-        new("Right", _GS_EventWait2, w => w.Screen.selectedroulette == 2),
+        new("Left", _GS_EventWait2, w => w.Machine.selectedroulette == 1),
+        new("Right", _GS_EventWait2, w => w.Machine.selectedroulette == 2),
         new("C", _GS_DoubleLottery, w => w.State == _GS_Payout),
         new("G", _GS_DoubleLottery, w => w.State == _GS_DoubleStopSet),
-        new("1", _GS_DoubleStopSet, w => w.Screen.paneldouble.p == 0 && w.State == _GS_DoubleStopwait),
-        new("5", _GS_DoubleStopSet, w => w.Screen.paneldouble.p == 4 && w.State == _GS_DoubleStopwait),
+        new("1", _GS_DoubleStopSet, w => w.Machine.paneldouble.p == 0 && w.State == _GS_DoubleStopwait),
+        new("5", _GS_DoubleStopSet, w => w.Machine.paneldouble.p == 4 && w.State == _GS_DoubleStopwait),
     ];
 
     public static TheoryData<KeyCase> KeyCases() => new(Keys);
@@ -79,9 +79,9 @@ public class GameScreenLayoutTests
     {
         var w = Ready();
         c.Setup?.Invoke(w);
-        w.Rec.state = (int)c.State;
-        // The double-up's reel buttons are on its panel, shown in the double-up.
-        w.Screen.paneldouble.node.SetActive(c.State >= _GS_DoubleInit);
+        // The double-up's reel buttons are on its panel, which its scene shows.
+        if (c.State >= _GS_DoubleInit) w.BuildSceneIn(c.State);
+        else w.Rec.state = (int)c.State;
         // So is the out-of-credit panel, while the credit is short.
         w.Screen.outofcreditdisp();
         Assert.True(Input.PressKey(w.App.Scenes, c.Key), $"no button takes {c.Key}");

@@ -1,4 +1,5 @@
 using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
@@ -38,7 +39,8 @@ public sealed class GameWorld
     }
 
     public GameScreen Screen => App.Scenes.FindComponent<GameScreen>()!;
-    public ReelManager3D Reels => Screen.reelmanager;
+    public SlotMachine Machine => App.Machine;
+    public ReelController Reels => App.Machine.reelmanager;
     public RecordingAudioOutput Audio => HeadlessHost.AudioOf(App);
     public MemoryLog Log => HeadlessHost.LogOf(App);
 
@@ -96,6 +98,14 @@ public sealed class GameWorld
     /// Runs until the scene has been built again after `old`.
     public void WaitForReload(GameScreen old) =>
         Assert.True(RunUntil(() => Screen != old, 1), "the game scene was not reloaded");
+
+    /// Puts the record in `state` and builds the game scene again, as the machine does when it
+    /// enters the double-up: the scene shows what that state needs.
+    public void BuildSceneIn(gameState state)
+    {
+        Rec.state = (int)state;
+        App.Scenes.LoadSceneNow(SceneNames.GameScene);
+    }
 
     public void Tap(string node) => Assert.True(App.Tap(node), $"{node} did not take the tap");
 

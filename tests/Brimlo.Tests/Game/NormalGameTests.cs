@@ -37,7 +37,7 @@ public class NormalGameTests
         Assert.Equal(0, w.Rec.win);
         Assert.Equal([1, 25, 0, 0, 0], w.Rec.datasNormal);
         Assert.Equal(saves + 2, w.Saves);
-        Assert.Equal("", w.Screen.dispwin.str);
+        Assert.Equal("", w.Machine.Banner);
         var recalled = w.App.History.Games[0];
         Assert.Equal((25, -25L, 15), (recalled.Bet, recalled.Net, recalled.Window.Count));
         Assert.Equal(Brimlo.Reels.ReelConsts.Z_F7, recalled.Window[1 * 3 + 1]);
@@ -47,20 +47,20 @@ public class NormalGameTests
         w.PlayGame(12, 17, 18, 17, 16);
         w.RunUntilState(_GS_EventWait1);
         Assert.Equal(68, w.Rec.originalWin);
-        Assert.Equal("WIN", w.Screen.dispwin.str);
+        Assert.Equal("WIN", w.Machine.Banner);
         w.RunUntilState(_GS_NormalWinadd);
         Assert.Equal([2, 50, 68, 1, 0], w.Rec.datasNormal);
         var payOne = w.Plays(s => s.SE_PAY_01);
         Assert.Equal(68, w.StepsChanging(() => w.Rec.win, () => w.State == _GS_NormalGameend));
         Assert.Equal(68, w.Rec.win);
         // Each count step adds one coin, each coin takes three; the game holds until all have flown.
-        Assert.Equal(23, w.Screen.CoinsEmitted);
-        Assert.Equal(-1, w.Screen.coinnum);
+        Assert.Equal(23, w.Machine.CoinsEmitted);
+        Assert.Equal(-1, w.Machine.coinnum);
         Assert.Equal(payOne, w.Plays(s => s.SE_PAY_01));
         Assert.Equal(20, w.Rec.waittm);
         w.RunUntilState(_GS_Gameover);
         Assert.Equal(950, w.Credit);
-        Assert.Equal("WIN", w.Screen.dispwin.str);
+        Assert.Equal("WIN", w.Machine.Banner);
         Assert.Equal([3, 4, 13, 14], w.App.History.Games[0].LinesWon);
         Assert.Equal(68 - 25, w.App.History.Games[0].Net);
 
@@ -69,12 +69,12 @@ public class NormalGameTests
         Assert.Equal(950 + 68 - 25, w.Credit);
         Assert.Equal(68, w.Rec.datasNormal[4]);
         Assert.Equal(0, w.Rec.win);
-        Assert.Equal("", w.Screen.dispwin.str);
+        Assert.Equal("", w.Machine.Banner);
         w.RunUntilState(_GS_NormalWinadd);
         Assert.Equal(14, w.Rec.originalWin);
         Assert.Equal(14, w.StepsChanging(() => w.Rec.win, () => w.State == _GS_NormalGameend));
         Assert.True(w.Plays(s => s.SE_PAY_01) > payOne);
-        Assert.Equal(23, w.Screen.CoinsEmitted);
+        Assert.Equal(23, w.Machine.CoinsEmitted);
         w.RunUntilState(_GS_Gameover);
         Assert.Equal([3, 75, 82, 2, 68], w.Rec.datasNormal);
         Assert.Equal(993 + 14, w.Credit + w.Rec.win);
@@ -96,20 +96,19 @@ public class NormalGameTests
 
         w.RunUntilState(_GS_EventWait2);
         var gs = w.Screen;
-        Assert.True(gs.roulette_l.disping && gs.roulette_r.disping);
+        Assert.True(w.Machine.roulette_l.disping && w.Machine.roulette_r.disping);
         Assert.True(w.App.Sound.BGM_DOUBLE.isPlaying);
         Assert.Equal(10, w.Rec.waittm);
         if (tap != null) w.Tap(tap);
-        Assert.True(w.RunUntil(() => gs.selectedroulette != 0, 5));
+        Assert.True(w.RunUntil(() => w.Machine.selectedroulette != 0, 5));
         if (tap == null) Assert.Equal(-1, w.Rec.waittm); // taken in the eleventh step
-        Assert.Equal(chosen, gs.selectedroulette);
-        var (mine, other) = chosen == 1 ? ((Brimlo.SideGames.Roulette)gs.roulette_l, (Brimlo.SideGames.Roulette)gs.roulette_r)
-            : (gs.roulette_r, gs.roulette_l);
+        Assert.Equal(chosen, w.Machine.selectedroulette);
+        var (mine, other) = chosen == 1 ? (w.Machine.roulette_l, w.Machine.roulette_r) : (w.Machine.roulette_r, w.Machine.roulette_l);
         Assert.True(mine.selected);
         Assert.False(other.selected);
         // A second choice changes nothing.
         w.Tap(chosen == 1 ? "roulette_r" : "roulette_l");
-        Assert.Equal(chosen, gs.selectedroulette);
+        Assert.Equal(chosen, w.Machine.selectedroulette);
 
         w.RunUntilState(_GS_Hitdisp, 30);
         Assert.True(mine.dispend && other.dispend);
@@ -159,17 +158,17 @@ public class NormalGameTests
         var gs = w.Screen;
         (w.Rec.state, w.Rec.win, w.Rec.originalWin, w.Rec.bet, w.Rec.feel, w.Rec.waittm) =
             ((int)_GS_NormalWinadd, win, win, bet, 1, -1);
-        gs.betInit = false;
-        gs.dispwin.set("WIN");
+        w.Machine.betInit = false;
+        w.Machine.SetBanner("WIN");
         w.Reels.line[0, 2] = f7Run ? Brimlo.Reels.ReelConsts.Z_F7 : 0;
         for (var j = 0; j < 5; j++) w.App.Bingo.bingohitpos[0, j] = bingoLine ? 1 : 0;
 
-        gs.gameControl();
+        w.Machine.gameControl();
         Assert.Equal(_GS_NormalGameend, w.State);
         Assert.Equal(wait, w.Rec.waittm);
-        Assert.Equal(banner, gs.dispwin.str);
-        Assert.Equal(f7Run, gs.g3579.disping);
-        Assert.Equal(bet != 25, gs.betInit);
+        Assert.Equal(banner, w.Machine.Banner);
+        Assert.Equal(f7Run, w.Machine.g3579.disping);
+        Assert.Equal(bet != 25, w.Machine.betInit);
 
         var saves = w.Saves;
         Assert.True(w.RunUntil(() => w.State != _GS_NormalGameend, 30));
@@ -178,6 +177,6 @@ public class NormalGameTests
         Assert.Equal(0, w.Rec.feel);
         Assert.Equal(f7Run ? 1 : 0, w.Rec.datasWildGame[0]);
         Assert.Equal(after == _GS_ScatterGameInit ? 1 : 0, w.Rec.datasScatterGame[0]);
-        Assert.Equal(bingoLine && f7Run, w.Screen.bingo.bingohitchk() != 0);
+        Assert.Equal(bingoLine && f7Run, w.Machine.bingo.bingohitchk() != 0);
     }
 }

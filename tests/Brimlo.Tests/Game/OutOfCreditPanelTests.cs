@@ -36,7 +36,7 @@ public class OutOfCreditPanelTests
         (w.Rec.state, w.Credit, w.Rec.win, w.Rec.bet) = (state, credit, win, bet);
         w.Screen.outofcreditdisp();
         Assert.Equal(shown, w.Screen.outofcredit.Shown);
-        Assert.Equal(shown, w.Screen.OutOfCredit);
+        Assert.Equal(shown, w.Machine.OutOfCredit);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class OutOfCreditPanelTests
         (w.Rec.state, w.Credit, w.Rec.win, w.Rec.bet) = ((int)_GS_Gameover, credit, win, bet);
         w.Screen.outofcreditdisp();
         var panel = w.Screen.outofcredit;
-        Assert.Equal(offered, w.Screen.HighestBetThatFits);
+        Assert.Equal(offered, w.Machine.HighestBetThatFits);
         Assert.Equal(offered == 0, panel.lowerBet.disabled);
         Assert.Equal(offered == 0 ? "BET 25" : $"BET {offered}", panel.lowerBetFace.text);
         Assert.Contains(offered == 0 ? "Not even the lowest bet, 25" : offered == 25 ? "the lowest bet, 25, fits" : $"25 to {offered} fit",

@@ -27,7 +27,7 @@ public class ProgressiveStarTests
         w.PlayGame(stops);
         w.RunUntilState(_GS_EventWait1);
         Assert.Equal(sevenLines, LinesStartingWithSevens(w));
-        Assert.Equal(sevenLines, w.Screen.SevenLines());
+        Assert.Equal(sevenLines, w.Machine.SevenLines());
 
         w.Run(star.ArrivalSeconds - 0.1);
         Assert.Equal(jpct, w.Rec.jpct);
@@ -60,8 +60,8 @@ public class ProgressiveStarTests
         w.Frames(2);
         w.Tap("reelbutton4");
         w.RunUntilState(_GS_DoubleHitdisp);
-        Assert.Equal("EXTRA WIN", w.Screen.dispwin.str);
-        Assert.Equal(1, w.Screen.SevenLines());
+        Assert.Equal("EXTRA WIN", w.Machine.Banner);
+        Assert.Equal(1, w.Machine.SevenLines());
         w.Run(star.ArrivalSeconds + 0.1);
         Assert.Equal(jpct + 1, w.Rec.jpct);
     }
@@ -75,10 +75,10 @@ public class ProgressiveStarTests
         // Five lines run F7 over their first three reels.
         for (var k = 0; k < 5; k++)
             for (var r = 0; r < 3; r++) w.Reels.line[k, r] = Z_F7;
-        Assert.Equal(5, w.Screen.SevenLines());
+        Assert.Equal(5, w.Machine.SevenLines());
 
         var draws = w.Random.Calls.Count;
-        w.Screen.LaunchStars();
+        w.Machine.LaunchStars();
         w.Run(2);
         Assert.Equal(jpct + 3, w.Rec.jpct);
         Assert.Equal(draws, w.Random.Calls.Count);

@@ -31,7 +31,7 @@ public class RealityCheckTests
             while (w.App.RealityCheck.Shown < check)
             {
                 Assert.True(w.App.Session.Played < lastShown + TimeSpan.FromMinutes(25),
-                    $"no check came: state {w.State}, auto {w.Rec.autoFl}, {w.Rec.datasNormal[0] - gamesBefore} games, due {w.App.RealityCheck.Due}, win {w.Rec.win} paid {w.Rec.paid} coin {w.Screen.coinnum} wait {w.Rec.waittm} {string.Join(",", w.Visited.TakeLast(30))}");
+                    $"no check came: state {w.State}, auto {w.Rec.autoFl}, {w.Rec.datasNormal[0] - gamesBefore} games, due {w.App.RealityCheck.Due}, win {w.Rec.win} paid {w.Rec.paid} coin {w.Machine.coinnum} wait {w.Rec.waittm} {string.Join(",", w.Visited.TakeLast(30))}");
                 w.Frames(1);
                 if (w.State == _GS_DoubleLottery) w.Tap("btn_collect");
                 if (readyWhenDue == null && AtReady(w) && w.App.Session.Played - lastShown >= TimeSpan.FromMinutes(15))

@@ -94,7 +94,6 @@ public class ResumeTests
         var playing = Music.Where(m => ((AudioSource)typeof(AppSound).GetProperty(m)!.GetValue(w.App.Sound)!).isPlaying);
         Assert.Equal(music == null ? [] : [music], playing);
         Assert.False(gs.bigwin.ActiveSelf);
-        Assert.Equal(bet != GameRecord._BET_MIN, gs.betInit);
-        Assert.Equal(state is >= 19 and <= 29, w.Rec.nijifl);
+        Assert.Equal(bet != GameRecord._BET_MIN, w.Machine.betInit);
     }
 }

@@ -17,18 +17,18 @@ public class RouletteChoiceTests
     {
         var w = SpinInTheCentre(spin, spinInCentre: true);
         var gs = w.Screen;
-        gs.gameControl();
+        w.Machine.gameControl();
         Assert.Equal(choice, w.State);
         Assert.Equal(steps, w.Rec.waittm);
-        Assert.Equal(0, gs.selectedroulette);
-        Assert.True(gs.roulette_l.disping && gs.roulette_r.disping);
-        Assert.Equal(clearsBanner ? "" : "BIG WIN", gs.dispwin.str);
+        Assert.Equal(0, w.Machine.selectedroulette);
+        Assert.True(w.Machine.roulette_l.disping && w.Machine.roulette_r.disping);
+        Assert.Equal(clearsBanner ? "" : "BIG WIN", w.Machine.Banner);
 
-        Assert.True(w.RunUntil(() => gs.selectedroulette != 0, 15));
+        Assert.True(w.RunUntil(() => w.Machine.selectedroulette != 0, 15));
         Assert.Equal(-1, w.Rec.waittm); // in the step after the wait ran out
-        Assert.Equal(1, gs.selectedroulette);
+        Assert.Equal(1, w.Machine.selectedroulette);
         w.RunUntilState(next, 30);
-        Assert.Equal((keepsLineWin ? 300 : 0) + gs.roulette_l.getdispnum(), w.Rec.originalWin);
+        Assert.Equal((keepsLineWin ? 300 : 0) + w.Machine.roulette_l.getdispnum(), w.Rec.originalWin);
     }
 
     [Theory]
@@ -37,10 +37,10 @@ public class RouletteChoiceTests
     public void Without_SPIN_in_the_centre_the_spin_goes_on_to_its_display(gameState spin, gameState next)
     {
         var w = SpinInTheCentre(spin, spinInCentre: false);
-        w.Screen.gameControl();
+        w.Machine.gameControl();
         Assert.Equal(next, w.State);
-        Assert.False(w.Screen.roulette_l.disping || w.Screen.roulette_r.disping);
-        Assert.Equal((300, "BIG WIN"), (w.Rec.originalWin, w.Screen.dispwin.str));
+        Assert.False(w.Machine.roulette_l.disping || w.Machine.roulette_r.disping);
+        Assert.Equal((300, "BIG WIN"), (w.Rec.originalWin, w.Machine.Banner));
     }
 
     /// A stopped spin that won 300 on its lines, its wait over.
@@ -50,7 +50,7 @@ public class RouletteChoiceTests
         w.RunUntilState(_GS_Ready);
         (w.Rec.state, w.Rec.originalWin, w.Rec.waittm) = ((int)state, 300, -1);
         w.Reels.stopedpic[2, 1] = spinInCentre ? Z_SPIN : Z_B7;
-        w.Screen.dispwin.set("BIG WIN");
+        w.Machine.SetBanner("BIG WIN");
         return w;
     }
 }

@@ -1,7 +1,6 @@
 using Brimlo.Books;
 using Brimlo.Game;
 using static Brimlo.Books.gameState;
-using static Brimlo.Reels.ReelManager3D;
 using static Brimlo.Reels.ReelRecord;
 
 namespace Brimlo.Tests.Game;
@@ -40,8 +39,8 @@ public class StopOrderTests
         string reels, float wait, int told)
     {
         var (w, before) = Spinning(state, reels, wait);
-        w.Screen.paneldouble.selected = true;
-        w.Screen.gameControl();
+        w.Machine.paneldouble.selected = true;
+        w.Machine.gameControl();
         Assert.Equal(state, w.State);
         for (var i = 0; i < 5; i++)
             Assert.Equal(i == told ? RS_SP_DOWN3 : before[i], w.App.Reels.flreel[i, _FR_RS]);
@@ -51,8 +50,8 @@ public class StopOrderTests
     public void The_double_up_gives_no_stop_before_the_player_has_picked_a_reel()
     {
         var (w, before) = Spinning(_GS_DoubleStopwait, "RRRRR", -1);
-        w.Screen.paneldouble.selected = false;
-        w.Screen.gameControl();
+        w.Machine.paneldouble.selected = false;
+        w.Machine.gameControl();
         Assert.Equal(before, Enumerable.Range(0, 5).Select(i => w.App.Reels.flreel[i, _FR_RS]));
     }
 

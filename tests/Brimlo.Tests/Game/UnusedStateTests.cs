@@ -24,7 +24,7 @@ public class UnusedStateTests
         w.Frames(1);
         w.Rec.state = state;
         w.Rec.waittm = 5;
-        w.Screen.gameControl();
+        w.Machine.gameControl();
         Assert.Equal(live, w.Rec.state);
         Assert.Equal(5, w.Rec.waittm);
         var warning = Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"state {state}"));
@@ -40,7 +40,7 @@ public class UnusedStateTests
         var w = new GameWorld();
         w.Frames(1);
         w.Rec.state = state;
-        for (var i = 0; i < 5; i++) w.Screen.gameControl();
+        for (var i = 0; i < 5; i++) w.Machine.gameControl();
         Assert.Equal(state, w.Rec.state);
         Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"state {state}"));
     }

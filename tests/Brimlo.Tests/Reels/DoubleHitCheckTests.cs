@@ -5,8 +5,6 @@ namespace Brimlo.Tests.Reels;
 
 public class DoubleHitCheckTests
 {
-    internal sealed record Cards(int p, int d) : IDoubleSelection;
-
     [Theory]
     // Player F7 (reel 0) against dealer SPIN (reel 2): double.
     [InlineData("1 0 21 0 0", 0, 2, 100, 25, 200)]
@@ -27,7 +25,7 @@ public class DoubleHitCheckTests
     {
         var w = ReelWorld.Create();
         w.SetStops(HitCheckTests.Ints(stops));
-        w.Reels.paneldouble = new Cards(p, d);
+        (w.App.Machine.paneldouble.p, w.App.Machine.paneldouble.d) = (p, d);
         w.App.Game.win = stake;
         w.App.Game.bet = bet;
         Assert.Equal(expected, w.Reels.doublehitCheck());
@@ -40,15 +38,15 @@ public class DoubleHitCheckTests
     {
         var w = ReelWorld.Create();
         w.SetStops(1, 1, 1, 0, 19);
-        w.Reels.paneldouble = new Cards(3, 4);
+        (w.App.Machine.paneldouble.p, w.App.Machine.paneldouble.d) = (3, 4);
         w.App.Game.ctFreeGame = ctFreeGame;
         w.Reels.line[5, 2] = 1234;
 
         Assert.Equal(100, w.Reels.doublehitCheck());
         Assert.Equal(doubleSlot, w.App.Game.datasDouble[5]);
         Assert.Equal(extraSlot, w.App.Game.datasExtraYaku[0, 0]);
-        Assert.Equal(1, w.Lines.linenum);
-        Assert.Equal(1, w.Lines.hitline[0]);
+        Assert.Equal(1, w.Reels.linenum);
+        Assert.Equal(1, w.Reels.hitline[0]);
         Assert.NotEqual(0, w.Reels.chkline0hit());
         // Only the centre line is rebuilt, and no cell gets an overlay.
         Assert.Equal(1234, w.Reels.line[5, 2]);
@@ -66,7 +64,7 @@ public class DoubleHitCheckTests
     {
         var w = ReelWorld.Create();
         w.SetStops(1, 1, 20, 0, 0);
-        w.Reels.paneldouble = new Cards(3, 4);
+        (w.App.Machine.paneldouble.p, w.App.Machine.paneldouble.d) = (3, 4);
         w.App.Game.ctFreeGame = ctFreeGame;
         if (centreF7) w.minisymbol[2, 1] = Z_F7;
 
@@ -81,7 +79,7 @@ public class DoubleHitCheckTests
     {
         var w = ReelWorld.Create();
         w.SetStops(0, 0, 0, 0, 0);
-        w.Reels.paneldouble = new Cards(0, 1);
+        (w.App.Machine.paneldouble.p, w.App.Machine.paneldouble.d) = (0, 1);
         w.App.Game.win = 100;
         w.minisymbol[1, 1] = Z_F7;
         Assert.Equal(100, w.Reels.doublehitCheck());

@@ -57,8 +57,8 @@ public class HitCheckTests
         Assert.Equal(expected, w.App.Game.datasLineYaku);
 
         var lines = Ints(hitLines);
-        Assert.Equal(lines.Length, w.Lines.linenum);
-        for (int k = 0; k < CT_LINE; k++) Assert.Equal(lines.Contains(k) ? 1 : 0, w.Lines.hitline[k]);
+        Assert.Equal(lines.Length, w.Reels.linenum);
+        for (int k = 0; k < CT_LINE; k++) Assert.Equal(lines.Contains(k) ? 1 : 0, w.Reels.hitline[k]);
 
         var marked = overlays.Split('|');
         for (int reel = 0; reel < CT_REEL; reel++)
@@ -81,7 +81,7 @@ public class HitCheckTests
         var w = ReelWorld.Create();
         w.SetStops(1, 1, 4, 1, 1);
         w.App.Game.state = 37;
-        w.Reels.eachpanelset(2, 1, Z_F7, 0);
+        w.Reels.eachpanelset(2, 1, Z_F7);
 
         Assert.Equal(500, w.Reels.hitCheck());
         Assert.Equal(Z_B, w.Reels.getStopPic(2, 1));

@@ -89,7 +89,7 @@ public class PaylineDisplayTests
         Assert.True(renderer.enabled);
 
         w.Reels.allStart();
-        Assert.Equal(0, display.linenum);
+        Assert.Equal(0, w.Reels.linenum);
         Assert.True(renderer.enabled);
         w.App.Tick(Tick);
         Assert.False(renderer.enabled);

@@ -1,5 +1,4 @@
 using Brimlo.Reels;
-using static Brimlo.Reels.ReelManager3D;
 using static Brimlo.Reels.ReelRecord;
 
 namespace Brimlo.Tests.Reels;
@@ -143,6 +142,7 @@ public class ReelMotionTests
         var w = ReelWorld.Create();
         w.flreel[1, _FR_STEP] = 1320;
         w.Reels.ReelControl();
+        w.Show();
         var drumNode = w.Drum(1).node;
         // 1320 units are a quarter turn, on top of the strip's offset of 240 degrees.
         Assert.Equal(new System.Numerics.Vector3(330f, 180f, 0f), drumNode.LocalEulerAngles);
@@ -157,7 +157,7 @@ public class ReelMotionTests
         w.SetStops(1, 1, 1, 1, 1);
         w.Reels.hitCheck();
         w.Reels.panelblack(3);
-        w.Tenpai.enabled = true;
+        w.Reels.tenpai = true;
         for (int i = 0; i < 5; i++)
         {
             (w.flreel[i, _FR_SPEED_CONT], w.flreel[i, _FR_ADD_STEP], w.flreel[i, _FR_AIMPOS]) = (7, 113, 1);
@@ -166,11 +166,11 @@ public class ReelMotionTests
 
         if (wild) w.Reels.wildStart();
         else w.Reels.allStart();
-        Assert.Equal(0, w.Lines.linenum);
-        Assert.All(w.Lines.hitline, h => Assert.Equal(0, h));
+        Assert.Equal(0, w.Reels.linenum);
+        Assert.All(w.Reels.hitline, h => Assert.Equal(0, h));
         Assert.Equal(new int[25, 5], w.Reels.line);
         Assert.Equal(new int[5, 3], w.Reels.hitpos);
-        Assert.False(w.Tenpai.enabled);
+        Assert.False(w.Reels.tenpai);
         for (int i = 0; i < 5; i++)
         {
             Assert.Equal(RS_SP_UP, w.flreel[i, _FR_RS]);
@@ -186,23 +186,23 @@ public class ReelMotionTests
         if (wild)
             for (int i = 0; i < 5; i++) overlays[i, 1] = Brimlo.Reels.ReelConsts.Z_F7;
         Assert.Equal(overlays, w.minisymbol);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(wild ? 0.7f : 0f, w.Shade(i).color.a));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(wild ? 0.7f : 0f, w.Reels.shade[i]));
     }
 
     [Fact]
     public void A_wild_spin_keeps_the_F7_overlays_and_shades_their_reels()
     {
         var w = ReelWorld.Create();
-        w.Reels.eachpanelset(1, 0, Brimlo.Reels.ReelConsts.Z_F7, 0);
-        w.Reels.eachpanelset(3, 2, Brimlo.Reels.ReelConsts.Z_3BAR, 0);
-        w.Tenpai.enabled = true;
+        w.Reels.eachpanelset(1, 0, Brimlo.Reels.ReelConsts.Z_F7);
+        w.Reels.eachpanelset(3, 2, Brimlo.Reels.ReelConsts.Z_3BAR);
+        w.Reels.tenpai = true;
 
         w.Reels.wildStart();
         Assert.Equal(Brimlo.Reels.ReelConsts.Z_F7, w.minisymbol[1, 0]);
         Assert.Equal(0, w.minisymbol[3, 2]);
-        Assert.Equal(0.7f, w.Shade(1).color.a);
-        Assert.Equal(0f, w.Shade(3).color.a);
-        Assert.False(w.Tenpai.enabled);
+        Assert.Equal(0.7f, w.Reels.shade[1]);
+        Assert.Equal(0f, w.Reels.shade[3]);
+        Assert.False(w.Reels.tenpai);
         Assert.True(w.Picture(1, 0).enabled);
         Assert.Equal(RS_SP_UP, w.flreel[2, _FR_RS]);
     }
@@ -215,17 +215,17 @@ public class ReelMotionTests
         w.Reels.hitCheck();
         w.Reels.panelblack(0);
 
-        w.Tenpai.enabled = true;
+        w.Reels.tenpai = true;
 
         w.Reels.reelClr();
         Assert.Equal(new int[5, 3], w.minisymbol);
         Assert.All(Enumerable.Range(0, 15), c => Assert.False(w.Picture(c / 3, c % 3).enabled));
         Assert.Equal(new int[25, 5], w.Reels.line);
         Assert.Equal(new int[5, 3], w.Reels.hitpos);
-        Assert.Equal(0, w.Lines.linenum);
-        Assert.All(w.Lines.hitline, h => Assert.Equal(0, h));
-        Assert.Equal(0f, w.Shade(0).color.a);
-        Assert.False(w.Tenpai.enabled);
+        Assert.Equal(0, w.Reels.linenum);
+        Assert.All(w.Reels.hitline, h => Assert.Equal(0, h));
+        Assert.Equal(0f, w.Reels.shade[0]);
+        Assert.False(w.Reels.tenpai);
         Assert.True(w.Reels.chkReelAllStop());
         Assert.Equal(240, w.flreel[0, _FR_STEP]);
     }

@@ -21,6 +21,7 @@ public class ReelWindowDrawingTests
         {
             w.SetStops(pos, pos, pos, pos, pos);
             w.Reels.ReelControl();
+            w.Show();
             for (int reel = 0; reel < CT_REEL; reel++)
             {
                 double centre = w.Drum(reel).centreBand;
@@ -42,6 +43,7 @@ public class ReelWindowDrawingTests
         {
             w.flreel[0, _FR_STEP] = step;
             w.Reels.ReelControl();
+            w.Show();
             var drum = w.Drum(0);
             Assert.Equal(ReelWindow.BandAt(step), drum.centreBand);
             // Both turn once per 5280 units: the angle is the band coordinate's complement in degrees.
@@ -119,8 +121,8 @@ public class ReelWindowDrawingTests
         Assert.True(drums < shades && shades < cells && cells < tenpai && tenpai < lines);
 
         // The controller comes after every cell, so it starts after them.
-        var window = w.Reels.node.Parent!;
-        Assert.Same(w.Reels.node, window.Children[^1]);
+        var window = w.View.node.Parent!;
+        Assert.Same(w.View.node, window.Children[^1]);
         Assert.Equal(new Vector3(-165f, -5f, 0f), w.Cell(1, 0).WorldPosition);
         Assert.Equal(new Vector3(330f, -185f, 0f), w.Cell(4, 2).WorldPosition);
         Assert.Equal(new Vector3(0f, -95f, 0f), w.Drum(2).node.WorldPosition);
@@ -128,5 +130,21 @@ public class ReelWindowDrawingTests
         Assert.False(w.Tenpai.enabled);
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0f, w.Shade(i).color.a));
         Assert.Equal(0f, w.Cell(2, 1).GetComponent<Brimlo.Platform.Image>()!.color.a);
+    }
+
+    [Fact]
+    public void The_window_shows_the_controllers_shades_and_reach_at_the_next_frame()
+    {
+        var w = ReelWorld.Create();
+        w.Reels.panelblack(2);
+        w.Reels.tenpai = true;
+        w.Show();
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(i == 2 ? 0.7f : 0f, w.Shade(i).color.a));
+        Assert.True(w.Tenpai.enabled);
+
+        w.Reels.paneloff();
+        w.Show();
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0f, w.Shade(i).color.a));
+        Assert.False(w.Tenpai.enabled);
     }
 }

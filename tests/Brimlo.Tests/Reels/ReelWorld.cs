@@ -1,3 +1,5 @@
+using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Sound;
@@ -5,10 +7,34 @@ using static Brimlo.Reels.ReelRecord;
 
 namespace Brimlo.Tests.Reels;
 
-/// A headless game whose scene is just the reel window (with a big-win object beside it), the
-/// sound bank loaded and a scripted random source.
+/// A headless game whose scene is just the reel window and its view, the sound bank loaded and a
+/// scripted random source; the machine's reel controller works on it.
 internal sealed class ReelWorld
 {
+    /// Shows the cells and strip sets in the window and plays the sounds; nothing else is on screen.
+    private sealed class WindowOnly(ReelWorld world) : IMachineView
+    {
+        private AudioSource Source(Cue cue) => world.App.Sound.Named(cue.ToString());
+        public void Play(Cue cue) => Source(cue).Play();
+        public void PlayUnlessPlaying(Cue cue) { if (!Source(cue).isPlaying) Source(cue).Play(); }
+        public void Stop(Cue cue) => Source(cue).Stop();
+        public void StopAllSound() { }
+        public void Info(string text) { }
+        public void InfoFadeout() { }
+        public void Info2(string text) { }
+        public void Cell(int reel, int row, int code) => world.View.ShowCell(reel, row, code, SmallSymbol.StatusPlay);
+        public void ReelKind(int kind) => world.View.ShowReelKind(kind);
+        public void HitLines() => world.View.ShowLines();
+        public void LaunchStars(int count) { }
+        public void Coin() { }
+        public void Splash(float fadeSeconds) { }
+        public bool Reload() => false;
+        public void OpenRealityCheck() { }
+        public void SayChallengeFirst() { }
+        public void Resumed(string notice) { }
+        public void FreeMemory() { }
+    }
+
     public const string SceneName = "Reels";
 
     private ReelWorld(App app, ScriptedRandom random)
@@ -19,18 +45,18 @@ internal sealed class ReelWorld
         app.Scenes.Register(SceneName, host =>
         {
             var root = host.CreateNode("root");
-            var big = host.CreateNode("bigwin", root);
-            big.SetActive(false);
-            Reels = ReelWindowLayout.Build(host, root, big);
-            Bigwin = big;
+            var window = ReelWindowLayout.Build(host, root);
+            View = host.CreateNode("reelmanager", window.Root)
+                .AddComponent(new ReelWindowView { controller = app.Machine.reelmanager, record = app.Reels, lines = window.Lines });
         });
+        app.Machine.View = new WindowOnly(this);
         LoadScene();
     }
 
     public App App { get; }
     public ScriptedRandom Random { get; }
-    public ReelManager3D Reels { get; private set; } = null!;
-    public Node Bigwin { get; private set; } = null!;
+    public ReelController Reels => App.Machine.reelmanager;
+    public ReelWindowView View { get; private set; } = null!;
 
     public int[,] flreel => App.Reels.flreel;
     public int[,] minisymbol => App.Reels.minisymbol;
@@ -42,19 +68,25 @@ internal sealed class ReelWorld
         return new ReelWorld(HeadlessHost.Create(seed, random: random, assetsRoot: assetsRoot), random);
     }
 
-    /// Loads the scene again and runs one frame, so every start hook has run.
+    /// Loads the scene again and runs one frame, so every start hook has run; the reel controller
+    /// starts the scene's part afresh as the game scene would.
     public void LoadScene()
     {
         App.Scenes.LoadSceneNow(SceneName);
+        Reels.Reset();
+        Reels.setReelKind(flreel[0, _FR_REEL_KIND]);
         App.Tick(1f / 60f);
     }
+
+    /// One frame in which the window shows what the controller has done.
+    public void Show() => App.Tick(1f / 60f);
 
     /// Puts every reel at rest, aligned on the given stops.
     public void SetStops(params int[] stops)
     {
         for (int i = 0; i < stops.Length; i++)
         {
-            flreel[i, _FR_RS] = ReelManager3D.RS_OFF;
+            flreel[i, _FR_RS] = RS_OFF;
             flreel[i, _FR_POS] = stops[i];
             flreel[i, _FR_STEP] = stops[i] * 240;
         }
@@ -73,7 +105,7 @@ internal sealed class ReelWorld
 
     public Drum Drum(int reel) => App.Scenes.Find($"Reel{reel}")!.Find("Reel")!.GetComponent<Drum>()!;
 
-    public lines Lines => Reels.lines!;
+    public lines Lines => View.lines!;
 
     public int Plays(Func<AppSound, AudioSource> sound) => Audio.CountOf("play", sound(App.Sound));
 }

@@ -15,7 +15,7 @@ public class SmallSymbolTests
     public void Overlays_placed_in_play_spin_again_after_a_scene_start(int code, int playMode, int restoredMode, string picture)
     {
         var w = ReelWorld.Create();
-        w.Reels.eachpanelset(3, 1, code, SmallSymbol.StatusPlay);
+        w.Reels.eachpanelset(3, 1, code);
         Assert.Equal(playMode, w.Symbol(3, 1).st);
         Assert.Equal(picture, w.Picture(3, 1).sprite?.Path);
 
@@ -35,7 +35,7 @@ public class SmallSymbolTests
     {
         var w = ReelWorld.Create();
         w.SetStops(0, 0, 0, 0, 0);
-        w.Reels.eachpanelset(0, 1, code, SmallSymbol.StatusPlay);
+        w.Reels.eachpanelset(0, 1, code);
         var symbol = w.Symbol(0, 1);
         Assert.Equal(3, symbol.st);
         Assert.Equal(picture, w.Picture(0, 1).sprite?.Path);
@@ -71,7 +71,7 @@ public class SmallSymbolTests
         static (float Scale, float Turn) After(float dt)
         {
             var w = ReelWorld.Create();
-            w.Reels.eachpanelset(2, 1, Z_X2, SmallSymbol.StatusPlay);
+            w.Reels.eachpanelset(2, 1, Z_X2);
             var symbol = w.Symbol(2, 1).node;
             w.App.RunFrames(1, dt);
             float scale = symbol.LocalScale.X, turn = symbol.LocalEulerAngles.Y;
@@ -91,7 +91,7 @@ public class SmallSymbolTests
     public void An_F7_grows_to_full_size_and_turns_in_bursts_with_two_second_pauses()
     {
         var w = ReelWorld.Create();
-        w.Reels.eachpanelset(1, 2, Z_F7, SmallSymbol.StatusPlay);
+        w.Reels.eachpanelset(1, 2, Z_F7);
         var symbol = w.Symbol(1, 2);
         w.App.RunFrames(16, Frame);
         Assert.Equal(1f, symbol.node.LocalScale.X);
@@ -111,8 +111,8 @@ public class SmallSymbolTests
     public void Clearing_a_cell_hides_it_and_clears_its_grid_entry()
     {
         var w = ReelWorld.Create();
-        w.Reels.eachpanelset(4, 0, Z_SPIN, SmallSymbol.StatusPlay);
-        w.Reels.eachpanelset(4, 0, 0, SmallSymbol.StatusPlay);
+        w.Reels.eachpanelset(4, 0, Z_SPIN);
+        w.Reels.eachpanelset(4, 0, 0);
         Assert.Equal(0, w.minisymbol[4, 0]);
         Assert.Equal(0, w.Symbol(4, 0).st);
         Assert.False(w.Picture(4, 0).enabled);
@@ -124,7 +124,7 @@ public class SmallSymbolTests
         var w = ReelWorld.Create();
         var panel = w.Cell(2, 2).GetComponent<Image>()!;
         panel.color = new Color(1f, 0.8f, 0.2f, 1f);
-        w.Reels.eachpanelset(2, 2, Z_B7, SmallSymbol.StatusPlay);
+        w.Reels.eachpanelset(2, 2, Z_B7);
         Assert.Equal(new Color(1f, 0.8f, 0.2f, 0f), panel.color);
     }
 
@@ -144,11 +144,11 @@ public class SmallSymbolTests
         var w = ReelWorld.Create();
         w.Reels.panelblack(0);
         w.Reels.panelblack(4);
-        Assert.Equal(Color.Black.WithAlpha(0.7f), w.Shade(4).color);
-        Assert.Equal(0f, w.Shade(2).color.a);
-        w.Tenpai.enabled = true;
+        Assert.Equal(0.7f, w.Reels.shade[4]);
+        Assert.Equal(0f, w.Reels.shade[2]);
+        w.Reels.tenpai = true;
         w.Reels.paneloff();
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0f, w.Shade(i).color.a));
-        Assert.False(w.Tenpai.enabled);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal(0f, w.Reels.shade[i]));
+        Assert.False(w.Reels.tenpai);
     }
 }

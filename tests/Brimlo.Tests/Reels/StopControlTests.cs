@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Reels;
 using static Brimlo.Reels.ReelRecord;
 
@@ -16,7 +17,7 @@ public class StopControlTests
     [Fact]
     public void The_common_step_aims_one_to_21_stops_ahead_never_at_the_current_stop()
     {
-        var controls = new Action<ReelManager3D, int>[] { (r, n) => r.rControl(n), (r, n) => r.rWControl(n), (r, n) => r.rSControl(n) };
+        var controls = new Action<ReelController, int>[] { (r, n) => r.rControl(n), (r, n) => r.rWControl(n), (r, n) => r.rSControl(n) };
         var w = ReelWorld.Create();
         foreach (var control in controls)
             for (int pos = 0; pos < 22; pos++)
@@ -29,7 +30,7 @@ public class StopControlTests
                     Assert.Equal((1, 22), w.Random.Calls[0]);
                     Assert.Equal((pos + offset) % 22, w.flreel[0, _FR_AIMPOS]);
                     Assert.NotEqual(pos, w.flreel[0, _FR_AIMPOS]);
-                    Assert.Equal(ReelManager3D.RS_SP_DOWN3, w.flreel[0, _FR_RS]);
+                    Assert.Equal(RS_SP_DOWN3, w.flreel[0, _FR_RS]);
                 }
     }
 
@@ -144,7 +145,7 @@ public class StopControlTests
     public void The_double_up_pushes_the_cards_above_95_percent(int num, int returned, int draw, int target, int aim)
     {
         var w = RunningAt(0);
-        w.Reels.paneldouble = new DoubleHitCheckTests.Cards(0, 1);
+        (w.App.Machine.paneldouble.p, w.App.Machine.paneldouble.d) = (0, 1);
         (w.App.Game.datasDouble[7], w.App.Game.datasDouble[8]) = (100, returned);
         // From stop 0 the offset is the target.
         w.Random.Enqueue(target);
@@ -201,7 +202,7 @@ public class StopControlTests
         var w = ReelWorld.Create();
         w.Random.Calls.Clear();
         w.Random.Enqueue(0, 20, 7, 13, 1);
-        ReelManager3D.setRandomPos(w.App);
+        ReelRandomPos.setRandomPos(w.App);
         Assert.All(w.Random.Calls, c => Assert.Equal((0, 21), c));
         int[] expected = [0, 20, 7, 13, 1];
         for (int i = 0; i < 5; i++)

@@ -1,4 +1,3 @@
-using static Brimlo.Reels.ReelManager3D;
 using static Brimlo.Reels.ReelRecord;
 
 namespace Brimlo.Tests.Reels;
@@ -51,7 +50,7 @@ public class StopEffectTests
         g.datasWildGame[0] = wildGames;
         w.Reels.setReelKind(kind);
         w.SetStops(HitCheckTests.Ints(stops));
-        w.Tenpai.enabled = tenpaiBefore;
+        w.Reels.tenpai = tenpaiBefore;
         w.flreel[reel, _FR_AIMPOS] = w.flreel[reel, _FR_POS];
         w.flreel[reel, _FR_RS] = RS_SP_DOWN3;
         w.Audio.Clear();
@@ -63,8 +62,8 @@ public class StopEffectTests
         Assert.Equal(yokoku1, w.Plays(s => s.YOKOKU_01));
         Assert.Equal(yokoku2, w.Plays(s => s.YOKOKU_02));
         Assert.Equal(bell, w.Plays(s => s.JP_BELL));
-        Assert.Equal(tenpai, w.Tenpai.enabled);
-        Assert.Equal(bigwin, w.Bigwin.ActiveSelf);
+        Assert.Equal(tenpai, w.Reels.tenpai);
+        Assert.Equal(bigwin, w.App.Machine.BigWin);
 
         var expected = new int[5, 3];
         foreach (var cell in overlays.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -73,6 +72,7 @@ public class StopEffectTests
             expected[int.Parse(parts[0]), int.Parse(parts[1])] = int.Parse(parts[2]);
         }
         Assert.Equal(expected, w.minisymbol);
+        w.Show();
         for (int i = 0; i < 5; i++) Assert.Equal(i == shaded ? 0.7f : 0f, w.Shade(i).color.a);
     }
 }

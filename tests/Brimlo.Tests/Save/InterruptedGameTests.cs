@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Books;
 using System.Text.Json;
 using Brimlo.Extras;
@@ -148,7 +149,7 @@ public sealed class InterruptedGameTests : IDisposable
     private void Resume(MemoryPreferences store, string dir, GameEnd expected, string when)
     {
         var resumed = NewGame(Seed + 1000, store, dir);
-        Assert.Contains(GameScreen.ResumedNotice, resumed.App.Notices.Showing);
+        Assert.Contains(SlotMachine.ResumedNotice, resumed.App.Notices.Showing);
         while (resumed.Ends == 0)
         {
             resumed.Frame();

@@ -13,7 +13,7 @@ public static class SavedValues
 {
     public sealed record Slot(string Key, Type Kind, Func<object> Get, Action<object> Set);
 
-    private static readonly string[] NotSaved = ["waittm", "autoFl", "lastgame7", "nijifl"];
+    private static readonly string[] NotSaved = ["waittm", "autoFl"];
 
     public static List<Slot> Of(App app)
     {

@@ -1,4 +1,5 @@
 using Brimlo.Books;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 using Brimlo.Tests.Game;
@@ -8,13 +9,13 @@ namespace Brimlo.Tests.SideGames;
 
 public class BingoCardTests
 {
-    private static (SideWorld World, bingo Bingo) OrderedCard()
+    private static (SideWorld World, BingoCard Bingo) OrderedCard()
     {
         var w = new SideWorld();
         w.DealOrderedCard();
-        var b = w.Build(BingoLayout.Build).bingo;
+        w.BuildBingo();
         w.Audio.Clear();
-        return (w, b);
+        return (w, w.Bingo);
     }
 
     private static void Mark(SideWorld w, IEnumerable<(int I, int J)> cells)
@@ -27,7 +28,7 @@ public class BingoCardTests
     private static (int, int)[] Diagonal() => Enumerable.Range(0, 5).Select(k => (k, k)).ToArray();
     private static (int, int)[] AntiDiagonal() => Enumerable.Range(0, 5).Select(k => (k, 4 - k)).ToArray();
 
-    private static (int, int)[] Highlighted(bingo b) => Highlighted(b.App.Bingo);
+    private static (int, int)[] Highlighted(BingoCard b) => Highlighted(b.Card);
 
     private static (int, int)[] Highlighted(BingoRecord card)
     {
@@ -46,7 +47,7 @@ public class BingoCardTests
     public void A_first_card_holds_25_different_numbers_with_the_centre_drawn_silently(int seed)
     {
         var w = new SideWorld(seed);
-        w.Build(BingoLayout.Build);
+        w.BuildBingo();
 
         var numbers = w.Card.bingocard.Cast<int>().ToArray();
         Assert.Equal(25, numbers.Distinct().Count());
@@ -167,7 +168,8 @@ public class BingoCardTests
         Mark(w, Column(3));
         var card = (int[,])w.Card.bingocard.Clone();
 
-        var b = w.Build(BingoLayout.Build).bingo;
+        w.BuildBingo();
+        var b = w.Bingo;
 
         Assert.Equal(card, w.Card.bingocard);
         Assert.Equal(Column(3), Highlighted(b));
@@ -183,12 +185,12 @@ public class BingoCardTests
         var b = w.App.Scenes.FindComponent<bingo>()!;
         // Column 0 completes first; then row 0, which comes earlier in search order, completes too.
         foreach (var (i, j) in Column(0)[..4].Concat(Row(0)[1..4])) card.bingohitpos[i, j] = 1;
-        b.addnumber(card.bingocard[4, 0]);
-        b.addnumber(card.bingocard[0, 4]);
+        w.Machine.bingo.addnumber(card.bingocard[4, 0]);
+        w.Machine.bingo.addnumber(card.bingocard[0, 4]);
         var both = Row(0).Union(Column(0)).OrderBy(c => c).ToArray();
         Assert.Equal(both, Highlighted(card));
 
-        // Taking a win into the double-up reloads the game scene with a new card object.
+        // Taking a win into the double-up reloads the game scene: the card starts afresh under a new view.
         w.Rec.win = 10;
         var screen = w.Screen;
         w.Tap("btn_double");
@@ -239,10 +241,10 @@ public class BingoCardTests
         for (var k = 0; k < 100; k++) w.Card.history[k] = k + 1;
         w.Card.now = saved;
 
-        var b = w.Build(BingoLayout.Build);
+        w.BuildBingo();
         w.App.RunFrames(3);
 
         Assert.Equal(now, w.Card.now);
-        Assert.Equal(now == 0 ? 0 : 99, b.bingo.gethistorynow());
+        Assert.Equal(now == 0 ? 0 : 99, w.Bingo.gethistorynow());
     }
 }

@@ -1,4 +1,5 @@
 using Brimlo.Books;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 
@@ -6,11 +7,12 @@ namespace Brimlo.Tests.SideGames;
 
 public class BingoDisplayTests
 {
-    private static (SideWorld World, BingoObjects Bingo) OrderedCard()
+    private static (SideWorld World, BingoCard Bingo) OrderedCard()
     {
         var w = new SideWorld();
         w.DealOrderedCard();
-        return (w, w.Build(BingoLayout.Build));
+        w.BuildBingo();
+        return (w, w.Bingo);
     }
 
     private static Node Panel(SideWorld w, int i, int j) => w.App.Scenes.Find(bingo.PanelName(i, j))!;
@@ -42,15 +44,17 @@ public class BingoDisplayTests
     {
         var (w, b) = OrderedCard();
         w.App.RunFrames(120); // the second counts from the draw, not from the card's creation
-        b.bingo.addnumber(7);
+        b.addnumber(7);
         var shown = new HashSet<string>();
 
-        while (b.bingo.tenmetulong <= 1.0f)
+        while (b.tenmetulong <= 1.0f)
         {
             Assert.Equal(2, w.Card.bingohitpos[1, 1]);
             w.App.Tick(SideWorld.Frame);
             var text = CellText(w, 1, 1).text;
-            Assert.Equal(b.bingo.tenmetu / 2 % 2 == 1 ? "07" : "", text);
+            // The frame that passes the second turns the mark steady.
+            var steady = w.Card.bingohitpos[1, 1] == 1;
+            Assert.Equal(steady || b.tenmetu / 2 % 2 == 1 ? "07" : "", text);
             Assert.Equal(bingo.MarkedText, CellText(w, 1, 1).color);
             shown.Add(text);
         }
@@ -67,17 +71,17 @@ public class BingoDisplayTests
     {
         var (w, b) = OrderedCard();
         for (var j = 0; j < 5; j++) w.Card.bingohitpos[1, j] = 1;
-        b.bingo.bingohitchk();
+        b.bingohitchk();
         var masks = new List<float>();
 
         for (var f = 0; f < 300; f++)
         {
             w.App.Tick(SideWorld.Frame);
-            masks.Add(b.bingo.cmask);
-            Assert.Equal((int)(b.bingo.cmask * 256), b.bingo.tenmetu);
+            masks.Add(b.cmask);
+            Assert.Equal((int)(b.cmask * 256), b.tenmetu);
             for (var i = 0; i < 5; i++)
             for (var j = 0; j < 5; j++)
-                Assert.Equal(i == 1 ? Color.White.WithAlpha(b.bingo.cmask) : Color.Clear, CellHighlight(w, i, j).color);
+                Assert.Equal(i == 1 ? Color.White.WithAlpha(b.cmask) : Color.Clear, CellHighlight(w, i, j).color);
         }
         Assert.All(masks.Skip(60), m => Assert.InRange(m, 0.2f - SideWorld.Frame, 0.8f + SideWorld.Frame));
         Assert.True(masks.Max() > 0.8f && masks.Skip(60).Min() < 0.2f);
@@ -87,8 +91,8 @@ public class BingoDisplayTests
     public void The_strip_shows_the_newest_number_first_and_leaves_labels_beyond_the_drawn_count_alone()
     {
         var (w, b) = OrderedCard();
-        b.bingo.addnumber(40);
-        b.bingo.addnumber(8);
+        b.addnumber(40);
+        b.addnumber(8);
         HistoryText(w, 3).text = "x3";
         HistoryText(w, 4).text = "x4";
         w.App.Tick(SideWorld.Frame);
@@ -96,7 +100,7 @@ public class BingoDisplayTests
         Assert.Equal(new[] { "08", "40", "13", "x3", "x4" }, Enumerable.Range(0, 5).Select(p => HistoryText(w, p).text));
     }
 
-    public static TheoryData<string, Action<BingoRecord, bingo>, int, int, string> StillCardChanges => new()
+    public static TheoryData<string, Action<BingoRecord, BingoCard>, int, int, string> StillCardChanges => new()
     {
         { "a number changed", (c, _) => c.bingocard[3, 1] = 42, 3, 1, "42" },
         { "a mark set", (c, _) => c.bingohitpos[3, 1] = 1, 3, 1, "17" },
@@ -105,12 +109,12 @@ public class BingoDisplayTests
 
     [Theory]
     [MemberData(nameof(StillCardChanges))]
-    public void A_card_left_still_for_a_while_shows_a_change_in_the_next_frame(string change, Action<BingoRecord, bingo> act, int i, int j, string? text)
+    public void A_card_left_still_for_a_while_shows_a_change_in_the_next_frame(string change, Action<BingoRecord, BingoCard> act, int i, int j, string? text)
     {
         var (w, b) = OrderedCard();
         w.App.RunFrames(120);
 
-        act(w.Card, b.bingo);
+        act(w.Card, b);
         w.App.Tick(SideWorld.Frame);
 
         var label = CellText(w, i, j);
@@ -125,9 +129,9 @@ public class BingoDisplayTests
         w.DealOrderedCard();
         Array.Clear(w.Card.history);
         w.Card.now = 0;
-        var b = w.Build(BingoLayout.Build);
+        w.BuildBingo();
 
-        Assert.Equal(0, b.bingo.gethistorynow());
+        Assert.Equal(0, w.Bingo.gethistorynow());
         Assert.Equal("00", w.App.Scenes.Find("ctnum")!.GetComponent<Label>()!.text);
     }
 

@@ -1,4 +1,5 @@
 using Brimlo.Effects;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 
@@ -6,13 +7,13 @@ namespace Brimlo.Tests.SideGames;
 
 public class G3579Tests
 {
-    private static (SideWorld World, g3579 Award) Award(int position = 0)
+    private static (SideWorld World, Award3579 Award) Award(int position = 0)
     {
         var w = new SideWorld();
         w.App.G3579.position = position;
-        var award = w.Build(G3579Layout.Build);
+        w.BuildAward();
         w.Audio.Clear();
-        return (w, award);
+        return (w, w.Award);
     }
 
     private static Image LampImage(SideWorld w, int p) => w.App.Scenes.Find(g3579.LampName(p))!.GetComponent<Image>()!;

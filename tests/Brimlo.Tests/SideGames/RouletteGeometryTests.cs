@@ -24,8 +24,7 @@ public class RouletteGeometryTests
     [InlineData(false)]
     public void The_segment_under_the_pointer_carries_the_value_getdispnum_reads(bool left)
     {
-        var w = new SideWorld();
-        var r = w.Build((h, p) => RouletteLayout.Build(h, p, left, () => { }));
+        var r = new SideWorld().Wheel(left);
         foreach (var step in AnglesAwayFromBorders(left))
         {
             r.step = step;
@@ -39,9 +38,10 @@ public class RouletteGeometryTests
     public void The_turned_wheel_node_brings_that_segment_under_the_pointer_node(bool left)
     {
         var w = new SideWorld();
-        var r = w.Build((h, p) => RouletteLayout.Build(h, p, left, () => { }));
-        var pointer = r.node.Parent!.Find("pointer")!.WorldPosition;
-        var wheel = r.node.WorldPosition;
+        var view = w.BuildWheel(left);
+        var r = w.Wheel(left);
+        var pointer = view.node.Parent!.Find("pointer")!.WorldPosition;
+        var wheel = view.node.WorldPosition;
         Assert.True(pointer.Y > wheel.Y && Math.Abs(pointer.X - wheel.X) < 1e-3, "the pointer stands at the top");
 
         foreach (var step in AnglesAwayFromBorders(left).Where((_, i) => i % 37 == 0))
@@ -55,7 +55,7 @@ public class RouletteGeometryTests
                 var middle = (RouletteGeometry.SegmentStart(left, k) + RouletteGeometry.SegmentDegrees / 2) * Math.PI / 180;
                 // Clockwise from the top on a y-up picture.
                 var onPicture = new Vector3((float)Math.Sin(middle), (float)Math.Cos(middle), 0) * 80f;
-                return Vector3.Distance(r.node.TransformPoint(onPicture), pointer);
+                return Vector3.Distance(view.node.TransformPoint(onPicture), pointer);
             });
             Assert.Equal(nearest, RouletteGeometry.SegmentUnderPointer(left, step));
             Assert.Equal(r.tbl_pay[nearest], r.getdispnum());
@@ -66,8 +66,7 @@ public class RouletteGeometryTests
     public void Both_wheels_carry_the_same_values_half_a_turn_apart_and_repeat_the_first_three()
     {
         var w = new SideWorld();
-        var l = w.Build((h, p) => RouletteLayout.Build(h, p, true, () => { }));
-        var r = w.Build((h, p) => RouletteLayout.Build(h, p, false, () => { }));
+        var (l, r) = (w.Wheel(true), w.Wheel(false));
         Assert.Equal(25, l.tbl_pay.Count);
         for (var k = 0; k < 22; k++) Assert.Equal(l.tbl_pay[(k + 11) % 22], r.tbl_pay[k]);
         for (var k = 22; k < 25; k++)

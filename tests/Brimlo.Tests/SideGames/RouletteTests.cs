@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 
@@ -5,21 +6,25 @@ namespace Brimlo.Tests.SideGames;
 
 public class RouletteTests
 {
-    private static (SideWorld World, Roulette Left, Roulette Right) Wheels(int seed = 1)
+    private static (SideWorld World, RouletteWheel Left, RouletteWheel Right) Wheels(int seed = 1)
     {
         var w = new SideWorld(seed);
-        var left = w.Build((h, p) => RouletteLayout.Build(h, p, left: true, () => { }));
-        var right = w.Build((h, p) => RouletteLayout.Build(h, p, left: false, () => { }));
+        w.BuildWheel(left: true);
+        w.BuildWheel(left: false);
         w.Audio.Clear();
-        return (w, left, right);
+        return (w, w.Wheel(true), w.Wheel(false));
     }
 
-    private static Roulette Pick(Roulette left, Roulette right, bool isLeft) => isLeft ? left : right;
+    private static RouletteWheel Pick(RouletteWheel left, RouletteWheel right, bool isLeft) => isLeft ? left : right;
 
-    private static float Brightness(Roulette r) => r.GetComponent<Image>()!.color.r;
+    /// The wheel's picture as its view last drew it.
+    private static Image Picture(SideWorld w, RouletteWheel r) =>
+        w.App.Scenes.Find(RouletteLayout.NodeName(r.Left))!.Find("wheel")!.GetComponent<Image>()!;
+
+    private static float Brightness(SideWorld w, RouletteWheel r) => Picture(w, r).color.r;
 
     /// Where the pointer lies inside its segment at rest, in degrees from the segment's start.
-    private static double OffsetInSegment(Roulette r, bool isLeft)
+    private static double OffsetInSegment(RouletteWheel r, bool isLeft)
     {
         var a = isLeft ? (r.step + 90.0) % 360 : r.step;
         return a % (360.0 / 22);
@@ -47,8 +52,8 @@ public class RouletteTests
         var (w, left, right) = Wheels();
         Assert.Equal((270f, 0f), (w.App.Roulettes.stepl, w.App.Roulettes.stepr));
         Assert.Equal((400, 75), (left.getdispnum(), right.getdispnum()));
-        Assert.Equal((0.6f, 0.6f), (Brightness(left), Brightness(right)));
-        Assert.Equal(Roulette.StateIdle, left.st);
+        Assert.Equal((0.6f, 0.6f), (Brightness(w, left), Brightness(w, right)));
+        Assert.Equal(RouletteWheel.StateIdle, left.st);
         w.App.RunFrames(100);
         Assert.Equal((270f, 0f), (w.App.Roulettes.stepl, w.App.Roulettes.stepr));
     }
@@ -64,7 +69,7 @@ public class RouletteTests
         w.App.Game.state = state;
         left.set();
 
-        Assert.Equal((Roulette.StateTurning, 3f, true, true, false), (left.st, left.speed, left.selected, left.disping, left.dispend));
+        Assert.Equal((RouletteWheel.StateTurning, 3f, true, true, false), (left.st, left.speed, left.selected, left.disping, left.dispend));
         Assert.Equal(1, w.Plays(w.App.Sound.SEB_12));
         Assert.Equal(music ? 1 : 0, w.Plays(w.App.Sound.BGM_DOUBLE));
         Assert.True(right.dispend);
@@ -72,7 +77,7 @@ public class RouletteTests
         var before = w.App.Roulettes.stepl;
         w.App.RunFrames(40);
         Assert.Equal((before + 40 * 3f) % 360f, w.App.Roulettes.stepl, 3);
-        Assert.Equal(1f, Brightness(left));
+        Assert.Equal(1f, Brightness(w, left));
     }
 
     [Theory]
@@ -92,10 +97,10 @@ public class RouletteTests
         for (var f = 1; f < frames; f++)
         {
             w.App.Tick(SideWorld.Frame);
-            Assert.Equal(Roulette.StateCoasting, left.st);
+            Assert.Equal(RouletteWheel.StateCoasting, left.st);
         }
         w.App.Tick(SideWorld.Frame);
-        Assert.Equal(Roulette.StateSlowing, left.st);
+        Assert.Equal(RouletteWheel.StateSlowing, left.st);
         Assert.Equal(3f, left.speed);
     }
 
@@ -112,11 +117,11 @@ public class RouletteTests
             r.step = seed * 37.1f % 360f;
             r.set();
             r.setselected();
-            while (r.st != Roulette.StateSlowing) w.App.Tick(SideWorld.Frame);
+            while (r.st != RouletteWheel.StateSlowing) w.App.Tick(SideWorld.Frame);
 
             var resets = new List<int>();
             var frame = 0;
-            while (r.st == Roulette.StateSlowing)
+            while (r.st == RouletteWheel.StateSlowing)
             {
                 w.App.Tick(SideWorld.Frame);
                 frame++;
@@ -125,7 +130,7 @@ public class RouletteTests
             }
 
             Assert.Equal(Enumerable.Range(0, resets.Count).Select(k => 301 + 11 * k), resets);
-            Assert.Equal(Roulette.StateAtRest, r.st);
+            Assert.Equal(RouletteWheel.StateAtRest, r.st);
             Assert.Equal(0f, r.speed);
             Assert.True((frame - 301) % 11 == 0 && frame >= 301, $"stopped on slowing frame {frame}");
             var offset = OffsetInSegment(r, isLeft);
@@ -141,7 +146,7 @@ public class RouletteTests
     public void The_chosen_wheel_stops_with_the_fanfare_and_the_other_silently_and_dimmed(bool chooseLeft)
     {
         var (w, left, right) = Wheels(7);
-        left.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.7f);
+        Picture(w, left).color = new Color(1f, 1f, 1f, 0.7f);
         left.set();
         right.set();
         var chosen = Pick(left, right, chooseLeft);
@@ -150,16 +155,16 @@ public class RouletteTests
         other.dontselected();
         w.Audio.Clear();
         w.App.Tick(SideWorld.Frame);
-        Assert.Equal((1f, 0.6f), (Brightness(chosen), Brightness(other)));
+        Assert.Equal((1f, 0.6f), (Brightness(w, chosen), Brightness(w, other)));
 
-        while (other.st != Roulette.StateAtRest) w.App.Tick(SideWorld.Frame);
+        while (other.st != RouletteWheel.StateAtRest) w.App.Tick(SideWorld.Frame);
         Assert.Empty(w.Audio.Events);
-        while (chosen.st != Roulette.StateAtRest) w.App.Tick(SideWorld.Frame);
+        while (chosen.st != RouletteWheel.StateAtRest) w.App.Tick(SideWorld.Frame);
 
         var sound = w.App.Sound;
         Assert.Equal(new[] { ("stop", sound.BGM_DOUBLE), ("play", sound.FAN_02) }, w.Audio.Events.Select(e => (e.Action, e.Source)));
-        Assert.Equal((1f, 0.6f), (Brightness(chosen), Brightness(other)));
-        Assert.Equal(0.7f, left.GetComponent<Image>()!.color.a);
+        Assert.Equal((1f, 0.6f), (Brightness(w, chosen), Brightness(w, other)));
+        Assert.Equal(0.7f, Picture(w, left).color.a);
     }
 
     [Theory]
@@ -174,9 +179,9 @@ public class RouletteTests
         left.set();
         if (chosen) left.setselected();
         else left.dontselected();
-        while (left.st != Roulette.StateAtRest) w.App.Tick(SideWorld.Frame);
+        while (left.st != RouletteWheel.StateAtRest) w.App.Tick(SideWorld.Frame);
         // The other wheel's fanfare holds this one too.
-        if (!chosen && fanfare > 0) w.App.Sound.FAN_02.Play();
+        if (!chosen && fanfare > 0) w.Machine.Play(Cue.FAN_02);
 
         for (var f = 1; f < frames; f++)
         {
@@ -186,6 +191,7 @@ public class RouletteTests
         w.App.Tick(SideWorld.Frame);
         Assert.True(left.dispend);
         Assert.False(w.App.Sound.FAN_02.isPlaying);
+        Assert.False(w.Machine.Fanfare.isPlaying);
     }
 
     [Fact]
@@ -215,7 +221,8 @@ public class RouletteTests
         var w = new SideWorld();
         if (isLeft) w.App.Roulettes.stepl = saved;
         else w.App.Roulettes.stepr = saved;
-        var r = w.Build((h, p) => RouletteLayout.Build(h, p, isLeft, () => { }));
+        w.BuildWheel(isLeft);
+        var r = w.Wheel(isLeft);
 
         Assert.Equal(step, r.step, 3);
         Assert.Contains(r.getdispnum(), r.tbl_pay);

@@ -12,7 +12,7 @@ public class SideGameLayoutTests
     public void The_card_has_25_cells_on_a_grid_with_the_first_index_down_the_rows()
     {
         var w = new SideWorld();
-        var b = w.Build(BingoLayout.Build);
+        var b = w.BuildBingo();
         var card = b.bingo.node;
         Assert.Equal(BingoLayout.Centre, card.WorldPosition);
 
@@ -28,7 +28,8 @@ public class SideGameLayoutTests
         w.App.RunFrames(70);
         Assert.Equal(w.Card.bingocard[0, 4].ToString("00"), card.Find("Panel 4")!.Find("Text")!.GetComponent<Label>()!.text);
         Assert.Equal(w.Card.bingocard[2, 2].ToString("00"), w.App.Scenes.Find("Text 0")!.GetComponent<Label>()!.text);
-        Assert.Same(b.bingo, b.bingoct.bingo);
+        Assert.Same(w.Bingo, b.bingo.model);
+        Assert.Same(w.Draw, b.bingoct.draw);
     }
 
     [Theory]
@@ -38,8 +39,10 @@ public class SideGameLayoutTests
     {
         var w = new SideWorld();
         var taps = 0;
-        var r = w.Build((h, p) => RouletteLayout.Build(h, p, left, () => taps++));
-        Assert.IsType(left ? typeof(rouletl) : typeof(rouletr), r);
+        var view = w.BuildWheel(left, () => taps++);
+        var r = w.Wheel(left);
+        Assert.Same(r, view.wheel);
+        Assert.Equal(left, r.Left);
 
         Assert.True(Input.TapAt(w.App.Scenes, new Vector2(x + 60, RouletteLayout.LeftCentre.Y - 60)));
         Assert.True(w.App.Tap(RouletteLayout.NodeName(left)));
@@ -47,9 +50,9 @@ public class SideGameLayoutTests
 
         r.step = 123f;
         w.App.Tick(SideWorld.Frame);
-        Assert.Equal(123f, r.node.WorldRotationZ);
-        Assert.Equal(0f, r.node.Parent!.Find("pointer")!.WorldRotationZ);
-        Assert.Equal(new Vector3(x, RouletteLayout.LeftCentre.Y + RouletteLayout.PointerY, 0), r.node.Parent!.Find("pointer")!.WorldPosition);
+        Assert.Equal(123f, view.node.WorldRotationZ);
+        Assert.Equal(0f, view.node.Parent!.Find("pointer")!.WorldRotationZ);
+        Assert.Equal(new Vector3(x, RouletteLayout.LeftCentre.Y + RouletteLayout.PointerY, 0), view.node.Parent!.Find("pointer")!.WorldPosition);
     }
 
     [Fact]
@@ -57,7 +60,7 @@ public class SideGameLayoutTests
     {
         using var art = new SpriteFolder("Sprites/ui/g3579_off", "Sprites/ui/g3579_3", "Sprites/ui/g3579_5", "Sprites/ui/g3579_7", "Sprites/ui/g3579_9");
         var w = new SideWorld(assetsRoot: art.Root);
-        var award = w.Build(G3579Layout.Build);
+        var award = w.BuildAward();
         var lit = new[] { "3", "5", "7", "9" };
 
         for (var p = 0; p < 4; p++)
@@ -79,18 +82,19 @@ public class SideGameLayoutTests
     {
         using var empty = new SpriteFolder();
         var w = new SideWorld(assetsRoot: empty.Root);
-        var b = w.Build(BingoLayout.Build);
-        var l = w.Build((h, p) => RouletteLayout.Build(h, p, true, () => { }));
-        var award = w.Build(G3579Layout.Build);
+        w.BuildBingo();
+        var view = w.BuildWheel(left: true);
+        w.BuildAward();
+        var l = w.Wheel(true);
 
-        b.bingoct.set();
+        w.Draw.set();
         l.set();
         l.setselected();
-        award.set();
+        w.Award.set();
         w.App.RunSeconds(30);
 
-        Assert.True(b.bingoct.isDispEnd() && l.dispend && !award.disping);
-        Assert.Null(l.GetComponent<Image>()!.sprite);
+        Assert.True(w.Draw.isDispEnd() && l.dispend && !w.Award.disping);
+        Assert.Null(view.GetComponent<Image>()!.sprite);
         Assert.Contains(HeadlessHost.LogOf(w.App).Texts, t => t == "Resource not found: Sprites/ui/roulette_l");
     }
 }

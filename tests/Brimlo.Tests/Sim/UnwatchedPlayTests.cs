@@ -3,17 +3,20 @@ using Brimlo.Sim;
 
 namespace Brimlo.Tests.Sim;
 
-/// The simulator draws nothing, so it leaves out the display-only hooks and the coin shower. A
-/// game must play the same with and without them, save for save, frame for frame.
+/// The simulator plays the machine alone, with no scene at all. A game must play the same as the
+/// whole game with its scene tree, shown or not, save for save and frame for frame.
 public class UnwatchedPlayTests
 {
+    public enum Run { MachineAlone, SceneShown, SceneUnwatched }
+
     private sealed record Played(List<string> Saves, List<long> Frames, int MostCoinsOnScreen);
 
-    private static Played Play(bool presenting, DoublePolicy policy, int bet, int games)
+    private static Played Play(Run run, DoublePolicy policy, int bet, int games)
     {
         var prefs = new MemoryPreferences();
-        var app = SimHost.StartGame(seed: 21, prefs, new SimLog());
-        app.Scenes.Presenting = presenting;
+        var app = run == Run.MachineAlone
+            ? SimHost.StartGame(seed: 21, prefs, new SimLog())
+            : SimHost.StartGameWithScene(seed: 21, prefs, new SimLog(), presenting: run == Run.SceneShown);
         var player = new SimPlayer(app, new PlayOptions { Double = policy, Roulette = RoulettePolicy.Left, Bet = bet }, seed: 21);
         var saves = new List<string>();
         var frames = new List<long>();
@@ -21,7 +24,7 @@ public class UnwatchedPlayTests
         for (var g = 0; g < games; g++)
         {
             while (!player.Frame())
-                mostCoins = Math.Max(mostCoins, app.Scenes.Roots.Count(n => n.Name == "coin" && !n.IsDestroyed));
+                if (run == Run.SceneShown) mostCoins = Math.Max(mostCoins, app.Scenes.Roots.Count(n => n.Name == "coin" && !n.IsDestroyed));
             Assert.Null(player.Settle());
             saves.Add(prefs.GetString("PlayerData") + prefs.GetString(Brimlo.Save.SaveData.GameInPlayKey));
             frames.Add(player.Tally.PlayedFrames);
@@ -30,16 +33,26 @@ public class UnwatchedPlayTests
     }
 
     [Theory]
-    [InlineData(DoublePolicy.Collect, 250, 150)]
-    [InlineData(DoublePolicy.DoubleUntilLimit, 100, 40)]
-    public void A_game_nobody_watches_plays_exactly_as_a_shown_one(DoublePolicy policy, int bet, int games)
+    [InlineData(DoublePolicy.Collect, 250, 2000)]
+    [InlineData(DoublePolicy.DoubleUntilLimit, 100, 2000)]
+    public void The_machine_alone_plays_exactly_as_the_whole_game_with_its_scene(DoublePolicy policy, int bet, int games)
     {
-        var shown = Play(presenting: true, policy, bet, games);
-        var unwatched = Play(presenting: false, policy, bet, games);
+        var alone = Play(Run.MachineAlone, policy, bet, games);
+        var shown = Play(Run.SceneShown, policy, bet, games);
+
+        Assert.Equal(shown.Frames, alone.Frames);
+        Assert.Equal(shown.Saves, alone.Saves);
+        Assert.True(shown.MostCoinsOnScreen > 0, "no win paid out coins");
+    }
+
+    [Fact]
+    public void A_scene_nobody_watches_plays_as_a_shown_one_and_makes_no_coins()
+    {
+        var shown = Play(Run.SceneShown, DoublePolicy.DoubleUntilLimit, 100, 40);
+        var unwatched = Play(Run.SceneUnwatched, DoublePolicy.DoubleUntilLimit, 100, 40);
 
         Assert.Equal(shown.Frames, unwatched.Frames);
         Assert.Equal(shown.Saves, unwatched.Saves);
-        Assert.True(shown.MostCoinsOnScreen > 0, "no win paid out coins");
         Assert.Equal(0, unwatched.MostCoinsOnScreen);
     }
 }

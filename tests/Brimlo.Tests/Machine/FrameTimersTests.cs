@@ -1,6 +1,6 @@
-using Brimlo.Game;
+using Brimlo.Machine;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 public class FrameTimersTests
 {

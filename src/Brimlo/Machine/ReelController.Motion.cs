@@ -1,39 +1,25 @@
-using Brimlo.Platform;
+using Brimlo.Books;
+using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
 using static Brimlo.Reels.ReelRecord;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Machine;
 
-public sealed partial class ReelManager3D
+public sealed partial class ReelController
 {
-    // Reel states (_FR_RS).
-    public const int RS_OFF = 0;
-    public const int RS_SP_UP = 1;
-    public const int RS_ROUND = 4;
-    public const int RS_STOP = 8;
-    public const int RS_STOP2 = 9;
-    public const int RS_SP_DOWN3 = 18;
-
     // Steps in motion units per 16 ms.
     private const int _N_RS_SP_1 = 23;
     private const int _N_RS_SP_4 = 113;
 
     private const int RunUpSteps = 3;      // counted down to below 0: five run-up steps
-    /// The target of a reel not yet told where to stop.
-    public const int NoAim = 1000;
-
     // Rest after landing, in 16 ms steps counted down to below 0: 8, 252 or 502 steps.
     private const int RestShort = 6;
     private const int RestReach = 250;
-    private const int RestBigReach = 500;
-
-    /// The longest rest a landed reel counts down.
-    public const int LongestRest = RestBigReach;
+    private const int RestBigReach = LongestRest;
 
     /// One 16 ms step of all five reels.
     public void ReelControl()
     {
-        var presenting = App.Scenes.Presenting;
         for (int i = 0; i < CT_REEL; i++)
         {
             switch (flreel[i, _FR_RS])
@@ -61,16 +47,8 @@ public sealed partial class ReelManager3D
                     if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
                     break;
             }
-            // Turning the drum is only seen.
-            if (presenting) Mover(i)?.ReelAdj(flreel[i, _FR_STEP], ZH, CTZ);
         }
     }
-
-    // The drums' movers, looked up again only when a drum has gone.
-    private readonly ReelMove3D?[] movers = new ReelMove3D?[CT_REEL];
-
-    private ReelMove3D? Mover(int reel) =>
-        movers[reel] is { node.IsDestroyed: false } mover ? mover : movers[reel] = ReelNode(reel)?.GetComponent<ReelMove3D>();
 
     /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
     public void addStep(int i, int step)
@@ -96,7 +74,7 @@ public sealed partial class ReelManager3D
             for (int row = 0; row < ReelWindow.Rows; row++)
             {
                 if (minisymbol[reel, row] == Z_F7) panelblack(reel);
-                else eachpanelset(reel, row, 0, SmallSymbol.StatusPlay);
+                else eachpanelset(reel, row, 0);
             }
         SetTenpai(false);
         StartReels();
@@ -106,10 +84,8 @@ public sealed partial class ReelManager3D
     public void reelClr()
     {
         Array.Clear(hitpos);
-        lines?.clear();
+        ClearLines();
         Array.Clear(line);
-        Array.Clear(ctAny7);
-        centerJK = 0;
         paneloff();
         smallsymboloff();
     }
@@ -133,27 +109,6 @@ public sealed partial class ReelManager3D
 
     public bool chkReelStop(int num) => flreel[num, _FR_RS] == RS_OFF;
 
-    /// Chooses the strip set of all five reels and shows its pictures; a missing picture leaves
-    /// the drum's texture as it was.
-    public void setReelKind(int kind)
-    {
-        for (int i = 0; i < CT_REEL; i++)
-        {
-            flreel[i, _FR_REEL_KIND] = kind;
-            var drum = ReelNode(i)?.GetComponent<Drum>();
-            if (drum == null) continue;
-            var strip = App.Resources.LoadSprite(StripPicture(kind, i));
-            if (strip != null) drum.texture = strip;
-        }
-    }
-
-    private static string StripPicture(int kind, int reel) => kind switch
-    {
-        1 => "Sprites/reel/tape1_0",
-        2 => "Sprites/reel/tape2_0",
-        _ => $"Sprites/reel/tape{reel}",
-    };
-
     private void StartReels()
     {
         for (int i = 0; i < CT_REEL; i++)
@@ -167,9 +122,7 @@ public sealed partial class ReelManager3D
         }
         Array.Clear(hitpos);
         Array.Clear(line);
-        lines?.clear();
-        Array.Clear(ctAny7);
-        centerJK = 0;
+        ClearLines();
     }
 
     // Full speed until one stop short of the aim, then exactly onto it; aligned once there.
@@ -181,7 +134,7 @@ public sealed partial class ReelManager3D
         {
             flreel[i, _FR_RS] = RS_STOP;
             flreel[i, _FR_STEP] = pos * ZH;
-            App.Sound.SE_STOP_01.Play();
+            machine.Play(Cue.SE_STOP_01);
             return;
         }
         int rest = ZH - flreel[i, _FR_STEP] % ZH;
@@ -192,34 +145,35 @@ public sealed partial class ReelManager3D
     // What a landing reel announces, by the game the machine is in.
     private void StopEffects(int i)
     {
-        var game = App.Game;
-        int state = game.state;
-        if (state is >= 1 and <= 11) ReachEffects(i);
-        else if (state is >= 19 and <= 29) ScatterEffects(i);
-        else if ((state is (>= 30 and <= 33) or (>= 37 and <= 40)) && game.datasWildGame[0] % 10 != 0) StickyF7(i);
+        var game = machine.Game;
+        var state = (gameState)game.state;
+        if (state is >= gameState._GS_Ready and <= gameState._GS_NormalGameend) ReachEffects(i);
+        else if (state is >= gameState._GS_ScatterGameInit and <= gameState._GS_ScatterGameEnd) ScatterEffects(i);
+        else if ((state is (>= gameState._GS_WildGameInit and <= gameState._GS_WildGameStopwait)
+                     or (>= gameState._GS_WildGameHitdisp and <= gameState._GS_WildGameEnd))
+                 && game.datasWildGame[0] % 10 != 0) StickyF7(i);
     }
 
     // Normal game: F7 on reel 0, then a pair, then a sure F7 line make the reels rest longer.
     private void ReachEffects(int i)
     {
-        var sound = App.Sound;
         switch (i)
         {
             case 0:
-                if (tenpaichk(0)) sound.YOKOKU_01.Play();
+                if (tenpaichk(0)) machine.Play(Cue.YOKOKU_01);
                 break;
             case 1:
                 if (!tenpaichk(1)) break;
                 flreel[i, _FR_SPEED_CONT] = RestReach;
-                sound.YOKOKU_02.Play();
+                machine.Play(Cue.YOKOKU_02);
                 SetTenpai(true);
                 break;
             case 2:
                 if (tenpaichk(2))
                 {
                     flreel[i, _FR_SPEED_CONT] = RestBigReach;
-                    sound.JP_BELL.Play();
-                    bigwin?.SetActive(true);
+                    machine.Play(Cue.JP_BELL);
+                    machine.BigWin = true;
                 }
                 SetTenpai(false);
                 break;
@@ -231,8 +185,8 @@ public sealed partial class ReelManager3D
     {
         if (i != CentreReel) return;
         panelblack(CentreReel);
-        eachpanelset(CentreReel, CentreRow, Z_X2, SmallSymbol.StatusPlay);
-        App.Sound.YOKOKU_01.Play();
+        eachpanelset(CentreReel, CentreRow, Z_X2);
+        machine.Play(Cue.YOKOKU_01);
     }
 
     // Wild game: every F7 that lands stays as an overlay for the following spins.
@@ -241,8 +195,8 @@ public sealed partial class ReelManager3D
         for (int row = 0; row < ReelWindow.Rows; row++)
         {
             if (getStopPic(i, row) != Z_F7) continue;
-            eachpanelset(i, row, Z_F7, SmallSymbol.StatusPlay);
-            App.Sound.YOKOKU_01.Play();
+            eachpanelset(i, row, Z_F7);
+            machine.Play(Cue.YOKOKU_01);
         }
     }
 }

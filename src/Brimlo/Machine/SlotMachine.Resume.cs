@@ -1,53 +1,47 @@
 using Brimlo.Books;
 using static Brimlo.Books.gameState;
 
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// A game interrupted between its start and its end plays on from its last save: the save
 /// holds the random source's state and what the screen was doing, so the same draws come in
 /// the same steps and the game ends as it would have without the interruption.
-public sealed partial class GameScreen
+public sealed partial class SlotMachine
 {
     public const string ResumedNotice = "Interrupted game resumed";
 
-    // Set by a resumed game whose save was followed by a reload of the scene.
-    private bool reloadPending;
-
     private void TakeUpResume()
     {
-        var r = App.Resume;
+        var r = Parts.Resume;
         r.Pending = false;
         Rec.waittm = r.waittm;
         (coinnum, lampMusk) = (r.coinnum, r.lampMusk);
         (timers.time100ms, timers.time32ms, timers.time16ms) = (r.time100ms, r.time32ms, r.time16ms);
-        if (r.drawing)
-        {
-            (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
-        }
-        if (!App.History.ResumeCurrent(r.history))
-            App.Log.Warning("GameScreen: the recall notes of the interrupted game could not be read; it is filed without them");
+        if (r.drawing) (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
+        if (!Parts.History.ResumeCurrent(r.history))
+            Parts.Log.Warning("GameScreen: the recall notes of the interrupted game could not be read; it is filed without them");
         // A challenge decided just before the interruption shows its outcome again.
-        if (State == _GS_DoubleHitdisp && App.History.LastDouble is { } last) dispwin.set(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
-        App.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
-        App.Notices.Flash(ResumedNotice);
+        if (State == _GS_DoubleHitdisp && Parts.History.LastDouble is { } last) SetBanner(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
+        Parts.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
+        View.Resumed(ResumedNotice);
 
         switch (r.Next)
         {
             case ResumePoint.Step.Spin:
-                App.Sound.SE_START_01.Play();
+                Play(Cue.SE_START_01);
                 State = _GS_Lottery;
                 reelmanager.allStart();
                 break;
             case ResumePoint.Step.ReloadHolding:
-                reloadPending = true;
-                StartCoroutine(SplashwhiteWork());
+                ReloadPending = true;
+                SplashwhiteWork();
                 break;
             case ResumePoint.Step.Reload:
-                reloadPending = true;
+                ReloadPending = true;
                 // As before the interruption, the reels can be picked only once the double-up's
                 // own screen has loaded: a pick made before the reload would be lost with it.
-                paneldouble.node.SetActive(false);
-                StartCoroutine(SplashWork());
+                DoublePanel = false;
+                SplashWork();
                 break;
         }
         // The steps still due in the frame of the save run now, before the player can answer.

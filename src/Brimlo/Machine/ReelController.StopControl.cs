@@ -1,10 +1,11 @@
+using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
 using static Brimlo.Reels.ReelRecord;
 using Brimlo.Books;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Machine;
 
-public sealed partial class ReelManager3D
+public sealed partial class ReelController
 {
     // Reel 2 positions: SPIN in the middle row; X2 in the middle row; F7 in the middle row of every reel.
     private const int SpinPos = 21;
@@ -16,16 +17,16 @@ public sealed partial class ReelManager3D
     /// the bet, and F7 lined up on reels 0 to 2 while the regulation flag is set.
     public void rControl(int num)
     {
-        var game = App.Game;
+        var game = machine.Game;
         int target = CommonTarget(num);
         if (num == CentreReel)
         {
             int b = game.bet / GameRecord._BET_MIN;
             // SPIN always survives while the machine has paid below 70% over more than 60 games.
             bool spinFree = getnormalbaseout() < 70 && game.datasNormal[0] > 60;
-            if (target == SpinPos && !spinFree && App.Random.Range(0, 2400) >= 80 * b - 40)
-                target = App.Random.Range(0, 20);
-            if ((target == X2PosA || target == X2PosB) && App.Random.Range(0, 5000) >= 400 * b - 200)
+            if (target == SpinPos && !spinFree && machine.Random.Range(0, 2400) >= 80 * b - 40)
+                target = machine.Random.Range(0, 20);
+            if ((target == X2PosA || target == X2PosB) && machine.Random.Range(0, 5000) >= 400 * b - 200)
                 target++;
         }
         if (game.feel == 1 && num <= CentreReel) target = F7Pos;
@@ -39,7 +40,7 @@ public sealed partial class ReelManager3D
     public void rSControl(int num)
     {
         int target = CommonTarget(num);
-        if (num == CentreReel) target = App.Random.Range(0, 100) < 50 ? X2PosA : X2PosB;
+        if (num == CentreReel) target = machine.Random.Range(0, 100) < 50 ? X2PosA : X2PosB;
         SetAim(num, target);
     }
 
@@ -47,9 +48,9 @@ public sealed partial class ReelManager3D
     /// player's reel is pushed onto a blank and the dealer's onto a symbol.
     public void rDControl(int num)
     {
-        var choice = paneldouble ?? throw new InvalidOperationException("The double-up selection (paneldouble) is not set");
+        var choice = machine.paneldouble;
         int target = CommonTarget(num);
-        if (getdoublebaseout() > 95 && App.Random.Range(0, 100) < 90)
+        if (getdoublebaseout() > 95 && machine.Random.Range(0, 100) < 90)
         {
             // Symbols sit at even strip entries, so an odd position shows a symbol in the middle row.
             if (num == choice.p && target % 2 == 1) target = (target + 1) % CTZ;
@@ -61,19 +62,16 @@ public sealed partial class ReelManager3D
     /// Payout percentage of the normal games (the double-up left out).
     public float getnormalbaseout()
     {
-        var g = App.Game;
+        var g = machine.Game;
         long won = (long)g.datasNormal[2] + g.datasBonusGame[1] + g.datasFreeGame[1] + g.datasScatterGame[1] + g.datasWildGame[1];
         return (float)GameRecord.Percent(won, g.datasNormal[1]);
     }
 
     /// Payout percentage of the double-up.
-    public float getdoublebaseout() => (float)GameRecord.Percent(App.Game.datasDouble[8], App.Game.datasDouble[7]);
-
-    /// Puts every reel at rest on a random stop (a fresh save).
-    public static void setRandomPos(App app) => ReelRandomPos.setRandomPos(app);
+    public float getdoublebaseout() => (float)GameRecord.Percent(machine.Game.datasDouble[8], machine.Game.datasDouble[7]);
 
     // Any stop but the current one: the reel turns on by 1 to 21 stops.
-    private int CommonTarget(int num) => (flreel[num, _FR_POS] + App.Random.Range(1, 22)) % CTZ;
+    private int CommonTarget(int num) => (flreel[num, _FR_POS] + machine.Random.Range(1, 22)) % CTZ;
 
     private void SetAim(int num, int target)
     {

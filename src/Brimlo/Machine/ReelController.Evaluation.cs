@@ -1,24 +1,24 @@
+using Brimlo.Books;
+using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
+using static Brimlo.Reels.ReelRecord;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Machine;
 
-public sealed partial class ReelManager3D
+public sealed partial class ReelController
 {
     private const int CentreReel = 2;
     private const int CentreRow = 1;
-
-    // Statistics of line wins are kept for the normal game only (states 0 to 10).
-    private const int LastNormalState = 10;
 
     // Columns of datasLineYaku / datasExtraYaku row 0 beside the pay-table rows.
     private const int StatSpin = 7;
     private const int StatX2 = 8;
 
     /// Strip entry 21 - j of reel i in the set its kind selects.
-    public int getStopPicEach(int i, int j) => StripSet(flreel[i, ReelRecord._FR_REEL_KIND])[i, CTZ - 1 - j];
+    public int getStopPicEach(int i, int j) => StripSet(flreel[i, _FR_REEL_KIND])[i, CTZ - 1 - j];
 
     /// The strip symbol in row pos of reel i (overlays ignored).
-    public int getStopPic(int i, int pos) => getStopPicEach(i, (flreel[i, ReelRecord._FR_POS] - pos + 23) % CTZ);
+    public int getStopPic(int i, int pos) => getStopPicEach(i, (flreel[i, _FR_POS] - pos + 23) % CTZ);
 
     /// The overlay code of a cell, 0 for none.
     public int getpanelzugara(int reelno, int umd) => minisymbol[reelno, umd];
@@ -34,14 +34,15 @@ public sealed partial class ReelManager3D
     /// overlays on the winning cells and the hit lines for the payline display.
     public int hitCheck()
     {
-        var game = App.Game;
+        var game = machine.Game;
         paidBet = game.bet;
         CaptureWindow();
         LineEvaluator.Evaluate(stopedpic, game.bet, result);
         Array.Copy(result.line, line, line.Length);
         Array.Clear(hitpos);
 
-        bool counting = game.state <= LastNormalState;
+        // Statistics of line wins are kept for the normal game only.
+        bool counting = game.state <= (int)gameState._GS_NormalPayout;
         int counted = -1;
         foreach (var win in result.Wins)
         {
@@ -55,27 +56,24 @@ public sealed partial class ReelManager3D
             for (int reel = 0; reel < win.Length; reel++)
             {
                 int row = win.RowOn(reel);
-                eachpanelset(reel, row, stopedpic[reel, row], SmallSymbol.StatusPlay);
+                eachpanelset(reel, row, stopedpic[reel, row]);
             }
         }
 
         if (result.CentreSpin)
         {
-            eachpanelset(CentreReel, CentreRow, Z_SPIN, SmallSymbol.StatusPlay);
+            eachpanelset(CentreReel, CentreRow, Z_SPIN);
             if (counting) game.datasLineYaku[0, StatSpin]++;
         }
         if (result.CentreX2)
         {
-            if (minisymbol[CentreReel, CentreRow] == 0) eachpanelset(CentreReel, CentreRow, Z_X2, SmallSymbol.StatusPlay);
+            if (minisymbol[CentreReel, CentreRow] == 0) eachpanelset(CentreReel, CentreRow, Z_X2);
             if (counting) game.datasLineYaku[0, StatX2]++;
         }
 
-        if (lines != null)
-        {
-            lines.clear();
-            for (int m = 0; m < CT_LINE; m++)
-                if (result.IsHitLine(m)) lines.sethit(m);
-        }
+        ClearLines();
+        for (int m = 0; m < CT_LINE; m++)
+            if (result.IsHitLine(m)) SetHitLine(m);
         return result.Total;
     }
 
@@ -118,12 +116,11 @@ public sealed partial class ReelManager3D
     /// past what a 32-bit amount holds stops at int.MaxValue, which the double-up takes as its limit.
     public int doublehitCheck()
     {
-        var game = App.Game;
-        var choice = paneldouble ?? throw new InvalidOperationException("The double-up selection (paneldouble) is not set");
+        var game = machine.Game;
+        var choice = machine.paneldouble;
         paidBet = game.bet;
         CaptureWindow();
         var centre = LineEvaluator.EvaluateCentre(stopedpic, game.bet, line);
-        lineinJK[0] = 0;
         Array.Clear(hitpos);
 
         int pv = getStopPic(choice.p, CentreRow);
@@ -139,11 +136,8 @@ public sealed partial class ReelManager3D
         }
         if (!counted && stopedpic[CentreReel, 0] == Z_SPIN) game.datasExtraYaku[0, StatSpin]++;
 
-        if (lines != null)
-        {
-            lines.clear();
-            if (centre.Hit) lines.sethit(0);
-        }
+        ClearLines();
+        if (centre.Hit) SetHitLine(0);
         return (int)Math.Min(stake + centre.Pay, int.MaxValue);
     }
 

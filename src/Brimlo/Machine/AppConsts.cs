@@ -1,4 +1,4 @@
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 public static class AppConsts
 {

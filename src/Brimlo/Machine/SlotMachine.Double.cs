@@ -1,23 +1,21 @@
 using Brimlo.Books;
-using Brimlo.Platform;
-using Brimlo.Sound;
 using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
 
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// The double-up: the player's reel against the dealer's, until the player collects, loses the
 /// stake or reaches 1000 times the stake at the start; then the win is paid step by step.
-public sealed partial class GameScreen
+public sealed partial class SlotMachine
 {
     /// How far the stake may grow over the stake at the start.
     public const int DoubleLimit = 1000;
 
-    private static readonly (string Banner, int Statistic, Func<AppSound, AudioSource> Sound)[] DoubleOutcomes =
+    private static readonly (string Banner, int Statistic, Cue Sound)[] DoubleOutcomes =
     [
-        ("WIN", 2, s => s.SE_03),
-        ("LOSE", 3, s => s.SE_05),
-        ("DRAW", 4, s => s.SE_04),
+        ("WIN", 2, Cue.SE_03),
+        ("LOSE", 3, Cue.SE_05),
+        ("DRAW", 4, Cue.SE_04),
     ];
 
     /// Takes the current win into the double-up; the scene reloads with the double-up panel.
@@ -28,7 +26,7 @@ public sealed partial class GameScreen
         Rec.doubleTry = 0;
         Rec.paid = 0;
         reelmanager.reelClr();
-        StartCoroutine(SplashWork());
+        SplashWork();
         // The stake is in play from here: a restart takes up this double-up, not the win.
         Save(ResumePoint.Step.Reload);
     }
@@ -36,7 +34,7 @@ public sealed partial class GameScreen
     public void OnClickdoubleButton()
     {
         if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
-        App.Sound.SE_MENU_OK.Play();
+        Play(Cue.SE_MENU_OK);
         doubleStart();
     }
 
@@ -44,23 +42,23 @@ public sealed partial class GameScreen
     {
         if (State != _GS_DoubleLottery) return;
         State = _GS_Payout;
-        App.Sound.SE_MENU_OK.Play();
+        Play(Cue.SE_MENU_OK);
     }
 
     public void OnClickChallengeButton()
     {
         if (State != _GS_DoubleLottery) return;
         State = _GS_DoubleStopSet;
-        App.Sound.SE_MENU_OK.Play();
-        dispwin.init();
+        Play(Cue.SE_MENU_OK);
+        ClearBanner();
         reelmanager.allStart();
         paneldouble.Restart();
         Rec.doubleTry += 1;
         Rec.datasDouble[1] += 1;
         Rec.datasDouble[7] += Rec.win;
         if (Rec.doubleTry == 1) Rec.datasDouble[0] += 1;
-        App.Sound.SE_START_01.Play();
-        info.set("SELECT YOUR REEL");
+        Play(Cue.SE_START_01);
+        View.Info("SELECT YOUR REEL");
     }
 
     public void OnClickYouButton0() => OnClickYouButton(0);
@@ -72,13 +70,15 @@ public sealed partial class GameScreen
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
-        if (State == _GS_DoubleLottery) SayChallengeFirst();
+        // The reel buttons sit on the double-up's panel, which is up once its scene has loaded.
+        if (!DoublePanel) return;
+        if (State == _GS_DoubleLottery) View.SayChallengeFirst();
         if (State != _GS_DoubleStopSet) return;
         State = _GS_DoubleStopwait;
-        App.Sound.SE_MENU_OK.Play();
+        Play(Cue.SE_MENU_OK);
         paneldouble.select(num);
-        dispwin.init();
-        info.fadeout();
+        ClearBanner();
+        View.InfoFadeout();
     }
 
     private void EvaluateDouble()
@@ -89,26 +89,26 @@ public sealed partial class GameScreen
 
         var player = reelmanager.getStopPic(paneldouble.p, 1);
         var dealer = reelmanager.getStopPic(paneldouble.d, 1);
-        App.History.NoteDouble(stake, player, dealer, Rec.win);
+        Parts.History.NoteDouble(stake, player, dealer, Rec.win);
         var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
-        dispwin.set(outcome.Banner);
+        SetBanner(outcome.Banner);
         Rec.datasDouble[outcome.Statistic] += 1;
-        outcome.Sound(App.Sound).Play();
+        Play(outcome.Sound);
         Rec.waittm = 50;
 
         // The centre line is the only line the double-up pays.
         LaunchStars();
         if (reelmanager.chkline0hit() != 0)
         {
-            dispwin.set("EXTRA WIN");
-            App.Sound.SE_03.Play();
+            SetBanner("EXTRA WIN");
+            Play(Cue.SE_03);
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
         // The outcome is kept the moment it is decided, before the player sees it: a kill from
         // here on comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
-        App.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+        Parts.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()
@@ -124,8 +124,8 @@ public sealed partial class GameScreen
         }
         else
         {
-            App.Sound.BGM_DOUBLE.Stop();
-            info2.set("LIMIT");
+            Stop(Cue.BGM_DOUBLE);
+            View.Info2("LIMIT");
             Rec.datasDouble[6] += 1;
             State = _GS_DoubleWinadd;
         }
@@ -140,13 +140,13 @@ public sealed partial class GameScreen
 
     private void DoubleWinadd()
     {
-        App.Sound.BGM_DOUBLE.Play();
+        Play(Cue.BGM_DOUBLE);
         State = _GS_Payout;
     }
 
     private void DoubleEnd()
     {
-        App.Sound.BGM_DOUBLE.Stop();
+        Stop(Cue.BGM_DOUBLE);
         State = _GS_Payout;
     }
 
@@ -160,28 +160,28 @@ public sealed partial class GameScreen
             Rec.paid += step;
             Rec.datasNormal[4] += step;
             if (WinInBets >= 3) coinnum += 1;
-            else PlayUnlessPlaying(App.Sound.SE_PAY_02);
+            else View.PlayUnlessPlaying(Cue.SE_PAY_02);
             if (Rec.paid < Rec.win) return;
         }
         State = _GS_Gameend;
         Rec.win = 0;
         Rec.paid = 0;
         Rec.originalWin = 0;
-        dispwin.init();
+        ClearBanner();
         Rec.waittm = 100;
     }
 
     private void Gameend()
     {
         if (Waiting) return;
-        bigwin.SetActive(false);
+        BigWin = false;
         reelmanager.reelClr();
-        App.Sound.BGM_DOUBLE.Stop();
+        Stop(Cue.BGM_DOUBLE);
         Rec.waittm = 20;
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
         SaveGameEnd();
-        App.History.EndGame(App);
-        StartCoroutine(SplashwhiteWork());
+        Parts.History.EndGame(Holding);
+        SplashwhiteWork();
     }
 }

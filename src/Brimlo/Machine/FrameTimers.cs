@@ -1,4 +1,4 @@
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// The fixed-period steps the game screen runs from irregular frames.
 public interface IFrameSteps

@@ -2,38 +2,35 @@ using System.Globalization;
 using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// The player's controls over a session, applied between games at the ready state: the reality
 /// check, the auto-play limits, and a word whenever auto play goes off.
-public sealed partial class GameScreen
+public sealed partial class SlotMachine
 {
-    /// The reality-check panel; set by the scene's builder.
-    public RealityCheckOverlay realitycheck = null!;
-
     /// Runs in the ready states 0 and 1, before they act. The reality check's panel says itself
     /// that it stopped auto play.
     private void AtReady()
     {
-        if (Rec.autoFl && App.AutoPlay.LimitReached() is { } why) StopAuto(why);
-        if (!App.RealityCheck.Due) return;
+        if (Rec.autoFl && Parts.AutoPlay.LimitReached() is { } why) StopAuto(why);
+        if (!Parts.RealityCheck.Due) return;
         var stopping = Rec.autoFl;
         if (stopping) StopAuto(null);
-        App.RealityCheck.NoteShown(stopping);
-        realitycheck.Open();
+        Parts.RealityCheck.NoteShown(stopping);
+        View.OpenRealityCheck();
     }
 
     private void StopAuto(string? why)
     {
         Rec.autoFl = false;
-        App.AutoPlay.Stopped(why);
+        Parts.AutoPlay.Stopped(why);
     }
 
     /// Every step: auto play that went off or waits is explained.
     private void WatchAutoPlay()
     {
-        if (App.AutoPlay.WentOffUnexplained(Rec.autoFl)) App.AutoPlay.Stopped(AutoShortOfCredit());
-        App.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
+        if (Parts.AutoPlay.WentOffUnexplained(Rec.autoFl)) Parts.AutoPlay.Stopped(AutoShortOfCredit());
+        Parts.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
     }
 
     /// The buttons' display switches auto play off once the credit is below the bet.

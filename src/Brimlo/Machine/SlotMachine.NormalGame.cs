@@ -1,28 +1,18 @@
 using Brimlo.Books;
 using Brimlo.Extras;
-using Brimlo.SideGames;
 using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
 
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// The normal game: ready, bet, spin, regulation, stops, evaluation, roulette, count-up, end.
-public sealed partial class GameScreen
+public sealed partial class SlotMachine
 {
-    private int Credit
-    {
-        get => App.SaveData.credit;
-        set => App.SaveData.credit = value;
-    }
-
-    /// What the player holds: the credit and the win not yet collected (64-bit: both are unbounded).
-    private long Holding => (long)Credit + Rec.win;
-
     private void Gameover()
     {
         AtReady();
         if (Waiting || !roulette_l.dispend) return;
-        info.fadeout();
+        View.InfoFadeout();
         if (Holding < Rec.bet) return;
         State = _GS_Ready;
         if (Rec.autoFl) Rec.waittm = 20;
@@ -37,7 +27,7 @@ public sealed partial class GameScreen
     /// Collects the pending win, takes the bet (or a free spin), saves and starts the reels.
     public void nomalGameStart()
     {
-        App.History.BeginGame(App);
+        Parts.History.BeginGame(Parts.Clock.Now, Rec.bet, Holding);
         Credit = CreditPlus(Credit, Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
@@ -49,17 +39,17 @@ public sealed partial class GameScreen
             Credit -= Rec.bet;
             Rec.datasNormal[0] += 1;
             Rec.datasNormal[1] += Rec.bet;
-            App.Session.NoteBet(Rec.bet);
+            Parts.Session.NoteBet(Rec.bet);
         }
         Rec.win = 0;
         Rec.originalWin = 0;
         Rec.paid = 0;
-        App.AutoPlay.GameStarted(Rec.autoFl);
-        dispwin.init();
+        Parts.AutoPlay.GameStarted(Rec.autoFl);
+        ClearBanner();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
         Save(ResumePoint.Step.Spin);
-        App.Sound.SE_START_01.Play();
+        Play(Cue.SE_START_01);
         State = _GS_Lottery;
         reelmanager.allStart();
     }
@@ -69,7 +59,7 @@ public sealed partial class GameScreen
         if (!reelmanager.chkAllRound()) return;
         Regulation();
         State = _GS_StopSet;
-        Rec.waittm = 20 + App.Random.Range(10, 30);
+        Rec.waittm = 20 + Random.Range(10, 30);
     }
 
     /// Payout regulation: a machine that has paid out too little may prearrange an F7 line.
@@ -79,11 +69,11 @@ public sealed partial class GameScreen
         var playedEnough = Rec.datasNormal[0] >= 51;
         if (p < 65)
         {
-            if (playedEnough && Rec.getsamaisuu() > Rec.bet * 30 && App.Random.Range(1, 1000) <= 39) Rec.feel = 1;
+            if (playedEnough && Rec.getsamaisuu() > Rec.bet * 30 && Random.Range(1, 1000) <= 39) Rec.feel = 1;
         }
         else if (p < 80)
         {
-            if (playedEnough && App.Random.Range(1, 1000) <= 3) Rec.feel = 1;
+            if (playedEnough && Random.Range(1, 1000) <= 3) Rec.feel = 1;
         }
     }
 
@@ -114,16 +104,16 @@ public sealed partial class GameScreen
     private void EvaluateNormal()
     {
         Rec.originalWin = reelmanager.hitCheck();
-        App.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        Parts.History.NoteWindow(reelmanager.stopedpic, WonLines());
         LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
-            App.Sound.FAN_07.Play();
+            Play(Cue.FAN_07);
             Rec.waittm = 150;
         }
         else if (Rec.originalWin != 0)
         {
-            dispwin.set("WIN");
+            SetBanner("WIN");
         }
         if (reelmanager.chkX23Hit()) bingoct.set();
         State = _GS_EventWait1;
@@ -138,7 +128,7 @@ public sealed partial class GameScreen
             State = otherwise;
             return;
         }
-        if (clearBanner) dispwin.init();
+        if (clearBanner) ClearBanner();
         roulette_l.set();
         roulette_r.set();
         selectedroulette = 0;
@@ -151,7 +141,7 @@ public sealed partial class GameScreen
     {
         if (selectedroulette != 0)
         {
-            info.fadeout();
+            View.InfoFadeout();
             State = next;
         }
         if (!Waiting) OnClickRouletteLButton();
@@ -162,10 +152,10 @@ public sealed partial class GameScreen
     private void RouletteResult(bool replace, gameState next)
     {
         if (Waiting || !roulette_l.dispend || !roulette_r.dispend) return;
-        Roulette chosen = selectedroulette == 2 ? roulette_r : roulette_l;
+        var chosen = selectedroulette == 2 ? roulette_r : roulette_l;
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
-        App.History.NoteRoulette(value);
+        Parts.History.NoteRoulette(value);
         State = next;
     }
 
@@ -197,7 +187,7 @@ public sealed partial class GameScreen
         {
             Rec.win += CountStep((long)Rec.originalWin - Rec.win);
             if (WinInBets >= 2) coinnum += 1;
-            else PlayUnlessPlaying(App.Sound.SE_PAY_01);
+            else View.PlayUnlessPlaying(Cue.SE_PAY_01);
             return;
         }
         // Counted: hold while coins are still flying, then for the bingo draw.
@@ -212,14 +202,14 @@ public sealed partial class GameScreen
         State = _GS_NormalGameend;
         if (reelmanager.chkf7Hit())
         {
-            dispwin.init();
+            ClearBanner();
             g3579.set();
             Rec.waittm = 50;
         }
         else if (bingo.bingohitchk() != 0)
         {
-            dispwin.set("BINGO WIN");
-            App.Sound.FAN_01.Play();
+            SetBanner("BINGO WIN");
+            Play(Cue.FAN_01);
             Rec.waittm = 200;
         }
         else
@@ -234,9 +224,9 @@ public sealed partial class GameScreen
         if (reelmanager.chkf7Hit())
         {
             State = _GS_WildGameInit;
-            dispwin.init();
+            ClearBanner();
             Rec.datasWildGame[0] += 1;
-            App.History.NoteFeature(SuperBonus ? GameFeature.SuperBonus : GameFeature.Wild);
+            Parts.History.NoteFeature(SuperBonus ? GameFeature.SuperBonus : GameFeature.Wild);
             EnterFeature();
             return;
         }
@@ -245,29 +235,28 @@ public sealed partial class GameScreen
         if (bingo.bingohitchk() != 0)
         {
             State = _GS_ScatterGameInit;
-            dispwin.init();
+            ClearBanner();
             bingo.setrandamcard();
             Rec.datasScatterGame[0] += 1;
-            App.History.NoteFeature(GameFeature.Scatter);
+            Parts.History.NoteFeature(GameFeature.Scatter);
             EnterFeature();
             return;
         }
         Rec.feel = 0;
         SaveGameEnd();
-        App.History.EndGame(App);
-        App.Scenes.RequestMemoryCollection();
+        Parts.History.EndGame(Holding);
+        View.FreeMemory();
     }
 
     /// The paylines the last evaluation marked as won.
-    private IEnumerable<int> WonLines() =>
-        reelmanager.lines is { } display ? Enumerable.Range(0, display.hitline.Length).Where(m => display.hitline[m] != 0) : [];
+    private IEnumerable<int> WonLines() => Enumerable.Range(0, reelmanager.hitline.Length).Where(m => reelmanager.hitline[m] != 0);
 
     /// Into a feature game: the scene reloads behind a short fade to black.
     private void EnterFeature()
     {
-        App.AutoPlay.FeatureStarted();
+        Parts.AutoPlay.FeatureStarted();
         Rec.waittm = 20;
-        StartCoroutine(SplashwhiteWork());
+        SplashwhiteWork();
         Rec.feel = 0;
         Save(ResumePoint.Step.ReloadHolding);
     }
@@ -281,13 +270,13 @@ public sealed partial class GameScreen
     {
         if (Credit < Rec.bet)
         {
-            if (!Rec.autoFl) App.AutoPlay.Refused(Credit, Rec.bet);
+            if (!Rec.autoFl) Parts.AutoPlay.Refused(Credit, Rec.bet);
             Rec.autoFl = false;
             return;
         }
-        App.Sound.SE_MENU_OK.Play();
+        Play(Cue.SE_MENU_OK);
         Rec.autoFl = !Rec.autoFl;
-        App.AutoPlay.Switched(Rec.autoFl);
+        Parts.AutoPlay.Switched(Rec.autoFl);
     }
 
     public void OnClickBetButton()
@@ -299,30 +288,44 @@ public sealed partial class GameScreen
             if (Rec.bet != _BET_MIN)
             {
                 Rec.bet = _BET_MIN;
-                App.Sound.SE_MENU_OK.Play();
+                Play(Cue.SE_MENU_OK);
             }
         }
         else if (Rec.bet <= Holding)
         {
-            App.Sound.SE_MENU_OK.Play();
+            Play(Cue.SE_MENU_OK);
             Rec.bet = Rec.bet + _BET_MIN > Holding ? _BET_MIN : Rec.bet + _BET_MIN;
         }
         if (Rec.bet > Holding || Rec.bet < _BET_MIN || Rec.bet > _BET_MAX) Rec.bet = _BET_MIN;
     }
 
-    /// The free service credits are taken in the shop; the button's face tells when they are due.
-    public void OnClickFreeCreditsButton() => OnClickShopButton();
-
     public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
 
     public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);
 
-    private void ChooseRoulette(int which, Roulette chosen, Roulette other)
+    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other)
     {
         if (State is not (_GS_EventWait2 or _GS_WildGameEventWait2) || selectedroulette != 0) return;
         chosen.setselected();
         other.dontselected();
-        App.Sound.SE_MENU_OK.Play();
+        Play(Cue.SE_MENU_OK);
         selectedroulette = which;
+    }
+
+    /// The machine waits at the ready states while what the player holds is short of the bet.
+    public bool OutOfCredit => NormalGameIdle && Holding < Rec.bet;
+
+    /// The highest bet that what the player holds covers, 0 when not even the lowest does.
+    public int HighestBetThatFits => Holding < _BET_MIN ? 0 : (int)Math.Min(_BET_MAX, Holding / _BET_MIN * _BET_MIN);
+
+    /// While a bingo line waits for its bonus game the bet stays as it is.
+    public bool BetLocked => bingo.bingohitchk() != 0;
+
+    /// Sets the highest bet that fits, from the out-of-credit panel.
+    public void OnClickLowerBetButton()
+    {
+        if (!OutOfCredit || HighestBetThatFits == 0 || BetLocked) return;
+        Rec.bet = HighestBetThatFits;
+        Play(Cue.SE_MENU_OK);
     }
 }

@@ -2,12 +2,12 @@ using static Brimlo.Books.gameState;
 using Brimlo.Books;
 using static Brimlo.Books.GameRecord;
 
-namespace Brimlo.Game;
+namespace Brimlo.Machine;
 
 /// The two feature games: ten spins of the scatter game after a bingo line, and the wild game's
 /// 3, 5, 7 or 9 spins (ten more on every tenth) after an F7 run. Their wins gather in `win`
 /// and are paid through the double-up.
-public sealed partial class GameScreen
+public sealed partial class SlotMachine
 {
     /// What tells the two series apart.
     private sealed record FeatureSeries(
@@ -55,7 +55,7 @@ public sealed partial class GameScreen
     {
         if (Waiting) return;
         State = series.StopSet;
-        dispwin.set(series.Banner);
+        SetBanner(series.Banner);
         Rec.ctFreeGame -= 1;
         // The super bonus runs on the all-F7 strips, where nothing is kept between spins.
         if (series.KeepsF7 && !SuperBonus) reelmanager.wildStart();
@@ -64,7 +64,7 @@ public sealed partial class GameScreen
         Rec.originalWin = Rec.win;
         Rec.paid = 0;
         Rec.waittm = series.SpinWait;
-        App.Sound.SE_START_01.Play();
+        Play(Cue.SE_START_01);
         Save(ResumePoint.Step.None);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class GameScreen
     {
         Rec.originalWin = CreditPlus(Rec.originalWin, reelmanager.hitCheck());
         LaunchStars();
-        if (reelmanager.chkf7Hit()) dispwin.set("BIG WIN");
+        if (reelmanager.chkf7Hit()) SetBanner("BIG WIN");
         State = _GS_WildGameEventWait1;
     }
 
@@ -94,10 +94,10 @@ public sealed partial class GameScreen
             Rec.win += step;
             series.Statistics(Rec)[1] += step;
             if (WinInBets >= 3) coinnum += 1;
-            else PlayUnlessPlaying(App.Sound.SE_PAY_02);
+            else View.PlayUnlessPlaying(Cue.SE_PAY_02);
             if (Rec.win < Rec.originalWin) return;
         }
-        if (series.HidesBigWin) bigwin.SetActive(false);
+        if (series.HidesBigWin) BigWin = false;
         var more = Rec.ctFreeGame > 0;
         State = more ? series.Lottery : series.End;
         Rec.waittm = more ? series.NextSpinWait : series.EndWait;

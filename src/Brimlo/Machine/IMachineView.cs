@@ -1,0 +1,79 @@
+namespace Brimlo.Machine;
+
+/// What the machine tells the screen as it happens; what lasts (banners, lamps, wheels, cells)
+/// the screen reads from the machine instead.
+public interface IMachineView
+{
+    void Play(Cue cue);
+
+    /// A count-up tick: not restarted while it still sounds.
+    void PlayUnlessPlaying(Cue cue);
+
+    void Stop(Cue cue);
+    void StopAllSound();
+
+    /// The instruction banner slides in with `text`, or out.
+    void Info(string text);
+    void InfoFadeout();
+
+    /// The second banner (GOOD LUCK!!, LIMIT).
+    void Info2(string text);
+
+    /// A cell's overlay was set (code non-zero) or cleared.
+    void Cell(int reel, int row, int code);
+
+    /// The drums show the pictures of strip set `kind`.
+    void ReelKind(int kind);
+
+    /// The reel controller's hit lines changed.
+    void HitLines();
+
+    /// `count` stars fly to the progressive meter; each adds one when it lands.
+    void LaunchStars(int count);
+
+    /// One coin of the shower.
+    void Coin();
+
+    /// The screen fades to black (at once, or over `fadeSeconds`) before the game scene reloads.
+    void Splash(float fadeSeconds);
+
+    /// The game scene reloads at the end of this frame. True when the screen builds it again and
+    /// tells the machine then (SceneLoaded); false when nobody builds a scene.
+    bool Reload();
+
+    void OpenRealityCheck();
+
+    /// A reel was picked before CHALLENGE.
+    void SayChallengeFirst();
+
+    /// A game interrupted by a restart goes on.
+    void Resumed(string notice);
+
+    /// A good moment to give memory back (a scene was built, a game ended).
+    void FreeMemory();
+}
+
+/// The machine with nobody watching.
+public sealed class NoView : IMachineView
+{
+    public static readonly NoView Instance = new();
+
+    public void Play(Cue cue) { }
+    public void PlayUnlessPlaying(Cue cue) { }
+    public void Stop(Cue cue) { }
+    public void StopAllSound() { }
+    public void Info(string text) { }
+    public void InfoFadeout() { }
+    public void Info2(string text) { }
+    public void Cell(int reel, int row, int code) { }
+    public void ReelKind(int kind) { }
+    public void HitLines() { }
+    public void LaunchStars(int count) { }
+    public void Coin() { }
+    public void Splash(float fadeSeconds) { }
+    public bool Reload() => false;
+    public void OpenRealityCheck() { }
+    public void SayChallengeFirst() { }
+    public void Resumed(string notice) { }
+    public void FreeMemory() { }
+}

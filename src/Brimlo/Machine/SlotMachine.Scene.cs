@@ -1,0 +1,122 @@
+using Brimlo.Books;
+using static Brimlo.Books.gameState;
+using static Brimlo.Books.GameRecord;
+using static Brimlo.Reels.ReelConsts;
+
+namespace Brimlo.Machine;
+
+/// The game scene's lifetime as the rules know it. Between the parts of a game the scene reloads
+/// behind a short splash; a new scene starts the step clocks, the wheels, the lamps, the draw and
+/// the reels' last evaluation afresh, and drops the stars still in flight.
+public sealed partial class SlotMachine
+{
+    /// Seconds of black before the scene reloads.
+    public const float SplashSeconds = 0.3f;
+
+    /// A star lands on the progressive meter this long after it is launched.
+    public const float StarSeconds = 1.35f;
+
+    /// Stars a spin launches at most.
+    public const int MaxStars = 3;
+
+    private const int SevenRows = YAKU_F7 | YAKU_B7 | YAKU_ANY7;
+
+    // Game times at which a splash ends and a launched star lands, in the order they began.
+    private readonly List<double> splashes = new();
+    private readonly List<double> stars = new();
+
+    private double Now => Parts.Clock.Time;
+
+    /// The game scene has been built: what lived on its objects starts afresh, and the record
+    /// shows what its state needs; a game interrupted by a restart is taken up.
+    public void SceneLoaded()
+    {
+        timers = new FrameTimers();
+        (lampMusk, coinnum, selectedroulette, CoinsEmitted, ReloadPending) = (0, 0, 0, 0, false);
+        splashes.Clear();
+        stars.Clear();
+        roulette_l.Reset();
+        roulette_r.Reset();
+        bingo.Reset();
+        bingoct.Reset();
+        g3579.Reset();
+        paneldouble.Reset();
+        reelmanager.Reset();
+        unknownStateLogged = false;
+
+        betInit = Rec.bet != _BET_MIN;
+        var view = ResumeView();
+        DoublePanel = view.DoublePanel;
+        reelmanager.setReelKind(view.ReelKind);
+        Banner = view.Result ?? "";
+        if (view.Info2 != null) View.Info2(view.Info2);
+        if (view.Music is { } music) Play(music);
+        BigWin = false;
+        View.FreeMemory();
+        if (Parts.Resume.Pending) TakeUpResume();
+    }
+
+    /// What a scene built in the record's state shows: the double-up panel, the strip set, the
+    /// result banner, the second banner and the music.
+    public readonly record struct SceneView(bool DoublePanel, int ReelKind, string? Result, string? Info2, Cue? Music);
+
+    public SceneView ResumeView() => (gameState)LiveState(Rec.state) switch
+    {
+        >= _GS_ScatterGameInit and <= _GS_ScatterGameEnd => new(false, 0, "BONUS GAME", null, Cue.BGM_SCATTERGAME),
+        >= _GS_WildGameInit and <= _GS_WildGameEnd when SuperBonus => new(false, 2, "SUPER BONUS", null, Cue.BGM_BONUSGAME),
+        >= _GS_WildGameInit and <= _GS_WildGameEnd => new(false, 0, "FREE GAME", null, Cue.BGM_WILDGAME),
+        _GS_DoubleInit or _GS_DoubleLottery => new(true, 0, null, "GOOD LUCK!!", Cue.BGM_DOUBLE),
+        >= _GS_DoubleStopSet and <= _GS_DoubleEnd => new(true, 0, null, null, Cue.BGM_DOUBLE),
+        _ => new(false, 0, Rec.win != 0 ? "WIN" : null, null, null),
+    };
+
+    /// Into the double-up: the screen turns black at once.
+    private void SplashWork() => Splash(fadeSeconds: 0f, holdMachine: false);
+
+    /// Into or out of a feature: a short fade to black, and the machine waits meanwhile.
+    private void SplashwhiteWork() => Splash(fadeSeconds: 0.1f, holdMachine: true);
+
+    private void Splash(float fadeSeconds, bool holdMachine)
+    {
+        if (holdMachine) Rec.waittm = 50;
+        View.Splash(fadeSeconds);
+        splashes.Add(Now + SplashSeconds);
+    }
+
+    /// The lines of the last evaluation that won with sevens.
+    public int SevenLines()
+    {
+        var count = 0;
+        for (var k = 0; k < CT_LINE; k++)
+            foreach (var win in reelmanager.WinsOn(k))
+                if ((lineyaku3[win.PayRow, 0] & SevenRows) != 0)
+                {
+                    count++;
+                    break;
+                }
+        return count;
+    }
+
+    /// Sends a star to the progressive meter for each line of the last evaluation won with sevens,
+    /// up to the three.
+    public void LaunchStars()
+    {
+        var n = Math.Min(SevenLines(), MaxStars);
+        for (var i = 0; i < n; i++) stars.Add(Now + StarSeconds);
+        if (n > 0) View.LaunchStars(n);
+    }
+
+    // What fell due this frame: stars land, then a splash that is over reloads the scene.
+    private void RunTimed()
+    {
+        var now = Now;
+        for (var i = 0; i < stars.Count; i++)
+        {
+            if (stars[i] > now) continue;
+            Rec.jpct += 1;
+            stars.RemoveAt(i--);
+        }
+        if (!splashes.Exists(t => t <= now)) return;
+        if (!View.Reload()) SceneLoaded();
+    }
+}
