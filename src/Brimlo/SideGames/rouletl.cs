@@ -4,10 +4,7 @@ namespace Brimlo.SideGames;
 /// so its reference lies 90 degrees ahead.
 public sealed class rouletl : Roulette
 {
-    private static readonly int[] Pay =
-        [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100];
-
-    public override IReadOnlyList<int> tbl_pay => Pay;
+    public override IReadOnlyList<int> tbl_pay => RoulettePays.Left;
 
     public override float step
     {

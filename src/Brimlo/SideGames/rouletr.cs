@@ -3,10 +3,7 @@ namespace Brimlo.SideGames;
 /// The right wheel: the left wheel's values in the same order, started half a turn further on.
 public sealed class rouletr : Roulette
 {
-    private static readonly int[] Pay =
-        [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30];
-
-    public override IReadOnlyList<int> tbl_pay => Pay;
+    public override IReadOnlyList<int> tbl_pay => RoulettePays.Right;
 
     public override float step
     {
