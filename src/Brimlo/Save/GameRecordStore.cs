@@ -54,13 +54,6 @@ public static class GameRecordStore
         // Loading takes these two the other way round, which decides the one named when both are missing.
         .ReadBefore("rightNextGame777", "rightNextMissionClear");
 
-    /// Appends the game record to the container and returns it.
-    public static OrvelDataPackString savegame(GameRecord rec, OrvelDataPackString data)
-    {
-        Entries.Save(rec, data);
-        return data;
-    }
-
     internal static void Write(GameRecord rec, DataPackWriter writer) => Entries.Write(rec, writer);
 
     /// Copies the entries into the record; throws InvalidDataException at the first entry that is

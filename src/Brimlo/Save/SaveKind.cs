@@ -1,8 +1,7 @@
 namespace Brimlo.Save;
 
 /// How a value of type T travels in a data pack string, and how strictly it is read back.
-internal sealed class SaveKind<T>(string name, Func<T, object> store, Action<DataPackWriter, string, T> write,
-    SaveKind<T>.Reader read)
+internal sealed class SaveKind<T>(string name, Action<DataPackWriter, string, T> write, SaveKind<T>.Reader read)
 {
     /// False when the stored value (null: the key is absent) is not acceptable for this kind.
     public delegate bool Reader(object? stored, out T value);
@@ -10,9 +9,7 @@ internal sealed class SaveKind<T>(string name, Func<T, object> store, Action<Dat
     /// What the value should have been, for the error text ("an integer").
     public string Name { get; } = name;
 
-    public object Store(T value) => store(value);
-
-    /// The same entry as Store gives, straight into the text.
+    /// The value's entry, straight into the text.
     public void Write(DataPackWriter writer, string key, T value) => write(writer, key, value);
 
     public bool TryRead(object? stored, out T value) => read(stored, out value);
@@ -21,13 +18,13 @@ internal sealed class SaveKind<T>(string name, Func<T, object> store, Action<Dat
 /// The kinds a save holds.
 internal static class SaveKinds
 {
-    public static readonly SaveKind<int> Int = new("an integer", v => v, (w, k, v) => w.Int(k, v), Exactly);
-    public static readonly SaveKind<float> Float = new("a float", v => v, (w, k, v) => w.Float(k, v), Exactly);
+    public static readonly SaveKind<int> Int = new("an integer", (w, k, v) => w.Int(k, v), Exactly);
+    public static readonly SaveKind<float> Float = new("a float", (w, k, v) => w.Float(k, v), Exactly);
 
-    public static readonly SaveKind<bool> Bool = new("a boolean", v => v, (w, k, v) => w.Bool(k, v), Exactly);
+    public static readonly SaveKind<bool> Bool = new("a boolean", (w, k, v) => w.Bool(k, v), Exactly);
 
     /// A float kept to the bit as the integer of its bits: a float's text keeps only 7 digits.
-    public static readonly SaveKind<float> FloatBits = new("a float's bits", v => BitConverter.SingleToInt32Bits(v),
+    public static readonly SaveKind<float> FloatBits = new("a float's bits",
         (w, k, v) => w.Int(k, BitConverter.SingleToInt32Bits(v)),
         (object? stored, out float value) =>
         {
@@ -36,14 +33,14 @@ internal static class SaveKinds
         });
 
     /// A text that may be absent; absent reads as the empty text.
-    public static readonly SaveKind<string> OptionalText = new("a text", v => v, (w, k, v) => w.Text(k, v), (object? stored, out string value) =>
+    public static readonly SaveKind<string> OptionalText = new("a text", (w, k, v) => w.Text(k, v), (object? stored, out string value) =>
     {
         value = stored as string ?? "";
         return stored is null or string;
     });
 
     /// A local date and time, stored as text to the second.
-    public static readonly SaveKind<DateTime> Date = new("a date and time", v => SaveDateFormat.Format(v),
+    public static readonly SaveKind<DateTime> Date = new("a date and time",
         (w, k, v) => w.Text(k, SaveDateFormat.Format(v)),
         (object? stored, out DateTime value) =>
         {

@@ -14,8 +14,6 @@ internal abstract class SaveField<TOwner>(string key)
 {
     public string Key { get; } = key;
 
-    public abstract void Save(TOwner owner, OrvelDataPackString data);
-
     public abstract void Write(TOwner owner, DataPackWriter writer);
 
     /// Throws InvalidDataException when the entry is absent or of another kind.
@@ -27,8 +25,6 @@ internal abstract class SaveField<TOwner>(string key)
 internal sealed class SaveField<TOwner, T>(string key, SaveKind<T> kind, Slot<TOwner, T> slot, Func<T, bool>? valid)
     : SaveField<TOwner>(key)
 {
-    public override void Save(TOwner owner, OrvelDataPackString data) => data.Add(Key, kind.Store(slot(owner)));
-
     public override void Write(TOwner owner, DataPackWriter writer) => kind.Write(writer, Key, slot(owner));
 
     public override void Load(TOwner owner, OrvelDataPackString data)
@@ -97,12 +93,7 @@ internal sealed class SaveTable<TOwner>
         return this;
     }
 
-    public void Save(TOwner owner, OrvelDataPackString data)
-    {
-        foreach (var f in fields) f.Save(owner, data);
-    }
-
-    /// The same groups as Save followed by encoding, without the container in between.
+    /// Writes every entry straight into the text, without a container in between.
     public void Write(TOwner owner, DataPackWriter writer)
     {
         foreach (var f in fields) f.Write(owner, writer);

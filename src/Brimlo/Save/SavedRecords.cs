@@ -32,12 +32,6 @@ internal sealed record SavedRecords(
     /// Records at their initial values.
     public static SavedRecords Fresh(App app) => new(new SaveData(app), new(), new(), new(), new(), new(), new());
 
-    public void Save(OrvelDataPackString data)
-    {
-        Entries.Save(this, data);
-        GameRecordStore.savegame(Game, data);
-    }
-
     public void Write(DataPackWriter writer)
     {
         Entries.Write(this, writer);

@@ -11,9 +11,6 @@ public sealed class AppSound : Behaviour
 
     public OrvelSoundManager fm = null!;
 
-    /// The scene seen by the last frame.
-    public string sceneName = "non";
-
     public override void Awake()
     {
         fm = OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)
@@ -22,8 +19,6 @@ public sealed class AppSound : Behaviour
         Load(AppSoundFiles.EffectGroup, AppSoundFiles.EffectFolder, AppSoundFiles.Effects, loop: false);
         App.Sound = this;
     }
-
-    public override void Update(float dt) => sceneName = node.Host.CurrentScene;
 
     /// Starts the title music unless it plays; after BGM_TITLE_Stop it rises from 0 over a second.
     public void BGM_TITLE_Start()
@@ -54,48 +49,29 @@ public sealed class AppSound : Behaviour
     public AudioSource Named(string field) => sources[field];
 
     public AudioSource BGM_TITLE => Source();
-    public AudioSource BGM_FREEGAME => Source();
     public AudioSource BGM_WILDGAME => Source();
     public AudioSource BGM_SCATTERGAME => Source();
     public AudioSource BGM_BONUSGAME => Source();
     public AudioSource BGM_DOUBLE => Source();
 
     public AudioSource SE_MENU_OK => Source();
-    public AudioSource SE_MENU_CANCEL => Source();
     public AudioSource SE_03 => Source();
     public AudioSource SE_04 => Source();
     public AudioSource SE_05 => Source();
-    public AudioSource SE_HIT_01 => Source();
     public AudioSource SE_HIT_02 => Source();
     public AudioSource SE_HIT_03 => Source();
-    public AudioSource SE_HIT_04 => Source();
     public AudioSource SE_PAY_01 => Source();
     public AudioSource SE_PAY_02 => Source();
     public AudioSource SE_START_01 => Source();
     public AudioSource SE_STOP_01 => Source();
     public AudioSource YOKOKU_01 => Source();
     public AudioSource YOKOKU_02 => Source();
-    public AudioSource YOKOKU_03 => Source();
-    public AudioSource YOKOKU_04 => Source();
-    public AudioSource YOKOKU_05 => Source();
     public AudioSource JP_BELL => Source();
     public AudioSource FAN_01 => Source();
     public AudioSource FAN_02 => Source();
-    public AudioSource FAN_03 => Source();
-    public AudioSource FAN_04 => Source();
-    public AudioSource FAN_05 => Source();
-    public AudioSource FAN_06 => Source();
     public AudioSource FAN_07 => Source();
-    public AudioSource FAN_08 => Source();
     public AudioSource FAN_09 => Source();
-    public AudioSource FAN_10 => Source();
-    public AudioSource SEB_03 => Source();
-    public AudioSource SEB_04 => Source();
     public AudioSource SEB_05 => Source();
-    public AudioSource SEB_06 => Source();
-    public AudioSource SEB_07 => Source();
-    public AudioSource SEB_08 => Source();
-    public AudioSource SEB_09 => Source();
     public AudioSource SEB_10 => Source();
     public AudioSource SEB_11 => Source();
     public AudioSource SEB_12 => Source();

@@ -41,23 +41,6 @@ public sealed partial class OrvelSoundManager
         AddFade(new Fade { fadeAudio = source, targetV = v, dir = -1f, time = t, vmin = v, vmax = 1f });
     }
 
-    /// Fades out every source of the group except `spare` (null spares none).
-    public void FadeOutVolumeGroup(string group, AudioSource? spare, float v, float t, bool init)
-    {
-        foreach (var source in FindAudioSource(group))
-            if (source != spare) FadeOutVolume(source, v, t, init);
-    }
-
-    /// Fades out every source of the group except the one named `sound`; nothing when there is
-    /// no such source.
-    public void FadeOutVolumeGroup(string group, string sound, float v, float t, bool init)
-    {
-        if (FindAudioSource(group, sound) is { } spare) FadeOutVolumeGroup(group, spare, v, t, init);
-    }
-
-    public void FadeOutVolumeGroup(string group, float v, float t, bool init) =>
-        FadeOutVolumeGroup(group, (AudioSource?)null, v, t, init);
-
     /// One step of every running fade; the repeating timer calls it every 0.02 s.
     public void SoundFade()
     {

@@ -4,6 +4,7 @@ using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Screens;
+using Brimlo.Sound;
 
 namespace Brimlo.Tests.Assets;
 
@@ -55,5 +56,18 @@ public class EveryResourceTests
         Assert.Empty(missing);
         Assert.All(new[] { app.Sound.BGM_TITLE, app.Sound.BGM_DOUBLE, app.Sound.SE_MENU_OK, app.Sound.FAN_09, app.Sound.SEB_12 },
             s => Assert.NotNull(s.clip));
+    }
+
+    // The release ships the whole assets folder, so a sound the bank no longer loads would ship unplayed.
+    [Fact]
+    public void Every_sound_file_in_the_assets_is_one_the_bank_loads()
+    {
+        var root = Path.Combine(RepoRoot.Path, "assets");
+        var files = Directory.EnumerateFiles(Path.Combine(root, "Sounds"), "*", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(root, f), null).Replace('\\', '/'));
+        var loaded = AppSoundFiles.Music.Select(m => AppSoundFiles.MusicFolder + m.File)
+            .Concat(AppSoundFiles.Effects.Select(e => AppSoundFiles.EffectFolder + e.File));
+
+        Assert.Equal(loaded.Distinct().Order(StringComparer.Ordinal), files.Order(StringComparer.Ordinal));
     }
 }

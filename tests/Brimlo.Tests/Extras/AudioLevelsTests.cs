@@ -11,7 +11,7 @@ public class AudioLevelsTests
         var node = SoundSetup.CreatePersistentNode(app.Scenes);
         var sources = new List<AudioSource>();
         foreach (var group in node.Children) sources.AddRange(group.Components.OfType<AudioSource>());
-        Assert.Equal(45, sources.Count);
+        Assert.Equal(AppSoundFiles.Music.Count + AppSoundFiles.Effects.Count, sources.Count);
         return (app, HeadlessHost.AudioOf(app), sources);
     }
 

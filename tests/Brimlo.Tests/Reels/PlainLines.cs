@@ -9,6 +9,7 @@ namespace Brimlo.Tests.Reels;
 internal static class PlainLines
 {
     public static readonly string[] Priority = { "F7", "B7", "any 7", "3BAR", "2BAR", "1BAR", "any bar" };
+    // Written out again on purpose, not read from ReelConsts: a wrong pay there must not pass here too.
     private static readonly int[] pay3 = { 100, 25, 10, 5, 3, 2, 1 };
     private static readonly int[] pay5 = { 300, 75, 30, 15, 9, 6, 3 };
 

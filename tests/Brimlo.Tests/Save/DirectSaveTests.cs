@@ -4,7 +4,7 @@ using Brimlo.Save;
 namespace Brimlo.Tests.Save;
 
 /// A save writes its text straight from the records; what it stores must be exactly what the
-/// container gives for the same entries, warnings included.
+/// container encodes for every saved value in the save's key order, warnings included.
 public class DirectSaveTests
 {
     public static TheoryData<string?, float, int> Games => new()
@@ -36,7 +36,9 @@ public class DirectSaveTests
 
         var containerLog = new List<string>();
         var pack = new OrvelDataPackString(containerLog.Add);
-        SavedRecords.Of(app).Save(pack);
+        var values = SavedValues.Of(app).ToDictionary(v => v.Key, v => v.Get());
+        foreach (var key in SaveKeyOrder.All)
+            pack.Add(key, values[key] is DateTime date ? SaveDateFormat.Format(date) : values[key]);
         var expected = new MemoryPreferences();
         OrvelDataPackString.PrefsSetStringEncoded(expected, "PlayerData", pack.EncodeDataPackString());
         Assert.Equal(expected.GetString("PlayerData"), prefs.GetString("PlayerData"), StringComparer.Ordinal);

@@ -6,7 +6,17 @@ namespace Brimlo.Tests.Save;
 
 public class GameRecordStoreTests
 {
-    static OrvelDataPackString Saved(GameRecord rec) => GameRecordStore.savegame(rec, new OrvelDataPackString());
+    /// The game record's entries as a save writes them, after whatever `before` wrote, decoded again.
+    static OrvelDataPackString Saved(GameRecord rec, Action<DataPackWriter>? before = null)
+    {
+        var writer = new DataPackWriter(null);
+        writer.Start();
+        before?.Invoke(writer);
+        GameRecordStore.Write(rec, writer);
+        var data = new OrvelDataPackString();
+        Assert.True(data.DecodeDataPackString(new string(writer.Written)));
+        return data;
+    }
 
     static GameRecord Distinct()
     {
@@ -16,14 +26,10 @@ public class GameRecordStoreTests
     }
 
     [Fact]
-    public void savegame_appends_425_integers_in_the_record_order_after_what_is_there()
+    public void The_record_writes_425_integers_in_the_record_order_after_what_is_there()
     {
-        var data = new OrvelDataPackString();
-        data.Add("credit", 5);
+        var data = Saved(new GameRecord(), w => w.Int("credit", 5));
 
-        var returned = GameRecordStore.savegame(new GameRecord(), data);
-
-        Assert.Same(data, returned);
         Assert.Equal(["credit", .. SaveKeyOrder.GameRecordKeys], data.dataList.Select(e => e.Key));
         Assert.All(data.dataList, e => Assert.IsType<int>(e.Value));
         Assert.Equal(25, data.GetData("bet"));

@@ -30,8 +30,8 @@ public class OrvelSoundManagerTests
     {
         using var w = SoundWorld.WithManager(out var fm);
 
-        Assert.False(fm.CreateGroup("SE"));
-        Assert.False(fm.CreateGroup("SE"));
+        fm.CreateGroup("SE");
+        fm.CreateGroup("SE");
 
         var group = Assert.Single(fm.node.Children);
         Assert.Equal("OrvelSoundGroup_SE", group.Name);
@@ -51,7 +51,7 @@ public class OrvelSoundManagerTests
         var b = fm.LoadResourcesSound("SE", "Menu1B")!;
         var a = fm.LoadResourcesSound("SE", "Menu1A")!;
 
-        Assert.Equal(new[] { b, a }, fm.FindAudioSource("SE"));
+        Assert.Equal(new[] { b, a }, SoundWorld.SourcesOf(fm, "SE"));
         Assert.Equal(new AudioClip("Menu1B", "Sounds/SE/Menu1B", 1.5f), b.clip);
         Assert.Equal(new AudioClip("Menu1A", "Sounds/SE/Menu1A", 0.5f), a.clip);
         Assert.False(a.isPlaying);
@@ -60,7 +60,7 @@ public class OrvelSoundManagerTests
     }
 
     [Fact]
-    public void A_missing_file_gives_a_silent_source_that_no_name_finds()
+    public void A_missing_file_gives_a_silent_source()
     {
         using var w = SoundWorld.WithManager(out var fm);
         fm.CreateGroup("SE");
@@ -68,13 +68,12 @@ public class OrvelSoundManagerTests
 
         var source = fm.LoadResourcesSound("SE", "NeverThere_7f3a")!;
         fm.Play(source, true);
-        fm.PlayOneShot(source);
+        source.PlayOneShot();
 
         Assert.Null(source.clip);
         Assert.False(source.isPlaying);
         Assert.Empty(w.Audio.Events);
-        Assert.Null(fm.FindAudioSource("SE", "NeverThere_7f3a"));
-        Assert.Equal(new[] { source }, fm.FindAudioSource("SE"));
+        Assert.Equal(new[] { source }, SoundWorld.SourcesOf(fm, "SE"));
         var line = Assert.Single(w.Log.Lines);
         Assert.Equal((LogLevel.Warning, "Resource not found: Sounds/SE/NeverThere_7f3a"), line);
     }
@@ -87,21 +86,7 @@ public class OrvelSoundManagerTests
 
         Assert.Null(fm.LoadResourcesSound("SE", "Menu1A"));
         Assert.Empty(fm.node.Children);
-        Assert.Empty(fm.FindAudioSource("SE"));
-    }
-
-    [Fact]
-    public void FindAudioSource_takes_the_first_exact_match_in_load_order()
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        var first = SoundWorld.AddPlaying(fm, "SE", "Item3A");
-        SoundWorld.AddPlaying(fm, "SE", "Item3A");
-        SoundWorld.AddPlaying(fm, "BGM", "Menu1A");
-
-        Assert.Same(first, fm.FindAudioSource("SE", "Item3A"));
-        Assert.Null(fm.FindAudioSource("SE", "item3a"));
-        Assert.Null(fm.FindAudioSource("SE", "Menu1A"));
-        Assert.Null(fm.FindAudioSource("FX", "Item3A"));
+        Assert.Empty(SoundWorld.SourcesOf(fm, "SE"));
     }
 
     [Fact]
@@ -111,7 +96,7 @@ public class OrvelSoundManagerTests
         var s = SoundWorld.AddPlaying(fm, "SE", "Menu1A", length: 1f);
         w.App.RunSeconds(0.8);
 
-        fm.Play("SE", "Menu1A", false);
+        fm.Play(s, false);
         w.App.RunSeconds(0.5);
         Assert.True(s.isPlaying);
         w.App.RunSeconds(0.6);
@@ -124,94 +109,15 @@ public class OrvelSoundManagerTests
     }
 
     [Fact]
-    public void Play_of_an_unknown_name_does_nothing()
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        var s = SoundWorld.AddPlaying(fm, "SE", "Menu1A");
-        w.Audio.Clear();
-
-        fm.Play("SE", "Menu1B", true);
-        fm.PlayDontOverride("BGM", "Menu1A", true);
-        fm.PlayOneShot("SE", "menu1a");
-
-        Assert.Empty(w.Audio.Events);
-        Assert.False(s.loop);
-    }
-
-    [Fact]
-    public void PlayDontOverride_leaves_a_playing_source_alone_and_starts_a_finished_one()
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        var s = SoundWorld.AddPlaying(fm, "SE", "Menu1A", length: 1f);
-
-        fm.PlayDontOverride(s, true);
-        Assert.Equal(1, w.Audio.CountOf("play", s));
-        Assert.False(s.loop);
-
-        w.App.RunSeconds(1.1);
-        fm.PlayDontOverride("SE", "Menu1A", true);
-        Assert.Equal(2, w.Audio.CountOf("play", s));
-        Assert.True(s.loop);
-    }
-
-    [Fact]
-    public void PlayOneShot_plays_over_the_current_sound_by_source_or_by_name()
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        var s = SoundWorld.AddPlaying(fm, "SE", "Menu1A");
-
-        fm.PlayOneShot(s);
-        fm.PlayOneShot("SE", "Menu1A");
-
-        Assert.Equal(2, w.Audio.CountOf("oneshot", s));
-        Assert.Equal(1, w.Audio.CountOf("play", s));
-        Assert.True(s.isPlaying);
-    }
-
-    public static TheoryData<string, bool[]> StopForms => new()
-    {
-        // sources: SE/a, SE/b, BGM/a
-        { "source", [false, true, true] },
-        { "name", [true, false, true] },
-        { "unknown name", [true, true, true] },
-        { "group", [false, false, true] },
-        { "unknown group", [true, true, true] },
-        { "all", [false, false, false] },
-    };
-
-    [Theory]
-    [MemberData(nameof(StopForms))]
-    public void Stop_reaches_exactly_what_it_names(string form, bool[] stillPlaying)
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        AudioSource[] s =
-        [
-            SoundWorld.AddPlaying(fm, "SE", "a"),
-            SoundWorld.AddPlaying(fm, "SE", "b"),
-            SoundWorld.AddPlaying(fm, "BGM", "a"),
-        ];
-
-        switch (form)
-        {
-            case "source": fm.Stop(s[0]); break;
-            case "name": fm.Stop("SE", "b"); break;
-            case "unknown name": fm.Stop("SE", "c"); break;
-            case "group": fm.Stop("SE"); break;
-            case "unknown group": fm.Stop("FX"); break;
-            case "all": fm.StopAllSound(); break;
-        }
-
-        Assert.Equal(stillPlaying, s.Select(x => x.isPlaying));
-    }
-
-    [Fact]
-    public void StopAllSound_reaches_sources_on_the_manager_node_and_deeper_nodes()
+    public void StopAllSound_reaches_every_group_the_manager_node_and_deeper_nodes()
     {
         using var w = SoundWorld.WithManager(out var fm);
         fm.CreateGroup("SE");
         var deep = w.App.Scenes.CreateNode("extra", fm.GetGroup("SE"));
         AudioSource[] s =
         [
+            SoundWorld.AddPlaying(fm, "SE", "a"),
+            SoundWorld.AddPlaying(fm, "BGM", "a"),
             fm.node.AddComponent(new AudioSource { clip = new AudioClip("own", "own", 5f) }),
             deep.AddComponent(new AudioSource { clip = new AudioClip("deep", "deep", 5f) }),
         ];
@@ -223,28 +129,6 @@ public class OrvelSoundManagerTests
 
         Assert.All(s, x => Assert.False(x.isPlaying));
         Assert.True(outside.isPlaying);
-    }
-
-    [Fact]
-    public void Volumes_are_set_and_read_by_source_name_and_group()
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        var a = SoundWorld.AddPlaying(fm, "SE", "a");
-        var b = SoundWorld.AddPlaying(fm, "SE", "b");
-        var m = SoundWorld.AddPlaying(fm, "BGM", "m");
-
-        fm.SetVolume("SE", 0.4f);
-        Assert.Equal((0.4f, 0.4f, 1f), (a.volume, b.volume, m.volume));
-
-        fm.SetVolume("SE", "b", 0.7f);
-        fm.SetVolume("SE", "zz", 0.1f);
-        fm.SetVolume(m, 1.5f);
-        Assert.Equal((0.4f, 0.7f, 1f), (a.volume, b.volume, m.volume));
-
-        Assert.Equal(0.7f, fm.GetVolume("SE", "b"));
-        Assert.Equal(0.4f, fm.GetVolume(a));
-        Assert.Equal(0f, fm.GetVolume("SE", "zz"));
-        Assert.Equal(0f, fm.GetVolume("FX", "a"));
     }
 
     [Fact]

@@ -181,43 +181,4 @@ public class SoundFadeTests
         Assert.InRange(s.volume, 0.48f, 0.5f);
         Assert.True(s.isPlaying);
     }
-
-    public static TheoryData<string, bool[]> GroupFadeForms => new()
-    {
-        // sources: SE/a, SE/b, SE/c, BGM/a
-        { "all", [true, true, true, false] },
-        { "spare source", [true, false, true, false] },
-        { "spare none", [true, true, true, false] },
-        { "spare name", [true, false, true, false] },
-        { "unknown name", [false, false, false, false] },
-        { "unknown group", [false, false, false, false] },
-    };
-
-    [Theory]
-    [MemberData(nameof(GroupFadeForms))]
-    public void FadeOutVolumeGroup_fades_the_group_but_the_spared_source(string form, bool[] faded)
-    {
-        using var w = SoundWorld.WithManager(out var fm);
-        AudioSource[] s =
-        [
-            SoundWorld.AddPlaying(fm, "SE", "a"),
-            SoundWorld.AddPlaying(fm, "SE", "b"),
-            SoundWorld.AddPlaying(fm, "SE", "c"),
-            SoundWorld.AddPlaying(fm, "BGM", "a"),
-        ];
-
-        switch (form)
-        {
-            case "all": fm.FadeOutVolumeGroup("SE", 0.3f, 1f, false); break;
-            case "spare source": fm.FadeOutVolumeGroup("SE", s[1], 0.3f, 1f, false); break;
-            case "spare none": fm.FadeOutVolumeGroup("SE", (AudioSource?)null, 0.3f, 1f, false); break;
-            case "spare name": fm.FadeOutVolumeGroup("SE", "b", 0.3f, 1f, false); break;
-            case "unknown name": fm.FadeOutVolumeGroup("SE", "zz", 0.3f, 1f, false); break;
-            case "unknown group": fm.FadeOutVolumeGroup("FX", 0.3f, 1f, false); break;
-        }
-
-        Assert.Equal(s.Where((_, i) => faded[i]), fm.fadeStackList.Select(f => f.fadeAudio));
-        Assert.All(fm.fadeStackList, f => Assert.Equal(0.3f, f.targetV));
-        Assert.Equal(faded.Any(x => x) ? 1 : 0, w.App.Scenes.Scheduler.PendingCalls);
-    }
 }

@@ -53,6 +53,10 @@ internal sealed class SoundWorld : IDisposable
         return source;
     }
 
+    /// Every source of the group in load order (none for a group never created).
+    public static IReadOnlyList<AudioSource> SourcesOf(OrvelSoundManager manager, string group) =>
+        manager.GetGroup(group)?.Components.OfType<AudioSource>().ToList() ?? [];
+
     public void Dispose()
     {
         try { Directory.Delete(AssetsRoot, recursive: true); }

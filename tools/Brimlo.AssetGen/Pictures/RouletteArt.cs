@@ -1,3 +1,5 @@
+using Brimlo.Machine;
+using Brimlo.SideGames;
 using SkiaSharp;
 
 namespace Brimlo.AssetGen.Pictures;
@@ -10,17 +12,25 @@ public static class RouletteArt
 
     public static void Write(PictureWriter w)
     {
-        w.Write("Sprites/ui/roulette_l", 220, 220, c => Wheel(c, true, RouletteTables.LeftPay));
-        w.Write("Sprites/ui/roulette_r", 220, 220, c => Wheel(c, false, RouletteTables.RightPay));
+        w.Write("Sprites/ui/roulette_l", 220, 220, c => Wheel(c, true, RouletteWheel.LeftPay));
+        w.Write("Sprites/ui/roulette_r", 220, 220, c => Wheel(c, false, RouletteWheel.RightPay));
         w.Write("Sprites/ui/pointer", 40, 50, Pointer);
     }
+
+    const float SegmentDegrees = 360f / RouletteGeometry.Segments;
+
+    /// <summary>
+    /// Where segment k begins on the unrotated picture, in degrees clockwise from the top: the game's layout
+    /// (RouletteGeometry.SegmentStart), worked in single precision as the pictures were first drawn.
+    /// </summary>
+    static float SegmentStart(bool left, int k) => k * SegmentDegrees - (left ? RouletteGeometry.LeftTurn : 0f);
 
     static readonly SKColor[] SegmentColors = [new(0xc0, 0x10, 0x40), new(0x24, 0x10, 0x5a)];
 
     /// <summary>Skia's angles start at 3 o'clock and run clockwise, so "clockwise from the top" is 90 degrees less.</summary>
     static float SkiaAngle(float clockwiseFromTop) => clockwiseFromTop - 90f;
 
-    static void Wheel(SKCanvas c, bool left, int[] pay)
+    static void Wheel(SKCanvas c, bool left, IReadOnlyList<int> pay)
     {
         var box = Gfx.Centered(Centre, Centre, Outer * 2, Outer * 2);
         using (var o = Gfx.Fill(Palette.Outline)) c.DrawCircle(Centre, Centre, Outer + 1.5f, o);
@@ -28,12 +38,12 @@ public static class RouletteArt
         using (var groove = Gfx.Stroke(Palette.GoldDark, 2)) c.DrawCircle(Centre, Centre, RimInner + 1, groove);
 
         var face = Gfx.Centered(Centre, Centre, RimInner * 2, RimInner * 2);
-        for (var k = 0; k < RouletteTables.Segments; k++)
+        for (var k = 0; k < RouletteGeometry.Segments; k++)
         {
-            var start = SkiaAngle(RouletteTables.SegmentStart(left, k));
+            var start = SkiaAngle(SegmentStart(left, k));
             using var b = new SKPathBuilder();
             b.MoveTo(Centre, Centre);
-            b.ArcTo(face, start, RouletteTables.SegmentDegrees, false);
+            b.ArcTo(face, start, SegmentDegrees, false);
             b.Close();
             using var seg = b.Detach();
             var color = pay[k] >= 500 ? new SKColor(0xe0, 0x90, 0x00) : SegmentColors[k % 2];
@@ -43,18 +53,18 @@ public static class RouletteArt
         // Gold dividers on the segment borders.
         using (var divider = Gfx.Stroke(Palette.Gold, 1.6f))
         {
-            for (var k = 0; k < RouletteTables.Segments; k++)
+            for (var k = 0; k < RouletteGeometry.Segments; k++)
             {
-                var a = SkiaAngle(RouletteTables.SegmentStart(left, k)) * MathF.PI / 180;
+                var a = SkiaAngle(SegmentStart(left, k)) * MathF.PI / 180;
                 c.DrawLine(Centre + Hub * MathF.Cos(a), Centre + Hub * MathF.Sin(a), Centre + RimInner * MathF.Cos(a), Centre + RimInner * MathF.Sin(a), divider);
             }
         }
-        for (var k = 0; k < RouletteTables.Segments; k++)
-            Number(c, pay[k], RouletteTables.SegmentStart(left, k) + RouletteTables.SegmentDegrees / 2);
+        for (var k = 0; k < RouletteGeometry.Segments; k++)
+            Number(c, pay[k], SegmentStart(left, k) + SegmentDegrees / 2);
         // Bulbs on the rim, one per segment border.
-        for (var k = 0; k < RouletteTables.Segments; k++)
+        for (var k = 0; k < RouletteGeometry.Segments; k++)
         {
-            var a = SkiaAngle(RouletteTables.SegmentStart(left, k)) * MathF.PI / 180;
+            var a = SkiaAngle(SegmentStart(left, k)) * MathF.PI / 180;
             Gfx.Bulb(c, Centre + 101 * MathF.Cos(a), Centre + 101 * MathF.Sin(a), 3.6f, k % 2 == 0 ? Palette.Yellow : SKColors.White, true);
         }
         using (var hub = Gfx.Radial(new SKPoint(Centre - 8, Centre - 8), Hub * 1.5f, [Palette.GoldLight, Palette.Gold, Palette.GoldDark])) c.DrawCircle(Centre, Centre, Hub, hub);

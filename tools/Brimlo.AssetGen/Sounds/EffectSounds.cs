@@ -8,22 +8,19 @@ public static class EffectSounds
     static readonly (string Name, Func<float[]> Make)[] Effects =
     [
         ("Menu1A", () => Blips([79, 86], 0.06, Voices.Bell, 0.35)),
-        ("Menu1B", () => Blips([79, 72], 0.07, Voices.Bell, 0.35)),
         ("Item2A", WinSting),
         ("Item2B", () => Blips([72, 72], 0.18, Voices.Marimba, 0.8)),
         ("Item2C", LoseSting),
-        ("Menu3A", () => Blips([84], 0, Voices.Marimba, 0.25)),
         ("Menu3B", () => Blips([88, 95], 0.04, Voices.Bell, 0.5)),
         ("Menu3C", () => Blips([96], 0, Voices.Bell, 0.45)),
-        ("Menu3D", () => Blips([76, 83], 0.035, Voices.Pluck, 0.3)),
         ("Item5A", () => Blips([100], 0, Voices.Bell, 0.16)),
         ("Item5C", () => Blips([98, 103, 101], 0.05, Voices.Bell, 0.4)),
         ("Menu6A", SpinStart),
         ("Manu1C", ReelStop),
         ("Item3A", Reach),
-        .. Enumerable.Range(0, 8).Select(n => ($"You_Win_Classic_{n:00}", (Func<float[]>)(() => Fanfare(n)))),
-        .. Enumerable.Range(1, 10).Select(n => ($"Event_Marimba_{n:00}", (Func<float[]>)(() => Marimba(n)))),
-        .. Enumerable.Range(1, 3).Select(n => ($"BuildUp_Explosion_{n:00}", (Func<float[]>)(() => BuildUp(n)))),
+        // Only the sizes the game plays.
+        .. new[] { 0, 1, 6 }.Select(n => ($"You_Win_Classic_{n:00}", (Func<float[]>)(() => Fanfare(n)))),
+        .. new[] { 3, 8, 9, 10 }.Select(n => ($"Event_Marimba_{n:00}", (Func<float[]>)(() => Marimba(n)))),
     ];
 
     public static IEnumerable<(string Path, Func<float[]> Make)> All => Effects.Select(e => ($"Sounds/SE/{e.Name}", e.Make));
@@ -132,7 +129,7 @@ public static class EffectSounds
         return t.Master();
     }
 
-    /// <summary>Bells and fanfares that grow with n: 0 is a bell ding, 7 a long full fanfare.</summary>
+    /// <summary>Bells and fanfares that grow with n: 0 is a bell ding, 6 a long full fanfare.</summary>
     static float[] Fanfare(int n)
     {
         var seconds = 1.0 + n * 0.6;
@@ -187,27 +184,6 @@ public static class EffectSounds
         foreach (var (at, midi) in hits) t.Mix(Note(Voices.Marimba, midi, 0.1), At(at), 0.8f);
         Decay(t, t.Length / (double)Rate);
         t.Reverb(0.12f, 0.6f);
-        return t.Master();
-    }
-
-    /// <summary>A noise and pitch build-up ending in a boom; each larger one builds longer and booms deeper.</summary>
-    static float[] BuildUp(int n)
-    {
-        var rise = 0.8 + 0.5 * n;
-        var seconds = rise + 1.2 + 0.3 * n;
-        var t = new Track(Rate, At(seconds), loop: false);
-        var rng = new Rng((uint)(80 + n));
-        t.Mix(Voices.Riser(rng, rise, Rate), 0, 0.6f);
-        for (var i = 0; i < At(rise); i++)
-        {
-            var s = i / (double)Rate;
-            var p = s / rise;
-            var f = 200 * Math.Pow(4, p);
-            t.Data[i] += (float)(Math.Sin(2 * Math.PI * f * s * (1 + p)) * p * 0.25);
-        }
-        t.Mix(Voices.Boom(rng, seconds - rise, Rate), At(rise), 1f);
-        Decay(t, seconds);
-        t.Reverb(0.35f, 0.85f);
         return t.Master();
     }
 }

@@ -222,7 +222,7 @@ public static class Voices
         return b;
     }
 
-    /// <summary>Rising filtered noise for build-ups; brightness grows towards the end.</summary>
+    /// <summary>Rising filtered noise; brightness grows towards the end.</summary>
     public static float[] Riser(Rng rng, double seconds, int sr)
     {
         var b = Buffer(seconds, sr);
@@ -233,23 +233,6 @@ public static class Voices
             var cutoff = 0.02 + 0.5 * p * p;
             lp += (float)((rng.Signed() - lp) * cutoff);
             b[i] = (float)(lp * p * p * 1.5);
-        }
-        return b;
-    }
-
-    /// <summary>A low boom with a noisy crack: the end of a build-up.</summary>
-    public static float[] Boom(Rng rng, double seconds, int sr)
-    {
-        var b = Buffer(seconds, sr);
-        double phase = 0;
-        float lp = 0;
-        for (var i = 0; i < b.Length; i++)
-        {
-            var t = i / (double)sr;
-            var f = 38 + 90 * Math.Exp(-t * 12);
-            phase += Tau * f / sr;
-            lp += (rng.Signed() - lp) * (float)(0.05 + 0.5 * Math.Exp(-t * 10));
-            b[i] = (float)(Math.Sin(phase) * Math.Exp(-t * 2.2) * 0.9 + lp * Math.Exp(-t * 3.5) * 1.2);
         }
         return b;
     }
