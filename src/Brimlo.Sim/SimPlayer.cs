@@ -127,13 +127,13 @@ public sealed class SimPlayer
         gameFrames = 0;
     }
 
-    /// What the shop's service button gives.
+    /// What the shop's service button gives, taken without its four-hour wait.
     private void TakeServiceCoins()
     {
-        App.SaveData.credit += ShopScreen.ServiceCoins;
-        Books.Given(ShopScreen.ServiceCoins);
+        App.Till.GiveServiceCoins();
+        Books.Given(ShopTill.ServiceCoins);
         Tally.ServiceCoinTakes++;
-        Tally.ServiceCredits += ShopScreen.ServiceCoins;
+        Tally.ServiceCredits += ShopTill.ServiceCoins;
     }
 
     private void Tick()

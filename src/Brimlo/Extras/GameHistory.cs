@@ -104,5 +104,5 @@ public sealed class GameHistory
     }
 
     // What the player holds: the credit and the pending win.
-    private static long Holding(App app) => (long)app.SaveData.credit + app.Game.win;
+    private static long Holding(App app) => (long)app.Credit.Balance + app.Game.win;
 }

@@ -21,7 +21,8 @@ public sealed class GameHistoryTests : IDisposable
     private static void PlainGame(App app, int bet, int win)
     {
         app.History.BeginGame(app);
-        app.SaveData.credit += app.Game.win - bet;
+        app.Credit.PayWin(app.Game.win);
+        app.Credit.TakeBet(bet);
         app.Game.win = 0;
         app.Game.bet = bet;
         app.History.NoteWindow(new int[5, 3], []);
@@ -51,11 +52,11 @@ public sealed class GameHistoryTests : IDisposable
     public void A_wild_game_with_its_super_bonus_roulette_and_double_up_is_recorded_as_played()
     {
         var app = data.Launch();
-        app.SaveData.credit = 1000;
+        app.Credit.Set(1000);
         app.Game.bet = 50;
 
         app.History.BeginGame(app);
-        app.SaveData.credit -= 50;
+        app.Credit.TakeBet(50);
         app.History.NoteWindow(SevensWindow, [0]);
         app.History.NoteFeature(GameFeature.Wild);
         app.History.NoteFeature(GameFeature.SuperBonus);
@@ -68,7 +69,7 @@ public sealed class GameHistoryTests : IDisposable
         app.Game.win = 2800;
         app.History.NoteDouble(2800, Bar1, Bar2, 100);
         app.Game.win = 0;
-        app.SaveData.credit += 100;
+        app.Credit.PayWin(100);
         app.History.EndGame(app);
         Assert.False(app.History.InProgress);
 
@@ -88,7 +89,7 @@ public sealed class GameHistoryTests : IDisposable
     public void A_double_up_of_a_pending_win_amends_the_game_that_won_it()
     {
         var app = data.Launch();
-        app.SaveData.credit = 500;
+        app.Credit.Set(500);
         PlainGame(app, bet: 25, win: 100);
         PlainGame(app, bet: 25, win: 60);
         Assert.Equal(610, app.History.Games[0].CreditAfter);
@@ -97,7 +98,7 @@ public sealed class GameHistoryTests : IDisposable
         app.History.NoteDouble(60, Bar3, Bar3, 60);
         app.History.NoteDouble(60, B7, Bar1, 120);
         app.Game.win = 0;
-        app.SaveData.credit += 120;
+        app.Credit.PayWin(120);
         app.History.EndGame(app);
 
         var games = data.Launch().History.Games;

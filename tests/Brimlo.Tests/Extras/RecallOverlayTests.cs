@@ -10,7 +10,7 @@ public class RecallOverlayTests
     {
         app.Game.bet = bet;
         app.History.BeginGame(app);
-        app.SaveData.credit -= bet;
+        app.Credit.TakeBet(bet);
         app.History.NoteWindow(window, lines);
         app.Game.win = win;
         app.History.EndGame(app);
@@ -38,7 +38,7 @@ public class RecallOverlayTests
     public void It_shows_the_newest_game_first_and_turns_to_older_ones()
     {
         var w = new OverlayWorld();
-        w.App.SaveData.credit = 1000;
+        w.App.Credit.Set(1000);
         Game(w.App, 25, Window(Z_B7), [0], 0);
         Game(w.App, 50, Window(Z_F7), [0], 1000);
         w.Settings.Recall.Open();
