@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Sim;
 

@@ -18,6 +18,9 @@ public sealed class star : Behaviour, IDisplayOnly
     public int desty = TargetY;
     public float gx, gy;
 
+    /// Played as the star lands; set by the builder.
+    public AudioSource chime = null!;
+
     private ParticleEmitter? emitter;
     private ParticleEmitter Emitter => emitter ??= GetComponent<ParticleEmitter>()!;
 
@@ -44,8 +47,8 @@ public sealed class star : Behaviour, IDisplayOnly
     {
         yield return ArrivalSeconds;
         App.Game.jpct += 1;
-        App.Sound.SE_HIT_03.volume = 0.3f;
-        App.Sound.SE_HIT_03.Play();
+        chime.volume = 0.3f;
+        chime.Play();
     }
 
     public override void Update(float dt)

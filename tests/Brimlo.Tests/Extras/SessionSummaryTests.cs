@@ -31,7 +31,7 @@ public class SessionSummaryTests
     public void The_session_starts_when_the_save_has_loaded_and_service_coins_are_not_winnings()
     {
         var app = HeadlessHost.Create();
-        Brimlo.Save.ApplicationStartup.Run(app);
+        Brimlo.Screens.ApplicationStartup.Run(app);
         Assert.True(app.Session.Started);
         Brimlo.Screens.SceneSetup.Start(app, "ShopScreen");
         app.RunFrames(5);

@@ -5,6 +5,7 @@ using Brimlo.Sound;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 using Brimlo.Books;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Game;
 

@@ -1,6 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 

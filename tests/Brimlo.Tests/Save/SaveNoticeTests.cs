@@ -1,6 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Tests.Game;
+using Brimlo.Screens;
 using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Save;

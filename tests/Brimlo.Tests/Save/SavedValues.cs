@@ -4,6 +4,7 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Books;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 

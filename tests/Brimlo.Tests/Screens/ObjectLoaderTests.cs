@@ -111,7 +111,7 @@ public class ObjectLoaderTests
     {
         var prefs = new MemoryPreferences();
         var first = HeadlessHost.Create(prefs: prefs);
-        Brimlo.Save.ApplicationStartup.Run(first);
+        Brimlo.Screens.ApplicationStartup.Run(first);
         first.Credit.Set(4321);
         first.SaveData.SaveGamePlay();
 

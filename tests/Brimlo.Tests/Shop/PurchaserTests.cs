@@ -15,7 +15,7 @@ public class PurchaserTests
             new MemoryPreferences(), log, new NamedPlatform(platform), new RecordingAudioOutput(),
             new GameConfig { StorePublicKey = storeKey });
         var app = new App(services);
-        Brimlo.Save.ApplicationStartup.Run(app);
+        Brimlo.Screens.ApplicationStartup.Run(app);
         var store = new ScriptedStore();
         var purchaser = new Purchaser(app, store);
         app.Purchaser = purchaser;
