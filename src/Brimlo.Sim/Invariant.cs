@@ -16,7 +16,7 @@ public sealed class Invariant
     public Invariant(App app)
     {
         this.app = app;
-        StartCredit = app.SaveData.credit;
+        StartCredit = app.Credit.Balance;
         lastIn = app.Game.TotalIn;
         lastOut = app.Game.TotalOut;
     }
@@ -35,7 +35,7 @@ public sealed class Invariant
 
     public long Expected => StartCredit + ServiceCredits - TotalIn + TotalOut;
 
-    public long Held => (long)app.SaveData.credit + app.Game.win - app.Game.paid;
+    public long Held => (long)app.Credit.Balance + app.Game.win - app.Game.paid;
 
     /// Books the game just played; null when the books balance, else what is wrong.
     public string? Settle()
@@ -49,6 +49,6 @@ public sealed class Invariant
         TotalIn += GameIn;
         TotalOut += GameOut;
         if (Held == Expected) return null;
-        return $"credit {app.SaveData.credit} + win {g.win} - paid {g.paid} = {Held}, but start {StartCredit} + service coins {ServiceCredits} - total in {TotalIn} + total out {TotalOut} = {Expected} (state {g.state})";
+        return $"credit {app.Credit.Balance} + win {g.win} - paid {g.paid} = {Held}, but start {StartCredit} + service coins {ServiceCredits} - total in {TotalIn} + total out {TotalOut} = {Expected} (state {g.state})";
     }
 }

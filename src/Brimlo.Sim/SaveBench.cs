@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Sim;
 
@@ -58,7 +59,7 @@ public static class SaveBench
             for (var c = 0; c < a.GetLength(1); c++)
                 a[r, c] = random.Next(0, 5000);
         for (var i = 0; i < app.Bingo.history.Length; i++) app.Bingo.history[i] = random.Next(1, 76);
-        app.SaveData.credit = 123_456;
+        app.Credit.Set(123_456);
         app.Roulettes.stepl = 123.4567f;
         if (!app.SaveData.SaveGamePlay()) throw new InvalidOperationException("the benchmark's first save failed");
         return app;

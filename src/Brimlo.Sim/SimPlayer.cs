@@ -37,7 +37,7 @@ public sealed class SimPlayer
         // The player's own choices (which reel to pick) come from a stream of their own, so a
         // policy never shifts the game's draws.
         choices = new Random(seed ^ 0x5EED);
-        app.SaveData.credit = options.StartCredit;
+        app.Credit.Set(options.StartCredit);
         rec.bet = options.Bet;
         Books = new Invariant(app);
         Tally.Record.Baseline(rec);
@@ -114,7 +114,7 @@ public sealed class SimPlayer
     private void BeforeGame()
     {
         if (State == (int)_GS_Gameover)
-            while ((long)App.SaveData.credit + rec.win < rec.bet) TakeServiceCoins();
+            while (machine.Holding < rec.bet) TakeServiceCoins();
         if (State != (int)_GS_Ready) return;
         Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
@@ -122,13 +122,13 @@ public sealed class SimPlayer
         gameFrames = 0;
     }
 
-    /// What the shop's service button gives.
+    /// What the shop's service button gives, taken without its four-hour wait.
     private void TakeServiceCoins()
     {
-        App.SaveData.credit += ShopScreen.ServiceCoins;
-        Books.Given(ShopScreen.ServiceCoins);
+        App.Till.GiveServiceCoins();
+        Books.Given(ShopTill.ServiceCoins);
         Tally.ServiceCoinTakes++;
-        Tally.ServiceCredits += ShopScreen.ServiceCoins;
+        Tally.ServiceCredits += ShopTill.ServiceCoins;
     }
 
     private void Tick()

@@ -22,6 +22,7 @@ public sealed class App
         Services = services;
         Scenes = new SceneHost(this, services.Clock);
         SaveData = new SaveData(this);
+        Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
         Purchaser = new Purchaser(this, new SimulatedStore(this));
         Levels = new AudioLevels(Scenes);
         Settings = SettingsStore.Open(services.DataDir, services.Log);
@@ -29,6 +30,9 @@ public sealed class App
         Settings.ApplyTo(Levels);
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
         Session = new SessionSummary(this);
+        // Credits bought or given are not winnings: the session keeps them apart.
+        Credit.Purchased += Session.NotePurchase;
+        Credit.ServiceCredited += Session.NoteServiceCoins;
         AutoPlay = new AutoPlayLimits(this);
         RealityCheck = new RealityCheck(this);
         Notices = new Notices(() => Clock.Time);
@@ -38,8 +42,8 @@ public sealed class App
             else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
-        Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData));
-        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, services.Random,
+        Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
+        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, Credit, services.Random,
             services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,
             ClipSeconds));
     }
@@ -83,8 +87,11 @@ public sealed class App
     /// Where the game in progress stands at its last save, for a restart to replay it.
     public ResumePoint Resume { get; } = new();
 
-    /// The save store and the credit balance.
+    /// The save store.
     public SaveData SaveData { get; }
+
+    /// The player's credit: every change of it goes through its operations.
+    public CreditBalance Credit { get; } = new();
 
     /// The reels' motion record and the overlay grid.
     public ReelRecord Reels { get; } = new();
@@ -93,6 +100,9 @@ public sealed class App
     public RouletteRecord Roulettes { get; } = new();
     public G3579Record G3579 { get; } = new();
     public ShopRecord Shop { get; } = new();
+
+    /// The shop's crediting: packs delivered and service coins.
+    public ShopTill Till { get; }
 
     /// The store connection: made once per run, so a purchase answered after the shop was left
     /// still credits the player.

@@ -11,8 +11,8 @@ public static class StarLayout
 
     private static readonly Color Sparkle = new(1f, 0.85f, 0.3f, 1f);
 
-    /// `target` is where the stars land, in the parent's space.
-    public static star[] Build(SceneHost host, Node parent, Vector2 target, int sortOrder)
+    /// `target` is where the stars land, in the parent's space; `chime` plays as each lands.
+    public static star[] Build(SceneHost host, Node parent, Vector2 target, int sortOrder, AudioSource chime)
     {
         var root = host.CreateNode("stars", parent);
         root.SortOrder = sortOrder;
@@ -27,6 +27,7 @@ public static class StarLayout
                 color = Sparkle, rate = 40f, lifetime = 0.5f, speed = 40f, area = new Vector2(10, 10),
             });
             stars[i] = n.AddComponent<star>();
+            stars[i].chime = chime;
         }
         return stars;
     }

@@ -18,6 +18,9 @@ public sealed class star : Behaviour, IDisplayOnly
     public int desty = TargetY;
     public float gx, gy;
 
+    /// Played as the star lands; set by the builder.
+    public AudioSource chime = null!;
+
     private ParticleEmitter? emitter;
     private ParticleEmitter Emitter => emitter ??= GetComponent<ParticleEmitter>()!;
 
@@ -43,8 +46,8 @@ public sealed class star : Behaviour, IDisplayOnly
     private IEnumerator<float> Chime()
     {
         yield return ArrivalSeconds;
-        App.Sound.SE_HIT_03.volume = 0.3f;
-        App.Sound.SE_HIT_03.Play();
+        chime.volume = 0.3f;
+        chime.Play();
     }
 
     public override void Update(float dt)

@@ -93,5 +93,5 @@ public sealed class SessionSummary
         awaySince is { } since ? Math.Max(0, app.Clock.Time - since - AwayGrace.TotalSeconds) : 0;
 
     // The part of a double-up's win already paid into the credit is not counted twice.
-    private long Holding => (long)app.SaveData.credit + app.Game.win - app.Game.paid;
+    private long Holding => (long)app.Credit.Balance + app.Game.win - app.Game.paid;
 }

@@ -3,17 +3,15 @@ using Brimlo.Shop;
 
 namespace Brimlo.Game;
 
-/// The shop's free service credits as the game screen tells of them: due now, or how long until
-/// they are. They are taken in the shop.
+/// The shop's free service credits as the game screen tells of them: due now (the till knows),
+/// or how long until they are. They are taken in the shop.
 public static class ServiceCredits
 {
-    public static int Amount => ShopScreen.ServiceCoins;
+    public const int Amount = ShopTill.ServiceCoins;
 
-    /// The wait until the next service credits; zero or less once they are due.
-    public static TimeSpan Left(App app) => app.Shop.nextservicetime - app.Clock.Now;
+    public static TimeSpan Left(App app) => app.Till.ServiceLeft(app.Clock.Now);
 
-    /// The shop gives them once the clock has passed the service time.
-    public static bool Due(App app) => app.Clock.Now > app.Shop.nextservicetime;
+    public static bool Due(App app) => app.Till.ServiceDue(app.Clock.Now);
 
     /// "h:mm:ss", counting whole hours (a wait of more than a day keeps its days in the hours).
     public static string Countdown(TimeSpan left)

@@ -16,6 +16,7 @@ public sealed record MachineParts(
     G3579Record Award,
     ResumePoint Resume,
     SaveData Save,
+    CreditBalance Credit,
     IRandom Random,
     Clock Clock,
     ILog Log,

@@ -156,7 +156,7 @@ public sealed partial class SlotMachine
         if (Rec.win != 0 && Rec.paid < Rec.win)
         {
             var step = CountStep((long)Rec.win - Rec.paid);
-            Credit = CreditPlus(Credit, step);
+            Parts.Credit.PayWin(step);
             Rec.paid += step;
             Rec.datasNormal[4] += step;
             if (WinInBets >= 3) coinnum += 1;

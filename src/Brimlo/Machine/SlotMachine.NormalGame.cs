@@ -28,7 +28,7 @@ public sealed partial class SlotMachine
     public void nomalGameStart()
     {
         Parts.History.BeginGame(Parts.Clock.Now, Rec.bet, Holding);
-        Credit = CreditPlus(Credit, Rec.win);
+        Parts.Credit.PayWin(Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
         {
@@ -36,7 +36,7 @@ public sealed partial class SlotMachine
         }
         else
         {
-            Credit -= Rec.bet;
+            Parts.Credit.TakeBet(Rec.bet);
             Rec.datasNormal[0] += 1;
             Rec.datasNormal[1] += Rec.bet;
             Parts.Session.NoteBet(Rec.bet);

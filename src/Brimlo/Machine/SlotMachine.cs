@@ -87,11 +87,7 @@ public sealed partial class SlotMachine : IFrameSteps
 
     public bool NormalGameIdle => State is _GS_Gameover or _GS_Ready;
 
-    public int Credit
-    {
-        get => Parts.Save.credit;
-        private set => Parts.Save.credit = value;
-    }
+    public int Credit => Parts.Credit.Balance;
 
     /// What the player holds: the credit and the win not yet collected (64-bit: both are unbounded).
     public long Holding => (long)Credit + Rec.win;

@@ -3,7 +3,7 @@ using Brimlo.Reels;
 
 namespace Brimlo.Save;
 
-/// The save store of one game, with the credit balance. The store keeps one saved game: a small
+/// The save store of one game. The store keeps one saved game: a small
 /// header of plain preference keys and the whole game as one data pack string under "PlayerData",
 /// always written whole.
 public sealed class SaveData
@@ -34,12 +34,6 @@ public sealed class SaveData
         this.app = app;
         writer = new DataPackWriter(line => app.Log.Warning(line));
     }
-
-    /// The credit of a fresh game.
-    public const int FreshCredit = 1000;
-
-    /// The player's credit balance.
-    public int credit = FreshCredit;
 
     /// Scene last entered from the title screen.
     public string gamescene = "";
@@ -92,7 +86,7 @@ public sealed class SaveData
             return false;
         }
         LastSaveError = null;
-        LastSavedCredit = credit;
+        LastSavedCredit = app.Credit.Balance;
         SaveOutcome?.Invoke(null);
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
@@ -118,7 +112,7 @@ public sealed class SaveData
                 var inPlay = ReadGameInPlay(data, staged);
                 staged.CopyTo(SavedRecords.Of(app));
                 inPlay?.ApplyTo(app);
-                LastSavedCredit = credit;
+                LastSavedCredit = app.Credit.Balance;
                 if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
             }
             catch (Exception e)
@@ -174,7 +168,7 @@ public sealed class SaveData
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
         SaveDate = "(non)";
-        credit = FreshCredit;
+        app.Credit.StartFresh();
         gamescene = "";
         app.Resume.Clear();
         ReelRandomPos.setRandomPos(app);

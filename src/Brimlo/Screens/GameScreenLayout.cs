@@ -110,7 +110,7 @@ public static class GameScreenLayout
         gs.textprogressive = Display(host, bar, "textprogressive", "PROGRESSIVE", ProgressiveSlot);
         gs.textwin = Display(host, bar, "textwin", "WIN", WinSlot);
         // The stars land on the PROGRESSIVE number.
-        gs.stars = StarLayout.Build(host, root, new(ProgressiveSlot.Right - 40, TopBarY), StarOrder);
+        gs.stars = StarLayout.Build(host, root, new(ProgressiveSlot.Right - 40, TopBarY), StarOrder, host.App.Sound.SE_HIT_03);
     }
 
     /// A lit number in a window of the top bar, its caption on the left.

@@ -1,4 +1,3 @@
-using Brimlo.Books;
 using Brimlo.Platform;
 
 namespace Brimlo.Shop;
@@ -128,12 +127,17 @@ public sealed class Purchaser : IStoreListener
             return PurchaseProcessingResult.Complete;
         }
         Log.Info($"ProcessPurchase: PASS. Product: '{product.id}'");
-        app.SaveData.credit = GameRecord.CreditPlus(app.SaveData.credit, credits.Value);
-        app.Session.NotePurchase(credits.Value);
-        app.SaveData.SaveGamePlay();
-        Confirm(app, credits.Value);
-        ShopScreen.purchaseOkEnd(app);
+        Deliver(credits.Value);
         return PurchaseProcessingResult.Complete;
+    }
+
+    /// A pack the store has confirmed, through the purchaser or the shop's own pack buttons:
+    /// credited and saved, told, and the purchase ended.
+    public void Deliver(int credits)
+    {
+        app.Till.Deliver(credits);
+        Confirm(app, credits);
+        ShopScreen.purchaseOkEnd(app);
     }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)

@@ -36,7 +36,7 @@ public static class ShopLayout
         screen.serviceconfirm = Ui.Text(host, root, "serviceconfirm", "", 28, new Vector2(-250, -22));
         screen.serviceconfirm.color = new Color(1f, 0.84f, 0.3f);
         screen.serviceconfirm.enabled = false;
-        Ui.Text(host, root, "servicecaption", $"{ShopScreen.ServiceCoins} FREE CREDITS EVERY 4 HOURS", 20, new Vector2(-250, -145));
+        Ui.Text(host, root, "servicecaption", $"{ShopTill.ServiceCoins} FREE CREDITS EVERY 4 HOURS", 20, new Vector2(-250, -145));
 
         Action[] packHandlers =
         [

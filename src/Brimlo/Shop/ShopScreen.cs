@@ -1,4 +1,3 @@
-using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 
@@ -9,9 +8,6 @@ namespace Brimlo.Shop;
 /// purchase fails, is cancelled or gets no answer.
 public sealed class ShopScreen : Behaviour
 {
-    public const int ServiceCoins = 300;
-    public static readonly TimeSpan ServiceInterval = TimeSpan.FromHours(4);
-
     /// How long a purchase may wait for the store, on the wall clock.
     public static readonly TimeSpan PurchaseTimeout = TimeSpan.FromSeconds(59);
 
@@ -51,6 +47,7 @@ public sealed class ShopScreen : Behaviour
     private bool leaving;
 
     private ShopRecord Shop => App.Shop;
+    private ShopTill Till => App.Till;
 
     /// The purchaser's creation step comes before the shop's start, as the first restore shows.
     public override void Awake()
@@ -83,9 +80,9 @@ public sealed class ShopScreen : Behaviour
     {
         pat++;
         var now = App.Clock.Now;
-        if (now <= Shop.nextservicetime)
+        if (!Till.ServiceDue(now))
         {
-            var left = Shop.nextservicetime - now;
+            var left = Till.ServiceLeft(now);
             // Only the hours component: a wait of more than a day (clock set back) loses its days.
             msg.text = $"Time until next\nService coins\n{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
         }
@@ -95,7 +92,7 @@ public sealed class ShopScreen : Behaviour
     }
 
     /// Whether a tap of the service button would grant the coins now.
-    public bool ServiceAvailable => !Shop.IsBusy && App.Clock.Now > Shop.nextservicetime;
+    public bool ServiceAvailable => !Shop.IsBusy && Till.ServiceDue(App.Clock.Now);
 
     private void ShowAvailability()
     {
@@ -126,16 +123,12 @@ public sealed class ShopScreen : Behaviour
 
     public void OnClickServiceButton()
     {
-        if (Shop.IsBusy) return;
         var now = App.Clock.Now;
-        if (now <= Shop.nextservicetime) return;
+        if (Shop.IsBusy || !Till.ServiceDue(now)) return;
         App.Sound.SE_MENU_OK.Play();
-        App.SaveData.credit = GameRecord.CreditPlus(App.SaveData.credit, ServiceCoins);
-        App.Session.NoteServiceCoins(ServiceCoins);
-        Shop.nextservicetime = now + ServiceInterval;
-        App.SaveData.SaveGamePlay();
+        Till.TakeServiceCoins(now);
         // Said here, beside the countdown it started; the notice bar would cover the countdown.
-        serviceconfirm.text = $"+{ServiceCoins} CREDITS";
+        serviceconfirm.text = $"+{ShopTill.ServiceCoins} CREDITS";
         serviceconfirm.enabled = true;
         confirmUntil = App.Clock.Time + ConfirmSeconds;
     }
@@ -227,11 +220,7 @@ public sealed class ShopScreen : Behaviour
     private void CodelessPurchaseOk(int credits)
     {
         App.Log.Info("kimasitayo");
-        App.SaveData.credit = GameRecord.CreditPlus(App.SaveData.credit, credits);
-        App.Session.NotePurchase(credits);
-        App.SaveData.SaveGamePlay();
-        Purchaser.Confirm(App, credits);
-        purchaseOkEnd(App);
+        purchaser.Deliver(credits);
     }
 
     /// A panel that is already showing keeps its message.

@@ -1,9 +1,12 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 
 namespace Brimlo.Tests.Architecture;
 
 /// The folders of the game library use one another in one direction, as the README's table says:
-/// every `using Brimlo.X` line of a folder is allowed by the table, and the table has no cycle.
+/// every `using Brimlo.X` line of a folder, and every member of the per-game `App` that a folder
+/// reaches (`App.SaveData`, `app.Session`, …, counted in the folder of the member's type), is
+/// allowed by the table, and the table has no cycle.
 public partial class FolderDependencyTests
 {
     private static readonly string Root = RepoRoot.Path;
@@ -15,6 +18,10 @@ public partial class FolderDependencyTests
 
     [GeneratedRegex(@"^using\s+(?:static\s+)?(?:\w+\s*=\s*)?Brimlo\.(\w+)", RegexOptions.Multiline)]
     private static partial Regex UsingLine();
+
+    // `App.Sound`, `app.Session`, `g.App.Shop`, `app?.Notices`: a member of the game object.
+    [GeneratedRegex(@"\b[Aa]pp\??\.([A-Za-z_]\w*)")]
+    private static partial Regex AppReach();
 
     /// Folder → the folders it may use, read from the README's table ("all of the above" is
     /// every folder listed before it).
@@ -44,18 +51,60 @@ public partial class FolderDependencyTests
 
     public static TheoryData<string> LibraryFolders() => new(Folders());
 
+    private static IEnumerable<(string File, string Text)> Sources(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(LibraryDir, folder), "*.cs", SearchOption.AllDirectories)
+            .Select(f => (Path.GetFileName(f), File.ReadAllText(f)));
+
+    /// The folder a member of `App` leads to: that of its type's namespace (`Brimlo.Save.SaveData`
+    /// → Save); null for a type of no folder (a number, a method that returns nothing).
+    internal static string? FolderOfAppMember(string member)
+    {
+        var found = typeof(App).GetMember(member, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static);
+        Assert.True(found.Length > 0, $"App has no member {member}");
+        var type = found[0] switch
+        {
+            PropertyInfo p => p.PropertyType,
+            FieldInfo f => f.FieldType,
+            MethodInfo m => m.ReturnType,
+            var other => throw new InvalidOperationException($"App.{member} is a {other.MemberType}"),
+        };
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        var parts = type.Namespace?.Split('.') ?? [];
+        return parts is ["Brimlo", var folder, ..] ? folder : null;
+    }
+
+    /// Every folder a file uses: its `using Brimlo.X` lines and the folders of the App members it reaches.
+    internal static IEnumerable<(string Uses, string How)> Uses(string text) =>
+        UsingLine().Matches(text).Select(m => (m.Groups[1].Value, "using"))
+            .Concat(AppReach().Matches(text)
+                .Select(m => (Member: m.Groups[1].Value, Folder: FolderOfAppMember(m.Groups[1].Value)))
+                .Where(r => r.Folder != null)
+                .Select(r => (r.Folder!, $"App.{r.Member}")));
+
     [Theory]
     [MemberData(nameof(LibraryFolders))]
     public void A_folder_uses_only_the_folders_the_table_allows(string folder)
     {
         var table = ReadTable();
         Assert.True(table.TryGetValue(folder, out var allowed), $"{folder} has no row in the README's folder table");
-        var used = Directory.EnumerateFiles(Path.Combine(LibraryDir, folder), "*.cs", SearchOption.AllDirectories)
-            .SelectMany(f => UsingLine().Matches(File.ReadAllText(f)).Select(m => (File: Path.GetFileName(f), Uses: m.Groups[1].Value)))
+        var used = Sources(folder)
+            .SelectMany(f => Uses(f.Text).Select(u => (f.File, u.Uses, u.How)))
             .Where(u => u.Uses != folder && !allowed.Contains(u.Uses))
-            .Select(u => $"{u.File} uses {u.Uses}")
-            .ToList();
+            .Select(u => $"{u.File} uses {u.Uses} ({u.How})")
+            .Distinct()
+            .Order(StringComparer.Ordinal);
         Assert.Empty(used);
+    }
+
+    [Theory]
+    [InlineData("using Brimlo.Save;", "Save using")]
+    [InlineData("App.SaveData.SaveGamePlay();", "Save App.SaveData")]
+    [InlineData("app.Session.NoteBet(1);", "Extras App.Session")]
+    [InlineData("g => g.App.Shop.isloading", "Shop App.Shop")]
+    [InlineData("App.RequestQuit(); var t = app.Clock.Now;", "Platform App.Clock")]
+    public void The_folders_a_file_uses_are_read_from_its_usings_and_its_reaches_through_App(string text, string expected)
+    {
+        Assert.Equal([expected], Uses(text).Select(u => $"{u.Uses} {u.How}"));
     }
 
     [Fact]

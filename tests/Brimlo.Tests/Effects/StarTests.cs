@@ -16,6 +16,7 @@ public class StarTests
         var n = app.Scenes.CreateNode(name);
         var emitter = n.AddComponent(new ParticleEmitter());
         var s = n.AddComponent<star>();
+        s.chime = app.Sound.SE_HIT_03;
         app.Tick(1f / 60f); // its start step
         return (app, s, emitter);
     }

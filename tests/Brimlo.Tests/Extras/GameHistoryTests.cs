@@ -20,13 +20,14 @@ public sealed class GameHistoryTests : IDisposable
     /// A plain game as the state machine reports it: the bet taken, a spin, a win left pending.
     private static void PlainGame(App app, int bet, int win)
     {
-        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
-        app.SaveData.credit += app.Game.win - bet;
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.Credit.Balance + app.Game.win);
+        app.Credit.PayWin(app.Game.win);
+        app.Credit.TakeBet(bet);
         app.Game.win = 0;
         app.Game.bet = bet;
         app.History.NoteWindow(new int[5, 3], []);
         app.Game.win = win;
-        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
+        app.History.EndGame((long)app.Credit.Balance + app.Game.win);
         app.RunSeconds(30);
     }
 
@@ -51,11 +52,11 @@ public sealed class GameHistoryTests : IDisposable
     public void A_wild_game_with_its_super_bonus_roulette_and_double_up_is_recorded_as_played()
     {
         var app = data.Launch();
-        app.SaveData.credit = 1000;
+        app.Credit.Set(1000);
         app.Game.bet = 50;
 
-        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
-        app.SaveData.credit -= 50;
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.Credit.Balance + app.Game.win);
+        app.Credit.TakeBet(50);
         app.History.NoteWindow(SevensWindow, [0]);
         app.History.NoteFeature(GameFeature.Wild);
         app.History.NoteFeature(GameFeature.SuperBonus);
@@ -68,8 +69,8 @@ public sealed class GameHistoryTests : IDisposable
         app.Game.win = 2800;
         app.History.NoteDouble(2800, Bar1, Bar2, 100);
         app.Game.win = 0;
-        app.SaveData.credit += 100;
-        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
+        app.Credit.PayWin(100);
+        app.History.EndGame((long)app.Credit.Balance + app.Game.win);
         Assert.False(app.History.InProgress);
 
         var game = Assert.Single(data.Launch().History.Games);
@@ -88,7 +89,7 @@ public sealed class GameHistoryTests : IDisposable
     public void A_double_up_of_a_pending_win_amends_the_game_that_won_it()
     {
         var app = data.Launch();
-        app.SaveData.credit = 500;
+        app.Credit.Set(500);
         PlainGame(app, bet: 25, win: 100);
         PlainGame(app, bet: 25, win: 60);
         Assert.Equal(610, app.History.Games[0].CreditAfter);
@@ -97,8 +98,8 @@ public sealed class GameHistoryTests : IDisposable
         app.History.NoteDouble(60, Bar3, Bar3, 60);
         app.History.NoteDouble(60, B7, Bar1, 120);
         app.Game.win = 0;
-        app.SaveData.credit += 120;
-        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
+        app.Credit.PayWin(120);
+        app.History.EndGame((long)app.Credit.Balance + app.Game.win);
 
         var games = data.Launch().History.Games;
         Assert.Equal(2, games.Count);
@@ -114,7 +115,7 @@ public sealed class GameHistoryTests : IDisposable
         var app = data.Launch();
         app.History.NoteRoulette(100);
         app.History.NoteDouble(10, F7, B7, 20);
-        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
+        app.History.EndGame((long)app.Credit.Balance + app.Game.win);
         Assert.Empty(app.History.Games);
         Assert.False(File.Exists(data.File(HistoryStore.FileName)));
     }

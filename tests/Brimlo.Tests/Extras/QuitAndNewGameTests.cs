@@ -27,7 +27,7 @@ public sealed class QuitAndNewGameTests : IDisposable
 
         Assert.True(w.App.QuitRequested);
         Assert.Equal(0, w.GameTaps);
-        Assert.Equal(1000, w.App.SaveData.credit);
+        Assert.Equal(1000, w.App.Credit.Balance);
     }
 
     /// A game of one losing spin, saved in prefs.json of the test's folder unless told otherwise.
@@ -73,7 +73,7 @@ public sealed class QuitAndNewGameTests : IDisposable
         Assert.All(w.Rec.datasNormal, v => Assert.Equal(0, v));
         var reloaded = HeadlessHost.Create(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
         Assert.True(reloaded.SaveData.LoadGamePlay(true));
-        Assert.Equal(1000, reloaded.SaveData.credit);
+        Assert.Equal(1000, reloaded.Credit.Balance);
         Assert.Equal(0, reloaded.Game.datasNormal[0]);
 
         // Starting over is not play: what the session lost stays lost.

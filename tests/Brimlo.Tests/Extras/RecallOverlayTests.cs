@@ -9,11 +9,11 @@ public class RecallOverlayTests
     private static void Game(App app, int bet, int[,] window, int[] lines, int win)
     {
         app.Game.bet = bet;
-        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.SaveData.credit + app.Game.win);
-        app.SaveData.credit -= bet;
+        app.History.BeginGame(app.Clock.Now, app.Game.bet, (long)app.Credit.Balance + app.Game.win);
+        app.Credit.TakeBet(bet);
         app.History.NoteWindow(window, lines);
         app.Game.win = win;
-        app.History.EndGame((long)app.SaveData.credit + app.Game.win);
+        app.History.EndGame((long)app.Credit.Balance + app.Game.win);
         app.RunSeconds(10);
     }
 
@@ -38,7 +38,7 @@ public class RecallOverlayTests
     public void It_shows_the_newest_game_first_and_turns_to_older_ones()
     {
         var w = new OverlayWorld();
-        w.App.SaveData.credit = 1000;
+        w.App.Credit.Set(1000);
         Game(w.App, 25, Window(Z_B7), [0], 0);
         Game(w.App, 50, Window(Z_F7), [0], 1000);
         w.Settings.Recall.Open();

@@ -8,13 +8,13 @@ public class SessionSummaryTests
     public void The_net_result_counts_play_only_and_the_summary_goes_to_the_log()
     {
         var app = HeadlessHost.Create();
-        app.SaveData.credit = 2000;
+        app.Credit.Set(2000);
         app.Game.win = 40;
         app.Session.Begin();
         app.RunSeconds(3725);
 
         // Lost 150 in play with 30 now pending, bought 1000 and took 300 service coins.
-        app.SaveData.credit = 2000 + 40 - 150 - 30 + 1000 + 300;
+        app.Credit.Set(2000 + 40 - 150 - 30 + 1000 + 300);
         app.Game.win = 30;
         app.Session.NotePurchase(1000);
         app.Session.NoteServiceCoins(300);
@@ -31,12 +31,12 @@ public class SessionSummaryTests
     public void The_session_starts_when_the_save_has_loaded_and_service_coins_are_not_winnings()
     {
         var app = HeadlessHost.Create();
-        Brimlo.Save.ApplicationStartup.Run(app);
+        Brimlo.Screens.ApplicationStartup.Run(app);
         Assert.True(app.Session.Started);
         Brimlo.Screens.SceneSetup.Start(app, "ShopScreen");
         app.RunFrames(5);
         Assert.True(app.Tap("ServiceButton"), "the service button is there and answers");
-        Assert.Equal(1300, app.SaveData.credit);
+        Assert.Equal(1300, app.Credit.Balance);
         Assert.Equal(300, app.Session.ServiceCoins);
         Assert.Equal(0, app.Session.Net);
     }
@@ -47,9 +47,9 @@ public class SessionSummaryTests
     public void Winnings_are_shown_with_their_sign(int start, int now, string shown)
     {
         var app = HeadlessHost.Create();
-        app.SaveData.credit = start;
+        app.Credit.Set(start);
         app.Session.Begin();
-        app.SaveData.credit = now;
+        app.Credit.Set(now);
         Assert.Contains($"net {shown} credits", app.Session.Describe());
     }
 }

@@ -97,7 +97,7 @@ public class SettingsOverlayTests
         var w = new OverlayWorld();
         Assert.True(w.App.Session.Started);
         w.Settings.Open();
-        w.App.SaveData.credit += 75;
+        w.App.Credit.PayWin(75);
         w.App.RunSeconds(61);
         Assert.Equal("This session: " + w.App.Session.Describe(), w.Text("settings_session"));
         Assert.Contains("played 0:01:01, net +75 credits", w.Text("settings_session"));

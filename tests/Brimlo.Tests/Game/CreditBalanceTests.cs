@@ -47,7 +47,7 @@ public class CreditBalanceTests
                     // Service coins when the credit runs short.
                     if ((long)w.Credit + w.Rec.win < w.Rec.bet)
                     {
-                        w.Credit += ServiceCoins;
+                        w.App.Till.GiveServiceCoins();
                         added += ServiceCoins;
                     }
                     break;

@@ -18,8 +18,8 @@ public class DoubleUpTests
         w.RunUntilState(_GS_Ready);
         w.Rec.win = win;
         w.Rec.datasNormal[2] += win; // as the game that won it would have counted it
-        w.App.History.BeginGame(w.App.Clock.Now, w.App.Game.bet, (long)w.App.SaveData.credit + w.App.Game.win); // and filed it, for the double-up to amend
-        w.App.History.EndGame((long)w.App.SaveData.credit + w.App.Game.win);
+        w.App.History.BeginGame(w.App.Clock.Now, w.App.Game.bet, w.Machine.Holding); // and filed it, for the double-up to amend
+        w.App.History.EndGame(w.Machine.Holding);
         var before = w.Screen;
         w.Tap("btn_double");
         Assert.Equal(_GS_DoubleInit, w.State);

@@ -34,8 +34,8 @@ public sealed class GameWorld
 
     public int Credit
     {
-        get => App.SaveData.credit;
-        set => App.SaveData.credit = value;
+        get => App.Credit.Balance;
+        set => App.Credit.Set(value);
     }
 
     public GameScreen Screen => App.Scenes.FindComponent<GameScreen>()!;

@@ -26,7 +26,7 @@ public class NormalGameTests
         Assert.Equal(saves + 1, w.Saves);
         var saved = w.SavedGame();
         Assert.Equal(0, saved.Game.state);
-        Assert.Equal(975, saved.SaveData.credit);
+        Assert.Equal(975, saved.Credit.Balance);
 
         w.RunUntilState(_GS_NormalGameend);
         Assert.Equal(10, w.Rec.waittm); // no win: the shortest end

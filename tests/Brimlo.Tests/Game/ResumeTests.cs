@@ -5,6 +5,7 @@ using Brimlo.Sound;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 using Brimlo.Books;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Game;
 
@@ -29,7 +30,7 @@ public class ResumeTests
         var again = HeadlessHost.Create(prefs: prefs);
         ApplicationStartup.Run(again);
         Assert.Equal((int)_GS_WildGameLottery, again.Game.state);
-        Assert.Equal((2, 200, 975, 1), (again.Game.ctFreeGame, again.Game.win, again.SaveData.credit, again.Game.datasWildGame[0]));
+        Assert.Equal((2, 200, 975, 1), (again.Game.ctFreeGame, again.Game.win, again.Credit.Balance, again.Game.datasWildGame[0]));
 
         var resumed = new GameWorld(seed: 3, prefs: prefs);
         Assert.False(resumed.Rec.autoFl);

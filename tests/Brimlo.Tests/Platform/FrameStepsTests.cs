@@ -86,7 +86,7 @@ public class FrameStepsTests
                 }
             }
             var stops = Enumerable.Range(0, 5).Select(i => app.Reels.flreel[i, ReelRecord._FR_POS]).ToArray();
-            return (app.SaveData.credit, app.Game.win, app.Game.datasNormal[0], stops);
+            return (app.Credit.Balance, app.Game.win, app.Game.datasNormal[0], stops);
         }
 
         var first = Play(1);

@@ -148,14 +148,14 @@ public class SceneHostTests
         var two = HeadlessHost.Create(seed: 1);
         one.Game.state = 9;
         one.Game.datasNormal[0] = 5;
-        one.SaveData.credit = 1;
+        one.Credit.Set(1);
         one.Reels.flreel[2, 4] = 7;
         one.Bingo.bingocard[0, 0] = 33;
         one.Roulettes.stepl = 1f;
         one.Scenes.CreateNode("only in one");
         Assert.Equal(0, two.Game.state);
         Assert.Equal(0, two.Game.datasNormal[0]);
-        Assert.Equal(1000, two.SaveData.credit);
+        Assert.Equal(1000, two.Credit.Balance);
         Assert.Equal(0, two.Reels.flreel[2, 4]);
         Assert.Equal(0, two.Bingo.bingocard[0, 0]);
         Assert.Equal(270f, two.Roulettes.stepl);

@@ -1,6 +1,7 @@
 using System.Text;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 

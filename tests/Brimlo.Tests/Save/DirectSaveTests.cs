@@ -28,7 +28,8 @@ public class DirectSaveTests
         app.SaveData.gamescene = new string('s', 5000);
         Assert.True(app.SaveData.SaveGamePlay());
         SavedValues.FillDistinct(app, seed: 2);
-        (app.SaveData.gamescene, app.Roulettes.stepl, app.SaveData.credit) = (scene!, step, credit);
+        (app.SaveData.gamescene, app.Roulettes.stepl) = (scene!, step);
+        app.Credit.Set(credit);
         var log = (MemoryLog)app.Log;
         log.Clear();
 

@@ -75,7 +75,7 @@ public sealed class InterruptedGameTests : IDisposable
     private sealed record GameEnd(int Credit, SortedDictionary<string, string> Saved, string Recall);
 
     private static GameEnd EndOf(App app) =>
-        new(app.SaveData.credit, SavedValues.Snapshot(app), JsonSerializer.Serialize(app.History.Games[0]));
+        new(app.Credit.Balance, SavedValues.Snapshot(app), JsonSerializer.Serialize(app.History.Games[0]));
 
     // A machine that has paid out little (so the regulation lines up sevens now and then), nine
     // wild games played (so the next is a super bonus), and a bingo card one number short of
@@ -83,7 +83,7 @@ public sealed class InterruptedGameTests : IDisposable
     private static void Prepare(App app)
     {
         var g = app.Game;
-        app.SaveData.credit = 1_000_000;
+        app.Credit.Set(1_000_000);
         g.bet = 250;
         (g.datasNormal[0], g.datasNormal[1], g.datasNormal[2]) = (100, 100_000, 10_000);
         g.datasWildGame[0] = 9;

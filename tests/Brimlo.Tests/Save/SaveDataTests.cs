@@ -1,6 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 
@@ -149,7 +150,7 @@ public class SaveDataTests
         Assert.True(app.SaveData.LoadGamePlay(true));
 
         Assert.Equal("", app.SaveData.gamescene);
-        Assert.Equal(saved.SaveData.credit, app.SaveData.credit);
+        Assert.Equal(saved.Credit.Balance, app.Credit.Balance);
     }
 
     [Theory]
@@ -197,7 +198,7 @@ public class SaveDataTests
         var app = SavedValues.NewApp(prefs);
         app.SaveData.SaveGamePlay();
         app.RunSeconds(65);
-        app.SaveData.credit = 4321;
+        app.Credit.Set(4321);
         app.SaveData.SaveGamePlay();
 
         Assert.Equal(2, prefs.Flushes);

@@ -1,6 +1,7 @@
 using Brimlo.Platform;
 using Brimlo.Save;
 using Brimlo.Tests.Game;
+using Brimlo.Screens;
 using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Save;
@@ -111,7 +112,7 @@ public sealed class SaveNoticeTests : IDisposable
         var kept = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable-*"));
         var notice = Assert.Single(app.Notices.Showing);
         Assert.Equal($"The saved game could not be read, so a new game was started. It is kept as {Path.GetFileName(kept)}.", notice);
-        Assert.Equal(1000, app.SaveData.credit);
+        Assert.Equal(1000, app.Credit.Balance);
     }
 
     [Fact]
@@ -119,9 +120,9 @@ public sealed class SaveNoticeTests : IDisposable
     {
         var first = HeadlessHost.Create(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
         ApplicationStartup.Run(first);
-        first.SaveData.credit = 4321;
+        first.Credit.Set(4321);
         Assert.True(first.SaveData.SaveGamePlay());
-        first.SaveData.credit = 5555;
+        first.Credit.Set(5555);
         Assert.True(first.SaveData.SaveGamePlay());
         Assert.True(File.Exists(JsonFilePreferences.PreviousOf(PrefsPath)));
 
@@ -135,7 +136,7 @@ public sealed class SaveNoticeTests : IDisposable
         var again = HeadlessHost.Create(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
         ApplicationStartup.Run(again);
 
-        Assert.Equal(4321, again.SaveData.credit);
+        Assert.Equal(4321, again.Credit.Balance);
         var kept = Assert.Single(Directory.GetFiles(dir, "prefs.json.broken-save-*"));
         Assert.Equal($"The saved game could not be read, so the previous save was loaded. It is kept as {Path.GetFileName(kept)}.",
             Assert.Single(again.Notices.Showing));

@@ -4,6 +4,7 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Books;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 
@@ -19,7 +20,7 @@ public static class SavedValues
     {
         var slots = new List<Slot>
         {
-            Scalar("credit", () => app.SaveData.credit, v => app.SaveData.credit = v),
+            Scalar("credit", () => app.Credit.Balance, v => app.Credit.Set(v)),
             Scalar("gamescene", () => app.SaveData.gamescene, v => app.SaveData.gamescene = v),
             Scalar("nextservicetime", () => app.Shop.nextservicetime, v => app.Shop.nextservicetime = v),
         };

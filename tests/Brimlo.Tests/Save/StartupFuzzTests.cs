@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 

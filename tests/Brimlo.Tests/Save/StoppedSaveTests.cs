@@ -1,5 +1,6 @@
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.Screens;
 
 namespace Brimlo.Tests.Save;
 

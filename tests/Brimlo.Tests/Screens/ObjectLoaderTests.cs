@@ -111,13 +111,13 @@ public class ObjectLoaderTests
     {
         var prefs = new MemoryPreferences();
         var first = HeadlessHost.Create(prefs: prefs);
-        Brimlo.Save.ApplicationStartup.Run(first);
-        first.SaveData.credit = 4321;
+        Brimlo.Screens.ApplicationStartup.Run(first);
+        first.Credit.Set(4321);
         first.SaveData.SaveGamePlay();
 
         var w = SceneWorld.StartIn(SceneNames.ShopScene, prefs);
         Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
-        Assert.Equal(4321, w.App.SaveData.credit);
+        Assert.Equal(4321, w.App.Credit.Balance);
         Assert.NotNull(w.App.FadeFilter);
         Assert.Equal(1, w.Plays(w.App.Sound.BGM_TITLE));
         Assert.Null(w.App.Scenes.Find("ApplicationStartup"));

@@ -28,7 +28,7 @@ public class QuitConfirmationTests
         var prefs = new FailingPreferences();
         var w = SceneWorld.StartIn(SceneNames.GameScene, prefs);
         prefs.Failing = true;
-        w.App.SaveData.credit = 1250;
+        w.App.Credit.Set(1250);
         Assert.False(w.App.SaveData.SaveGamePlay());
         return (w, prefs);
     }
@@ -132,7 +132,7 @@ public class QuitConfirmationTests
         var w = SceneWorld.StartIn(SceneNames.GameScene, prefs);
 
         Assert.Null(w.App.SaveData.LastSavedCredit);
-        Assert.Contains("nothing of this game has been saved yet,\nso your credit of 1,000 is not kept", UnsavedProgress.Describe(w.App.SaveData));
+        Assert.Contains("nothing of this game has been saved yet,\nso your credit of 1,000 is not kept", UnsavedProgress.Describe(w.App.SaveData, w.App.Credit.Balance));
         Assert.False(w.App.Quit.Request());
     }
 }

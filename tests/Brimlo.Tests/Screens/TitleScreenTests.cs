@@ -80,7 +80,7 @@ public class TitleScreenTests
         w.Tap("ContinueButton");
 
         var again = HeadlessHost.Create(prefs: prefs);
-        Brimlo.Save.ApplicationStartup.Run(again);
+        Brimlo.Screens.ApplicationStartup.Run(again);
         Assert.Equal("GameScreen", again.SaveData.gamescene);
     }
 

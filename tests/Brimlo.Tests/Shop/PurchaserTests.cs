@@ -15,7 +15,7 @@ public class PurchaserTests
             new MemoryPreferences(), log, new NamedPlatform(platform), new RecordingAudioOutput(),
             new GameConfig { StorePublicKey = storeKey });
         var app = new App(services);
-        Brimlo.Save.ApplicationStartup.Run(app);
+        Brimlo.Screens.ApplicationStartup.Run(app);
         var store = new ScriptedStore();
         var purchaser = new Purchaser(app, store);
         app.Purchaser = purchaser;
@@ -112,9 +112,9 @@ public class PurchaserTests
         var (app, log, store, purchaser) = Make();
         purchaser.OnShopCreated();
         store.Connect();
-        var credit = app.SaveData.credit;
+        var credit = app.Credit.Balance;
         Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver("BRIMLO_1000CREDITS"));
-        Assert.Equal(credit, app.SaveData.credit);
+        Assert.Equal(credit, app.Credit.Balance);
         Assert.False(app.Shop.isEnded);
         Assert.DoesNotContain(log.Texts, t => t.StartsWith("ProcessPurchase: PASS"));
     }
@@ -125,11 +125,11 @@ public class PurchaserTests
         var (app, log, store, purchaser) = Make();
         purchaser.OnShopCreated();
         store.Connect();
-        app.SaveData.credit = 2_000_000_000;
+        app.Credit.Set(2_000_000_000);
         app.Shop.isloading = true;
         app.Platform.BusyIndicator = true;
         store.Deliver(Consts.SKU_4);
-        Assert.Equal(2_000_005_000, app.SaveData.credit);
+        Assert.Equal(2_000_005_000, app.Credit.Balance);
         var lines = log.Texts.ToList();
         Assert.True(lines.IndexOf("ProcessPurchase: PASS. Product: 'brimlo_5000credits'") < lines.LastIndexOf("SaveData.SaveGamePlay : End"));
         Assert.Equal((false, true, false), (app.Shop.isloading, app.Shop.isEnded, app.Platform.BusyIndicator));

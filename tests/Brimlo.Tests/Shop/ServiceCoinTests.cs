@@ -29,11 +29,11 @@ public class ServiceCoinTests
     public void A_tap_when_due_gives_300_credits_saves_and_starts_the_four_hour_countdown()
     {
         var w = ShopWorld.Open(fixedWall: Noon);
-        var credit = w.App.SaveData.credit;
+        var credit = w.App.Credit.Balance;
         Assert.True(w.Tap("ServiceButton"));
         w.App.Tick(SceneWorld.Frame);
 
-        Assert.Equal(credit + 300, w.App.SaveData.credit);
+        Assert.Equal(credit + 300, w.App.Credit.Balance);
         Assert.Equal(Noon.AddHours(4), w.App.Shop.nextservicetime);
         Assert.Equal(1, w.Plays(w.App.Sound.SE_MENU_OK));
         var confirm = w.Shop().serviceconfirm;
@@ -43,7 +43,7 @@ public class ServiceCoinTests
         Assert.False(confirm.enabled);
         Assert.Equal("Time until next\nService coins\n04:00:00", w.Shop().msg.text);
         var saved = w.Reloaded();
-        Assert.Equal(credit + 300, saved.SaveData.credit);
+        Assert.Equal(credit + 300, saved.Credit.Balance);
         Assert.Equal(Noon.AddHours(4), saved.Shop.nextservicetime);
 
         w.FixedWall = Noon.AddSeconds(3 * 3600 + 59 * 60 + 7).AddMilliseconds(-300);
@@ -56,17 +56,17 @@ public class ServiceCoinTests
     {
         var w = ShopWorld.Open(fixedWall: Noon);
         w.App.Shop.nextservicetime = Noon;
-        var credit = w.App.SaveData.credit;
+        var credit = w.App.Credit.Balance;
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal("Time until next\nService coins\n00:00:00", w.Shop().msg.text);
 
         w.Tap("ServiceButton");
-        Assert.Equal(credit, w.App.SaveData.credit);
+        Assert.Equal(credit, w.App.Credit.Balance);
         Assert.Equal(0, w.Plays(w.App.Sound.SE_MENU_OK));
 
         w.FixedWall = Noon.AddMilliseconds(1);
         w.Tap("ServiceButton");
-        Assert.Equal(credit + 300, w.App.SaveData.credit);
+        Assert.Equal(credit + 300, w.App.Credit.Balance);
     }
 
     [Fact]
@@ -86,9 +86,9 @@ public class ServiceCoinTests
     {
         var w = ShopWorld.Open(new ScriptedStore(), Noon);
         (w.App.Shop.isloading, w.App.Shop.isFailed, w.App.Shop.isCanceled) = (loading, failed, canceled);
-        var credit = w.App.SaveData.credit;
+        var credit = w.App.Credit.Balance;
         w.Shop().OnClickServiceButton();
-        Assert.Equal(credit, w.App.SaveData.credit);
+        Assert.Equal(credit, w.App.Credit.Balance);
         Assert.Equal(new DateTime(2000, 1, 1), w.App.Shop.nextservicetime);
     }
 
@@ -117,9 +117,9 @@ public class ServiceCoinTests
         Assert.Equal(!service, shop.servicebutton.disabled);
         Assert.All(shop.packbuttons, b => Assert.Equal(!packs, b.disabled));
         // What the look promises is what a tap does.
-        var credit = w.App.SaveData.credit;
+        var credit = w.App.Credit.Balance;
         w.Tap("ServiceButton");
-        Assert.Equal(service ? credit + 300 : credit, w.App.SaveData.credit);
+        Assert.Equal(service ? credit + 300 : credit, w.App.Credit.Balance);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class ShopPurchaseTests
     public void A_confirmed_purchase_credits_the_pack_saves_and_returns_to_the_game(int pack, string sku, int credits)
     {
         var w = ShopWorld.Open();
-        var before = w.App.SaveData.credit;
+        var before = w.App.Credit.Balance;
 
         Assert.True(w.Tap($"SKU{pack}Button"));
         Assert.True(w.App.Shop.isloading);
@@ -30,11 +30,11 @@ public class ShopPurchaseTests
         Assert.Equal(SimulatedStore.Price, Notice(w, "SimulatedStorePrice").text);
         Assert.Contains($"Purchasing product asychronously: '{sku}' - '{sku}'", w.Log.Texts);
         w.App.RunFrames(30);
-        Assert.Equal(before, w.App.SaveData.credit);
+        Assert.Equal(before, w.App.Credit.Balance);
 
         Assert.True(w.Tap(SimulatedStore.BuyButtonName));
-        Assert.Equal(before + credits, w.App.SaveData.credit);
-        Assert.Equal(before + credits, w.Reloaded().SaveData.credit);
+        Assert.Equal(before + credits, w.App.Credit.Balance);
+        Assert.Equal(before + credits, w.Reloaded().Credit.Balance);
         Assert.False(w.Platform.BusyIndicator);
         Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
         Assert.Equal(1, w.Count($"ProcessPurchase: PASS. Product: '{sku}'"));
@@ -44,14 +44,14 @@ public class ShopPurchaseTests
         // The confirmation goes with the player to the game screen.
         Assert.Contains($"+{credits} CREDITS", w.App.Notices.Showing);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
-        Assert.Equal(before + credits, w.App.SaveData.credit);
+        Assert.Equal(before + credits, w.App.Credit.Balance);
     }
 
     [Fact]
     public void A_cancelled_purchase_shows_the_failure_alert_until_it_is_closed()
     {
         var w = ShopWorld.Open();
-        var before = w.App.SaveData.credit;
+        var before = w.App.Credit.Balance;
         w.Tap("SKU1Button");
         w.Tap(SimulatedStore.CancelButtonName);
         w.App.Tick(SceneWorld.Frame);
@@ -61,7 +61,7 @@ public class ShopPurchaseTests
         Assert.Equal("Purchase Failed.\nBilling process has been aborted.", shop.alertmsg.text);
         Assert.Equal(1, w.Count("OnPurchaseFailed: FAIL. Product: 'brimlo_1000credits', PurchaseFailureReason: UserCancelled"));
         Assert.False(w.Platform.BusyIndicator);
-        Assert.Equal(before, w.App.SaveData.credit);
+        Assert.Equal(before, w.App.Credit.Balance);
 
         // Nothing starts while the failure stands.
         shop.OnClickSKU2Button();
@@ -122,7 +122,7 @@ public class ShopPurchaseTests
     {
         var store = new ScriptedStore();
         var w = ShopWorld.Open(store);
-        var before = w.App.SaveData.credit;
+        var before = w.App.Credit.Balance;
         w.Tap("SKU5Button");
         w.WallOffset = TimeSpan.FromSeconds(70);
         w.App.Tick(SceneWorld.Frame);
@@ -137,8 +137,8 @@ public class ShopPurchaseTests
         Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver(Consts.SKU_5));
         w.App.RunFrames(5);
 
-        Assert.Equal(before + 10000, w.App.SaveData.credit);
-        Assert.Equal(before + 10000, w.Reloaded().SaveData.credit);
+        Assert.Equal(before + 10000, w.App.Credit.Balance);
+        Assert.Equal(before + 10000, w.Reloaded().Credit.Balance);
         Assert.True(w.App.Shop.isEnded);
         Assert.False(w.Platform.BusyIndicator);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
@@ -229,13 +229,13 @@ public class ShopPurchaseTests
     {
         var w = ShopWorld.Open(new ScriptedStore());
         var shop = w.Shop();
-        var before = w.App.SaveData.credit;
+        var before = w.App.Credit.Balance;
         shop.codeless_OnClickButton();
         Assert.True(w.App.Shop.isloading);
         Assert.True(w.Platform.BusyIndicator);
         shop.codeless_purchase_ok_SKU_3();
         Assert.Equal(1, w.Count("kimasitayo"));
-        Assert.Equal(before + 3000, w.Reloaded().SaveData.credit);
+        Assert.Equal(before + 3000, w.Reloaded().Credit.Balance);
         Assert.False(w.Platform.BusyIndicator);
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);

@@ -25,7 +25,7 @@ internal static class ShopWorld
     public static App Reloaded(this SceneWorld w)
     {
         var again = Brimlo.Platform.HeadlessHost.Create(prefs: w.Prefs);
-        Brimlo.Save.ApplicationStartup.Run(again);
+        Brimlo.Screens.ApplicationStartup.Run(again);
         return again;
     }
 }

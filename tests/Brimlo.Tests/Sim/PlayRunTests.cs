@@ -89,8 +89,8 @@ public class PlayRunTests
 
     public static TheoryData<string, Action<App>> Tampering => new()
     {
-        { "a credit added", app => app.SaveData.credit += 1 },
-        { "a credit taken", app => app.SaveData.credit -= 1 },
+        { "a credit added", app => app.Credit.Set(app.Credit.Balance + 1) },
+        { "a credit taken", app => app.Credit.Set(app.Credit.Balance - 1) },
         { "a win added", app => app.Game.win += 5 },
     };
 

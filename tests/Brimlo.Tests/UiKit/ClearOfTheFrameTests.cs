@@ -63,9 +63,9 @@ public class ClearOfTheFrameTests
         w.Settings.Open();
         AssertInside(w.Node("settings_page").GetComponent<Image>()!,
             Named(w.App, n => n.StartsWith("settings_") && !Chrome(n) && n is not ("settings_page" or "settings_shade" or "settings_button")));
-        w.App.History.BeginGame(w.App.Clock.Now, w.App.Game.bet, (long)w.App.SaveData.credit + w.App.Game.win);
+        w.App.History.BeginGame(w.App.Clock.Now, w.App.Game.bet, w.App.Machine.Holding);
         w.App.History.NoteWindow(new int[5, 3], [0]);
-        w.App.History.EndGame((long)w.App.SaveData.credit + w.App.Game.win);
+        w.App.History.EndGame(w.App.Machine.Holding);
         w.Settings.Recall.Open();
         Assert.True(w.Node("recall_window").ActiveSelf);
         AssertInside(w.Node("recall_page").GetComponent<Image>()!,

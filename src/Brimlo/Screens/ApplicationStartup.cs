@@ -1,6 +1,7 @@
 using Brimlo.Platform;
+using Brimlo.Save;
 
-namespace Brimlo.Save;
+namespace Brimlo.Screens;
 
 /// Runs once at launch, when its node is created: 60 frames per second, then the saved game,
 /// the previous good save when it cannot be read, or a fresh game when neither can.
