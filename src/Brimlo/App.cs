@@ -54,13 +54,18 @@ public sealed class App
     private static readonly string[] CueNames = Enum.GetNames<Cue>();
 
     // How long a cue's clip lasts: the loaded source's clip once the sound bank has loaded, else the
-    // same resource read from its file (a machine run without any scene).
+    // same resource read from its file (a machine run without any scene), read once: the rules ask
+    // every step while they wait.
     private float? ClipSeconds(Cue cue)
     {
         var name = CueNames[(int)cue];
         if (Sound is { } bank) return bank.Named(name).clip?.length;
-        return AppSoundFiles.PathOf(name) is { } path ? Services.Resources.LoadAudioClip(path)?.length : null;
+        ref var read = ref clipFromFile[(int)cue];
+        if (!read.Known) read = (true, AppSoundFiles.PathOf(name) is { } path ? Services.Resources.LoadAudioClip(path)?.length : null);
+        return read.Seconds;
     }
+
+    private readonly (bool Known, float? Seconds)[] clipFromFile = new (bool, float?)[CueNames.Length];
 
     private const string SaveNoticeKey = "save";
 
