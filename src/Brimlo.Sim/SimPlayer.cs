@@ -34,6 +34,8 @@ public sealed class SimPlayer
         rec = app.Game;
         machine = app.Machine;
         withScene = app.Scenes.CurrentScene != "";
+        // Nothing reads the saves of a played run; its save checks write their own.
+        machine.WritesSaves = withScene;
         // The player's own choices (which reel to pick) come from a stream of their own, so a
         // policy never shifts the game's draws.
         choices = new Random(seed ^ 0x5EED);

@@ -16,11 +16,16 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card)
 
     public BingoRecord Card => card;
 
+    // Whether a fresh mark may still be on the card: a draw or a load puts one there, and the
+    // second after the draw turns them all; the check runs every frame otherwise.
+    private bool mayHoldFresh;
+
     /// As the game scene builds it: a damaged save could hold any count (the history has room for
     /// 99 numbers), a fresh game has no card yet, and a line completed before a load lights again.
     public void Reset()
     {
         (cst, cmask, tenmetu, tenmetulong) = (0, 0f, 0, 0f);
+        mayHoldFresh = true;
         card.now = Math.Clamp(card.now, 0, card.history.Length - 1);
         if (!chkbingoinit()) setrandamcard();
         bingohitchk();
@@ -78,6 +83,7 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card)
     {
         historyadd(n);
         tenmetulong = 0;
+        mayHoldFresh = true;
         for (var i = 0; i < Size; i++)
         for (var j = 0; j < Size; j++)
         {
@@ -141,7 +147,8 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card)
         }
         tenmetu = (int)(cmask * 256);
         tenmetulong += dt;
-        if (tenmetulong <= 1.0f) return;
+        if (tenmetulong <= 1.0f || !mayHoldFresh) return;
+        mayHoldFresh = false;
         for (var i = 0; i < Size; i++)
         for (var j = 0; j < Size; j++)
             if (card.bingohitpos[i, j] == 2) card.bingohitpos[i, j] = 1;

@@ -116,7 +116,14 @@ public sealed partial class SlotMachine
             Rec.jpct += 1;
             stars.RemoveAt(i--);
         }
-        if (!splashes.Exists(t => t <= now)) return;
+        if (!SplashOver(now)) return;
         if (!View.Reload()) SceneLoaded();
+    }
+
+    private bool SplashOver(double now)
+    {
+        foreach (var t in splashes)
+            if (t <= now) return true;
+        return false;
     }
 }

@@ -253,13 +253,17 @@ public sealed partial class SlotMachine : IFrameSteps
         (r.time100ms, r.time32ms, r.time16ms) = (timers.time100ms, timers.time32ms, timers.time16ms);
         (r.drawing, r.drawSeconds) = (!bingoct.isDispEnd(), bingoct.delay);
         r.history = Parts.History.CurrentText();
-        Parts.Save.SaveGamePlay();
+        if (WritesSaves) Parts.Save.SaveGamePlay();
     }
 
     /// The save of a game's end: nothing is left to replay.
     private void SaveGameEnd()
     {
         Parts.Resume.Clear();
-        Parts.Save.SaveGamePlay();
+        if (WritesSaves) Parts.Save.SaveGamePlay();
     }
+
+    /// Whether the save points write the save. A simulator that reads no save turns it off: the
+    /// resume point is still kept, and a save written later holds the same text.
+    public bool WritesSaves { get; set; } = true;
 }

@@ -18,6 +18,8 @@ public class UnwatchedPlayTests
             ? SimHost.StartGame(seed: 21, prefs, new SimLog())
             : SimHost.StartGameWithScene(seed: 21, prefs, new SimLog(), presenting: run == Run.SceneShown);
         var player = new SimPlayer(app, new PlayOptions { Double = policy, Roulette = RoulettePolicy.Left, Bet = bet }, seed: 21);
+        // These runs read the saves the machine writes at its own save points.
+        app.Machine.WritesSaves = true;
         var saves = new List<string>();
         var frames = new List<long>();
         var mostCoins = 0;
@@ -54,5 +56,30 @@ public class UnwatchedPlayTests
         Assert.Equal(shown.Frames, unwatched.Frames);
         Assert.Equal(shown.Saves, unwatched.Saves);
         Assert.Equal(0, unwatched.MostCoinsOnScreen);
+    }
+
+    [Fact]
+    public void A_run_whose_saves_are_not_written_plays_the_same_games_and_saves_the_same_text_after()
+    {
+        (List<long> Frames, string Save) Played(bool writes)
+        {
+            var prefs = new MemoryPreferences();
+            var app = SimHost.StartGame(seed: 5, prefs, new SimLog());
+            var player = new SimPlayer(app, new PlayOptions { Double = DoublePolicy.DoubleOnce, Roulette = RoulettePolicy.Left }, seed: 5);
+            app.Machine.WritesSaves = writes;
+            var frames = new List<long>();
+            for (var g = 0; g < 300; g++)
+            {
+                while (!player.Frame()) { }
+                frames.Add(player.Tally.PlayedFrames);
+            }
+            Assert.True(app.SaveData.SaveGamePlay());
+            return (frames, prefs.GetString("PlayerData") + prefs.GetString(Brimlo.Save.SaveData.GameInPlayKey));
+        }
+
+        var written = Played(writes: true);
+        var unwritten = Played(writes: false);
+        Assert.Equal(written.Frames, unwritten.Frames);
+        Assert.Equal(written.Save, unwritten.Save);
     }
 }
