@@ -60,8 +60,6 @@ public sealed class GameRecord
     public int ctSymbol;
     public int flBonusKind;
 
-    // Neither saved nor used.
-
     // The totals are summed wide: each slot is a 32-bit count, but together they pass 32 bits.
     public long TotalIn => (long)datasNormal[1] + datasDouble[7];
 
