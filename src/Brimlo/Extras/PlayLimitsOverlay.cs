@@ -33,6 +33,8 @@ public sealed class PlayLimitsOverlay : Overlay
             s => s.WinLimit, (s, v) => s.WinLimit = v, Credits),
         new("feature", "AUTO PLAY STOPS WHEN A FEATURE STARTS", [0, 1],
             s => s.StopOnFeature ? 1 : 0, (s, v) => s.StopOnFeature = v != 0, OnOff),
+        new("collect", "AUTO PLAY COLLECTS FEATURE WINS", [0, 1],
+            s => s.AutoCollectsFeatureWins ? 1 : 0, (s, v) => s.AutoCollectsFeatureWins = v != 0, OnOff),
     ];
 
     private const float LabelX = -440f;

@@ -20,6 +20,7 @@ public sealed class Settings
     private int lossLimit;
     private int winLimit;
     private bool stopOnFeature;
+    private bool autoCollectsFeatureWins;
 
     public const int DefaultRealityCheckMinutes = 60;
 
@@ -106,6 +107,13 @@ public sealed class Settings
     {
         get => stopOnFeature;
         set => Set(ref stopOnFeature, value);
+    }
+
+    /// Auto play answers the double-up prompt after a feature game with COLLECT instead of waiting there.
+    public bool AutoCollectsFeatureWins
+    {
+        get => autoCollectsFeatureWins;
+        set => Set(ref autoCollectsFeatureWins, value);
     }
 
     /// Puts mute and the two volumes on the output levels of the sound manager's groups.

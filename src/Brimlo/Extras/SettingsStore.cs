@@ -24,6 +24,7 @@ public sealed class SettingsStore
         public int LossLimit { get; set; }
         public int WinLimit { get; set; }
         public bool StopOnFeature { get; set; }
+        public bool AutoCollectsFeatureWins { get; set; }
     }
 
     private readonly string? path;
@@ -63,6 +64,7 @@ public sealed class SettingsStore
             LossLimit = shape.LossLimit,
             WinLimit = shape.WinLimit,
             StopOnFeature = shape.StopOnFeature,
+            AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
         };
     }
 
@@ -83,6 +85,7 @@ public sealed class SettingsStore
             LossLimit = settings.LossLimit,
             WinLimit = settings.WinLimit,
             StopOnFeature = settings.StopOnFeature,
+            AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);
     }

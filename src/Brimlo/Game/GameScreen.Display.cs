@@ -106,6 +106,7 @@ public sealed partial class GameScreen
     private void LeaveFor(string scene, bool stopAllSound)
     {
         if (!NormalGameIdle) return;
+        App.AutoPlay.PageOpened();
         jumpSceneName = scene;
         if (stopAllSound) Machine.StopAllSound();
         SceneJumper.Leave(this, SceneJump, stopAllSound: false);

@@ -18,10 +18,15 @@ public sealed partial class SlotMachine
         ("DRAW", 4, Cue.SE_04),
     ];
 
+    // The double-up holds a feature's win, not one the player chose to gamble (a restart forgets
+    // it, and auto play then waits at the prompt as it always does).
+    private bool featureDouble;
+
     /// Takes the current win into the double-up; the scene reloads with the double-up panel.
     public void doubleStart()
     {
         State = _GS_DoubleInit;
+        featureDouble = false;
         Rec.originalWin = Rec.win;
         Rec.doubleTry = 0;
         Rec.paid = 0;
@@ -36,6 +41,14 @@ public sealed partial class SlotMachine
         if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
         Play(Cue.SE_MENU_OK);
         doubleStart();
+    }
+
+    /// The prompt waits for COLLECT or CHALLENGE. Auto play answers it only after a feature game,
+    /// and only when the player asked it to.
+    private void DoublePrompt()
+    {
+        Rec.waittm = 0;
+        if (Rec.autoFl && featureDouble && Parts.AutoPlay.CollectsFeatureWins) OnClickCollectButton();
     }
 
     public void OnClickCollectButton()

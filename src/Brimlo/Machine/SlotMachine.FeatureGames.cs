@@ -113,6 +113,7 @@ public sealed partial class SlotMachine
         if (Rec.win >= 1 || series.DoubleWithoutWin)
         {
             doubleStart();
+            featureDouble = true;
             return;
         }
         State = _GS_Gameend;

@@ -268,9 +268,10 @@ public sealed partial class SlotMachine
 
     public void OnClickAutoButton()
     {
-        if (Credit < Rec.bet)
+        // The pending win counts, as it does for START: the next game collects it first.
+        if (Holding < Rec.bet)
         {
-            if (!Rec.autoFl) Parts.AutoPlay.Refused(Credit, Rec.bet);
+            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet);
             Rec.autoFl = false;
             return;
         }

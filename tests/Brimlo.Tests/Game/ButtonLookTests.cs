@@ -23,7 +23,7 @@ public class ButtonLookTests
         new("ready with a win", _GS_Ready, $"bet auto start double {Leaving}", w => w.Rec.win = 50),
         new("game over, before the ready state", _GS_Gameover, $"bet auto {Leaving}"),
         new("short of the bet", _GS_Gameover, $"bet {Leaving}", w => w.Credit = 10),
-        new("short of the bet, the win makes it up", _GS_Ready, $"bet start double {Leaving}", w => (w.Credit, w.Rec.win) = (10, 20)),
+        new("short of the bet, the win makes it up", _GS_Ready, $"bet auto start double {Leaving}", w => (w.Credit, w.Rec.win) = (10, 20)),
         new("a bingo line waits", _GS_Ready, $"auto start {Leaving}", CompleteBingoRow),
         new("reels spinning", _GS_Lottery, "auto"),
         new("win counting up", _GS_NormalWinadd, "auto", w => w.Rec.win = 50),

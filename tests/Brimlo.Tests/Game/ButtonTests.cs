@@ -19,7 +19,7 @@ public class ButtonTests
     [InlineData(1000, 0, 25, false, 50, true, true)]
     [InlineData(50, 0, 25, false, 50, true, true)] // the raised bet is exactly what is held
     [InlineData(50, 0, 50, false, 25, true, true)]
-    [InlineData(0, 50, 25, false, 50, true, false)] // the pending win counts; auto needs credit
+    [InlineData(0, 50, 25, false, 50, true, true)] // the pending win counts, for auto play too
     [InlineData(10, 0, 25, false, 25, false, false)] // too little for any bet
     [InlineData(1000, 0, 25, true, 25, false, true)] // the first tap after a game only clears the flag
     [InlineData(1000, 0, 100, true, 25, true, true)]
@@ -44,20 +44,36 @@ public class ButtonTests
     }
 
     [Theory]
-    [InlineData(1000, 25, false, true, true)]
-    [InlineData(1000, 25, true, false, true)]
-    [InlineData(25, 25, false, true, true)]
-    [InlineData(24, 25, true, false, false)] // short of the bet: auto play goes off, silently
-    [InlineData(24, 25, false, false, false)]
-    public void The_auto_button_toggles_auto_play_while_the_credit_covers_the_bet(int credit, int bet, bool before,
-        bool after, bool sound)
+    // credit, win, bet, auto before -> auto after, sound
+    [InlineData(1000, 0, 25, false, true, true)]
+    [InlineData(1000, 0, 25, true, false, true)]
+    [InlineData(25, 0, 25, false, true, true)]
+    [InlineData(24, 0, 25, true, false, false)] // short of the bet: auto play goes off, silently
+    [InlineData(24, 0, 25, false, false, false)]
+    [InlineData(120, 130, 250, false, true, true)] // credit < bet <= credit + win: START would play, so auto play does
+    [InlineData(120, 129, 250, false, false, false)]
+    public void The_auto_button_toggles_auto_play_while_the_credit_and_the_win_cover_the_bet(int credit, int win, int bet,
+        bool before, bool after, bool sound)
     {
         var w = Ready();
-        (w.Credit, w.Rec.bet, w.Rec.autoFl) = (credit, bet, before);
+        (w.Credit, w.Rec.win, w.Rec.bet, w.Rec.autoFl) = (credit, win, bet, before);
+        w.Frames(1);
+        // The button is lit exactly when it can switch auto play, on or off.
+        Assert.Equal(before || after, !w.Screen.buttons["auto"].disabled);
         var plays = w.Plays(s => s.SE_MENU_OK);
         w.Tap("btn_auto");
         Assert.Equal(after, w.Rec.autoFl);
         Assert.Equal(sound ? plays + 1 : plays, w.Plays(s => s.SE_MENU_OK));
+    }
+
+    [Fact]
+    public void Auto_play_plays_on_while_the_pending_win_makes_up_the_bet()
+    {
+        var w = Ready();
+        (w.Credit, w.Rec.win, w.Rec.bet) = (120, 130, 250);
+        w.Tap("btn_auto");
+        w.RunUntilState(_GS_Lottery, 3); // started by auto play itself
+        Assert.Equal(0, w.Credit); // the win was collected, then the bet taken
     }
 
     [Fact]
