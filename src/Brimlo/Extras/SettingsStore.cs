@@ -25,6 +25,7 @@ public sealed class SettingsStore
         public int WinLimit { get; set; }
         public bool StopOnFeature { get; set; }
         public bool AutoCollectsFeatureWins { get; set; }
+        public int GameSpeed { get; set; } = Settings.NormalSpeed;
     }
 
     private readonly string? path;
@@ -65,6 +66,7 @@ public sealed class SettingsStore
             WinLimit = shape.WinLimit,
             StopOnFeature = shape.StopOnFeature,
             AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
+            GameSpeed = shape.GameSpeed,
         };
     }
 
@@ -86,6 +88,7 @@ public sealed class SettingsStore
             WinLimit = settings.WinLimit,
             StopOnFeature = settings.StopOnFeature,
             AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
+            GameSpeed = settings.GameSpeed,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);
     }
