@@ -17,6 +17,7 @@ public sealed partial class GameScreen
     public static readonly IReadOnlyDictionary<string, Func<GameScreen, bool>> CanAct = new Dictionary<string, Func<GameScreen, bool>>
     {
         ["bet"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
+        ["betdown"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
         // With the credit and the pending win short of the bet the button can only switch auto play off.
         ["auto"] = g => g.Rec.autoFl || g.Machine.Holding >= g.Rec.bet,
         ["start"] = g => g.State == _GS_Ready,

@@ -300,6 +300,18 @@ public sealed partial class SlotMachine
         if (Rec.bet > Holding || Rec.bet < _BET_MIN || Rec.bet > _BET_MAX) Rec.bet = _BET_MIN;
     }
 
+    /// BET −: one step down; below the lowest it goes round to the highest bet held (at most the
+    /// maximum). A choice of the player's own, so the next BET steps on from it.
+    public void OnClickBetDownButton()
+    {
+        if (State is not (_GS_Gameover or _GS_Ready) || BetLocked) return;
+        betInit = false;
+        var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
+        var bet = Math.Min(Rec.bet, highest + _BET_MIN) - _BET_MIN;
+        Rec.bet = bet < _BET_MIN ? highest : bet;
+        Play(Cue.SE_MENU_OK);
+    }
+
     public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
 
     public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);

@@ -51,8 +51,9 @@ public static class GameScreenLayout
 
     private static readonly BarButton[] Bar =
     [
-        new("bet", new(108, 50), new(-392, BarY), ["B"], g => () => g.Machine.OnClickBetButton(), (g, l) => g.imagebet = l),
-        new("auto", new(108, 50), new(-264, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
+        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l),
+        new("bet", new(84, 50), new(-338, BarY), ["B"], g => () => g.BetStep(down: false), (g, l) => g.imagebet = l),
+        new("auto", new(92, 50), new(-246, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
         new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => () => g.Machine.OnClickStartButton(), (g, l) => g.imagestart = l),
         new("double", new(126, 50), new(73, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
         new("collect", new(126, 50), new(219, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
