@@ -18,6 +18,9 @@ public sealed partial class SlotMachine
         ("DRAW", 4, Cue.SE_04),
     ];
 
+    /// The two codes the last challenge compared, the player's and the dealer's; null until a challenge is decided.
+    public (int Player, int Dealer)? DoubleCompared { get; private set; }
+
     // The double-up holds a feature's win, not one the player chose to gamble (a restart forgets
     // it, and auto play then waits at the prompt as it always does).
     private bool featureDouble;
@@ -64,6 +67,7 @@ public sealed partial class SlotMachine
         State = _GS_DoubleStopSet;
         Play(Cue.SE_MENU_OK);
         ClearBanner();
+        DoubleCompared = null;
         reelmanager.allStart();
         paneldouble.Restart();
         Rec.doubleTry += 1;
@@ -103,6 +107,7 @@ public sealed partial class SlotMachine
         var player = reelmanager.getStopPic(paneldouble.p, 1);
         var dealer = reelmanager.getStopPic(paneldouble.d, 1);
         Parts.History.NoteDouble(stake, player, dealer, Rec.win);
+        DoubleCompared = (player, dealer);
         var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
         SetBanner(outcome.Banner);
         Rec.datasDouble[outcome.Statistic] += 1;

@@ -255,7 +255,7 @@ public static class GameScreenLayout
         holder.SortOrder = CaptionOrder;
         holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
         var strip = host.CreateNode("captionstrip", holder);
-        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
         var label = Text(host, strip, "captiontext", "", 18, Vector2.Zero, TextAlign.Center, CaptionColor);
         gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);
