@@ -26,7 +26,7 @@ public static class Controls
         new("F1 / H", "this help", ["F1", "H"]),
         new("Esc", "settings; closes any page", ["Escape"]),
         new("L", "play limits (on the settings page)", ["L"]),
-        new("P", "game speed: normal, fast, fastest (on the settings page)", ["P"]),
+        new("P", "game speed (on the settings page)", ["P"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
         new("F11", "full screen on or off", ["F11"], Everywhere: true),
         // The window reads Ctrl+Q itself, on every screen.

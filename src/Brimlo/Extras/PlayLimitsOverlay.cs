@@ -39,9 +39,9 @@ public sealed class PlayLimitsOverlay : Overlay
 
     private const float LabelX = -440f;
     private const float ValueX = 300f;
-    private const float RowsTop = 120f;
-    private const float RowPitch = 44f;
-    private static readonly Vector2 ValueSize = new(230f, 40f);
+    private const float RowsTop = 130f;
+    private const float RowPitch = 40f;
+    private static readonly Vector2 ValueSize = new(230f, 36f);
 
     private readonly List<Label> values = new();
 
