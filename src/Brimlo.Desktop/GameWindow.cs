@@ -9,7 +9,7 @@ namespace Brimlo.Desktop;
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
 /// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
 /// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
-/// be lost); a termination signal or the --exit-after seconds of game time end it at once. The
+/// be lost); a termination signal or the --exit-after seconds of real time end it at once. The
 /// --screenshot is written first.
 internal sealed class GameWindow
 {
@@ -154,7 +154,7 @@ internal sealed class GameWindow
             var dt = 0f;
             while (steps.TryTake(app.Scenes.TargetFrameRate, out var step))
             {
-                app.Tick(step);
+                app.Frame(step);
                 dt += step;
             }
             host.Audio.Update();
@@ -177,7 +177,7 @@ internal sealed class GameWindow
             if (firstFrame) LogStartTime();
             firstFrame = false;
 
-            if (options.ExitAfter is { } limit && app.Clock.Time >= limit) break;
+            if (options.ExitAfter is { } limit && app.Clock.RealTime >= limit) break;
         }
     }
 }

@@ -33,6 +33,8 @@ internal static class InputRouter
                 continue;
             }
             if (!KeyNames.TryGetValue(key, out var name)) continue;
+            // Shift+B lowers the bet, so B with Shift is a key of its own.
+            if (key == KeyboardKey.B && ShiftIsDown()) name = "Shift+B";
             if (!Input.PressKey(host, name) && name == "F11") ToggleFullscreen(host);
         }
     }
@@ -47,6 +49,8 @@ internal static class InputRouter
     private static void ToggleFullscreen(SceneHost host) => host.App.Settings.Fullscreen = !host.App.Settings.Fullscreen;
 
     private static bool CtrlIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+
+    private static bool ShiftIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 
     private static bool AltIsDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 

@@ -9,7 +9,7 @@ public sealed record Options
         Usage: brimlo [options]
           --data-dir DIR        keep prefs.json and brimlo.log in DIR
           --scene NAME          start in scene NAME (after the save has loaded)
-          --exit-after SECONDS  quit after SECONDS of game time
+          --exit-after SECONDS  quit after SECONDS of real time
           --screenshot FILE     write the last frame to FILE (PNG) when quitting
           --seed N              seed the game's random numbers with N
           --version             show the game's version

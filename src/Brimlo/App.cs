@@ -35,7 +35,7 @@ public sealed class App
         Credit.ServiceCredited += Session.NoteServiceCoins;
         AutoPlay = new AutoPlayLimits(this);
         RealityCheck = new RealityCheck(this);
-        Notices = new Notices(() => Clock.Time);
+        Notices = new Notices(() => Clock.RealTime);
         SaveData.SaveOutcome += problem =>
         {
             if (problem == null) Notices.Release(SaveNoticeKey);
@@ -154,6 +154,14 @@ public sealed class App
     /// The game may end: the desktop ends its loop at the end of the frame.
     public bool QuitRequested => Quit.Granted;
 
-    /// One displayed frame.
+    /// One game frame.
     public void Tick(float dt) => Scenes.Tick(dt);
+
+    /// One real frame of `dt` seconds at the player's game speed: as many game frames of `dt`
+    /// as the speed says, so the same steps run in the same order, only more of them at a time.
+    public void Frame(float dt)
+    {
+        Clock.Speed = Settings.GameSpeed;
+        for (var i = 0; i < Clock.Speed; i++) Tick(dt);
+    }
 }

@@ -10,6 +10,7 @@ public sealed class AutoPlayLimits
 {
     public const string NoticeKey = "autoplay";
     public const string PromptKey = "autoplay-prompt";
+    public const string PageWhy = "Auto play stopped: a page or another screen was opened";
     public const string PromptWait = "Auto play waits for you: COLLECT (C) or CHALLENGE (G)";
 
     /// One limit: its setting (0 for none), how far the run has come, and what the player is told,
@@ -32,6 +33,7 @@ public sealed class AutoPlayLimits
     private bool wasOn;
     private bool explained;
     private bool waitingAtPrompt;
+    private bool pageOpened;
 
     public AutoPlayLimits(App app) => this.app = app;
 
@@ -57,12 +59,20 @@ public sealed class AutoPlayLimits
         gameRunning = false;
         LastWin = 0;
         LastFeature = false;
+        pageOpened = false;
         app.Notices.Release(NoticeKey);
     }
 
-    /// AUTO was pressed without the credit for a game.
-    public void Refused(int credit, int bet) =>
-        app.Notices.Flash(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({credit} < {bet})"));
+    /// The player opened a page or left for another screen: auto play stops at the next ready
+    /// state, so nothing plays on unseen behind it.
+    public void PageOpened() => pageOpened = true;
+
+    /// Auto play answers the double-up prompt after a feature game with COLLECT.
+    public bool CollectsFeatureWins => app.Settings.AutoCollectsFeatureWins;
+
+    /// AUTO was pressed without the credit and the pending win for a game.
+    public void Refused(long holding, int bet) =>
+        app.Notices.Flash(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({holding} < {bet})"));
 
     /// A game has taken its bet; `auto` when auto play is on.
     public void GameStarted(bool auto)
@@ -89,6 +99,11 @@ public sealed class AutoPlayLimits
             LastWin = app.Session.Net - netAfterBet;
             LastFeature = featureInGame;
             gameRunning = false;
+        }
+        if (pageOpened)
+        {
+            pageOpened = false;
+            return PageWhy;
         }
         var settings = app.Settings;
         foreach (var limit in Limits)

@@ -10,6 +10,7 @@ public abstract class Overlay : Behaviour
 
     public void Open()
     {
+        App.AutoPlay.PageOpened();
         node.SetActive(true);
         Show();
     }

@@ -33,13 +33,15 @@ public sealed class PlayLimitsOverlay : Overlay
             s => s.WinLimit, (s, v) => s.WinLimit = v, Credits),
         new("feature", "AUTO PLAY STOPS WHEN A FEATURE STARTS", [0, 1],
             s => s.StopOnFeature ? 1 : 0, (s, v) => s.StopOnFeature = v != 0, OnOff),
+        new("collect", "AUTO PLAY COLLECTS FEATURE WINS", [0, 1],
+            s => s.AutoCollectsFeatureWins ? 1 : 0, (s, v) => s.AutoCollectsFeatureWins = v != 0, OnOff),
     ];
 
     private const float LabelX = -440f;
     private const float ValueX = 300f;
-    private const float RowsTop = 120f;
-    private const float RowPitch = 44f;
-    private static readonly Vector2 ValueSize = new(230f, 40f);
+    private const float RowsTop = 130f;
+    private const float RowPitch = 40f;
+    private static readonly Vector2 ValueSize = new(230f, 36f);
 
     private readonly List<Label> values = new();
 

@@ -63,15 +63,15 @@ public sealed class SessionSummary
         if (away == awaySince.HasValue) return;
         if (away)
         {
-            awaySince = app.Clock.Time;
+            awaySince = app.Clock.RealTime;
             return;
         }
         uncounted += AwayBeyondGrace;
         awaySince = null;
     }
 
-    /// The game clock since launch, less the long absences.
-    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.Time - uncounted - AwayBeyondGrace);
+    /// Real time since launch, less the long absences.
+    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.RealTime - uncounted - AwayBeyondGrace);
 
     /// Credits won (positive) or lost (negative) by playing.
     public long Net => Started ? Holding - startHolding - Purchased - ServiceCoins : 0;
@@ -90,7 +90,7 @@ public sealed class SessionSummary
     public void LogSummary(ILog log) => log.Info($"Session: {Describe()}");
 
     private double AwayBeyondGrace =>
-        awaySince is { } since ? Math.Max(0, app.Clock.Time - since - AwayGrace.TotalSeconds) : 0;
+        awaySince is { } since ? Math.Max(0, app.Clock.RealTime - since - AwayGrace.TotalSeconds) : 0;
 
     // The part of a double-up's win already paid into the credit is not counted twice.
     private long Holding => (long)app.Credit.Balance + app.Game.win - app.Game.paid;

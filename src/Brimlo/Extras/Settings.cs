@@ -20,6 +20,11 @@ public sealed class Settings
     private int lossLimit;
     private int winLimit;
     private bool stopOnFeature;
+    private bool autoCollectsFeatureWins;
+    private int gameSpeed = NormalSpeed;
+
+    public const int NormalSpeed = 1;
+    public const int FastestSpeed = 3;
 
     public const int DefaultRealityCheckMinutes = 60;
 
@@ -106,6 +111,20 @@ public sealed class Settings
     {
         get => stopOnFeature;
         set => Set(ref stopOnFeature, value);
+    }
+
+    /// Auto play answers the double-up prompt after a feature game with COLLECT instead of waiting there.
+    public bool AutoCollectsFeatureWins
+    {
+        get => autoCollectsFeatureWins;
+        set => Set(ref autoCollectsFeatureWins, value);
+    }
+
+    /// The game clock's pace over real time: 1 normal, 2 fast, 3 fastest. Outcomes never depend on it.
+    public int GameSpeed
+    {
+        get => gameSpeed;
+        set => Set(ref gameSpeed, value is >= NormalSpeed and <= FastestSpeed ? value : NormalSpeed);
     }
 
     /// Puts mute and the two volumes on the output levels of the sound manager's groups.

@@ -8,7 +8,7 @@ using Brimlo.UiKit;
 namespace Brimlo.Extras;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, this session's time and result, and along the bottom the ways to the play limits and
+/// screen, the game speed, this session's time and result, and along the bottom the ways to the play limits and
 /// the recall, BACK, NEW GAME (after a confirmation) and QUIT. Opened by its button or Esc,
 /// closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
 /// whatever is open.
@@ -30,7 +30,14 @@ public sealed class SettingsOverlay : Overlay
     private Label music = null!;
     private Label effects = null!;
     private Label fullscreen = null!;
+    private Label speed = null!;
     private Label session = null!;
+
+    /// The game speeds by their setting, 1 to 3.
+    public static readonly string[] SpeedNames = ["NORMAL", "FAST", "FASTEST"];
+
+    /// Normal, fast, fastest, then normal again.
+    public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
 
     public RecallOverlay Recall { get; private set; } = null!;
 
@@ -56,11 +63,12 @@ public sealed class SettingsOverlay : Overlay
 
         var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
         page = root.AddComponent<SettingsOverlay>();
-        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 115f, () => settings.Muted = !settings.Muted);
-        page.music = page.VolumeRow(host, "music", "MUSIC", 54f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
-        page.effects = page.VolumeRow(host, "effects", "EFFECTS", -12f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
-        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -77f, () => settings.Fullscreen = !settings.Fullscreen);
-        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -122f));
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 144f, () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", 86f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.effects = page.VolumeRow(host, "effects", "EFFECTS", 28f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -30f, () => settings.Fullscreen = !settings.Fullscreen);
+        page.speed = page.ToggleRow(host, "speed", "GAME SPEED (P)", -88f, () => settings.GameSpeed = NextSpeed(settings.GameSpeed), "P");
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -132f));
         page.Recall = RecallOverlay.Build(host, parent);
         page.Limits = PlayLimitsOverlay.Build(host, parent);
         page.NewGame = NewGameOverlay.Build(host, parent);
@@ -94,6 +102,7 @@ public sealed class SettingsOverlay : Overlay
         music.text = Percent(settings.MusicVolume);
         effects.text = Percent(settings.EffectVolume);
         fullscreen.text = settings.Fullscreen ? "ON" : "OFF";
+        speed.text = SpeedNames[settings.GameSpeed - 1];
         session.text = "This session: " + App.Session.Describe();
     }
 
@@ -102,10 +111,10 @@ public sealed class SettingsOverlay : Overlay
     private void BottomButton(SceneHost host, int place, string name, string caption, Action onClick, params string[] keys) =>
         FaceButton(host, node, name, caption, new Vector2(BottomX[place], BottomY), BottomSize, onClick, keys).Caption.fontSize = BottomTextSize;
 
-    private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip)
+    private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip, params string[] keys)
     {
         Text(host, node, "settings_" + name, caption, TextSize, new Vector2(LabelX, y), TextAlign.Left);
-        return FaceButton(host, node, "settings_" + name + "_toggle", "", new Vector2(ValueX, y), flip).Caption;
+        return FaceButton(host, node, "settings_" + name + "_toggle", "", new Vector2(ValueX, y), flip, keys).Caption;
     }
 
     private Label VolumeRow(SceneHost host, string name, string caption, float y, Action<int> step)

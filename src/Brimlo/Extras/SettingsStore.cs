@@ -24,6 +24,8 @@ public sealed class SettingsStore
         public int LossLimit { get; set; }
         public int WinLimit { get; set; }
         public bool StopOnFeature { get; set; }
+        public bool AutoCollectsFeatureWins { get; set; }
+        public int GameSpeed { get; set; } = Settings.NormalSpeed;
     }
 
     private readonly string? path;
@@ -63,6 +65,8 @@ public sealed class SettingsStore
             LossLimit = shape.LossLimit,
             WinLimit = shape.WinLimit,
             StopOnFeature = shape.StopOnFeature,
+            AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
+            GameSpeed = shape.GameSpeed,
         };
     }
 
@@ -83,6 +87,8 @@ public sealed class SettingsStore
             LossLimit = settings.LossLimit,
             WinLimit = settings.WinLimit,
             StopOnFeature = settings.StopOnFeature,
+            AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
+            GameSpeed = settings.GameSpeed,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);
     }

@@ -17,8 +17,9 @@ public sealed partial class GameScreen
     public static readonly IReadOnlyDictionary<string, Func<GameScreen, bool>> CanAct = new Dictionary<string, Func<GameScreen, bool>>
     {
         ["bet"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
-        // With the credit short of the bet the button can only switch auto play off.
-        ["auto"] = g => g.Rec.autoFl || g.Machine.Credit >= g.Rec.bet,
+        ["betdown"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
+        // With the credit and the pending win short of the bet the button can only switch auto play off.
+        ["auto"] = g => g.Rec.autoFl || g.Machine.Holding >= g.Rec.bet,
         ["start"] = g => g.State == _GS_Ready,
         ["double"] = g => g.NormalGameIdle && g.Rec.win >= 1,
         ["collect"] = g => g.State == _GS_DoubleLottery,

@@ -6,11 +6,15 @@ using static Brimlo.Books.gameState;
 
 namespace Brimlo.Game;
 
-/// The captions over the reel window: the double-up says what it waits for, and while the won
-/// lines are shown one by one the line on show is named with its pay.
+/// The captions over the reel window, so that what happens reads at a glance: the double-up says
+/// what it waits for and what was compared, the roulettes what to do and what the chosen wheel
+/// gave, the free games which spin is on and what the feature won, a pending win where it goes,
+/// and while the won lines are shown one by one the line on show is named with its pay.
 public sealed partial class GameScreen
 {
-    public const string CollectOrChallenge = "COLLECT or CHALLENGE?   [C] / [G]";
+    public const string CollectOrChallenge =
+        "COLLECT [C] or CHALLENGE [G]: your reel against the dealer's; win doubles the stake, lose loses it, draw keeps it";
+    public const string ChooseAWheel = "CHOOSE A WHEEL: LEFT or RIGHT (keys or click)";
     public const string PickYourReel = "PICK YOUR REEL: 1-5 or click a reel";
     public const string PickAfterChallenge = "First COLLECT (C) or CHALLENGE (G); then pick your reel with 1-5";
 
@@ -26,8 +30,38 @@ public sealed partial class GameScreen
     {
         _GS_DoubleLottery => CollectOrChallenge,
         _GS_DoubleStopSet => PickYourReel,
+        _GS_DoubleHitdisp => Machine.DoubleCompared is var (player, dealer) ? Compared(player, dealer) : null,
+        (_GS_EventWait2 or _GS_WildGameEventWait2) when Machine.selectedroulette == 0 => ChooseAWheel,
+        _GS_EventWait2 or _GS_EventWait3 or _GS_WildGameEventWait2 or _GS_WildGameEventWait3 => WheelCaption(),
+        _GS_ScatterGameEnd or _GS_WildGameEnd => Say($"THE FREE GAMES WON {Rec.win} IN ALL"),
+        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => PendingWin(Rec.win),
+        >= _GS_ScatterGameLottery and <= _GS_WildGameWinadd => ShownLineCaption() ?? FreeGameCaption(),
         _ => ShownLineCaption(),
     };
+
+    /// "WIN 20: added to your credit at the next START, or DOUBLE UP".
+    public static string PendingWin(int win) => Say($"WIN {win}: added to your credit at the next START, or DOUBLE UP [D]");
+
+    /// "YOUR REEL F7 against the DEALER'S 3BAR: WIN".
+    public static string Compared(int player, int dealer) =>
+        Say($"YOUR REEL {SymbolPictures.Of(player).Name} against the DEALER'S {SymbolPictures.Of(dealer).Name}: {(player > dealer ? "WIN" : player < dealer ? "LOSE" : "DRAW")}");
+
+    /// "FREE GAME 3 / 7" while a spin of the feature is on; the spins left when the feature's
+    /// length is not known (a feature resumed after a restart).
+    private string FreeGameCaption()
+    {
+        var (all, left) = (Machine.FeatureSpins, Rec.ctFreeGame);
+        // Before the first spin starts, the first is the one to come.
+        return all > 0 ? Say($"FREE GAME {Math.Max(1, all - left)} / {all}") : Say($"FREE GAMES LEFT {left}");
+    }
+
+    /// "LEFT WHEEL", and once it has stopped "LEFT WHEEL: 150".
+    private string? WheelCaption()
+    {
+        if (Machine.selectedroulette == 0) return null;
+        var (wheel, name) = Machine.selectedroulette == 1 ? (Machine.roulette_l, "LEFT") : (Machine.roulette_r, "RIGHT");
+        return wheel.dispend ? Say($"{name} WHEEL: {wheel.getdispnum()}") : Say($"{name} WHEEL");
+    }
 
     private string? ShownLineCaption()
     {

@@ -32,6 +32,7 @@ public sealed partial class GameScreen
         if (!idle)
         {
             imagebet.lampoff();
+            imagebetdown.lampoff();
             imagestart.lampoff();
             imagedouble.lampoff();
             return;
@@ -40,6 +41,7 @@ public sealed partial class GameScreen
         if (Machine.BetLocked) imagebet.lampoff();
         else if (!Machine.betInit) Switch(imagebet, Machine.Holding >= Rec.bet);
         else if (Rec.bet != _BET_MIN) imagebet.lampon();
+        Switch(imagebetdown, !Machine.BetLocked);
 
         Switch(imagedouble, Rec.win >= 1);
         Switch(imagestart, State == _GS_Ready && LampOnPhase);
@@ -106,6 +108,7 @@ public sealed partial class GameScreen
     private void LeaveFor(string scene, bool stopAllSound)
     {
         if (!NormalGameIdle) return;
+        App.AutoPlay.PageOpened();
         jumpSceneName = scene;
         if (stopAllSound) Machine.StopAllSound();
         SceneJumper.Leave(this, SceneJump, stopAllSound: false);

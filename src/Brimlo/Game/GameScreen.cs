@@ -37,7 +37,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
     public bingo bingo = null!;
     public bingoctnum bingoct = null!;
     public g3579 g3579 = null!;
-    public lamp imageauto = null!, imageshop = null!, imagestart = null!, imagebet = null!, imagedatas = null!,
+    public lamp imagebetdown = null!, imageauto = null!, imageshop = null!, imagestart = null!, imagebet = null!, imagedatas = null!,
         imageotherapp = null!, imagefree = null!, imagedouble = null!, imagecollect = null!, imagechallenge = null!;
     public readonly lamp[] imagesuper = new lamp[10];
     public Label textcredit = null!, textbet = null!, textwin = null!, textprogressive = null!, textfreegame = null!,

@@ -18,10 +18,18 @@ public sealed partial class SlotMachine
         ("DRAW", 4, Cue.SE_04),
     ];
 
+    /// The two codes the last challenge compared, the player's and the dealer's; null until a challenge is decided.
+    public (int Player, int Dealer)? DoubleCompared { get; private set; }
+
+    // The double-up holds a feature's win, not one the player chose to gamble (a restart forgets
+    // it, and auto play then waits at the prompt as it always does).
+    private bool featureDouble;
+
     /// Takes the current win into the double-up; the scene reloads with the double-up panel.
     public void doubleStart()
     {
         State = _GS_DoubleInit;
+        featureDouble = false;
         Rec.originalWin = Rec.win;
         Rec.doubleTry = 0;
         Rec.paid = 0;
@@ -38,6 +46,14 @@ public sealed partial class SlotMachine
         doubleStart();
     }
 
+    /// The prompt waits for COLLECT or CHALLENGE. Auto play answers it only after a feature game,
+    /// and only when the player asked it to.
+    private void DoublePrompt()
+    {
+        Rec.waittm = 0;
+        if (Rec.autoFl && featureDouble && Parts.AutoPlay.CollectsFeatureWins) OnClickCollectButton();
+    }
+
     public void OnClickCollectButton()
     {
         if (State != _GS_DoubleLottery) return;
@@ -51,6 +67,7 @@ public sealed partial class SlotMachine
         State = _GS_DoubleStopSet;
         Play(Cue.SE_MENU_OK);
         ClearBanner();
+        DoubleCompared = null;
         reelmanager.allStart();
         paneldouble.Restart();
         Rec.doubleTry += 1;
@@ -90,6 +107,7 @@ public sealed partial class SlotMachine
         var player = reelmanager.getStopPic(paneldouble.p, 1);
         var dealer = reelmanager.getStopPic(paneldouble.d, 1);
         Parts.History.NoteDouble(stake, player, dealer, Rec.win);
+        DoubleCompared = (player, dealer);
         var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
         SetBanner(outcome.Banner);
         Rec.datasDouble[outcome.Statistic] += 1;

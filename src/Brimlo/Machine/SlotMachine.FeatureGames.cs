@@ -35,10 +35,15 @@ public sealed partial class SlotMachine
 
     private bool FeatureReady => !Waiting && roulette_l.dispend;
 
+    /// The spins of the feature under way, counted when it began; 0 when it was resumed after a
+    /// restart (the record keeps only the spins left).
+    public int FeatureSpins { get; private set; }
+
     private void ScatterGameInit()
     {
         if (!FeatureReady) return;
         Rec.ctFreeGame = 10;
+        FeatureSpins = Rec.ctFreeGame;
         Rec.waittm = 100;
         State = Scatter.Lottery;
     }
@@ -47,6 +52,7 @@ public sealed partial class SlotMachine
     {
         if (!FeatureReady) return;
         if (SuperBonus) Rec.ctFreeGame += 10;
+        FeatureSpins = Rec.ctFreeGame;
         Rec.waittm = 100;
         State = Wild.Lottery;
     }
@@ -113,6 +119,7 @@ public sealed partial class SlotMachine
         if (Rec.win >= 1 || series.DoubleWithoutWin)
         {
             doubleStart();
+            featureDouble = true;
             return;
         }
         State = _GS_Gameend;

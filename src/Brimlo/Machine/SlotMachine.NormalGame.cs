@@ -268,9 +268,10 @@ public sealed partial class SlotMachine
 
     public void OnClickAutoButton()
     {
-        if (Credit < Rec.bet)
+        // The pending win counts, as it does for START: the next game collects it first.
+        if (Holding < Rec.bet)
         {
-            if (!Rec.autoFl) Parts.AutoPlay.Refused(Credit, Rec.bet);
+            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet);
             Rec.autoFl = false;
             return;
         }
@@ -297,6 +298,18 @@ public sealed partial class SlotMachine
             Rec.bet = Rec.bet + _BET_MIN > Holding ? _BET_MIN : Rec.bet + _BET_MIN;
         }
         if (Rec.bet > Holding || Rec.bet < _BET_MIN || Rec.bet > _BET_MAX) Rec.bet = _BET_MIN;
+    }
+
+    /// BET −: one step down; below the lowest it goes round to the highest bet held (at most the
+    /// maximum). A choice of the player's own, so the next BET steps on from it.
+    public void OnClickBetDownButton()
+    {
+        if (State is not (_GS_Gameover or _GS_Ready) || BetLocked) return;
+        betInit = false;
+        var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
+        var bet = Math.Min(Rec.bet, highest + _BET_MIN) - _BET_MIN;
+        Rec.bet = bet < _BET_MIN ? highest : bet;
+        Play(Cue.SE_MENU_OK);
     }
 
     public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);

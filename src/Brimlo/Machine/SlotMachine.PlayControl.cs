@@ -33,7 +33,8 @@ public sealed partial class SlotMachine
         Parts.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
     }
 
-    /// The buttons' display switches auto play off once the credit is below the bet.
-    private string AutoShortOfCredit() =>
-        string.Create(CultureInfo.InvariantCulture, $"Auto play stopped: the credit ({Credit}) is below the bet ({Rec.bet})");
+    /// Auto play goes off once the credit and the pending win are below the bet.
+    private string AutoShortOfCredit() => Rec.win == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"Auto play stopped: the credit ({Credit}) is below the bet ({Rec.bet})")
+        : string.Create(CultureInfo.InvariantCulture, $"Auto play stopped: the credit and the win ({Holding}) are below the bet ({Rec.bet})");
 }

@@ -128,10 +128,10 @@ public sealed partial class SlotMachine : IFrameSteps
         WatchAutoPlay();
     }
 
-    /// Auto play goes off once the credit is below the bet.
+    /// Auto play goes off once the credit and the pending win are below the bet.
     public void EndAutoPlayWhenShort()
     {
-        if (Credit < Rec.bet) Rec.autoFl = false;
+        if (Holding < Rec.bet) Rec.autoFl = false;
     }
 
     public void Step16ms() => reelmanager.ReelControl();
@@ -173,7 +173,7 @@ public sealed partial class SlotMachine : IFrameSteps
             case _GS_WildGameEnd: FeatureEnd(Wild); break;
 
             case _GS_DoubleInit: AfterWait(_GS_DoubleLottery); break;
-            case _GS_DoubleLottery: Rec.waittm = 0; break;
+            case _GS_DoubleLottery: DoublePrompt(); break;
             case _GS_DoubleStopSet: break; // the reel buttons move it on
             case _GS_DoubleStopwait: StopWait(EvaluateDouble, reelmanager.rDControl, paneldouble.selected); break;
             case _GS_DoubleHitdisp: DoubleHitdisp(); break;

@@ -12,6 +12,13 @@ public sealed class Clock
     /// Seconds of game time since launch.
     public double Time { get; private set; }
 
+    /// Seconds of real time since launch: the game clock slowed back down by the game speed, for
+    /// what the player reads by the wall (time played, how long a message stays).
+    public double RealTime { get; private set; }
+
+    /// How many game frames run in one real one (the player's game speed, 1 to 3).
+    public int Speed { get; set; } = 1;
+
     /// Elapsed time of the current frame in seconds.
     public float DeltaTime { get; private set; }
 
@@ -22,5 +29,6 @@ public sealed class Clock
     {
         DeltaTime = dt;
         Time += dt;
+        RealTime += dt / Math.Max(Speed, 1);
     }
 }

@@ -51,8 +51,9 @@ public static class GameScreenLayout
 
     private static readonly BarButton[] Bar =
     [
-        new("bet", new(108, 50), new(-392, BarY), ["B"], g => () => g.Machine.OnClickBetButton(), (g, l) => g.imagebet = l),
-        new("auto", new(108, 50), new(-264, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
+        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l),
+        new("bet", new(84, 50), new(-338, BarY), ["B"], g => () => g.BetStep(down: false), (g, l) => g.imagebet = l),
+        new("auto", new(92, 50), new(-246, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
         new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => () => g.Machine.OnClickStartButton(), (g, l) => g.imagestart = l),
         new("double", new(126, 50), new(73, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
         new("collect", new(126, 50), new(219, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
@@ -254,7 +255,7 @@ public static class GameScreenLayout
         holder.SortOrder = CaptionOrder;
         holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
         var strip = host.CreateNode("captionstrip", holder);
-        Picture(host, strip, "captionback", "Sprites/ui/white", new(600, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
         var label = Text(host, strip, "captiontext", "", 18, Vector2.Zero, TextAlign.Center, CaptionColor);
         gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);

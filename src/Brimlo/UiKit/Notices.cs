@@ -2,7 +2,7 @@ namespace Brimlo.UiKit;
 
 /// Short messages for the player that are not part of any screen: a problem that lasts (held
 /// under a key until it is released, such as a save that keeps failing) or news that passes
-/// (shown for a few seconds of game time). The notice bar draws them on every screen; tests read
+/// (shown for a few seconds of real time). The notice bar draws them on every screen; tests read
 /// `Showing`.
 public sealed class Notices
 {
@@ -36,7 +36,7 @@ public sealed class Notices
 
     public bool IsHeld(string key) => held.Exists(h => h.Key == key);
 
-    /// Shows `text` for `seconds` of game time.
+    /// Shows `text` for `seconds` of real time.
     public void Flash(string text, float seconds = DefaultSeconds)
     {
         passing.Add((text, now() + seconds));

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 
@@ -105,6 +106,71 @@ public class AutoPlayLimitTests
         w.Frames(2);
         Assert.DoesNotContain(AutoPlayLimits.PromptWait, w.App.Notices.Showing);
         Assert.True(w.Rec.autoFl);
+    }
+
+    public static TheoryData<bool, bool, bool> PromptCases => new()
+    {
+        // the option is on, the double-up holds a feature's win -> auto play answers with COLLECT
+        { false, true, false },
+        { true, true, true },
+        { true, false, false }, // the player's own DOUBLE UP is never answered for them
+    };
+
+    [Theory]
+    [MemberData(nameof(PromptCases))]
+    public void Auto_play_collects_a_feature_win_at_the_prompt_only_when_asked_to(bool option, bool feature, bool collects)
+    {
+        var w = new GameWorld();
+        w.App.Settings.AutoCollectsFeatureWins = option;
+        if (feature)
+        {
+            w.Random.EnqueueFor(0, 100, 0); // three free games
+            w.StopAt(Windows["feature"]);
+        }
+        w.RunUntilState(_GS_Ready);
+        (w.Credit, w.Rec.bet) = (100_000, Bet);
+        w.Tap("btn_auto");
+        if (!feature)
+        {
+            w.Rec.win = 50;
+            w.Tap("btn_double");
+        }
+        w.RunUntilState(_GS_DoubleLottery, 300);
+        var stake = w.Rec.win;
+        w.Run(3);
+        Assert.Equal(collects, w.State != _GS_DoubleLottery);
+        Assert.True(w.Rec.autoFl);
+        if (!collects) return;
+        Assert.Equal(0, w.Rec.doubleTry); // collected, never challenged
+        w.RunUntilState(_GS_Lottery, 60); // and auto play went on to the next game
+        Assert.Equal(100_000 - 2 * Bet + stake, w.Credit);
+    }
+
+    [Theory]
+    // the button, and the state it is pressed in (the screen buttons leave only between games)
+    [InlineData("settings_button", _GS_Lottery)]
+    [InlineData("help_button", _GS_NormalWinadd)]
+    [InlineData("btn_data", _GS_Ready)]
+    public void Opening_a_page_or_another_screen_stops_auto_play_at_the_next_ready_state(string button, gameState pressedIn)
+    {
+        var w = new GameWorld();
+        w.StopAt(Windows["win140"]);
+        w.RunUntilState(_GS_Ready);
+        (w.Rec.bet, w.Rec.autoFl) = (Bet, true);
+        w.RunUntilState(pressedIn);
+        var games = w.Rec.datasNormal[0];
+        w.Tap(button);
+        Assert.True(w.Rec.autoFl); // the game under way plays out
+        w.Frames(1);
+        if (w.App.Scenes.FindComponent<Brimlo.Game.GameScreen>() == null) w.App.Scenes.LoadSceneNow(Brimlo.UiKit.SceneNames.GameScene);
+        Assert.True(w.RunUntil(() => !w.Rec.autoFl, 30), "auto play went on");
+        Assert.Equal(games, w.Rec.datasNormal[0]);
+        Assert.Contains(AutoPlayLimits.PageWhy, w.App.Notices.Showing);
+
+        // Switched on again, it plays on.
+        w.RunUntilState(_GS_Ready);
+        w.Tap("btn_auto");
+        w.RunUntilState(_GS_Lottery, 5);
     }
 
     [Fact]

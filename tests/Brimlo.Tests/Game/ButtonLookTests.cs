@@ -8,7 +8,7 @@ namespace Brimlo.Tests.Game;
 public class ButtonLookTests
 {
     private static readonly string[] AllButtons =
-        ["bet", "auto", "start", "double", "collect", "challenge", "shop", "data", "otherapps", "free"];
+        ["betdown", "bet", "auto", "start", "double", "collect", "challenge", "shop", "data", "otherapps", "free"];
 
     private const string Leaving = "shop data otherapps free";
 
@@ -19,11 +19,11 @@ public class ButtonLookTests
 
     private static readonly Look[] Looks =
     [
-        new("ready", _GS_Ready, $"bet auto start {Leaving}"),
-        new("ready with a win", _GS_Ready, $"bet auto start double {Leaving}", w => w.Rec.win = 50),
-        new("game over, before the ready state", _GS_Gameover, $"bet auto {Leaving}"),
-        new("short of the bet", _GS_Gameover, $"bet {Leaving}", w => w.Credit = 10),
-        new("short of the bet, the win makes it up", _GS_Ready, $"bet start double {Leaving}", w => (w.Credit, w.Rec.win) = (10, 20)),
+        new("ready", _GS_Ready, $"betdown bet auto start {Leaving}"),
+        new("ready with a win", _GS_Ready, $"betdown bet auto start double {Leaving}", w => w.Rec.win = 50),
+        new("game over, before the ready state", _GS_Gameover, $"betdown bet auto {Leaving}"),
+        new("short of the bet", _GS_Gameover, $"betdown bet {Leaving}", w => w.Credit = 10),
+        new("short of the bet, the win makes it up", _GS_Ready, $"betdown bet auto start double {Leaving}", w => (w.Credit, w.Rec.win) = (10, 20)),
         new("a bingo line waits", _GS_Ready, $"auto start {Leaving}", CompleteBingoRow),
         new("reels spinning", _GS_Lottery, "auto"),
         new("win counting up", _GS_NormalWinadd, "auto", w => w.Rec.win = 50),

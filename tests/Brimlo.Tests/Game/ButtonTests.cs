@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using Brimlo.Game;
 using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
@@ -19,7 +20,7 @@ public class ButtonTests
     [InlineData(1000, 0, 25, false, 50, true, true)]
     [InlineData(50, 0, 25, false, 50, true, true)] // the raised bet is exactly what is held
     [InlineData(50, 0, 50, false, 25, true, true)]
-    [InlineData(0, 50, 25, false, 50, true, false)] // the pending win counts; auto needs credit
+    [InlineData(0, 50, 25, false, 50, true, true)] // the pending win counts, for auto play too
     [InlineData(10, 0, 25, false, 25, false, false)] // too little for any bet
     [InlineData(1000, 0, 25, true, 25, false, true)] // the first tap after a game only clears the flag
     [InlineData(1000, 0, 100, true, 25, true, true)]
@@ -44,20 +45,87 @@ public class ButtonTests
     }
 
     [Theory]
-    [InlineData(1000, 25, false, true, true)]
-    [InlineData(1000, 25, true, false, true)]
-    [InlineData(25, 25, false, true, true)]
-    [InlineData(24, 25, true, false, false)] // short of the bet: auto play goes off, silently
-    [InlineData(24, 25, false, false, false)]
-    public void The_auto_button_toggles_auto_play_while_the_credit_covers_the_bet(int credit, int bet, bool before,
-        bool after, bool sound)
+    // credit, win, bet, betInit -> bet after BET −
+    [InlineData(1000, 0, 100, false, 75)]
+    [InlineData(1000, 0, 100, true, 75)] // a choice of the player's own: the flag goes, the bet steps down
+    [InlineData(1000, 0, 25, false, 250)] // round from the lowest to the highest
+    [InlineData(110, 0, 25, false, 100)] // ... that the credit covers
+    [InlineData(60, 70, 25, false, 125)] // the pending win counts
+    [InlineData(10, 0, 25, false, 25)] // too little for any bet: the lowest stays
+    [InlineData(100, 0, 250, false, 100)] // a bet above what is held comes down to what is
+    [InlineData(1000, 0, 300, false, 250)] // a bet out of range is put right
+    public void Bet_down_steps_the_bet_down_and_round_to_the_highest_held(int credit, int win, int bet, bool betInit, int newBet)
     {
         var w = Ready();
-        (w.Credit, w.Rec.bet, w.Rec.autoFl) = (credit, bet, before);
+        (w.Credit, w.Rec.win, w.Rec.bet, w.Machine.betInit) = (credit, win, bet, betInit);
+        var plays = w.Plays(s => s.SE_MENU_OK);
+        w.Tap("btn_betdown");
+        Assert.Equal(newBet, w.Rec.bet);
+        Assert.False(w.Machine.betInit);
+        Assert.Equal(plays + 1, w.Plays(s => s.SE_MENU_OK));
+        Assert.Equal((credit, win), (w.Credit, w.Rec.win));
+    }
+
+    [Theory]
+    // before, after, BET −, first BET after a game -> the notice's start, or null
+    [InlineData(50, 75, false, false, null)]
+    [InlineData(75, 50, true, false, null)]
+    [InlineData(100, 100, false, false, null)]
+    [InlineData(250, 25, false, false, "BET 25: round from 250")]
+    [InlineData(100, 25, false, false, "BET 25: round from 100")] // the credit does not cover 125
+    [InlineData(100, 25, false, true, "BET 25: the first BET after a game")]
+    [InlineData(25, 250, true, false, "BET 250: round from the lowest")]
+    [InlineData(50, 25, true, false, null)]
+    public void A_bet_that_jumps_says_why(int before, int after, bool down, bool fromGame, string? says)
+    {
+        var words = GameScreen.BetJump(before, after, down, fromGame);
+        if (says == null) Assert.Null(words);
+        else Assert.StartsWith(says, words);
+    }
+
+    [Fact]
+    public void Shift_B_lowers_the_bet_and_the_wrap_shows_a_notice()
+    {
+        var w = Ready();
+        (w.Credit, w.Rec.bet, w.Machine.betInit) = (1000, 250, false);
+        Assert.True(Input.PressKey(w.App.Scenes, "B"));
+        Assert.Equal(25, w.Rec.bet);
+        Assert.Contains(w.App.Notices.Showing, n => n.StartsWith("BET 25: round from 250", StringComparison.Ordinal));
+        Assert.True(Input.PressKey(w.App.Scenes, "Shift+B"));
+        Assert.Equal(250, w.Rec.bet);
+    }
+
+    [Theory]
+    // credit, win, bet, auto before -> auto after, sound
+    [InlineData(1000, 0, 25, false, true, true)]
+    [InlineData(1000, 0, 25, true, false, true)]
+    [InlineData(25, 0, 25, false, true, true)]
+    [InlineData(24, 0, 25, true, false, false)] // short of the bet: auto play goes off, silently
+    [InlineData(24, 0, 25, false, false, false)]
+    [InlineData(120, 130, 250, false, true, true)] // credit < bet <= credit + win: START would play, so auto play does
+    [InlineData(120, 129, 250, false, false, false)]
+    public void The_auto_button_toggles_auto_play_while_the_credit_and_the_win_cover_the_bet(int credit, int win, int bet,
+        bool before, bool after, bool sound)
+    {
+        var w = Ready();
+        (w.Credit, w.Rec.win, w.Rec.bet, w.Rec.autoFl) = (credit, win, bet, before);
+        w.Frames(1);
+        // The button is lit exactly when it can switch auto play, on or off.
+        Assert.Equal(before || after, !w.Screen.buttons["auto"].disabled);
         var plays = w.Plays(s => s.SE_MENU_OK);
         w.Tap("btn_auto");
         Assert.Equal(after, w.Rec.autoFl);
         Assert.Equal(sound ? plays + 1 : plays, w.Plays(s => s.SE_MENU_OK));
+    }
+
+    [Fact]
+    public void Auto_play_plays_on_while_the_pending_win_makes_up_the_bet()
+    {
+        var w = Ready();
+        (w.Credit, w.Rec.win, w.Rec.bet) = (120, 130, 250);
+        w.Tap("btn_auto");
+        w.RunUntilState(_GS_Lottery, 3); // started by auto play itself
+        Assert.Equal(0, w.Credit); // the win was collected, then the bet taken
     }
 
     [Fact]
@@ -97,6 +165,8 @@ public class ButtonTests
         new("start", g => g.Machine.OnClickStartButton(), [1]),
         new("bet", g => g.Machine.OnClickBetButton(), [0, 1]),
         new("bet with a bingo line", g => g.Machine.OnClickBetButton(), [], CompleteBingoRow),
+        new("bet down", g => g.Machine.OnClickBetDownButton(), [0, 1]),
+        new("bet down with a bingo line", g => g.Machine.OnClickBetDownButton(), [], CompleteBingoRow),
         new("free credits", g => g.OnClickFreeCreditsButton(), [0, 1]),
         new("free credits from the panel", g => g.OnClickTakeFreeCreditsButton(), [0, 1]),
         new("free credits from the panel, not due", g => g.OnClickTakeFreeCreditsButton(), [], NotDue),

@@ -40,10 +40,87 @@ public class CaptionTests
     [Fact]
     public void The_prompt_names_its_keys_and_the_pick_its_ways()
     {
-        Assert.Contains("COLLECT or CHALLENGE?", GameScreen.CollectOrChallenge);
-        Assert.Contains("[C]", GameScreen.CollectOrChallenge);
-        Assert.Contains("[G]", GameScreen.CollectOrChallenge);
+        // The prompt says what CHALLENGE does, each of its three ends.
+        foreach (var part in new[] { "COLLECT [C]", "CHALLENGE [G]", "your reel against the dealer's", "win doubles the stake",
+                     "lose loses it", "draw keeps it" })
+            Assert.Contains(part, GameScreen.CollectOrChallenge);
         Assert.Equal("PICK YOUR REEL: 1-5 or click a reel", GameScreen.PickYourReel);
+    }
+
+    [Theory]
+    // state, win -> caption (the pending win reads where it goes, at the ready states only)
+    [InlineData(0, 20, "WIN 20: added to your credit at the next START, or DOUBLE UP [D]")]
+    [InlineData(1, 1500, "WIN 1500: added to your credit at the next START, or DOUBLE UP [D]")]
+    [InlineData(1, 0, null)]
+    [InlineData(9, 20, null)] // still counting up
+    public void A_pending_win_says_where_it_goes(int state, int win, string? caption)
+    {
+        var w = Ready();
+        (w.Rec.state, w.Rec.win) = (state, win);
+        w.Screen.caption.Update(0f);
+        Assert.Equal(caption, w.Screen.caption.Text);
+    }
+
+    [Theory]
+    // player, dealer -> caption
+    [InlineData(1056, 18, "YOUR REEL F7 against the DEALER'S 3BAR: WIN")]
+    [InlineData(0, 6, "YOUR REEL blank against the DEALER'S 1BAR: LOSE")]
+    [InlineData(98, 98, "YOUR REEL B7 against the DEALER'S B7: DRAW")]
+    public void The_double_up_names_both_compared_symbols(int player, int dealer, string caption) =>
+        Assert.Equal(caption, GameScreen.Compared(player, dealer));
+
+    [Fact]
+    public void A_decided_challenge_shows_the_two_symbols_it_compared()
+    {
+        var w = Ready();
+        w.Rec.win = 50;
+        var before = w.Screen;
+        w.Tap("btn_double");
+        w.WaitForReload(before);
+        w.RunUntilState(_GS_DoubleLottery);
+        w.Tap("btn_challenge");
+        w.RunUntilState(_GS_DoubleStopSet);
+        w.Frames(2);
+        w.Tap("reelbutton2");
+        w.RunUntilState(_GS_DoubleHitdisp);
+        w.Frames(1);
+        var (m, reels) = (w.Machine, w.Machine.reelmanager);
+        Assert.Equal(GameScreen.Compared(reels.getStopPic(m.paneldouble.p, 1), reels.getStopPic(m.paneldouble.d, 1)), w.Screen.caption.Text);
+    }
+
+    [Theory]
+    // chosen wheel (0 none, 1 left, 2 right), wheel stopped -> caption start
+    [InlineData(0, false, "CHOOSE A WHEEL")]
+    [InlineData(1, false, "LEFT WHEEL")]
+    [InlineData(2, true, "RIGHT WHEEL: ")]
+    public void The_roulette_says_what_to_do_and_what_the_wheel_gave(int chosen, bool stopped, string caption)
+    {
+        var w = Ready();
+        w.Rec.state = (int)_GS_EventWait2;
+        w.Machine.selectedroulette = chosen;
+        var wheel = chosen == 2 ? w.Machine.roulette_r : w.Machine.roulette_l;
+        wheel.dispend = stopped;
+        w.Screen.caption.Update(0f);
+        Assert.StartsWith(caption, w.Screen.caption.Text);
+        if (stopped) Assert.Equal(caption + wheel.getdispnum(), w.Screen.caption.Text);
+        else Assert.DoesNotContain(":", w.Screen.caption.Text!.Replace("CHOOSE A WHEEL:", ""));
+    }
+
+    [Fact]
+    public void The_free_games_count_their_spins_and_the_end_says_what_the_feature_won()
+    {
+        var w = Ready();
+        w.Random.EnqueueFor(0, 100, 0); // three free games
+        w.PlayGame(1, 1, 1, 0, 0); // an F7 run
+        var seen = new List<string>();
+        Assert.True(w.RunUntil(() =>
+        {
+            if (w.Screen.caption.Text is { } t && (t.StartsWith("FREE GAME", StringComparison.Ordinal) || t.StartsWith("THE FREE", StringComparison.Ordinal))
+                && !seen.Contains(t)) seen.Add(t);
+            return w.State == _GS_DoubleLottery;
+        }, 300));
+        Assert.Equal(["FREE GAME 1 / 3", "FREE GAME 2 / 3", "FREE GAME 3 / 3"], seen.Where(t => t.StartsWith("FREE GAME ", StringComparison.Ordinal)));
+        Assert.Equal($"THE FREE GAMES WON {w.Rec.win} IN ALL", seen[^1]);
     }
 
     [Theory]

@@ -123,7 +123,7 @@ public class DisplayTests
     public void Outside_the_normal_game_the_buttons_go_dark_and_short_credit_ends_auto_play(int state)
     {
         var (w, gs) = Screen(state);
-        (w.Credit, w.Rec.win, w.Rec.autoFl) = (10, 500, true);
+        (w.Credit, w.Rec.win, w.Rec.autoFl) = (10, 14, true);
         w.Machine.EndAutoPlayWhenShort();
         gs.buttondisp();
         Assert.False(w.Rec.autoFl);

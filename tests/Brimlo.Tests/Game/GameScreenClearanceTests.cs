@@ -55,7 +55,7 @@ public class GameScreenClearanceTests
         {
             if (n.Name == "key" || n.Name.StartsWith("pickkey")) tags.Add(n.GetComponent<Label>()!);
         });
-        Assert.Equal(15, tags.Count);
+        Assert.Equal(16, tags.Count);
         foreach (var tag in tags)
             Assert.False(buttons.Any(b => b.Overlaps(TextBox(tag))), $"{tag.text} of {tag.node.Parent!.Name} lies on a button");
     }

@@ -60,13 +60,13 @@ public sealed class StoredTextTests : IDisposable
         void AssertIs(MemoryPreferences content, int save)
         {
             Assert.Equal(Utf16Base64.Encode(saves[save]), content.Copy().GetString("PlayerData"));
-            Assert.Equal(Utf16Base64.Encode(saves[InPlaySave(save)][..3]), content.Copy().GetString("GameInPlay"));
+            Assert.Equal(Utf16Base64.Encode(saves[InPlaySave(save)].AsSpan(0, 3)), content.Copy().GetString("GameInPlay"));
         }
         var handedOut = new List<(MemoryPreferences Copy, int Save)>();
         for (var i = 0; i < saves.Count; i++)
         {
             prefs.SetBase64Utf16("PlayerData", saves[i]);
-            if (InPlaySave(i) == i) prefs.SetBase64Utf16("GameInPlay", saves[i][..3]);
+            if (InPlaySave(i) == i) prefs.SetBase64Utf16("GameInPlay", saves[i].AsSpan(0, 3));
             if (i > 1) AssertIs(prefs.Previous()!, i - 2);
             prefs.Flush();
             if (i > 0)

@@ -108,7 +108,7 @@ public sealed class StartupFuzzTests : IDisposable
 
     [Theory]
     [MemberData(nameof(InTheWay))]
-    public void Something_odd_in_the_files_place_never_stops_hangs_or_loses_the_game(string what)
+    public async Task Something_odd_in_the_files_place_never_stops_hangs_or_loses_the_game(string what)
     {
         var path = Path.Combine(dir, "prefs.json");
         WriteTwoSaves(path);
@@ -142,13 +142,14 @@ public sealed class StartupFuzzTests : IDisposable
         }
 
         var run = Task.Run(() => StartAndPlay(dir));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), $"{what}: the start hung");
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))) == run, $"{what}: the start hung");
+        var app = await run;
 
         AssertGame(expected, LoadedGame, what);
-        Assert.Null(run.Result.SaveData.LastSaveError);
+        Assert.Null(app.SaveData.LastSaveError);
         if (expected == previousGame)
             Assert.True(Directory.GetFileSystemEntries(dir, "prefs.json.*-*").Length > 0, $"{what}: nothing kept aside");
-        AssertRestartsFromItsOwnSave(dir, run.Result, what);
+        AssertRestartsFromItsOwnSave(dir, app, what);
     }
 
     private SortedDictionary<string, string> LoadedGame = new();

@@ -14,6 +14,7 @@ public static class ButtonArt
         new("start", 200, 70, "START", Palette.Red),
         new("auto", 120, 56, "AUTO", Palette.Blue),
         new("bet", 120, 56, "BET", Palette.Green),
+        new("betdown", 64, 56, "−", Palette.Green),
         new("double", 140, 56, "DOUBLE UP", Palette.Magenta),
         new("collect", 140, 56, "COLLECT", Palette.Orange),
         new("challenge", 140, 56, "CHALLENGE", Palette.Violet),
