@@ -87,7 +87,7 @@ public sealed class RouletteWheel
         st = StateTurning;
         speed = StartSpeed;
         machine.Play(Cue.SEB_12);
-        if (machine.Game.state <= 10) machine.Play(Cue.BGM_DOUBLE);
+        if (machine.Game.state <= (int)gameState._GS_NormalPayout) machine.Play(Cue.BGM_DOUBLE);
         selected = true;
         disping = true;
         dispend = false;

@@ -79,7 +79,7 @@ internal sealed class GameInPlayStore
         InGame.Load(s, data);
         s.Resume.Next = (ResumePoint.Step)s.next;
         var problem = ReelProblem(s.flreel) ??
-                      (s.Resume.Next == ResumePoint.Step.Spin && game.state != 0 ? $"a spin to start in state {game.state}" : null);
+                      (s.Resume.Next == ResumePoint.Step.Spin && game.state != (int)gameState._GS_Gameover ? $"a spin to start in state {game.state}" : null);
         if (problem != null) throw new InvalidDataException($"The game in progress does not hold together: {problem}");
         return s;
     }
