@@ -53,27 +53,27 @@ public interface IMachineView
     void FreeMemory();
 }
 
-/// The machine with nobody watching.
-public sealed class NoView : IMachineView
+/// The machine with nobody watching; a view that shows only part of it overrides that part.
+public class NoView : IMachineView
 {
     public static readonly NoView Instance = new();
 
-    public void Play(Cue cue) { }
-    public void PlayUnlessPlaying(Cue cue) { }
-    public void Stop(Cue cue) { }
-    public void StopAllSound() { }
-    public void Info(string text) { }
-    public void InfoFadeout() { }
-    public void Info2(string text) { }
-    public void Cell(int reel, int row, int code) { }
-    public void ReelKind(int kind) { }
-    public void HitLines() { }
-    public void LaunchStars(int count) { }
-    public void Coin() { }
-    public void Splash(float fadeSeconds) { }
-    public bool Reload() => false;
-    public void OpenRealityCheck() { }
-    public void SayChallengeFirst() { }
-    public void Resumed(string notice) { }
-    public void FreeMemory() { }
+    public virtual void Play(Cue cue) { }
+    public virtual void PlayUnlessPlaying(Cue cue) { }
+    public virtual void Stop(Cue cue) { }
+    public virtual void StopAllSound() { }
+    public virtual void Info(string text) { }
+    public virtual void InfoFadeout() { }
+    public virtual void Info2(string text) { }
+    public virtual void Cell(int reel, int row, int code) { }
+    public virtual void ReelKind(int kind) { }
+    public virtual void HitLines() { }
+    public virtual void LaunchStars(int count) { }
+    public virtual void Coin() { }
+    public virtual void Splash(float fadeSeconds) { }
+    public virtual bool Reload() => false;
+    public virtual void OpenRealityCheck() { }
+    public virtual void SayChallengeFirst() { }
+    public virtual void Resumed(string notice) { }
+    public virtual void FreeMemory() { }
 }

@@ -5,34 +5,20 @@ using Brimlo.Reels;
 using Brimlo.Sound;
 using static Brimlo.Reels.ReelRecord;
 
+using Brimlo.Tests.Machine;
+
 namespace Brimlo.Tests.Reels;
 
 /// A headless game whose scene is just the reel window and its view, the sound bank loaded and a
 /// scripted random source; the machine's reel controller works on it.
 internal sealed class ReelWorld
 {
-    /// Shows the cells and strip sets in the window and plays the sounds; nothing else is on screen.
-    private sealed class WindowOnly(ReelWorld world) : IMachineView
+    /// Shows the cells, strip sets and hit lines in the window and plays the sounds; nothing else is on screen.
+    private sealed class WindowOnly(ReelWorld world) : SoundBankView(world.App)
     {
-        private AudioSource Source(Cue cue) => world.App.Sound.Named(cue.ToString());
-        public void Play(Cue cue) => Source(cue).Play();
-        public void PlayUnlessPlaying(Cue cue) { if (!Source(cue).isPlaying) Source(cue).Play(); }
-        public void Stop(Cue cue) => Source(cue).Stop();
-        public void StopAllSound() { }
-        public void Info(string text) { }
-        public void InfoFadeout() { }
-        public void Info2(string text) { }
-        public void Cell(int reel, int row, int code) => world.View.ShowCell(reel, row, code, SmallSymbol.StatusPlay);
-        public void ReelKind(int kind) => world.View.ShowReelKind(kind);
-        public void HitLines() => world.View.ShowLines();
-        public void LaunchStars(int count) { }
-        public void Coin() { }
-        public void Splash(float fadeSeconds) { }
-        public bool Reload() => false;
-        public void OpenRealityCheck() { }
-        public void SayChallengeFirst() { }
-        public void Resumed(string notice) { }
-        public void FreeMemory() { }
+        public override void Cell(int reel, int row, int code) => world.View.ShowCell(reel, row, code, SmallSymbol.StatusPlay);
+        public override void ReelKind(int kind) => world.View.ShowReelKind(kind);
+        public override void HitLines() => world.View.ShowLines();
     }
 
     public const string SceneName = "Reels";

@@ -4,6 +4,8 @@ using Brimlo.Platform;
 using Brimlo.SideGames;
 using Brimlo.Sound;
 
+using Brimlo.Tests.Machine;
+
 namespace Brimlo.Tests.SideGames;
 
 /// A headless game with the sound bank, a scripted random source and a scene root to build the
@@ -13,30 +15,6 @@ namespace Brimlo.Tests.SideGames;
 internal sealed class SideWorld
 {
     public const float Frame = 1f / 60f;
-
-    /// Plays the machine's sounds on the sound bank; nothing else is on screen.
-    private sealed class SoundOnly(App app) : IMachineView
-    {
-        private AudioSource Source(Cue cue) => app.Sound.Named(cue.ToString());
-        public void Play(Cue cue) => Source(cue).Play();
-        public void PlayUnlessPlaying(Cue cue) { if (!Source(cue).isPlaying) Source(cue).Play(); }
-        public void Stop(Cue cue) => Source(cue).Stop();
-        public void StopAllSound() => OrvelSoundManager.GetInstance(app, SoundSetup.ManagerNodeName)?.StopAllSound();
-        public void Info(string text) { }
-        public void InfoFadeout() { }
-        public void Info2(string text) { }
-        public void Cell(int reel, int row, int code) { }
-        public void ReelKind(int kind) { }
-        public void HitLines() { }
-        public void LaunchStars(int count) { }
-        public void Coin() { }
-        public void Splash(float fadeSeconds) { }
-        public bool Reload() => false;
-        public void OpenRealityCheck() { }
-        public void SayChallengeFirst() { }
-        public void Resumed(string notice) { }
-        public void FreeMemory() { }
-    }
 
     /// On the scene root, so that it runs before every view built under it.
     private sealed class SideGameSteps(SlotMachine machine) : Behaviour
@@ -63,7 +41,7 @@ internal sealed class SideWorld
         Random = new ScriptedRandom(seed);
         App = HeadlessHost.Create(random: Random, assetsRoot: assetsRoot);
         SoundSetup.CreatePersistentNode(App.Scenes);
-        App.Machine.View = new SoundOnly(App);
+        App.Machine.View = new SoundBankView(App);
         Root = App.Scenes.CreateNode("GameScreen");
         steps = Root.AddComponent(new SideGameSteps(App.Machine));
     }
