@@ -68,7 +68,7 @@ public sealed class SimStream
     }
 
     private string Failure(long game, string problem) =>
-        $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments(seed: Seed, streams: 1, games: game)}";
+        $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
 }
 
 /// What the streams of one run share: whether to stop, and why.
