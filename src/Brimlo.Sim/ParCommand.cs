@@ -6,17 +6,19 @@ namespace Brimlo.Sim;
 /// A shard (--shard K/N) writes only its run file (--json), for `merge` to make the sheet.
 public static class ParCommand
 {
-    public const string Usage = "par [play options] [--out DIR]   (a shard: --shard K/N --json FILE)";
+    public const string Usage = "par [play options] [--out DIR] [--allow-failed]   (a shard: --shard K/N --json FILE)";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var outDir = "par";
+        var allowFailed = false;
         PlayOptions options;
         try
         {
             var rest = new List<string>();
             for (var i = 0; i < args.Length; i++)
             {
+                if (args[i] == "--allow-failed") { allowFailed = true; continue; }
                 if (args[i] != "--out") { rest.Add(args[i]); continue; }
                 if (i + 1 >= args.Length) throw new ArgumentException("--out needs a value");
                 outDir = args[++i];
@@ -35,11 +37,13 @@ public static class ParCommand
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
-        if (options.JsonPath != null) File.WriteAllText(options.JsonPath, RunFile.ToJson(file));
+        if (options.JsonPath != null) RunFile.Write(options.JsonPath, file);
         if (options.ShardCount > 1)
             stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");
-        else
+        else if (result.Failures.Count == 0 || allowFailed)
             stdout.Write(ParRun.Write(file, outDir));
+        else
+            stdout.Write(file.Report!.ToText() + "no sheet written, since the run is incomplete (--allow-failed writes it marked as such)\n");
         stdout.WriteLine(PlayCommand.Throughput(result));
         foreach (var failure in result.Failures) stderr.WriteLine($"par stopped: {failure}");
         return result.Failures.Count == 0 ? 0 : 1;

@@ -19,7 +19,7 @@ public static class ParRun
         var total = report.Sources[(int)PaySource.Total];
         var plotted = SessionSpreads.Of(file.Streams, SessionSpreads.PlottedLengths, total.Return, report.StandardDeviation, file.ToTallies().Options.Seed);
 
-        File.WriteAllText(Path.Combine(dir, "par.json"), RunFile.ToJson(file));
+        RunFile.Write(Path.Combine(dir, "par.json"), file);
         File.WriteAllText(Path.Combine(dir, "paytable.csv"), ParTables.Csv(
             ["symbols", "run", "pay", "hits", "hits_per_window", "windows_per_hit", "return", "share_of_base_return"],
             pays.Select(p => new object[] { p.Symbols, p.Run, p.Pay, p.Hits, p.Probability, p.OneIn, p.Return, p.Share })));
@@ -53,6 +53,7 @@ public static class ParRun
         string N(double x) => double.IsInfinity(x) ? "never" : x.ToString("N1", CultureInfo.InvariantCulture);
         var seconds = file.Timing.Sum(t => t.Seconds);
 
+        if (r.IncompleteNote != null) L($"**{r.IncompleteNote}**");
         L($"# Brimlo: probability accounting report (PAR sheet)");
         L($"");
         L($"Bet {o.Bet} credits on 25 lines; double-up policy {PlayOptions.Name(o.Double)}, roulette choice {PlayOptions.Name(o.Roulette)}.");

@@ -37,6 +37,14 @@ public sealed record SimReport
     public static readonly string[] SourceNames = ["lines", "X2 centre", "SPIN roulettes", "scatter game", "wild game", "super bonus", "double-up", "total"];
 
     public required string Arguments { get; init; }
+
+    /// Why streams stopped early; the figures then cover only the games played.
+    public required IReadOnlyList<string> Failures { get; init; }
+
+    /// The line an incomplete run's report and sheet open with; null for a complete run.
+    public string? IncompleteNote => Failures.Count == 0 ? null
+        : $"INCOMPLETE RUN: {Failures.Count} stream(s) stopped early; the figures cover only the games played, not the run asked for.";
+
     public required long Games { get; init; }
     public required long NormalGames { get; init; }
 
@@ -120,6 +128,7 @@ public sealed record SimReport
         return new SimReport
         {
             Arguments = run.Arguments,
+            Failures = run.Failures,
             Games = t.Games,
             NormalGames = normalGames,
             TotalIn = t.TotalIn,
@@ -225,6 +234,7 @@ public sealed record SimReport
         var s = new StringBuilder();
         void Line(FormattableString text) => s.AppendLine(text.ToString(CultureInfo.InvariantCulture));
 
+        if (IncompleteNote != null) Line($"{IncompleteNote}");
         Line($"{Arguments}  (bet set in the game record before the first game)");
         Line($"games {Games}, normal games {NormalGames}, {MeanGameSeconds:F2} game seconds a game (longest {LongestGameSeconds:F1}), {PlayedSeconds / 3600:F1} hours played");
         Line($"total in {TotalIn}, total out {TotalOut} (the game's own totals: double-up stakes in, its returns out)");

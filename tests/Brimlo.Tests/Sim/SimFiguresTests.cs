@@ -80,7 +80,7 @@ public class SimFiguresTests
         var blocks = new SessionBlocks();
         foreach (var net in nets)
             for (var g = 0; g < SessionBlocks.BlockGames; g++) blocks.Add(25, g == 0 ? net : 0);
-        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks);
+        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks, new SimTally());
     }
 
     [Fact]
