@@ -42,7 +42,8 @@ public class PlayRunTests
     [InlineData(DoublePolicy.DoubleOnce, 60)]
     public void Pays_are_split_by_source_as_the_game_counts_them(DoublePolicy policy, int games)
     {
-        var r = PlayCommand.Play(Short(games) with { Double = policy, Roulette = RoulettePolicy.Left }).Report;
+        var played = PlayCommand.Play(Short(games) with { Double = policy, Roulette = RoulettePolicy.Left });
+        var (r, t) = (played.Report, played.Tallies.Tally);
         long Credits(PaySource s) => r.Sources[(int)s].Credits;
 
         Assert.Equal(r.TotalOut - r.DoubleUp.Staked, Credits(PaySource.Total));
@@ -54,6 +55,18 @@ public class PlayRunTests
         Assert.Equal(Credits(PaySource.Lines) + Credits(PaySource.X2) + Credits(PaySource.Roulettes), r.BaseGame.Credits);
         Assert.Equal(r.Games, r.WinDistribution.Sum(b => b.Games));
         Assert.Equal(Credits(PaySource.Total), r.WinDistribution.Sum(b => b.Credits));
+        // The checks evaluated again from the stopped reels pay what the game paid for lines.
+        Assert.Equal(Credits(PaySource.Lines), t.Lines.Pay.Sum());
+        foreach (var bins in new[] { t.Ages, t.Bands })
+        {
+            Assert.Equal(r.Games, bins.Sum(b => b.Games));
+            Assert.Equal(Credits(PaySource.Total), bins.Sum(b => b.Paid));
+            Assert.Equal(r.FeelGames, bins.Sum(b => b.FeelGames));
+        }
+        Assert.Equal(r.WildGames - r.SuperBonuses, t.Features.Wins[FeatureTally.Wild].Values.Sum());
+        Assert.Equal(Credits(PaySource.Wild), t.Features.Wins[FeatureTally.Wild].Sum(e => e.Key * e.Value));
+        Assert.Equal(r.Awards357.Counts, new SortedDictionary<int, long>(t.Features.AwardsHighTable.Concat(t.Features.AwardsLowTable)
+            .GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value))));
     }
 
     [Fact]
