@@ -41,7 +41,7 @@ public static class ParCommand
         if (options.ShardCount > 1)
             stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");
         else if (result.Failures.Count == 0 || allowFailed)
-            stdout.Write(ParRun.Write(file, outDir));
+            stdout.Write(ParRun.Write(file, outDir, options.Threads));
         else
             stdout.Write(file.Report!.ToText() + "no sheet written, since the run is incomplete (--allow-failed writes it marked as such)\n");
         stdout.WriteLine(PlayCommand.Throughput(result));

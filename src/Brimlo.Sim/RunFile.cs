@@ -78,6 +78,11 @@ public sealed record RunFile
     /// The digest of what the file says, read back as it would be: the report and the digest left out.
     public static string DigestOf(RunFile f) => Sha256(JsonSerializer.Serialize(f with { Digest = null, Report = null }, Compact));
 
+    /// The digest of a run's counted content: its arguments and every stream, in stream order;
+    /// timing, shards and threads left out, so it names the games however they were played.
+    public static string RunDigest(RunTallies t) =>
+        Sha256(JsonSerializer.Serialize(new { t.Arguments, Streams = t.Streams.OrderBy(s => s.Stream).ToList(), t.Failures }, Compact));
+
     public static string Sha256(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// The file's content as written, digest unchecked.
