@@ -6,12 +6,14 @@ namespace Brimlo.Sim;
 /// A shard (--shard K/N) writes only its run file (--json), for `merge` to make the sheet.
 public static class ParCommand
 {
-    public const string Usage = "par [play options] [--out DIR] [--allow-failed]   (a shard: --shard K/N --json FILE)";
+    public const string Usage = "par [play options] [--out DIR] [--allow-failed]   (a shard: --shard K/N --json FILE)\n" +
+        "       Brimlo.Sim " + ParMatrix.Usage;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var outDir = "par";
         var allowFailed = false;
+        IReadOnlyList<int>? matrix = null;
         PlayOptions options;
         try
         {
@@ -19,11 +21,15 @@ public static class ParCommand
             for (var i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--allow-failed") { allowFailed = true; continue; }
-                if (args[i] != "--out") { rest.Add(args[i]); continue; }
-                if (i + 1 >= args.Length) throw new ArgumentException("--out needs a value");
-                outDir = args[++i];
+                if (args[i] == "--matrix") { matrix ??= ParMatrix.DefaultBets; continue; }
+                if (args[i] is not ("--out" or "--bets")) { rest.Add(args[i]); continue; }
+                if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
+                if (args[i] == "--out") outDir = args[++i];
+                else matrix = ParMatrix.ParseBets(args[++i]);
             }
             options = PlayOptions.Parse(rest);
+            if (matrix != null && (options.ShardCount > 1 || options.JsonPath != null))
+                throw new ArgumentException("--matrix writes its rows' run files into --out DIR; it takes no --shard or --json");
             if (options.ShardCount > 1 && options.JsonPath == null) throw new ArgumentException("a shard writes its run file: give --json FILE");
         }
         catch (ArgumentException e)
@@ -34,6 +40,7 @@ public static class ParCommand
             return 2;
         }
 
+        if (matrix != null) return ParMatrix.Run(options, matrix, outDir, stdout, stderr);
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
