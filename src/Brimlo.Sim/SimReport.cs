@@ -274,7 +274,7 @@ public sealed record SimReport
         HistogramText(s, "3-5-7-9 awards", Awards357);
         Line($"wild games      {WildGames}, {WildGamesPer1000:F2} per 1000 games, mean win {Per(WildWin, WildGames):F1}; super bonuses {SuperBonuses}, {SuperBonusesPer1000:F3} per 1000 games");
         var d = DoubleUp;
-        Line($"double-ups      {d.Entered} ({d.FromNormalWins} from normal wins), {d.WithChallenge} with a challenge; {d.Challenges} challenges: {d.Won} won, {d.Lost} lost, {d.Drawn} drawn");
+        Line($"double-up       {d.Entered} prompts ({d.Entered - d.FromNormalWins} after features, {d.FromNormalWins} normal wins taken in by the policy), {d.WithChallenge} answered with a challenge; {d.Challenges} challenges: {d.Won} won, {d.Lost} lost, {d.Drawn} drawn");
         Line($"                extra-line hits {d.ExtraLineHits}, limit stops {d.LimitStops}; staked {d.Staked}, returned {d.Returned}, return {Pct(d.Return)}");
         Line($"F7 regulation   {FeelGames} games, {FeelRate * 100:F3} %");
         Line($"service coins   {ServiceCoinTakes} times, {ServiceCredits} credits");
