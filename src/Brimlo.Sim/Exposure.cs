@@ -1,4 +1,3 @@
-using Brimlo.Books;
 using Brimlo.Reels;
 using Brimlo.Machine;
 using static Brimlo.Reels.ReelConsts;
@@ -16,6 +15,9 @@ public static class Exposure
     public static readonly int WildSpins = Award3579.FreeGames(3), SuperBonusSpins = WildSpins + 10;
 
     public const int ScatterSpins = 10, DoubleUpLimit = 1000;
+
+    public const string NormalSpin = "normal spin", Scatter = "scatter game", Wild = "wild game", SuperBonus = "super bonus",
+        Stake = "feature game's stake", Gambled = "after the double-up", Game = "one game, in all";
 
     public static IReadOnlyList<ExposureLine> Of(int bet, int threads = 0)
     {
@@ -37,13 +39,13 @@ public static class Exposure
         var gambled = 2 * (DoubleUpLimit * stake - 1) + centreLine;
         return
         [
-            new("normal spin", normal, $"the larger of the best window of the base strips ({normalLines:N0}: lines and the X2 bonus, every one of the {Math.Pow(CTZ, CT_REEL):N0} windows) and the largest wheel value ({roulette:N0}), which replaces the line win"),
-            new("scatter game", scatter, $"{ScatterSpins} spins × {scatterSpin:N0}, the best window of the base strips with reel 2 held on X2"),
-            new("wild game", wild, $"{WildSpins} spins (the largest award) × {wildSpin:N0}: every cell an F7 ({allF7.Total:N0}), or SPIN in the centre with F7 elsewhere and the largest wheel value ({spinCentre:N0}), whichever pays more"),
-            new("super bonus", superBonus, $"{SuperBonusSpins} spins (the largest award and ten more) × {superSpin:N0}, the best window of the F7-and-blank strips"),
-            new("feature game's stake", stake, "the normal spin that led to it plus the largest feature: the double-up starts from both"),
-            new("after the double-up", gambled, $"the stake doubles while it is below {DoubleUpLimit} times its start, so the last challenge starts from at most {DoubleUpLimit} × stake − 1 and doubles it, plus the best centre-line pay of the double-up's window ({centreLine:N0})"),
-            new("one game, in all", Math.Min(gambled, int.MaxValue), $"the double-up's bound, held at the 32-bit limit of a credit balance ({int.MaxValue:N0}), which the game does not pay beyond"),
+            new(NormalSpin, normal, $"the larger of the best window of the base strips ({normalLines:N0}: lines and the X2 bonus, every one of the {Math.Pow(CTZ, CT_REEL):N0} windows) and the largest wheel value ({roulette:N0}), which replaces the line win"),
+            new(Scatter, scatter, $"{ScatterSpins} spins × {scatterSpin:N0}, the best window of the base strips with reel 2 held on X2"),
+            new(Wild, wild, $"{WildSpins} spins (the largest award) × {wildSpin:N0}: every cell an F7 ({allF7.Total:N0}), or SPIN in the centre with F7 elsewhere and the largest wheel value ({spinCentre:N0}), whichever pays more"),
+            new(SuperBonus, superBonus, $"{SuperBonusSpins} spins (the largest award and ten more) × {superSpin:N0}, the best window of the F7-and-blank strips"),
+            new(Stake, stake, "the normal spin that led to it plus the largest feature: the double-up starts from both"),
+            new(Gambled, gambled, $"the stake doubles while it is below {DoubleUpLimit} times its start, so the last challenge starts from at most {DoubleUpLimit} × stake − 1 and doubles it, plus the best centre-line pay of the double-up's window ({centreLine:N0})"),
+            new(Game, Math.Min(gambled, int.MaxValue), $"the double-up's bound, held at the 32-bit limit of a credit balance ({int.MaxValue:N0}), which the game does not pay beyond"),
         ];
     }
 

@@ -52,17 +52,21 @@ public static class ParPlots
             ValueBase = floor,
             Value = b.Games > 0 ? Math.Log10(b.Probability) : floor,
             FillColor = Colors.SteelBlue,
-            Label = b.Games > 0 ? $"{b.ReturnShare * 100:F1} % of return" : "",
         }).ToList();
-        var barPlot = plot.Add.Bars(bars);
-        barPlot.ValueLabelStyle.FontSize = 11;
+        plot.Add.Bars(bars);
+        foreach (var (b, i) in buckets.Select((b, i) => (b, i)).Where(x => x.b.Games > 0))
+        {
+            var share = plot.Add.Text($"{b.ReturnShare * 100:F1} % of return", i, Math.Log10(b.Probability) + 0.05);
+            share.LabelFontSize = 11;
+            share.LabelAlignment = Alignment.LowerCenter;
+        }
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
-            buckets.Select((_, i) => (double)i).ToArray(), WinBuckets.Edges.ToArray());
+            buckets.Select((_, i) => (double)i).ToArray(), WinBuckets.Spans.ToArray());
         var decades = Enumerable.Range((int)Math.Floor(floor), 1 - (int)Math.Floor(floor)).Select(d => (double)d).ToArray();
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(decades, decades.Select(d => $"1e{d:0}").ToArray());
         plot.Axes.SetLimitsY(floor, 0.3);
         plot.Title("One game's win in bets: share of games (log scale), each bar's share of the return above it");
-        plot.XLabel("win per game, in bets (each bin from its lower edge up to, not including, its upper)");
+        plot.XLabel("win per game, in bets: [from, to) includes its lower edge, not its upper");
         plot.YLabel("share of games");
         plot.SavePng(path, Width, Height);
     }

@@ -98,13 +98,17 @@ public sealed partial class ParSheet
         L($"");
         L($"| Part | Most under the rules (credits) | In bets | How | Largest seen (credits) |");
         L($"|---|---:|---:|---|---:|");
-        long?[] seen = [r.BaseGame.Largest, r.Sources[(int)PaySource.Scatter].Largest, r.Sources[(int)PaySource.Wild].Largest,
-            r.Sources[(int)PaySource.SuperBonus].Largest, null, r.LargestWin, r.LargestWin];
-        for (var i = 0; i < extras.Exposure.Count; i++)
+        long? Seen(string part) => part switch
         {
-            var e = extras.Exposure[i];
-            L($"| {e.Part} | {e.Credits:N0} | {Bets(e.Credits):N0} | {e.Derivation} | {(seen[i] is { } x ? x.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} |");
-        }
+            Exposure.NormalSpin => r.BaseGame.Largest,
+            Exposure.Scatter => r.Sources[(int)PaySource.Scatter].Largest,
+            Exposure.Wild => r.Sources[(int)PaySource.Wild].Largest,
+            Exposure.SuperBonus => r.Sources[(int)PaySource.SuperBonus].Largest,
+            Exposure.Stake => null,
+            _ => r.LargestWin,
+        };
+        foreach (var e in extras.Exposure)
+            L($"| {e.Part} | {e.Credits:N0} | {Bets(e.Credits):N0} | {e.Derivation} | {(Seen(e.Part) is { } x ? x.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} |");
         L($"");
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class ParSheet
         L($"| Standard deviation of one game's result | {r.StandardDeviation:F3} bets | {Range(r.StandardDeviationInterval, x => x.ToString("F3", CultureInfo.InvariantCulture))} bets ({r.StandardDeviationInterval.Method}) |");
         L($"| Volatility index (z × SD): 90 % / 95 % | {Intervals.ZAt(0.90) * r.StandardDeviation:F2} / {Intervals.Z * r.StandardDeviation:F2} bets | |");
         L($"| Largest win of one game seen | {r.LargestWin:N0} credits = {r.LargestWinBets:N1} bets (stream {r.LargestWinStream}, game {r.LargestWinGame}) | |");
-        L($"| Largest win of one game under the rules | {extras.Exposure[^1].Credits:N0} credits = {Bets(extras.Exposure[^1].Credits):N0} bets | see *Exposure* |");
+        L($"| Largest win of one game under the rules | {extras.Exposure.Single(e => e.Part == Exposure.Game).Credits:N0} credits = {Bets(extras.Exposure.Single(e => e.Part == Exposure.Game).Credits):N0} bets | see *Exposure* |");
         L($"");
     }
 

@@ -68,13 +68,13 @@ public class ExactFiguresTests
 
         // Every cell an F7: 25 lines, each paying its three-, four- and five-cell F7 rows.
         var allF7 = 25L * (lineyaku3[0, 1] + lineyaku4[0, 1] + lineyaku5[0, 1]) * bet / 25;
-        Assert.Equal(9 * allF7, lines["wild game"]);
+        Assert.Equal(9 * allF7, lines[Exposure.Wild]);
         var superSpin = ParityWindows().Max(w => PlainLines.Evaluate(w, bet).Total);
-        Assert.Equal(19L * superSpin, lines["super bonus"]);
-        var stake = lines["normal spin"] + Math.Max(lines["scatter game"], Math.Max(lines["wild game"], lines["super bonus"]));
-        Assert.Equal(stake, lines["feature game's stake"]);
+        Assert.Equal(19L * superSpin, lines[Exposure.SuperBonus]);
+        var stake = lines[Exposure.NormalSpin] + Math.Max(lines[Exposure.Scatter], Math.Max(lines[Exposure.Wild], lines[Exposure.SuperBonus]));
+        Assert.Equal(stake, lines[Exposure.Stake]);
         var centreLine = (long)(lineyaku3[0, 1] + lineyaku4[0, 1] + lineyaku5[0, 1]) * bet / 25;
-        Assert.Equal(2 * (1000 * stake - 1) + centreLine, lines["after the double-up"]);
-        Assert.Equal(Math.Min(lines["after the double-up"], int.MaxValue), lines["one game, in all"]);
+        Assert.Equal(2 * (1000 * stake - 1) + centreLine, lines[Exposure.Gambled]);
+        Assert.Equal(Math.Min(lines[Exposure.Gambled], int.MaxValue), lines[Exposure.Game]);
     }
 }
