@@ -260,7 +260,7 @@ public sealed record SimReport
         foreach (var f in Sources.Take((int)PaySource.Total).Prepend(BaseGame).Append(Sources[(int)PaySource.Total]))
             Line($"  {f.Source,-15} {f.Return * 100,9:F4} %  (95 % {Range(f.Interval)}), {(f.Games == 0 ? "never" : string.Create(CultureInfo.InvariantCulture, $"changed the pay in 1 of {f.OneIn:F1} games, mean {f.MeanPay:F1}"))}");
         Line($"hit frequency   {HitFrequency * 100:F3} % of normal games win anything; {AtLeastBetFrequency * 100:F3} % win at least the bet; {AnyWinFrequency * 100:F3} % of games pay anything");
-        Line($"volatility      SD of one game {StandardDeviation:F3} bets (95 % {Range(StandardDeviationInterval, 1, "F3")} bets); session return ranges:");
+        Line($"volatility      SD of one game {StandardDeviation:F3} bets (95 % {Range(StandardDeviationInterval, 1, "F3", " bets")}); session return ranges:");
         foreach (var v in Sessions)
             Line($"  {v.Games,9} games: {(v.Samples == 0 ? "not enough games" : string.Create(CultureInfo.InvariantCulture, $"90 % {v.P5 * 100:F2} to {v.P95 * 100:F2} %, 95 % {v.P2_5 * 100:F2} to {v.P97_5 * 100:F2} % ({v.Samples} sessions)"))}; normal 95 % {v.NormalLow95 * 100:F2} to {v.NormalHigh95 * 100:F2} %");
         s.Append("win in bets     ").AppendJoin(", ", WinDistribution.Select(b => string.Create(CultureInfo.InvariantCulture, $"{b.Bucket} {b.Games}"))).AppendLine();
