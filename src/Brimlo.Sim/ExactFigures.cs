@@ -23,23 +23,11 @@ public static class ExactFigures
 
     public static double Return(CycleCounts c) => (double)c.Total / (c.Windows * FullCycle.BET);
 
-    /// The chance of each award (3, 5, 7, 9 free games) from a weight table: the draw r in [0, 100)
-    /// walks the rows, subtracting each weight, and the row that takes r below 0 gives the award.
+    /// The chance of each award (3, 5, 7, 9 free games) from a weight table: the game's own draw
+    /// for every one of its 100 values.
     public static IReadOnlyDictionary<int, double> Awards(int[,] table)
     {
-        var counts = new SortedDictionary<int, double>();
-        for (var r = 0; r < 100; r++)
-        {
-            var left = r;
-            for (var row = 0; table[row, 0] != 0; row++)
-            {
-                left -= table[row, 0];
-                if (left >= 0) continue;
-                var games = Award3579.FreeGames(table[row, 1]);
-                counts[games] = counts.GetValueOrDefault(games) + 0.01;
-                break;
-            }
-        }
-        return counts;
+        var draws = Enumerable.Range(0, 100).Select(r => Award3579.FreeGames(Award3579.TypeOf(r, table)));
+        return new SortedDictionary<int, double>(draws.GroupBy(g => g).ToDictionary(g => g.Key, g => g.Count() / 100.0));
     }
 }
