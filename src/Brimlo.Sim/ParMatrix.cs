@@ -47,9 +47,11 @@ public static class ParMatrix
         var table = Markdown(options, rows);
         File.WriteAllText(Path.Combine(dir, "matrix.md"), table);
         File.WriteAllText(Path.Combine(dir, "matrix.csv"), ParTables.Csv(
-            ["policy", "roulette", "bet", "games", "return", "low95", "high95", "interval_method", "base_return", "feature_return", "double_up_net_return", "base_share_before_gamble", "hit_frequency", "at_least_bet_frequency", "largest_win_credits"],
+            ["policy", "roulette", "bet", "games", "return", "low95", "high95", "interval_method", "base_return", "feature_return", "double_up_net_return", "base_share_before_gamble", "hit_frequency", "at_least_bet_frequency", "largest_win_credits",
+                "double_up_prompts", "double_up_challenges", "double_up_won", "double_up_lost", "double_up_drawn", "double_up_staked", "double_up_returned"],
             rows.Select(r => new object[] { PlayOptions.Name(r.Options.Double), PlayOptions.Name(r.Options.Roulette), r.Options.Bet, r.Report.Games, r.Total.Return,
-                r.Total.Interval.Low, r.Total.Interval.High, r.Total.Interval.Method, r.BaseReturn, r.FeatureReturn, r.DoubleUpReturn, r.BaseShare, r.Report.HitFrequency, r.Report.AtLeastBetFrequency, r.Report.LargestWin })));
+                r.Total.Interval.Low, r.Total.Interval.High, r.Total.Interval.Method, r.BaseReturn, r.FeatureReturn, r.DoubleUpReturn, r.BaseShare, r.Report.HitFrequency, r.Report.AtLeastBetFrequency, r.Report.LargestWin,
+                r.Report.DoubleUp.Entered, r.Report.DoubleUp.Challenges, r.Report.DoubleUp.Won, r.Report.DoubleUp.Lost, r.Report.DoubleUp.Drawn, r.Report.DoubleUp.Staked, r.Report.DoubleUp.Returned })));
         stdout.Write(table);
         return failures == 0 ? 0 : 1;
     }
@@ -69,6 +71,19 @@ public static class ParMatrix
         {
             var i = r.Total.Interval;
             L($"| `{PlayOptions.Name(r.Options.Double)}` | {r.Options.Bet} | {P(r.Total.Return)} | {(i.HasInterval ? $"{P(i.Low)} to {P(i.High)} ({i.Method})" : Estimate.TooFew)} | {P(r.BaseReturn)} | {P(r.FeatureReturn)} | {P(r.DoubleUpReturn)} | {P(r.BaseShare)} | {P(r.Report.HitFrequency)} / {P(r.Report.AtLeastBetFrequency)} | {r.Report.LargestWin:N0} credits = {r.Report.LargestWinBets:N0} bets |");
+        }
+        L($"");
+        L($"## The double-up under each policy");
+        L($"");
+        L($"Prompts: every wild game and every scatter game with a win ends at one, answered as the policy says; a policy that gambles also takes normal wins in. The return of the stake is what the challenges returned over what they staked.");
+        L($"");
+        L($"| Policy | Bet | Prompts (normal wins taken in) | Challenged | Challenges | Won / lost / drawn | Stopped at the limit | Staked (credits) | Returned (credits) | Return of the stake |");
+        L($"|---|---:|---:|---:|---:|---|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            var d = r.Report.DoubleUp;
+            var stake = d.Return is { } x ? (x * 100).ToString("0.00", CultureInfo.InvariantCulture) + " %" : "nothing staked";
+            L($"| `{PlayOptions.Name(r.Options.Double)}` | {r.Options.Bet} | {d.Entered:N0} ({d.FromNormalWins:N0}) | {d.WithChallenge:N0} | {d.Challenges:N0} | {d.Won:N0} / {d.Lost:N0} / {d.Drawn:N0} | {d.LimitStops:N0} | {d.Staked:N0} | {d.Returned:N0} | {stake} |");
         }
         return s.ToString();
     }

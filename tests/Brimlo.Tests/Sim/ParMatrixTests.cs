@@ -14,7 +14,7 @@ public class ParMatrixTests
 
         Assert.Equal(0, exit);
         var rows = output.ToString().Split('\n').Where(l => l.StartsWith("| `", StringComparison.Ordinal)).ToList();
-        Assert.Equal(6, rows.Count);
+        Assert.Equal(12, rows.Count); // the returns' table, then the double-up's
         foreach (var policy in Enum.GetValues<DoublePolicy>())
             foreach (var bet in new[] { 25, 50 })
             {
@@ -23,7 +23,11 @@ public class ParMatrixTests
                 Assert.Equal((policy, bet, 40), (options.Double, options.Bet, options.Games));
                 var row = new MatrixRow(options, SimReport.Build(file.ToTallies()));
                 Assert.Equal(row.Total.Return, row.BaseReturn + row.FeatureReturn + row.DoubleUpReturn, 12);
-                Assert.Contains(rows, l => l.StartsWith($"| `{PlayOptions.Name(policy)}` | {bet} |", StringComparison.Ordinal));
+                Assert.Equal(2, rows.Count(l => l.StartsWith($"| `{PlayOptions.Name(policy)}` | {bet} |", StringComparison.Ordinal)));
+                var d = row.Report.DoubleUp;
+                Assert.Equal(d.Challenges, d.Won + d.Lost + d.Drawn);
+                if (policy == DoublePolicy.Collect) Assert.Equal((0L, 0L), (d.Challenges, d.Staked));
+                else Assert.True(d.Challenges > 0, $"{policy} at {bet}: no challenge");
             }
         Assert.True(File.Exists(Path.Combine(dir, "matrix.csv")));
         Directory.Delete(dir, recursive: true);
