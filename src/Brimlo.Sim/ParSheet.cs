@@ -106,12 +106,12 @@ public sealed partial class ParSheet
         L($"## Return by source, in play");
         L($"");
         L($"Returns per credit bet in normal games. The base game is lines, X2 and SPIN roulettes (the roulette's value replaces its spin's line win). The double-up counts as returned less staked, so it can be below 0. The wild-game row leaves out super bonuses, which have a row of their own; *wild games* elsewhere count both.");
-        L($"Per-game normal: the half-width an interval would have if the games were independent; factor: the stream interval's half-width over it.");
+        L($"Per-game normal: the half-width an interval would have if the games were independent, shown only where it agrees with the batch interval within 20 %; factor: the batch interval's half-width over it, the measure of how far the games are from independent.");
         L($"");
         L($"| Source | Return | 95 % interval | Method | Per-game normal ± | Factor | Games it changed the pay in | 1 in | Mean pay there (credits) | (bets) | Largest in one game (credits) |");
         L($"|---|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var f in r.Sources.Take((int)PaySource.Total).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
-            L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {P(f.IidHalfWidth)} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
+            L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {(f.IidAgrees ? P(f.IidHalfWidth) : "disagrees")} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
         L($"");
         L($"For the double-up, a game counts when the double-up changed its pay: a stake won, or lost.");
         var returns = r.StreamReturns;

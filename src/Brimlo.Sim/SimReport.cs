@@ -28,6 +28,9 @@ public sealed record SourceFigures(string Source, long Credits, double Return, E
 {
     /// The stream interval's width over the per-game one's: how far the games are from independent.
     public double Dependence => Interval.HasInterval && IidHalfWidth > 0 ? Interval.HalfWidth / IidHalfWidth : double.NaN;
+
+    /// Whether the per-game interval is near enough the batch one to be shown beside it.
+    public bool IidAgrees => Dependence is >= 0.8 and <= 1.25;
 }
 
 /// One bucket of the win distribution: games, their share of all games, the credits won and
