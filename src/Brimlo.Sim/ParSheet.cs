@@ -111,7 +111,7 @@ public sealed partial class ParSheet
         L($"| Source | Return | 95 % interval | Method | Per-game normal ± | Factor | Games it changed the pay in | 1 in | Mean pay there (credits) | (bets) | Largest in one game (credits) |");
         L($"|---|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var f in r.Sources.Take((int)PaySource.Total).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
-            L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {(f.IidAgrees ? P(f.IidHalfWidth) : "disagrees")} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
+            L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {(double.IsNaN(f.Dependence) ? Estimate.TooFew : f.IidAgrees ? P(f.IidHalfWidth) : "disagrees")} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
         L($"");
         L($"For the double-up, a game counts when the double-up changed its pay: a stake won, or lost.");
         var returns = r.StreamReturns;
