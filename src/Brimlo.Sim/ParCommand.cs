@@ -6,22 +6,30 @@ namespace Brimlo.Sim;
 /// A shard (--shard K/N) writes only its run file (--json), for `merge` to make the sheet.
 public static class ParCommand
 {
-    public const string Usage = "par [play options] [--out DIR]   (a shard: --shard K/N --json FILE)";
+    public const string Usage = "par [play options] [--out DIR] [--allow-failed]   (a shard: --shard K/N --json FILE)\n" +
+        "       Brimlo.Sim " + ParMatrix.Usage;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var outDir = "par";
+        var allowFailed = false;
+        IReadOnlyList<int>? matrix = null;
         PlayOptions options;
         try
         {
             var rest = new List<string>();
             for (var i = 0; i < args.Length; i++)
             {
-                if (args[i] != "--out") { rest.Add(args[i]); continue; }
-                if (i + 1 >= args.Length) throw new ArgumentException("--out needs a value");
-                outDir = args[++i];
+                if (args[i] == "--allow-failed") { allowFailed = true; continue; }
+                if (args[i] == "--matrix") { matrix ??= ParMatrix.DefaultBets; continue; }
+                if (args[i] is not ("--out" or "--bets")) { rest.Add(args[i]); continue; }
+                if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
+                if (args[i] == "--out") outDir = args[++i];
+                else matrix = ParMatrix.ParseBets(args[++i]);
             }
             options = PlayOptions.Parse(rest);
+            if (matrix != null && (options.ShardCount > 1 || options.JsonPath != null))
+                throw new ArgumentException("--matrix writes its rows' run files into --out DIR; it takes no --shard or --json");
             if (options.ShardCount > 1 && options.JsonPath == null) throw new ArgumentException("a shard writes its run file: give --json FILE");
         }
         catch (ArgumentException e)
@@ -32,14 +40,17 @@ public static class ParCommand
             return 2;
         }
 
+        if (matrix != null) return ParMatrix.Run(options, matrix, outDir, stdout, stderr);
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
-        if (options.JsonPath != null) File.WriteAllText(options.JsonPath, RunFile.ToJson(file));
+        if (options.JsonPath != null) RunFile.Write(options.JsonPath, file);
         if (options.ShardCount > 1)
             stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");
+        else if (result.Failures.Count == 0 || allowFailed)
+            stdout.Write(ParRun.Write(file, outDir, options.Threads));
         else
-            stdout.Write(ParRun.Write(file, outDir));
+            stdout.Write(file.Report!.ToText() + "no sheet written, since the run is incomplete (--allow-failed writes it marked as such)\n");
         stdout.WriteLine(PlayCommand.Throughput(result));
         foreach (var failure in result.Failures) stderr.WriteLine($"par stopped: {failure}");
         return result.Failures.Count == 0 ? 0 : 1;

@@ -8,17 +8,21 @@ public static class ParPlots
 {
     private const int Width = 1000, Height = 560;
 
-    /// The run's return after the first b blocks of every stream, against the long-run band.
-    public static void Convergence(string path, IReadOnlyList<(long Games, double Return)> points, double finalReturn, double sdInBets)
+    /// The run's return after the first b blocks of every stream, with the 95 % band of the
+    /// batch means widened back to each point's games (the half-width goes as one over √games).
+    public static void Convergence(string path, IReadOnlyList<(long Games, double Return)> points, double finalReturn, Estimate interval, long games)
     {
         var plot = new Plot();
         if (points.Count > 0)
         {
             var xs = points.Select(p => (double)p.Games).ToArray();
-            var half = xs.Select(n => 1.96 * sdInBets / Math.Sqrt(n) * 100).ToArray();
-            var band = plot.Add.FillY(xs, half.Select(h => finalReturn * 100 - h).ToArray(), half.Select(h => finalReturn * 100 + h).ToArray());
-            band.FillColor = Colors.SteelBlue.WithAlpha(0.25);
-            band.LegendText = "95 % band around the run's return";
+            if (interval.HasInterval)
+            {
+                var half = xs.Select(n => interval.HalfWidth * Math.Sqrt(games / n) * 100).ToArray();
+                var band = plot.Add.FillY(xs, half.Select(h => finalReturn * 100 - h).ToArray(), half.Select(h => finalReturn * 100 + h).ToArray());
+                band.FillColor = Colors.SteelBlue.WithAlpha(0.25);
+                band.LegendText = "95 % band of the run's return (batch means over the streams)";
+            }
             var line = plot.Add.Scatter(xs, points.Select(p => p.Return * 100).ToArray());
             line.MarkerSize = 0;
             line.LineWidth = 2;
@@ -28,8 +32,9 @@ public static class ParPlots
         var final = plot.Add.HorizontalLine(finalReturn * 100);
         final.LinePattern = LinePattern.Dashed;
         final.Color = Colors.Black;
+        final.LegendText = "the whole run's return";
         plot.Title("Return to player as the games add up");
-        plot.XLabel("games played");
+        plot.XLabel("games played (every stream's first blocks of 1000)");
         plot.YLabel("return per credit bet (%)");
         plot.ShowLegend(Alignment.UpperRight);
         plot.SavePng(path, Width, Height);
@@ -49,13 +54,19 @@ public static class ParPlots
             FillColor = Colors.SteelBlue,
         }).ToList();
         plot.Add.Bars(bars);
+        foreach (var (b, i) in buckets.Select((b, i) => (b, i)).Where(x => x.b.Games > 0))
+        {
+            var share = plot.Add.Text($"{b.ReturnShare * 100:F1} % of return", i, Math.Log10(b.Probability) + 0.05);
+            share.LabelFontSize = 11;
+            share.LabelAlignment = Alignment.LowerCenter;
+        }
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
-            buckets.Select((_, i) => (double)i).ToArray(), buckets.Select(b => b.Bucket).ToArray());
+            buckets.Select((_, i) => (double)i).ToArray(), WinBuckets.Spans.ToArray());
         var decades = Enumerable.Range((int)Math.Floor(floor), 1 - (int)Math.Floor(floor)).Select(d => (double)d).ToArray();
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(decades, decades.Select(d => $"1e{d:0}").ToArray());
         plot.Axes.SetLimitsY(floor, 0.3);
-        plot.Title("One game's win, in multiples of the bet (share of games, log scale)");
-        plot.XLabel("win per game");
+        plot.Title("One game's win in bets: share of games (log scale), each bar's share of the return above it");
+        plot.XLabel("win per game, in bets: [from, to) includes its lower edge, not its upper");
         plot.YLabel("share of games");
         plot.SavePng(path, Width, Height);
     }
@@ -64,7 +75,7 @@ public static class ParPlots
     public static void SessionSpread(string path, IReadOnlyList<SessionSpread> spreads)
     {
         var plot = new Plot();
-        var known = spreads.Where(s => !double.IsNaN(s.P50)).ToList();
+        var known = spreads.Where(s => s.Samples > 0).ToList();
         double[] X(IEnumerable<SessionSpread> s) => s.Select(v => Math.Log10(v.Games)).ToArray();
         double[] Y(IEnumerable<SessionSpread> s, Func<SessionSpread, double> f) => s.Select(v => f(v) * 100).ToArray();
         if (known.Count > 0)
@@ -76,9 +87,15 @@ public static class ParPlots
             inner.FillColor = Colors.SteelBlue.WithAlpha(0.35);
             inner.LegendText = "90 % of sessions";
             var median = plot.Add.Scatter(X(known), Y(known, v => v.P50));
-            median.LegendText = "median session";
+            median.LegendText = "median session (the run's own sessions; the count at each point)";
             median.Color = Colors.DarkBlue;
+            foreach (var v in known)
+            {
+                var count = plot.Add.Text($"{v.Samples}", Math.Log10(v.Games), v.P50 * 100);
+                count.LabelFontSize = 10;
+            }
         }
+        var missing = spreads.Where(s => s.Samples == 0).Select(s => Games(s.Games)).ToList();
         foreach (var (f, text) in new (Func<SessionSpread, double>, string)[] { (v => v.NormalLow95, "normal approximation, 95 %"), (v => v.NormalHigh95, "") })
         {
             var normal = plot.Add.Scatter(X(spreads), Y(spreads, f));
@@ -88,7 +105,8 @@ public static class ParPlots
             normal.LegendText = text;
         }
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(X(spreads), spreads.Select(s => Games(s.Games)).ToArray());
-        plot.Title("Return of a session by its length");
+        plot.Title(missing.Count == 0 ? "Return of a session by its length"
+            : $"Return of a session by its length (too few sessions of {string.Join(", ", missing)} games for percentiles)");
         plot.XLabel("games in the session (log scale)");
         plot.YLabel("session return per credit bet (%)");
         plot.ShowLegend(Alignment.UpperRight);

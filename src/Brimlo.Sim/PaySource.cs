@@ -15,6 +15,15 @@ public static class WinBuckets
 
     public static int Count => Names.Length;
 
+    /// The first bucket of wins of at least the bet.
+    public const int FirstAtLeastBet = 2;
+
+    /// Each bucket's edges in bets, as [from, to): a win of exactly 2 bets falls in 2-5x.
+    public static readonly string[] Spans = ["0", "(0, 1)", "[1, 2)", "[2, 5)", "[5, 10)", "[10, 50)", "[50, 100)", "[100, 500)", "[500, ...)"];
+
+    /// The same edges spelt out, for tables.
+    public static readonly string[] Edges = ["win = 0", "0 < win < 1", "1 <= win < 2", "2 <= win < 5", "5 <= win < 10", "10 <= win < 50", "50 <= win < 100", "100 <= win < 500", "win >= 500"];
+
     public static int Of(long win, int bet)
     {
         if (win <= 0) return 0;

@@ -41,7 +41,7 @@ public static class PlayCommand
         var result = Play(options, Progress(options, stderr));
         stdout.Write(result.Report.ToText());
         stdout.WriteLine(Throughput(result));
-        if (options.JsonPath != null) File.WriteAllText(options.JsonPath, RunFile.ToJson(RunFile.Play(result)));
+        if (options.JsonPath != null) RunFile.Write(options.JsonPath, RunFile.Play(result));
         foreach (var failure in result.Failures) stderr.WriteLine($"play stopped: {failure}");
         return result.Failures.Count == 0 ? 0 : 1;
     }

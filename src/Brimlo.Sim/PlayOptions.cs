@@ -29,12 +29,13 @@ public enum RoulettePolicy
 public sealed record PlayOptions
 {
     public const string Usage =
-        "play [--games N] [--streams S] [--threads T] [--shard K/N] [--seed S] [--bet 25..250]\n" +
+        "play [--games N] [--streams S] [--threads T] [--shard K/N] [--stream K] [--seed S] [--bet 25..250]\n" +
         "     [--policy collect|double-once|double-until-limit,left|right|timeout] [--start-credit C] [--save-every K] [--json FILE] [--quiet]";
 
     /// Streams of a run unless told: a fixed number, so that a seeded run plays the same games
-    /// on any machine, however many cores it has.
-    public const int DefaultStreams = 15;
+    /// on any machine, however many cores it has, and enough of them that the streams, which are
+    /// the run's independent batches, give every figure an interval of its own.
+    public const int DefaultStreams = 120;
 
     public int Games { get; init; } = 10_000;
 
@@ -48,6 +49,9 @@ public sealed record PlayOptions
     /// This process plays shard K of N: the streams s with s mod N = K - 1.
     public int ShardIndex { get; init; } = 1;
     public int ShardCount { get; init; } = 1;
+
+    /// This process plays stream K of the run alone (a replay of it); null: the shard's streams.
+    public int? OnlyStream { get; init; }
 
     public int Seed { get; init; } = 1;
     /// The bet of every game: written into the game record before the first game, not tapped in
@@ -73,16 +77,20 @@ public sealed record PlayOptions
     public long GamesOf(int stream) => Games / Streams + (stream < Games % Streams ? 1 : 0);
 
     /// The streams this shard plays, in order.
-    public IReadOnlyList<int> ShardStreams => Enumerable.Range(0, Streams).Where(s => s % ShardCount == ShardIndex - 1).ToList();
+    public IReadOnlyList<int> ShardStreams => OnlyStream is { } only ? [only] : StreamsOfShard(ShardIndex, ShardCount);
+
+    /// The streams shard K of N plays.
+    public IReadOnlyList<int> StreamsOfShard(int k, int n) => Enumerable.Range(0, Streams).Where(s => s % n == k - 1).ToList();
 
     /// Threads this process runs: as asked, or one per core, never more than its streams.
     public int ThreadCount => Math.Max(1, Math.Min(Threads > 0 ? Threads : Environment.ProcessorCount, ShardStreams.Count));
 
-    /// The seed of one stream's game. Stream 0 plays with the run's seed itself, so any stream's
-    /// games can be replayed alone with --streams 1 and that stream's seed.
+    /// The seed of one stream's game. Stream 0 of a seed of 0 or more plays with the run's seed
+    /// itself. The game's generator starts from the seed's magnitude, so a negative seed derives
+    /// stream 0's seed too: otherwise -s and s would play the same games.
     public int SeedOf(int stream)
     {
-        if (stream == 0) return Seed;
+        if (stream == 0 && Seed >= 0) return Seed;
         // SplitMix64 finaliser: neighbouring seeds and streams give unrelated games.
         var z = (ulong)(uint)Seed * 0x9E3779B97F4A7C15UL + (ulong)stream * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
@@ -90,13 +98,13 @@ public sealed record PlayOptions
         return (int)(z ^ (z >> 31));
     }
 
-    /// The option text that replays the run (or, with another seed and --streams 1, one stream
-    /// of it). Threads and shards are left out: they do not change what is played.
-    public string ToArguments(int? seed = null, int? streams = null, long? games = null) =>
+    /// The option text that replays the run. Threads, shards and --stream are left out: they do
+    /// not change what is played.
+    public string ToArguments() =>
         string.Join(' ',
-            "play", "--games", (games ?? Games).ToString(CultureInfo.InvariantCulture),
-            "--streams", (streams ?? Streams).ToString(CultureInfo.InvariantCulture),
-            "--seed", (seed ?? Seed).ToString(CultureInfo.InvariantCulture),
+            "play", "--games", Games.ToString(CultureInfo.InvariantCulture),
+            "--streams", Streams.ToString(CultureInfo.InvariantCulture),
+            "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--bet", Bet.ToString(CultureInfo.InvariantCulture),
             "--policy", $"{Name(Double)},{Name(Roulette)}",
             "--start-credit", StartCredit.ToString(CultureInfo.InvariantCulture),
@@ -131,6 +139,7 @@ public sealed record PlayOptions
                 "--streams" => o with { Streams = Int(name, value, 1, 1_000_000) },
                 "--threads" => o with { Threads = Int(name, value, 1, 1024) },
                 "--shard" => WithShard(o, value),
+                "--stream" => o with { OnlyStream = Int(name, value, 0, 999_999) },
                 "--seed" => o with { Seed = Int(name, value, int.MinValue, int.MaxValue) },
                 "--bet" => o with { Bet = Bet25(value) },
                 "--policy" => WithPolicy(o, value),
@@ -142,6 +151,8 @@ public sealed record PlayOptions
         }
         if (o.ShardCount > o.Streams)
             throw new ArgumentException($"--shard K/{o.ShardCount} needs at least {o.ShardCount} streams, not {o.Streams} (raise --streams)");
+        if (o.OnlyStream >= o.Streams)
+            throw new ArgumentException($"--stream {o.OnlyStream} is not one of the {o.Streams} streams (0 to {o.Streams - 1})");
         if (o.Games < o.Streams)
             throw new ArgumentException($"--games {o.Games} is fewer than the {o.Streams} streams (lower --streams)");
         return o;

@@ -35,7 +35,7 @@ public sealed record RunTallies
 
         var tally = new SimTally();
         foreach (var s in shards) tally.Merge(s.Tally);
-        return new RunTallies
+        var whole = new RunTallies
         {
             Arguments = first.Arguments,
             ShardCount = first.ShardCount,
@@ -44,6 +44,8 @@ public sealed record RunTallies
             Streams = shards.SelectMany(s => s.Streams).OrderBy(s => s.Stream).ToList(),
             Failures = shards.SelectMany(s => s.Failures).ToList(),
         };
+        ShardCheck.CheckWhole(whole);
+        return whole;
     }
 
     /// The whole run: every shard present, so it reads as one process's run.

@@ -25,7 +25,8 @@ public sealed class SessionBlocks
 }
 
 /// What one stream of a run was: its seed and games, the game's own payout percentages at its
-/// end, its warnings and its blocks.
+/// end, its warnings, its blocks and its own tallies (the stream is the run's unit of batch:
+/// its figures are independent of every other stream's).
 public sealed record StreamSummary(
     int Stream, int Seed, long Games, float getbaseout, float getnormalbaseout,
-    long Warnings, IReadOnlyList<string> FirstWarnings, SessionBlocks Blocks);
+    long Warnings, IReadOnlyList<string> FirstWarnings, SessionBlocks Blocks, SimTally Tally);

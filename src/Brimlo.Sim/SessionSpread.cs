@@ -1,13 +1,12 @@
 namespace Brimlo.Sim;
 
-/// How far a session's return strays from the long run after a given number of games.
-/// Method "sessions": the run's own consecutive sessions of that length, cut from its streams;
-/// "resampled": when the streams hold too few, sessions made of randomly drawn blocks of a
-/// thousand games (which keeps the spread within a block, not the pull of the payout
-/// regulation across blocks); "too few games" when even the blocks are too few. Normal: the
-/// normal approximation from one game's spread.
+/// How far a session's return strays from the long run after a given number of games: the run's
+/// own consecutive sessions of that length, cut from its streams from each machine's start (so a
+/// session of every length is played by a machine as it ages, the regulation's pull included).
+/// No samples when the streams hold too few sessions. Normal: the approximation from one game's
+/// spread, which takes the games as independent.
 public sealed record SessionSpread(
-    long Games, string Method, long Samples,
+    long Games, long Samples,
     double P2_5, double P5, double P50, double P95, double P97_5, double NormalLow95, double NormalHigh95);
 
 public static class SessionSpreads
@@ -17,34 +16,24 @@ public static class SessionSpreads
     /// Lengths drawn in the spread plot.
     public static readonly long[] PlottedLengths = [1_000, 2_000, 5_000, 10_000, 20_000, 50_000, 100_000, 200_000, 500_000, 1_000_000];
 
-    /// Fewer real sessions than this and the spread is resampled.
-    public const int FewestSessions = 200;
+    /// Fewer sessions than this and no percentiles are given: the outer ones would rest on a
+    /// session or two.
+    public const int FewestSessions = 100;
 
-    public const int Resamples = 4000;
-
-    /// The spread at each length; `seed` fixes the resampling, so the figures depend only on the run.
-    public static IReadOnlyList<SessionSpread> Of(IReadOnlyList<StreamSummary> streams, IEnumerable<long> lengths, double meanReturn, double sdInBets, int seed)
+    public static IReadOnlyList<SessionSpread> Of(IReadOnlyList<StreamSummary> streams, IEnumerable<long> lengths, double meanReturn, double sdInBets)
     {
-        var blocks = streams.SelectMany(s => s.Blocks.Nets.Zip(s.Blocks.Bets)).ToList();
         var result = new List<SessionSpread>();
         foreach (var games in lengths)
         {
-            var perSession = (int)(games / SessionBlocks.BlockGames);
-            var half = 1.96 * sdInBets / Math.Sqrt(games);
-            var returns = RealSessions(streams, perSession);
-            var method = "sessions";
+            var half = Intervals.Z * sdInBets / Math.Sqrt(games);
+            var returns = RealSessions(streams, (int)(games / SessionBlocks.BlockGames));
             if (returns.Count < FewestSessions)
             {
-                if (blocks.Count < FewestSessions)
-                {
-                    result.Add(new SessionSpread(games, "too few games", 0, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, meanReturn - half, meanReturn + half));
-                    continue;
-                }
-                returns = Resampled(blocks, perSession, seed ^ (int)games);
-                method = "resampled";
+                result.Add(new SessionSpread(games, 0, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, meanReturn - half, meanReturn + half));
+                continue;
             }
             returns.Sort();
-            result.Add(new SessionSpread(games, method, returns.Count,
+            result.Add(new SessionSpread(games, returns.Count,
                 Quantile(returns, 0.025), Quantile(returns, 0.05), Quantile(returns, 0.5), Quantile(returns, 0.95), Quantile(returns, 0.975),
                 meanReturn - half, meanReturn + half));
         }
@@ -65,24 +54,6 @@ public static class SessionSpreads
                 }
                 if (bets > 0) returns.Add(1 + (double)net / bets);
             }
-        return returns;
-    }
-
-    private static List<double> Resampled(List<(long Net, long Bets)> blocks, int perSession, int seed)
-    {
-        var random = new Random(seed);
-        var returns = new List<double>(Resamples);
-        for (var k = 0; k < Resamples; k++)
-        {
-            long net = 0, bets = 0;
-            for (var b = 0; b < perSession; b++)
-            {
-                var (n, bet) = blocks[random.Next(blocks.Count)];
-                net += n;
-                bets += bet;
-            }
-            if (bets > 0) returns.Add(1 + (double)net / bets);
-        }
         return returns;
     }
 

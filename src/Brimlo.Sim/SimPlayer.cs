@@ -105,10 +105,35 @@ public sealed class SimPlayer
     {
         var problem = Books.Settle();
         var paid = pays.Settle(rec);
+        var age = Tally.Games;
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
+        Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid));
         Tally.Record.Add(rec);
         Blocks.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
+    }
+
+    // What the regulation read at this game's draw, and the feature counts before it began.
+    private int band;
+    private bool spinRuleLifted;
+    private (long Feel, long Scatter, long Wild, long Super) seen;
+
+    private GameEvents Events(ReadOnlySpan<long> paid)
+    {
+        var now = (Tally.FeelGames, Tally.ScatterGames, Tally.WildGames, Tally.SuperBonuses);
+        var e = new GameEvents(now.FeelGames > seen.Feel, now.ScatterGames > seen.Scatter, now.WildGames > seen.Wild, now.SuperBonuses > seen.Super,
+            paid[(int)PaySource.Roulettes] > 0, paid[(int)PaySource.X2] > 0);
+        seen = now;
+        return e;
+    }
+
+    /// The payout band the regulation reads at the draw, and whether the SPIN rule is lifted (the
+    /// normal percentage below 70 after more than 60 normal games), from the game record.
+    private void NoteRegulation()
+    {
+        band = PayoutBand.Of(rec.getbaseout());
+        var normalOut = (long)rec.datasNormal[2] + rec.datasBonusGame[1] + rec.datasFreeGame[1] + rec.datasScatterGame[1] + rec.datasWildGame[1];
+        spinRuleLifted = GameRecord.Percent(normalOut, rec.datasNormal[1]) < 70 && rec.datasNormal[0] > 60;
     }
 
     /// Takes service coins while credit and win are short of the bet, and taps START once the
@@ -150,6 +175,8 @@ public sealed class SimPlayer
     /// Notes what the step that left `before` brought.
     private void Observe(int before, int originalWinBefore)
     {
+        if (before == (int)_GS_Lottery) NoteRegulation();
+        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines.Add(App, rec.bet);
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
@@ -165,8 +192,10 @@ public sealed class SimPlayer
             case (_GS_NormalGameend, _GS_WildGameInit):
                 Tally.WildGames++;
                 SimTally.Count(Tally.Awards, rec.ctFreeGame);
+                Tally.Features.Award(rec.ctFreeGame, rec.getbaseout() < Award3579.LowPayout);
                 if (rec.datasWildGame[0] % 10 != 0) break;
                 Tally.SuperBonuses++;
+                Tally.Features.SuperBonusSpins += rec.ctFreeGame + 10;
                 pays.SuperBonus();
                 break;
             case (_GS_NormalGameend, _GS_ScatterGameInit):

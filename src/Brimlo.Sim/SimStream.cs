@@ -64,11 +64,11 @@ public sealed class SimStream
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
-            log.WarningLines, log.FirstWarnings.ToList(), player.Blocks);
+            log.WarningLines, log.FirstWarnings.ToList(), player.Blocks, player.Tally);
     }
 
     private string Failure(long game, string problem) =>
-        $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments(seed: Seed, streams: 1, games: game)}";
+        $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
 }
 
 /// What the streams of one run share: whether to stop, and why.

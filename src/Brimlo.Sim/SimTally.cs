@@ -25,6 +25,7 @@ public sealed class SimTally
     /// The base game's pay (lines, X2, roulettes) per game: squares summed, and games it paid in.
     public Int128 BaseSquares { get; set; }
     public long BaseGames { get; set; }
+    public long BaseMax { get; set; }
 
     /// Credits bet in normal games.
     public long Bets { get; set; }
@@ -63,6 +64,21 @@ public sealed class SimTally
     /// 3-5-7-9 awards by the number of free games drawn.
     public SortedDictionary<int, long> Awards { get; set; } = new();
 
+    /// Per source of pay: the most it paid in one game.
+    public long[] PayMax { get; set; } = new long[Sources];
+
+    /// Games by how long their machine had played before them (MachineAge).
+    public GameBin[] Ages { get; set; } = GameBin.Many(MachineAge.Count);
+
+    /// Games by the payout band the regulation read (PayoutBand).
+    public GameBin[] Bands { get; set; } = GameBin.Many(PayoutBand.Names.Length);
+
+    /// Games in which the SPIN rule was lifted (normal percentage below 70 after 60 games).
+    public GameBin SpinRuleLifted { get; set; } = new();
+
+    public FeatureTally Features { get; set; } = new();
+    public PlayedLines Lines { get; set; } = new();
+
     private const int Sources = (int)PaySource.Total + 1;
 
     /// Books one game: what the game's totals took in and paid out, what it paid the player by
@@ -83,12 +99,14 @@ public sealed class SimTally
             PaySums[s] += pays[s];
             PaySquares[s] += (Int128)pays[s] * pays[s];
             if (pays[s] != 0) PayGames[s]++;
+            PayMax[s] = Math.Max(PayMax[s], pays[s]);
         }
         if (!pays.IsEmpty)
         {
             var paidBase = pays[(int)PaySource.Lines] + pays[(int)PaySource.X2] + pays[(int)PaySource.Roulettes];
             BaseSquares += (Int128)paidBase * paidBase;
             if (paidBase != 0) BaseGames++;
+            BaseMax = Math.Max(BaseMax, paidBase);
         }
         var win = pays.IsEmpty ? 0 : pays[(int)PaySource.Total];
         var bucket = WinBuckets.Of(win, (int)Math.Max(bet, 1));
@@ -100,6 +118,16 @@ public sealed class SimTally
             LargestWinStream = stream;
             LargestWinGame = Games;
         }
+    }
+
+    /// Books the game just added by how long its machine had played (`age` games before it),
+    /// the payout band its regulation read and what it set off.
+    public void AddMachine(long age, int band, bool spinRuleLifted, ReadOnlySpan<long> pays, long bet, GameEvents events)
+    {
+        Ages[MachineAge.Of(age)].Add(bet, pays, events);
+        Bands[band].Add(bet, pays, events);
+        if (spinRuleLifted) SpinRuleLifted.Add(bet, pays, events);
+        Features.Add(age, events, pays);
     }
 
     public static void Count(SortedDictionary<int, long> histogram, int value) =>
@@ -118,9 +146,16 @@ public sealed class SimTally
             PaySums[s] += o.PaySums[s];
             PaySquares[s] += o.PaySquares[s];
             PayGames[s] += o.PayGames[s];
+            PayMax[s] = Math.Max(PayMax[s], o.PayMax[s]);
         }
+        GameBin.Merge(Ages, o.Ages);
+        GameBin.Merge(Bands, o.Bands);
+        SpinRuleLifted.Merge(o.SpinRuleLifted);
+        Features.Merge(o.Features);
+        Lines.Merge(o.Lines);
         BaseSquares += o.BaseSquares;
         BaseGames += o.BaseGames;
+        BaseMax = Math.Max(BaseMax, o.BaseMax);
         Bets += o.Bets;
         for (var b = 0; b < WinBuckets.Count; b++)
         {

@@ -48,7 +48,13 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec)
     public int getCtFreeGame()
     {
         var r = machine.Random.Range(0, 100);
-        var table = getbaseout() < LowPayout ? ctFreeGameTabel3_high : ctFreeGameTabel3_low;
+        return TypeOf(r, getbaseout() < LowPayout ? ctFreeGameTabel3_high : ctFreeGameTabel3_low);
+    }
+
+    /// The award type a draw r in [0, 100) gives: r walks the rows, less each weight, and the row
+    /// that takes it below 0 (or the closing row) gives the type.
+    public static int TypeOf(int r, int[,] table)
+    {
         for (var row = 0; ; row++)
         {
             var weight = table[row, 0];

@@ -8,12 +8,12 @@ public class PlayOptionsTests
     public void Every_option_is_read()
     {
         var o = PlayOptions.Parse(["--games", "500", "--streams", "6", "--threads", "3", "--shard", "2/3", "--seed", "-7", "--bet", "75",
-            "--policy", "left,double-until-limit", "--start-credit", "0", "--save-every", "10", "--json", "out.json", "--quiet"]);
+            "--policy", "left,double-until-limit", "--start-credit", "0", "--save-every", "10", "--json", "out.json", "--quiet", "--stream", "5"]);
 
         Assert.Equal(new PlayOptions
         {
             Games = 500, Streams = 6, Threads = 3, ShardIndex = 2, ShardCount = 3, Seed = -7, Bet = 75, Double = DoublePolicy.DoubleUntilLimit,
-            Roulette = RoulettePolicy.Left, StartCredit = 0, SaveEvery = 10, JsonPath = "out.json", Quiet = true,
+            Roulette = RoulettePolicy.Left, StartCredit = 0, SaveEvery = 10, JsonPath = "out.json", Quiet = true, OnlyStream = 5,
         }, o);
     }
 
@@ -35,6 +35,7 @@ public class PlayOptionsTests
     [InlineData("--shard", "1/-2")]
     [InlineData("--streams", "2", "--shard", "1/3")]
     [InlineData("--games", "3", "--streams", "4")]
+    [InlineData("--streams", "4", "--stream", "4")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => PlayOptions.Parse(args));
@@ -60,8 +61,11 @@ public class PlayOptionsTests
         var seeds = Enumerable.Range(0, 64).Select(o.SeedOf).ToList();
 
         Assert.Equal(42, seeds[0]);
+        Assert.Equal(0, (o with { Seed = 0 }).SeedOf(0));
         Assert.Equal(64, seeds.Distinct().Count());
         Assert.NotEqual(seeds[1], (o with { Seed = 43 }).SeedOf(1));
+        // The game starts its generator from the seed's magnitude: -42 must not hand it 42 or -42.
+        Assert.DoesNotContain(Math.Abs((o with { Seed = -42 }).SeedOf(0)), seeds.Select(Math.Abs));
     }
 
     [Fact]
@@ -70,7 +74,7 @@ public class PlayOptionsTests
         var o = new PlayOptions { Games = 77, Streams = 7, Seed = 9, Bet = 200, Double = DoublePolicy.DoubleOnce, Roulette = RoulettePolicy.Right, StartCredit = 5, SaveEvery = 3 };
         Assert.Equal(o, PlayOptions.Parse(o.ToArguments().Split(' ')[1..]));
         // Threads and shards do not change the games, so they are not part of a run's arguments.
-        Assert.Equal(o.ToArguments(), (o with { Threads = 3, ShardIndex = 2, ShardCount = 4 }).ToArguments());
+        Assert.Equal(o.ToArguments(), (o with { Threads = 3, ShardIndex = 2, ShardCount = 4, OnlyStream = 1 }).ToArguments());
     }
 
     [Theory]

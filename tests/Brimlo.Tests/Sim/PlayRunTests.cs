@@ -42,7 +42,8 @@ public class PlayRunTests
     [InlineData(DoublePolicy.DoubleOnce, 60)]
     public void Pays_are_split_by_source_as_the_game_counts_them(DoublePolicy policy, int games)
     {
-        var r = PlayCommand.Play(Short(games) with { Double = policy, Roulette = RoulettePolicy.Left }).Report;
+        var played = PlayCommand.Play(Short(games) with { Double = policy, Roulette = RoulettePolicy.Left });
+        var (r, t) = (played.Report, played.Tallies.Tally);
         long Credits(PaySource s) => r.Sources[(int)s].Credits;
 
         Assert.Equal(r.TotalOut - r.DoubleUp.Staked, Credits(PaySource.Total));
@@ -54,6 +55,18 @@ public class PlayRunTests
         Assert.Equal(Credits(PaySource.Lines) + Credits(PaySource.X2) + Credits(PaySource.Roulettes), r.BaseGame.Credits);
         Assert.Equal(r.Games, r.WinDistribution.Sum(b => b.Games));
         Assert.Equal(Credits(PaySource.Total), r.WinDistribution.Sum(b => b.Credits));
+        // The checks evaluated again from the stopped reels pay what the game paid for lines.
+        Assert.Equal(Credits(PaySource.Lines), t.Lines.Pay.Sum());
+        foreach (var bins in new[] { t.Ages, t.Bands })
+        {
+            Assert.Equal(r.Games, bins.Sum(b => b.Games));
+            Assert.Equal(Credits(PaySource.Total), bins.Sum(b => b.Paid));
+            Assert.Equal(r.FeelGames, bins.Sum(b => b.FeelGames));
+        }
+        Assert.Equal(r.WildGames - r.SuperBonuses, t.Features.Wins[FeatureTally.Wild].Values.Sum());
+        Assert.Equal(Credits(PaySource.Wild), t.Features.Wins[FeatureTally.Wild].Sum(e => e.Key * e.Value));
+        Assert.Equal(r.Awards357.Counts, new SortedDictionary<int, long>(t.Features.AwardsHighTable.Concat(t.Features.AwardsLowTable)
+            .GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value))));
     }
 
     [Fact]
@@ -70,21 +83,27 @@ public class PlayRunTests
         Assert.Equal(gamble.Challenges, gamble.Won + gamble.Lost + gamble.Drawn);
     }
 
-    [Fact]
-    public void Another_seed_plays_other_games()
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(3, -3)]
+    [InlineData(-5, 5)]
+    public void Another_seed_plays_other_games(int seed, int other)
     {
-        Assert.NotEqual(PlayCommand.Play(Short(games: 60, seed: 1)).Report.ToText(), PlayCommand.Play(Short(games: 60, seed: 2)).Report.ToText());
+        // One stream: stream 0 of a seed of 0 or more plays with that seed itself.
+        string Played(int s) => PlayCommand.Play(Short(games: 60, streams: 1, seed: s)).Report.ToText().Split('\n', 2)[1];
+
+        Assert.NotEqual(Played(seed), Played(other));
     }
 
     [Fact]
-    public void Any_stream_of_a_run_replays_alone_with_its_own_seed()
+    public void Any_stream_of_a_run_replays_alone()
     {
         var run = Short(games: 90);
         var whole = PlayCommand.Play(run).Report.GamePercentages[2];
 
-        var alone = PlayCommand.Play(Short(games: (int)run.GamesOf(2), streams: 1, seed: run.SeedOf(2))).Report;
+        var alone = PlayCommand.Play(run with { OnlyStream = 2 }).Report;
 
-        Assert.Equal(whole with { Stream = 0 }, alone.GamePercentages[0]);
+        Assert.Equal(whole, Assert.Single(alone.GamePercentages));
     }
 
     public static TheoryData<string, Action<App>> Tampering => new()
@@ -110,7 +129,7 @@ public class PlayRunTests
 
         var failure = Assert.Single(result.Failures);
         Assert.StartsWith($"game 7 of stream 1 (seed {options.SeedOf(1)}): credit", failure);
-        Assert.Contains($"--streams 1 --seed {options.SeedOf(1)}", failure);
+        Assert.Contains($"{options.ToArguments()} --stream 1", failure);
         Assert.True(result.Report.Games < 400, $"{what}: the run went on to {result.Report.Games} games");
     }
 

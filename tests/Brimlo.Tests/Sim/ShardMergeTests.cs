@@ -13,11 +13,12 @@ public class ShardMergeTests : IDisposable
 
     private static readonly string[] Run = ["--games", "120", "--streams", "5", "--seed", "21", "--policy", "double-once", "--quiet"];
 
-    // The run file's counted part: everything but the timing.
+    // The run file's counted part: everything but the timing and the digest, which covers it.
     private static string Counted(string path)
     {
         var node = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         node.Remove("timing");
+        node.Remove("digest");
         return node.ToJsonString();
     }
 

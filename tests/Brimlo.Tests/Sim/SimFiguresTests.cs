@@ -26,18 +26,65 @@ public class SimFiguresTests
     }
 
     [Fact]
-    public void The_return_interval_is_the_mean_nets_over_the_mean_stake()
+    public void A_ratio_interval_comes_from_the_streams_own_figures_with_a_t_quantile()
     {
-        // Four games of bet 25: nets -25, -25, +25, -15 → mean -10, sample variance 1700 / 3.
-        var t = new SimTally();
-        foreach (var won in new[] { 0, 0, 50, 10 }) t.AddGame(25, won, 1);
+        // R = 12 / 8 = 1.5; residuals y - R·x = -2, -1, 0, 3 → s² = 14 / 3; se = √(4 · 14 / 3) / 8; t(3) at 97.5 % = 3.182446.
+        var e = Intervals.Ratio([1, 2, 3, 6], [2, 2, 2, 2]);
 
-        var r = SimReport.Build(new RunTallies { Arguments = new PlayOptions().ToArguments(), ShardCount = 1, ShardIndexes = [1], Tally = t, Streams = [], Failures = [] });
+        var half = 3.182446305 * Math.Sqrt(4 * 14.0 / 3) / 8;
+        Assert.Equal(1.5, e.Value, 12);
+        Assert.Equal(1.5 - half, e.Low, 6);
+        Assert.Equal(1.5 + half, e.High, 6);
+        Assert.Equal("batch means, t(3)", e.Method);
+    }
 
-        Assert.Equal(0.6m, r.Return);
-        var half = 1.96 * Math.Sqrt(1700.0 / 3 / 4) / 25;
-        Assert.Equal(0.6 - half, r.ReturnLow, 12);
-        Assert.Equal(0.6 + half, r.ReturnHigh, 12);
+    [Fact]
+    public void A_random_stake_widens_the_ratio_interval_by_its_own_spread()
+    {
+        // The same returns per stream with a stake that varies: the residuals y - R·x, not y alone, carry the spread.
+        var fixedStake = Intervals.Ratio([10, 10, 10, 10], [10, 10, 10, 10]);
+        var varyingStake = Intervals.Ratio([5, 15, 10, 10], [5, 15, 10, 10]);
+        var mismatched = Intervals.Ratio([15, 5, 10, 10], [5, 15, 10, 10]);
+
+        Assert.Equal((1.0, 0.0), (fixedStake.Value, fixedStake.HalfWidth));
+        Assert.Equal((1.0, 0.0), (varyingStake.Value, varyingStake.HalfWidth));
+        Assert.True(mismatched.HalfWidth > 0.5, $"{mismatched.HalfWidth}");
+    }
+
+    // Garwood's exact 95 % bounds for a Poisson count k: χ²(2k, 2.5 %) / 2 and χ²(2k + 2, 97.5 %) / 2.
+    [Theory]
+    [InlineData(0, 0.0, 3.688879)]
+    [InlineData(1, 0.0253178, 5.571643)]
+    [InlineData(5, 1.623486, 11.668332)]
+    public void A_rare_count_gets_the_exact_Poisson_bound_which_never_goes_below_zero(long k, double low, double high)
+    {
+        // All counted in one of four streams: the batch interval would reach below 0.
+        var e = Intervals.Rate([k, 0, 0, 0], [1000, 1000, 1000, 1000], k, 4000);
+
+        Assert.Equal(Estimate.Poisson, e.Method);
+        Assert.Equal(low, e.Low * 4000, 5);
+        Assert.Equal(high, e.High * 4000, 5);
+    }
+
+    [Fact]
+    public void A_rare_pay_of_equal_wins_gets_the_poisson_bound_times_the_win()
+    {
+        // Five wins of 200 credits: the gamma interval of a weighted count reduces to 200 × Garwood's.
+        var e = Intervals.NonNegative([1000, 0, 0, 0], [100, 100, 100, 100], 5, 1000, 5 * 200.0 * 200, 200, 400);
+
+        Assert.Equal(1000 / 400.0, e.Value, 12);
+        Assert.Equal(1.623486 * 200 / 400, e.Low, 5);
+        Assert.Equal(11.668332 * 200 / 400, e.High, 5);
+    }
+
+    [Fact]
+    public void Too_few_streams_give_no_interval_and_say_so()
+    {
+        var e = Intervals.Ratio([3], [4]);
+
+        Assert.Equal(0.75, e.Value);
+        Assert.False(e.HasInterval);
+        Assert.Equal(Estimate.TooFew, SimReport.Range(e));
     }
 
     [Fact]
@@ -80,26 +127,26 @@ public class SimFiguresTests
         var blocks = new SessionBlocks();
         foreach (var net in nets)
             for (var g = 0; g < SessionBlocks.BlockGames; g++) blocks.Add(25, g == 0 ? net : 0);
-        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks);
+        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks, new SimTally());
     }
 
     [Fact]
-    public void Session_spreads_come_from_the_runs_own_sessions_or_resampled_blocks()
+    public void Session_spreads_come_from_the_runs_own_sessions_only()
     {
         // Block nets -25000 .. +24750 in steps of 250: returns 0 % .. 199 % per block of 1000 games.
         var streams = new[] { Stream(0, Enumerable.Range(0, 100).Select(i => -25_000L + 500 * i)), Stream(1, Enumerable.Range(0, 100).Select(i => -24_750L + 500 * i)) };
 
-        var spreads = SessionSpreads.Of(streams, [1000, 100_000], 1.0, 10, seed: 3);
+        var spreads = SessionSpreads.Of(streams, [1000, 100_000], 1.0, 10);
 
         var one = spreads[0];
-        Assert.Equal(("sessions", 200L), (one.Method, one.Samples));
+        Assert.Equal(200, one.Samples);
         Assert.Equal(0.995, one.P50, 9);
         Assert.Equal(SessionSpreads.Quantile(Enumerable.Range(0, 200).Select(i => i / 100.0).ToList(), 0.05), one.P5, 9);
-        Assert.Equal(1 - 1.96 * 10 / Math.Sqrt(1000), one.NormalLow95, 9);
+        Assert.Equal(1 - 1.959964 * 10 / Math.Sqrt(1000), one.NormalLow95, 6);
+        // Two sessions of 100,000 games: no percentiles, never resampled.
         var long_ = spreads[1];
-        Assert.Equal(("resampled", (long)SessionSpreads.Resamples), (long_.Method, long_.Samples));
-        Assert.InRange(long_.P2_5, 0.8, 1.0);
-        Assert.InRange(long_.P97_5, 1.0, 1.2);
-        Assert.Equal(long_, SessionSpreads.Of(streams, [100_000], 1.0, 10, seed: 3)[0]);
+        Assert.Equal(0, long_.Samples);
+        Assert.True(double.IsNaN(long_.P50));
+        Assert.Equal(1 + 1.959964 * 10 / Math.Sqrt(100_000), long_.NormalHigh95, 6);
     }
 }

@@ -1,0 +1,114 @@
+using Brimlo.Machine;
+
+namespace Brimlo.Sim;
+
+/// The features one by one, the double-up, the exact figures beside the played ones, and the exposure.
+public sealed partial class ParSheet
+{
+    private void Features()
+    {
+        L($"## Features");
+        L($"");
+        L($"Wins in bets ({o.Bet} credits). Games between: from one to the next of the same kind on one machine. Trigger intervals over the streams, or Poisson on the count when rare.");
+        L($"");
+        L($"| Feature | Times | 1 in games | 95 % interval (1 in) | Games between: mean | median | 90th pct | Win: mean | median | 90th pct | 99th pct | largest |");
+        L($"|---|---:|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (var f = 0; f < FeatureTally.Names.Length; f++)
+        {
+            var feature = f;
+            FeatureRow(FeatureTally.Names[f], t => Distribution.Count(t.Features.Wins[feature]),
+                Distribution.Sum(streams.Select(t => t.Features.Wins[feature])), Distribution.Sum(streams.Select(t => t.Features.Gaps[feature])));
+        }
+        FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(),
+            Distribution.Sum(streams.Select(t => new SortedDictionary<long, long>(t.NormalRoulette.ToDictionary(e => (long)e.Key, e => e.Value)))), null);
+        L($"");
+        var d = r.DoubleUp;
+        L($"### Double-up, policy `{PlayOptions.Name(o.Double)}`");
+        L($"");
+        L($"| Figure | Value |");
+        L($"|---|---:|");
+        L($"| Prompts after a feature (every wild game; a scatter game with a win) | {d.Entered - d.FromNormalWins:N0} |");
+        L($"| Normal wins taken into the double-up by the policy | {d.FromNormalWins:N0} |");
+        L($"| Prompts answered with a challenge | {d.WithChallenge:N0} |");
+        L($"| Challenges: won / lost / drawn | {d.Challenges:N0}: {d.Won:N0} / {d.Lost:N0} / {d.Drawn:N0} |");
+        L($"| Centre-line pays / stops at the limit (1000 times the start) | {d.ExtraLineHits:N0} / {d.LimitStops:N0} |");
+        L($"| Staked / returned / return of the stake | {d.Staked:N0} / {d.Returned:N0} / {SimReport.Pct(d.Return)} |");
+        L($"");
+        if (o.Double == DoublePolicy.Collect) L($"Under `collect` the prompts are the automatic ones after the features, all answered with collect: nothing is staked.");
+        L($"");
+    }
+
+    private void FeatureRow(string name, Func<SimTally, long> count, SortedDictionary<long, long> wins, SortedDictionary<long, long>? gaps)
+    {
+        var events = streams.Sum(count);
+        var rate = Intervals.Rate(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(), events, r.Games);
+        string OneIn(double x) => N(1 / x, "N0");
+        var interval = double.IsNaN(rate.Low) ? Estimate.TooFew : $"{(double.IsNaN(rate.High) ? "?" : OneIn(rate.High))} to {(rate.Low <= 0 ? "never" : OneIn(rate.Low))}";
+        string G(Func<SortedDictionary<long, long>, double> f) => gaps == null ? "" : N(f(gaps), "N0");
+        string W(Func<SortedDictionary<long, long>, double> f) => N(Bets(f(wins)), "N2");
+        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} | {G(Distribution.Mean)} | {G(h => Distribution.Quantile(h, 0.5))} | {G(h => Distribution.Quantile(h, 0.9))} | {W(Distribution.Mean)} | {W(h => Distribution.Quantile(h, 0.5))} | {W(h => Distribution.Quantile(h, 0.9))} | {W(h => Distribution.Quantile(h, 0.99))} | {W(Distribution.Max)} |");
+    }
+
+    private void ExactBesidePlay()
+    {
+        L($"## Exact figures beside play");
+        L($"");
+        L($"| Figure | Exact | How | Played | 95 % interval |");
+        L($"|---|---:|---|---:|---|");
+        SpinRow("Super bonus spin, return per credit bet", extras.SuperBonusSpin, "every window of the F7-and-blank strips",
+            PaySource.SuperBonus, t => t.Features.SuperBonusSpins, t => t.SuperBonuses);
+        SpinRow("Scatter spin, return per credit bet", extras.ScatterSpin, "every window of the base strips with reel 2 on stop 3 or 7 (X2 in the centre), half the time each",
+            PaySource.Scatter, t => 10L * t.ScatterGames, t => t.ScatterGames);
+        L($"");
+        L($"A spin's stops are drawn as any stop but the current one, so in the long run each reel rests on each stop equally often, as the full cycle counts them.");
+        L($"");
+        L($"3-5-7-9 award, from its two tables (the one for a payout below 87 % when the award is drawn, the other from 87 % up):");
+        L($"");
+        L($"| Table | Free games | Exact chance | Played | Played share |");
+        L($"|---|---:|---:|---:|---:|");
+        AwardRows("payout below 87 %", Award3579.ctFreeGameTabel3_high, t => t.Features.AwardsHighTable);
+        AwardRows("payout 87 % and up", Award3579.ctFreeGameTabel3_low, t => t.Features.AwardsLowTable);
+        L($"");
+    }
+
+    private void SpinRow(string name, double exact, string how, PaySource source, Func<SimTally, long> spins, Func<SimTally, long> games)
+    {
+        var s = (int)source;
+        var per = streams.Select(t => (double)spins(t) * o.Bet).ToArray();
+        var played = Intervals.NonNegative(streams.Select(t => (double)t.PaySums[s]).ToArray(), per, streams.Sum(games),
+            r.Sources[s].Credits, (double)streams.Aggregate(Int128.Zero, (a, t) => a + t.PaySquares[s]), r.Sources[s].Largest, per.Sum());
+        L($"| {name} | {P(exact, "0.0000")} | {how} | {P(played.Value, "0.0000")} | {Range(played)} ({played.Method}) |");
+    }
+
+    private void AwardRows(string table, int[,] weights, Func<SimTally, SortedDictionary<int, long>> played)
+    {
+        var counts = new SortedDictionary<int, long>();
+        foreach (var t in streams)
+            foreach (var (games, n) in played(t)) counts[games] = counts.GetValueOrDefault(games) + n;
+        var all = counts.Values.Sum();
+        foreach (var (games, chance) in ExactFigures.Awards(weights))
+            L($"| {table} | {games} | {P(chance, "0.0")} | {counts.GetValueOrDefault(games):N0} | {(all == 0 ? Estimate.TooFew : P((double)counts.GetValueOrDefault(games) / all, "0.00"))} |");
+    }
+
+    private void ExposureSection()
+    {
+        L($"## Exposure: the largest win of one game");
+        L($"");
+        L($"Derived from the tables at bet {o.Bet}, not from play; beside it, the largest seen in this run.");
+        L($"");
+        L($"| Part | Most under the rules (credits) | In bets | How | Largest seen (credits) |");
+        L($"|---|---:|---:|---|---:|");
+        long? Seen(string part) => part switch
+        {
+            Exposure.NormalSpin => r.BaseGame.Largest,
+            Exposure.Scatter => r.Sources[(int)PaySource.Scatter].Largest,
+            Exposure.Wild => r.Sources[(int)PaySource.Wild].Largest,
+            Exposure.SuperBonus => r.Sources[(int)PaySource.SuperBonus].Largest,
+            Exposure.Stake => null,
+            _ => r.LargestWin,
+        };
+        foreach (var e in extras.Exposure)
+            L($"| {e.Part} | {e.Credits:N0} | {Bets(e.Credits):N0} | {e.Derivation} | {(Seen(e.Part) is { } x ? x.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} |");
+        L($"");
+    }
+}
