@@ -28,6 +28,14 @@ public static class ParMatrix
 
     public static readonly int[] DefaultBets = [25, 100, 250];
 
+    /// The columns of matrix.csv; the game's help reads its own copy of this table.
+    public static readonly string[] CsvColumns =
+    [
+        "policy", "roulette", "bet", "games", "return", "low95", "high95", "interval_method", "base_return", "feature_return", "double_up_net_return", "base_share_before_gamble", "hit_frequency", "at_least_bet_frequency", "largest_win_credits",
+        "double_up_prompts", "double_up_challenges", "double_up_won", "double_up_lost", "double_up_drawn", "double_up_staked", "double_up_returned",
+        "wild_games", "scatter_games",
+    ];
+
     public static int Run(PlayOptions options, IReadOnlyList<int> bets, string dir, TextWriter stdout, TextWriter stderr)
     {
         Directory.CreateDirectory(dir);
@@ -46,12 +54,11 @@ public static class ParMatrix
             }
         var table = Markdown(options, rows);
         File.WriteAllText(Path.Combine(dir, "matrix.md"), table);
-        File.WriteAllText(Path.Combine(dir, "matrix.csv"), ParTables.Csv(
-            ["policy", "roulette", "bet", "games", "return", "low95", "high95", "interval_method", "base_return", "feature_return", "double_up_net_return", "base_share_before_gamble", "hit_frequency", "at_least_bet_frequency", "largest_win_credits",
-                "double_up_prompts", "double_up_challenges", "double_up_won", "double_up_lost", "double_up_drawn", "double_up_staked", "double_up_returned"],
+        File.WriteAllText(Path.Combine(dir, "matrix.csv"), ParTables.Csv(CsvColumns,
             rows.Select(r => new object[] { PlayOptions.Name(r.Options.Double), PlayOptions.Name(r.Options.Roulette), r.Options.Bet, r.Report.Games, r.Total.Return,
                 r.Total.Interval.Low, r.Total.Interval.High, r.Total.Interval.Method, r.BaseReturn, r.FeatureReturn, r.DoubleUpReturn, r.BaseShare, r.Report.HitFrequency, r.Report.AtLeastBetFrequency, r.Report.LargestWin,
-                r.Report.DoubleUp.Entered, r.Report.DoubleUp.Challenges, r.Report.DoubleUp.Won, r.Report.DoubleUp.Lost, r.Report.DoubleUp.Drawn, r.Report.DoubleUp.Staked, r.Report.DoubleUp.Returned })));
+                r.Report.DoubleUp.Entered, r.Report.DoubleUp.Challenges, r.Report.DoubleUp.Won, r.Report.DoubleUp.Lost, r.Report.DoubleUp.Drawn, r.Report.DoubleUp.Staked, r.Report.DoubleUp.Returned,
+                r.Report.WildGames, r.Report.ScatterGames })));
         stdout.Write(table);
         return failures == 0 ? 0 : 1;
     }

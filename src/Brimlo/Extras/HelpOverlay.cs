@@ -36,6 +36,8 @@ public sealed class HelpOverlay : Overlay
     private readonly List<(Node Page, string Title)> pages = new();
     private readonly List<(Label Label, int Row, int Length)> pays = new();
     private Label title = null!;
+    private Label returns = null!;
+    private ReturnFigures? figures;
     private Label pageNumber = null!;
 
     /// The page on show, 0 first.
@@ -59,6 +61,7 @@ public sealed class HelpOverlay : Overlay
         help.AddPage(host, HelpPages.PaysTitle, help.BuildPays);
         help.AddPage(host, HelpPages.PaylinesTitle, BuildPaylines);
         foreach (var rules in HelpPages.Rules) help.AddPage(host, rules.Title, (h, p) => BuildRules(h, p, rules));
+        help.AddPage(host, HelpPages.ReturnsTitle, help.BuildReturns);
         help.AddPage(host, HelpPages.ControlsTitle, BuildControls);
 
         PageButtons(host, root, "help", () => help.Turn(-1), () => help.Turn(1), () => help.Close(), "F1", "H");
@@ -76,6 +79,8 @@ public sealed class HelpOverlay : Overlay
         var bet = App.Game.bet;
         foreach (var (label, row, length) in pays)
             label.text = PayTable.LinePay(row, length, bet).ToString(CultureInfo.InvariantCulture);
+        figures ??= ReturnFigures.Parse(App.Resources.LoadText(ReturnFigures.ResourcePath));
+        returns.text = figures?.Text(bet) ?? ReturnFigures.Unknown;
         for (var i = 0; i < pages.Count; i++) pages[i].Page.SetActive(i == CurrentPage);
         title.text = string.Format(CultureInfo.InvariantCulture, pages[CurrentPage].Title, bet);
         pageNumber.text = $"{CurrentPage + 1} / {pages.Count}";
@@ -135,6 +140,13 @@ public sealed class HelpOverlay : Overlay
             SymbolPicture(host, p, "rules_symbol" + i, rules.Symbols[i], StripSymbolSize, symbolAt);
             if (rules.Ordered && i > 0) Text(host, p, "rules_less" + i, "<", TextSize, symbolAt - new Vector2(55f, 0f)).color = Gold;
         }
+    }
+
+    private void BuildReturns(SceneHost host, Node p)
+    {
+        var at = new Vector2(-470f, 28f);
+        RowStripes.Lines(host, p, "returns", at, RulesSize, ReturnFigures.LineCount);
+        returns = Text(host, p, "returns_text", "", RulesSize, at, TextAlign.Left);
     }
 
     private static void BuildControls(SceneHost host, Node p)

@@ -25,6 +25,8 @@ public static class HelpPages
 
     public const string ControlsTitle = "KEYBOARD";
 
+    public const string ReturnsTitle = "WHAT THE GAME RETURNS AT A BET OF {0}";
+
     public const string ControlsNote =
         "PLAY LIMITS (Esc, L): session clock, reality check, auto play stops by games, loss, win or feature";
 

@@ -2,11 +2,14 @@ using System.Buffers.Binary;
 
 namespace Brimlo.Platform;
 
-/// Pictures and sounds by resource path without extension ("Sprites/reel/tape0").
+/// Pictures, sounds and tables by resource path without extension ("Sprites/reel/tape0").
 public interface IResources
 {
     Sprite? LoadSprite(string path);
     AudioClip? LoadAudioClip(string path);
+
+    /// A CSV table's text, or null when it is missing.
+    string? LoadText(string path);
 
     /// Full file path of a resource, or null when it is missing.
     string? FilePathOf(string path);
@@ -18,6 +21,7 @@ public sealed class FileResources : IResources
 {
     private static readonly string[] PictureExtensions = [".png"];
     private static readonly string[] SoundExtensions = [".wav"];
+    private static readonly string[] TextExtensions = [".csv"];
 
     private readonly string root;
     private readonly ILog log;
@@ -56,6 +60,25 @@ public sealed class FileResources : IResources
         else Missing(path);
         clips[path] = clip;
         return clip;
+    }
+
+    public string? LoadText(string path)
+    {
+        var file = Locate(path, TextExtensions);
+        if (file == null)
+        {
+            Missing(path);
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (warned.Add(path)) log.Warning($"Resource could not be read: {path} ({e.Message})");
+            return null;
+        }
     }
 
     public string? FilePathOf(string path) => Locate(path, PictureExtensions) ?? Locate(path, SoundExtensions);

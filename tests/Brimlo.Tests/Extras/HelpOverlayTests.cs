@@ -69,12 +69,12 @@ public class HelpOverlayTests
     {
         var w = new OverlayWorld();
         w.Help.Open();
-        Assert.Equal(6, w.Help.PageCount);
+        Assert.Equal(7, w.Help.PageCount);
         Assert.True(w.Key("Right"));
         Assert.Equal("THE 25 PAYLINES", w.Help.PageTitle);
         Assert.True(w.Node("help_page1").ActiveSelf);
         Assert.False(w.Node("help_page0").ActiveSelf);
-        Assert.Equal("2 / 6", w.Text("help_pagenumber"));
+        Assert.Equal("2 / 7", w.Text("help_pagenumber"));
         Assert.True(w.Key("Left"));
         Assert.True(w.Key("Left"));
         Assert.Equal("KEYBOARD", w.Help.PageTitle);
