@@ -78,13 +78,16 @@ internal sealed class GameWindow
         return ok;
     }
 
-    // The window opens at the size it had when the game last closed, if the screen holds it.
+    // The window opens at the size it had when the game last closed, within 90 % of the screen,
+    // centred on it.
     private void RestoreSize()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var size = WindowSize.Restored(app.Settings.WindowWidth, app.Settings.WindowHeight,
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (size is var (w, h)) Raylib.SetWindowSize(w, h);
+        var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = WindowSize.Opening(app.Settings.WindowWidth, app.Settings.WindowHeight, screenW, screenH);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        if (screenW > 0 && screenH > 0) Raylib.SetWindowPosition((int)at.X + (screenW - w) / 2, (int)at.Y + (screenH - h) / 2);
     }
 
     private void RememberSize()
