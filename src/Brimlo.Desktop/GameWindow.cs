@@ -10,10 +10,13 @@ namespace Brimlo.Desktop;
 /// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
 /// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
 /// be lost); a termination signal or the --exit-after seconds of real time end it at once. The
-/// --screenshot is written first.
+/// --screenshot is written first. A minimised or hidden window draws nothing and sleeps between
+/// its game frames.
 internal sealed class GameWindow
 {
-    // A frame longer than this is a stall (a dragged window, a debugger), not game time.
+    // How long a minimised or hidden window sleeps between its game frames: it draws nothing,
+    // and the music's buffer outlasts the wait.
+    private const double IdleWait = 0.05;
 
     // Alpha accumulates as coverage in the render target so the picture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -41,7 +44,8 @@ internal sealed class GameWindow
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Minimised, the game runs on (auto play, the music, the session clock) at the idle pace below.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, $"Brimlo {GameVersion.Text}");
         if (!Raylib.IsWindowReady())
         {
@@ -137,23 +141,28 @@ internal sealed class GameWindow
         var steps = new FrameSteps();
         // The first picture shows the game after one frame, as every later one does.
         steps.Add(1.0 / app.Scenes.TargetFrameRate, app.Scenes.TargetFrameRate);
+        // The game's own clock: raylib's frame time is only measured by a drawn frame.
+        var last = Raylib.GetTime();
         while (!app.QuitRequested && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
             if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
             if (app.QuitRequested) break;
             // A minimised window stops the session's clock after a while.
-            app.Session.SetAway(Raylib.IsWindowMinimized());
+            var away = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+            app.Session.SetAway(away);
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;
                 Raylib.SetTargetFPS(frameRate);
             }
-            FollowFullscreen();
+            if (!away) FollowFullscreen();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            InputRouter.Poll(app.Scenes, box);
+            if (!away) InputRouter.Poll(app.Scenes, box);
 
-            steps.Add(Raylib.GetFrameTime(), app.Scenes.TargetFrameRate);
+            var now = Raylib.GetTime();
+            steps.Add(now - last, app.Scenes.TargetFrameRate);
+            last = now;
             var dt = 0f;
             while (steps.TryTake(app.Scenes.TargetFrameRate, out var step))
             {
@@ -161,26 +170,39 @@ internal sealed class GameWindow
                 dt += step;
             }
             host.Audio.Update();
-
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box));
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            // Render targets are stored bottom-up: a negative source height turns the picture upright.
-            var source = new Rectangle(0, 0, DesignSpace.Width, -DesignSpace.Height);
-            var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-            if (firstFrame) LogStartTime();
-            firstFrame = false;
+            if (away)
+            {
+                // Nothing is drawn, so nothing paces the loop but this wait.
+                Raylib.WaitTime(IdleWait);
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                DrawFrame(target, renderer, dt, box);
+                if (firstFrame) LogStartTime();
+                firstFrame = false;
+            }
 
             if (options.ExitAfter is { } limit && app.Clock.RealTime >= limit) break;
         }
+    }
+
+    private void DrawFrame(RenderTexture2D target, Renderer renderer, float dt, Letterbox box)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render targets are stored bottom-up: a negative source height turns the picture upright.
+        var source = new Rectangle(0, 0, DesignSpace.Width, -DesignSpace.Height);
+        var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
     }
 }
