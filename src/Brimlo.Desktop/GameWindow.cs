@@ -6,8 +6,8 @@ using Raylib_cs;
 
 namespace Brimlo.Desktop;
 
-/// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
+/// The window and its frame loop: input, one game frame, sound, then the scene drawn at the size
+/// of its place in the window, one pixel to a window pixel, and letterboxed there. Closing the window, Ctrl+C or the game's own QUIT
 /// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
 /// be lost); a termination signal or the --exit-after seconds of real time end it at once. The
 /// --screenshot is written first. A minimised or hidden window draws nothing and sleeps between
@@ -58,8 +58,7 @@ internal sealed class GameWindow
         SetIcon();
         RestoreSize();
 
-        var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var target = new WindowTarget();
         var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
         var ok = true;
         // Quit through the loop, so the screenshot, the preferences and the log are still written.
@@ -70,13 +69,13 @@ internal sealed class GameWindow
             host.GameStarted = true;
             start();
             Loop(target, renderer);
-            if (options.Screenshot != null) ok = Screenshot.Write(target, options.Screenshot, host.Log);
+            if (options.Screenshot != null) ok = Screenshot.Write(target.Texture, options.Screenshot, host.Log);
         }
         finally
         {
             RememberSize();
             renderer.Dispose();
-            Raylib.UnloadRenderTexture(target);
+            target.Dispose();
             Raylib.CloseWindow();
         }
         return ok;
@@ -134,7 +133,7 @@ internal sealed class GameWindow
         host.Log.Info($"First frame drawn {elapsed.TotalMilliseconds:F0} ms after start");
     }
 
-    private void Loop(RenderTexture2D target, Renderer renderer)
+    private void Loop(WindowTarget target, Renderer renderer)
     {
         var frameRate = 0;
         var firstFrame = true;
@@ -187,22 +186,25 @@ internal sealed class GameWindow
         }
     }
 
-    private void DrawFrame(RenderTexture2D target, Renderer renderer, float dt, Letterbox box)
+    private void DrawFrame(WindowTarget target, Renderer renderer, float dt, Letterbox box)
     {
-        Raylib.BeginTextureMode(target);
+        var picture = target.Fit(box);
+        Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode2D(new Camera2D { Zoom = box.Scale });
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box));
+        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box), box.Scale);
         Raylib.EndBlendMode();
+        Raylib.EndMode2D();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render targets are stored bottom-up: a negative source height turns the picture upright.
-        var source = new Rectangle(0, 0, DesignSpace.Width, -DesignSpace.Height);
-        var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
-        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        // Whole pixels, so the picture is copied, not resampled.
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTextureRec(picture.Texture, source, new Vector2(MathF.Round(box.Left), MathF.Round(box.Top)), Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 }
