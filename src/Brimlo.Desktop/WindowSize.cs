@@ -7,7 +7,7 @@ namespace Brimlo.Desktop;
 /// too; a damaged settings.json that says 32767 would otherwise be refused by the display server.
 public static class WindowSize
 {
-    /// Three quarters of the design picture: the smallest lettering is still about 9 pixels high.
+    /// Three quarters of the design picture: the smallest lettering (11 units) is still over 8 pixels high.
     public const int MinWidth = (int)DesignSpace.Width * 3 / 4, MinHeight = (int)DesignSpace.Height * 3 / 4;
 
     public const double ScreenShare = 0.9;
