@@ -6,14 +6,17 @@ using Raylib_cs;
 
 namespace Brimlo.Desktop;
 
-/// The window and its frame loop: input, one game frame, sound, then the scene drawn at design
-/// resolution and letterboxed into the window. Closing the window, Ctrl+C or the game's own QUIT
+/// The window and its frame loop: input, one game frame, sound, then the scene drawn at the size
+/// of its place in the window, one pixel to a window pixel, and letterboxed there. Closing the window, Ctrl+C or the game's own QUIT
 /// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
 /// be lost); a termination signal or the --exit-after seconds of real time end it at once. The
-/// --screenshot is written first.
+/// --screenshot is written first. A minimised or hidden window draws nothing and sleeps between
+/// its game frames.
 internal sealed class GameWindow
 {
-    // A frame longer than this is a stall (a dragged window, a debugger), not game time.
+    // How long a minimised or hidden window sleeps between its game frames: it draws nothing,
+    // and the music's buffer outlasts the wait.
+    private const double IdleWait = 0.05;
 
     // Alpha accumulates as coverage in the render target so the picture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -41,7 +44,8 @@ internal sealed class GameWindow
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Minimised, the game runs on (auto play, the music, the session clock) at the idle pace below.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, $"Brimlo {GameVersion.Text}");
         if (!Raylib.IsWindowReady())
         {
@@ -54,8 +58,7 @@ internal sealed class GameWindow
         SetIcon();
         RestoreSize();
 
-        var target = Raylib.LoadRenderTexture((int)DesignSpace.Width, (int)DesignSpace.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var target = new WindowTarget();
         var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
         var ok = true;
         // Quit through the loop, so the screenshot, the preferences and the log are still written.
@@ -66,25 +69,28 @@ internal sealed class GameWindow
             host.GameStarted = true;
             start();
             Loop(target, renderer);
-            if (options.Screenshot != null) ok = Screenshot.Write(target, options.Screenshot, host.Log);
+            if (options.Screenshot != null) ok = Screenshot.Write(target.Texture, options.Screenshot, host.Log);
         }
         finally
         {
             RememberSize();
             renderer.Dispose();
-            Raylib.UnloadRenderTexture(target);
+            target.Dispose();
             Raylib.CloseWindow();
         }
         return ok;
     }
 
-    // The window opens at the size it had when the game last closed, if the screen holds it.
+    // The window opens at the size it had when the game last closed, within 90 % of the screen,
+    // centred on it.
     private void RestoreSize()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var size = WindowSize.Restored(app.Settings.WindowWidth, app.Settings.WindowHeight,
-            Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        if (size is var (w, h)) Raylib.SetWindowSize(w, h);
+        var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = WindowSize.Opening(app.Settings.WindowWidth, app.Settings.WindowHeight, screenW, screenH);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        if (screenW > 0 && screenH > 0) Raylib.SetWindowPosition((int)at.X + (screenW - w) / 2, (int)at.Y + (screenH - h) / 2);
     }
 
     private void RememberSize()
@@ -127,30 +133,35 @@ internal sealed class GameWindow
         host.Log.Info($"First frame drawn {elapsed.TotalMilliseconds:F0} ms after start");
     }
 
-    private void Loop(RenderTexture2D target, Renderer renderer)
+    private void Loop(WindowTarget target, Renderer renderer)
     {
         var frameRate = 0;
         var firstFrame = true;
         var steps = new FrameSteps();
         // The first picture shows the game after one frame, as every later one does.
         steps.Add(1.0 / app.Scenes.TargetFrameRate, app.Scenes.TargetFrameRate);
+        // The game's own clock: raylib's frame time is only measured by a drawn frame.
+        var last = Raylib.GetTime();
         while (!app.QuitRequested && !terminated)
         {
             // raylib reports a close for one frame only: the close that opens the question does not also answer it.
             if (Raylib.WindowShouldClose() | Interlocked.Exchange(ref interrupted, false)) app.Quit.Request();
             if (app.QuitRequested) break;
             // A minimised window stops the session's clock after a while.
-            app.Session.SetAway(Raylib.IsWindowMinimized());
+            var away = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+            app.Session.SetAway(away);
             if (app.Scenes.TargetFrameRate != frameRate)
             {
                 frameRate = app.Scenes.TargetFrameRate;
                 Raylib.SetTargetFPS(frameRate);
             }
-            FollowFullscreen();
+            if (!away) FollowFullscreen();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            InputRouter.Poll(app.Scenes, box);
+            if (!away) InputRouter.Poll(app.Scenes, box);
 
-            steps.Add(Raylib.GetFrameTime(), app.Scenes.TargetFrameRate);
+            var now = Raylib.GetTime();
+            steps.Add(now - last, app.Scenes.TargetFrameRate);
+            last = now;
             var dt = 0f;
             while (steps.TryTake(app.Scenes.TargetFrameRate, out var step))
             {
@@ -158,26 +169,42 @@ internal sealed class GameWindow
                 dt += step;
             }
             host.Audio.Update();
-
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box));
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            // Render targets are stored bottom-up: a negative source height turns the picture upright.
-            var source = new Rectangle(0, 0, DesignSpace.Width, -DesignSpace.Height);
-            var dest = new Rectangle(box.Left, box.Top, box.Width, box.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
-            if (firstFrame) LogStartTime();
-            firstFrame = false;
+            if (away)
+            {
+                // Nothing is drawn, so nothing paces the loop but this wait.
+                Raylib.WaitTime(IdleWait);
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                DrawFrame(target, renderer, dt, box);
+                if (firstFrame) LogStartTime();
+                firstFrame = false;
+            }
 
             if (options.ExitAfter is { } limit && app.Clock.RealTime >= limit) break;
         }
+    }
+
+    private void DrawFrame(WindowTarget target, Renderer renderer, float dt, Letterbox box)
+    {
+        var picture = target.Fit(box);
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginMode2D(new Camera2D { Zoom = box.Scale });
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box), box.Scale);
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render targets are stored bottom-up: a negative source height turns the picture upright.
+        // Whole pixels, so the picture is copied, not resampled.
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTextureRec(picture.Texture, source, new Vector2(MathF.Round(box.Left), MathF.Round(box.Top)), Raylib_cs.Color.White);
+        Raylib.EndDrawing();
     }
 }

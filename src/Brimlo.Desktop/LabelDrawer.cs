@@ -17,14 +17,15 @@ internal sealed class LabelDrawer(FontCache fonts)
 
     private static readonly Platform.Color OutlineColour = new(0.05f, 0.03f, 0.02f);
 
-    /// Draws the text; `dimmed` darkens it, for a button that cannot act.
-    public void Draw(Label label, bool dimmed = false)
+    /// Draws the text, `pixelsPerUnit` window pixels to a design unit; `dimmed` darkens it, for a
+    /// button that cannot act.
+    public void Draw(Label label, float pixelsPerUnit, bool dimmed = false)
     {
         if (string.IsNullOrEmpty(label.text)) return;
         var node = label.node;
         var size = label.fontSize * ScreenSpace.UniformScale(node);
         if (size <= 0) return;
-        var font = fonts.Font;
+        var font = fonts.For(size * pixelsPerUnit);
         var lines = label.text.Split('\n');
         var pitch = size * (1 + Label.LineGap);
         var blockHeight = size + pitch * (lines.Length - 1);

@@ -37,13 +37,15 @@ internal static class MessageWindow
         var target = Raylib.LoadRenderTexture(Width, Height);
         using (var fonts = new FontCache(Path.Combine(ProgramFolder.Current, "assets"), log))
         {
-            var lines = Wrap(text, Width - 2 * Margin, s => Raylib.MeasureTextEx(fonts.Font, s, TextSize, 0).X);
+            // One size for the three, the heading's, scaled down smoothly for the others.
+            var font = fonts.For(HeadingSize);
+            var lines = Wrap(text, Width - 2 * Margin, s => Raylib.MeasureTextEx(font, s, TextSize, 0).X);
             var start = Raylib.GetTime();
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !Dismissed(frames) && Raylib.GetTime() - start < seconds)
             {
                 Raylib.BeginTextureMode(target);
-                Draw(fonts.Font, heading, lines, (int)Math.Ceiling(seconds - (Raylib.GetTime() - start)));
+                Draw(font, heading, lines, (int)Math.Ceiling(seconds - (Raylib.GetTime() - start)));
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 // Render targets are stored bottom-up: a negative source height turns the picture upright.
@@ -51,7 +53,7 @@ internal static class MessageWindow
                 Raylib.EndDrawing();
                 frames++;
             }
-            if (screenshot != null) ok = Screenshot.Write(target, screenshot, log);
+            if (screenshot != null) ok = Screenshot.Write(target.Texture, screenshot, log);
         }
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();

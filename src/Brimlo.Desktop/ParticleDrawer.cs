@@ -49,7 +49,7 @@ internal sealed class ParticleDrawer(TextureCache textures)
             var colour = ScreenSpace.ToRaylib(emitter.color, 1f, 1f - p.Age / p.Lifetime);
             if (tex is { } t)
             {
-                var size = new Vector2(t.Width, t.Height) * scale;
+                var size = new Vector2(emitter.sprite!.Width, emitter.sprite.Height) * scale;
                 Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(at, size), size / 2, 0, colour);
             }
             else Raylib.DrawCircleV(at, DotRadius * scale, colour);

@@ -4,7 +4,7 @@ using Image = Brimlo.Platform.Image;
 
 namespace Brimlo.Desktop;
 
-/// Draws the scene tree into the design-resolution target: the display components of active
+/// Draws the scene tree in design units into a target of the window's size: the display components of active
 /// nodes in draw order (sort order, then tree order), then the busy indicator over everything.
 /// Everything on a button that cannot act is drawn dimmed; the pictures of the button under the
 /// pointer are brightened while it can act.
@@ -29,7 +29,7 @@ internal sealed class Renderer : IDisposable
         particles = new ParticleDrawer(textures);
     }
 
-    public void Draw(SceneHost host, IPlatformServices platform, float dt, Button? hovered)
+    public void Draw(SceneHost host, IPlatformServices platform, float dt, Button? hovered, float pixelsPerUnit)
     {
         drawables.Clear();
         var lit = IsPointedAt(hovered) ? hovered!.node : null;
@@ -45,7 +45,7 @@ internal sealed class Renderer : IDisposable
                     images.Draw(i, dimmed);
                     if (highlighted) images.DrawHighlight(i);
                     break;
-                case Label l: labels.Draw(l, dimmed); break;
+                case Label l: labels.Draw(l, pixelsPerUnit, dimmed); break;
                 case LineRenderer r: lines.Draw(r); break;
                 case Drum d: drums.Draw(d); break;
                 case ParticleEmitter p: particles.Draw(p, dt); break;

@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace Brimlo.Desktop;
 
-/// The design-resolution picture written as a PNG file.
+/// The picture drawn in the window written as a PNG file, at its size there.
 internal static class Screenshot
 {
-    public static bool Write(RenderTexture2D target, string file, ILog log)
+    public static bool Write(Texture2D picture, string file, ILog log)
     {
         var full = Path.GetFullPath(file);
         try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
@@ -15,7 +15,7 @@ internal static class Screenshot
             log.Warning($"Screenshot could not be written to {full} ({e.Message})");
             return false;
         }
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.LoadImageFromTexture(picture);
         // Render targets are stored bottom-up.
         Raylib.ImageFlipVertical(ref image);
         var ok = Raylib.ExportImage(image, full);

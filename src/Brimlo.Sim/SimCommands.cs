@@ -13,6 +13,7 @@ public static class SimCommands
         ("par", ParCommand.Usage, ParCommand.Run),
         ("merge", MergeCommand.Usage, MergeCommand.Run),
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
+        ("pace", PaceCommand.Usage, PaceCommand.Run),
     ];
 
     private static readonly string[] HelpNames = ["--help", "-h"];

@@ -45,7 +45,8 @@ public sealed class FileResources : IResources
         if (sprites.TryGetValue(path, out var cached)) return cached;
         Sprite? sprite = null;
         var file = Locate(path, PictureExtensions);
-        if (file != null && TryReadPngSize(file, out var w, out var h)) sprite = new Sprite(path, w, h);
+        if (file != null && TryReadPngSize(file, out var w, out var h))
+            sprite = new Sprite(path, w / Sprite.PixelsPerUnit, h / Sprite.PixelsPerUnit);
         else Missing(path);
         sprites[path] = sprite;
         return sprite;

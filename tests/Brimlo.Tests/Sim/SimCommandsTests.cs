@@ -11,6 +11,7 @@ public class SimCommandsTests
     [InlineData("save-bench [iterations]", "save-bench", "--help")]
     [InlineData("par [play options]", "par", "--help")]
     [InlineData("merge [--json FILE]", "merge", "-h")]
+    [InlineData("pace [--games N]", "pace", "--help")]
     [InlineData("play [--games N]", "--help")]
     public void Help_prints_the_usage_and_runs_nothing(string usage, params string[] args)
     {

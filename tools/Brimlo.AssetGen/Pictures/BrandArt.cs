@@ -14,7 +14,8 @@ public static class BrandArt
 
     static void Logo(SKCanvas c)
     {
-        Gfx.Rays(c, new SKPoint(300, 120), 300, 20, new SKColor(0xff, 0xc8, 0x40, 70));
+        // Faded out 2 units inside the top edge, the nearest one, so no edge cuts the rays.
+        Gfx.Rays(c, new SKPoint(300, 120), 295, 20, new SKColor(0xff, 0xc8, 0x40, 70), squash: 118f / 295);
         // A gold diamond emblem with a star.
         using (var b = new SKPathBuilder())
         {

@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using SkiaSharp;
 
 namespace Brimlo.AssetGen.Pictures;
@@ -23,11 +24,12 @@ public static class ContactSheet
                 var y = Margin + (i / Columns) * CellH;
                 var box = new SKRect(x + 6, y + 4, x + CellW - 6, y + ThumbH);
                 Checker(c, box);
-                var scale = Math.Min(1f, Math.Min(box.Width / bmp.Width, box.Height / bmp.Height));
+                // At most the design size: the art is drawn at several pixels per unit.
+                var scale = Math.Min(1f / Sprite.PixelsPerUnit, Math.Min(box.Width / bmp.Width, box.Height / bmp.Height));
                 var dest = Gfx.Centered(box.MidX, box.MidY, bmp.Width * scale, bmp.Height * scale);
                 using var image = SKImage.FromBitmap(bmp);
                 c.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
-                var text = $"{path} {bmp.Width}x{bmp.Height}";
+                var text = $"{path} {bmp.Width / Sprite.PixelsPerUnit}x{bmp.Height / Sprite.PixelsPerUnit}";
                 while (label.MeasureText(text) > CellW - 8 && text.Length > 4) text = text[1..];
                 c.DrawText(text, x + CellW / 2f, y + ThumbH + 18, SKTextAlign.Center, label, ink);
             }

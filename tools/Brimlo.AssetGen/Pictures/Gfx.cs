@@ -98,8 +98,9 @@ public static class Gfx
         }
     }
 
-    /// <summary>Light rays from a centre point, as on a jackpot sign.</summary>
-    public static void Rays(SKCanvas c, SKPoint centre, float radius, int count, SKColor color, float rotation = 0)
+    /// <summary>Light rays from a centre point, as on a sign, fading out toward `radius`; `squash` below 1 fades it sooner above and below the centre
+    /// (an ellipse `squash` times as high as wide), so that a wide picture's top and bottom edges never cut it.</summary>
+    public static void Rays(SKCanvas c, SKPoint centre, float radius, int count, SKColor color, float rotation = 0, float squash = 1)
     {
         using var b = new SKPathBuilder();
         for (var i = 0; i < count; i++)
@@ -112,7 +113,12 @@ public static class Gfx
             b.Close();
         }
         using var path = b.Detach();
-        using var p = Radial(centre, radius, [color, color.WithAlpha(0)]);
+        using var p = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(centre, radius, [color, color.WithAlpha(0)], null, SKShaderTileMode.Clamp,
+                SKMatrix.CreateScale(1, squash, centre.X, centre.Y)),
+        };
         c.DrawPath(path, p);
     }
 

@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using SkiaSharp;
 
 namespace Brimlo.AssetGen.Pictures;
@@ -9,10 +10,16 @@ public sealed class PictureWriter(string assetsRoot)
 
     public List<(string Path, SKBitmap Bitmap)> Written { get; } = [];
 
-    /// <summary>Draws a picture of the given size on a transparent canvas and saves it at a resource path (no extension).</summary>
+    /// <summary>Draws a picture of the given size in design units on a transparent canvas, at the game's
+    /// pixels per unit, and saves it at a resource path (no extension).</summary>
     public SKBitmap Write(string resourcePath, int width, int height, Action<SKCanvas> draw)
     {
-        var bitmap = Render(width, height, draw);
+        const int density = Sprite.PixelsPerUnit;
+        var bitmap = Render(width * density, height * density, c =>
+        {
+            c.Scale(density);
+            draw(c);
+        });
         Save(resourcePath, bitmap);
         return bitmap;
     }

@@ -1,3 +1,4 @@
+using Brimlo.Platform;
 using SkiaSharp;
 
 namespace Brimlo.AssetGen.Pictures;
@@ -19,7 +20,9 @@ public static class ReelArt
 
     public static void Write(PictureWriter w)
     {
-        const int bw = SymbolArt.BandWidth, bh = SymbolArt.BandHeight;
+        // A band is half the symbols' art size in units (a reel cell is 150 x 90), so the strips
+        // come out at the art size in pixels: twice what the drum draws, as every picture is.
+        const int bw = SymbolArt.BandWidth / Sprite.PixelsPerUnit, bh = SymbolArt.BandHeight / Sprite.PixelsPerUnit;
         foreach (var (path, strip) in StripTables.Pictures)
         {
             w.Write(path, bw, bh * strip.Length, c =>
@@ -40,7 +43,7 @@ public static class ReelArt
         using (var p = Gfx.Horizontal(r, [Palette.IvoryShade, Palette.Ivory, SKColors.White, Palette.Ivory, Palette.IvoryShade], [0, 0.22f, 0.5f, 0.78f, 1]))
             c.DrawRect(r, p);
         using var rule = Gfx.Fill(new SKColor(0xc8, 0xb8, 0x90, 90));
-        c.DrawRect(new SKRect(6, 0, 8, height), rule);
-        c.DrawRect(new SKRect(width - 8, 0, width - 6, height), rule);
+        c.DrawRect(new SKRect(3, 0, 4, height), rule);
+        c.DrawRect(new SKRect(width - 4, 0, width - 3, height), rule);
     }
 }
