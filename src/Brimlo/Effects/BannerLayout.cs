@@ -19,6 +19,14 @@ public static class BannerLayout
     private static readonly Vector2 InfoSize = new(640f, 128f);
     private static readonly Vector2 BigWinSize = new(760f, 220f);
 
+    // At rest the banners sit on the window's top frame, above the top row's symbols: the result
+    // in the middle, BIG WIN (which can show beside it in a normal game) to its right.
+    private const float RestY = 56f;
+    private static readonly Vector3 ResultRest = new(0f, RestY, 0f);
+    private static readonly Vector3 BigWinRest = new(250f, RestY, 0f);
+    public const float ResultRestScale = 0.34f;
+    public const float BigWinRestScale = 0.22f;
+
     public static Banners Build(SceneHost host, Node parent)
     {
         var root = host.CreateNode("banners", parent);
@@ -46,6 +54,10 @@ public static class BannerLayout
         big.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
         big.AddComponent<bigwin>();
         big.SetActive(false);
+
+        var rest = root.AddComponent<BannerRest>();
+        rest.Add(win, ResultRest, ResultRestScale);
+        rest.Add(big, BigWinRest, BigWinRestScale);
 
         return new Banners(result, slide, blink, big);
     }
