@@ -27,6 +27,10 @@ public static class BannerLayout
     public const float ResultRestScale = 0.34f;
     public const float BigWinRestScale = 0.22f;
 
+    // Silver, not the gold of a win.
+    private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
+    private const float ReturnFontSize = 96f;
+
     public static Banners Build(SceneHost host, Node parent)
     {
         var root = host.CreateNode("banners", parent);
@@ -36,6 +40,10 @@ public static class BannerLayout
         win.LocalPosition = MiddleRow;
         win.AddComponent(new Image { size = ResultSize });
         var result = win.AddComponent<dispwin>();
+        var returnNode = host.CreateNode("returnlabel", win);
+        result.returnlabel = returnNode.AddComponent(new Label
+            { text = "", fontSize = ReturnFontSize, align = TextAlign.Center, color = ReturnColor, outline = true });
+        returnNode.SetActive(false);
 
         // The info banners have no picture until their first `set`, so they draw nothing before it.
         var infoNode = host.CreateNode("info", root);
