@@ -3,6 +3,7 @@ using Brimlo.Platform;
 using Brimlo.UiKit;
 using static Brimlo.Extras.OverlayLayout;
 using static Brimlo.UiKit.Ui;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Extras;
 
@@ -19,6 +20,19 @@ public sealed class NewGameOverlay : Overlay
         "so it can still be brought back by hand.";
 
     public const string CopyFailed = "No new game: the current save could not be copied, so it was kept as it is.";
+
+    public const string NotBetweenGames =
+        "NEW GAME waits until this game has ended, its features and double-up included: then choose it again.";
+
+    /// A new game replaces the game only between games, never one under way with its feature or double-up.
+    public bool Allowed => App.Game.state is (int)_GS_Gameover or (int)_GS_Ready;
+
+    /// Asks first, or says why not now.
+    public void Ask()
+    {
+        if (Allowed) Open();
+        else App.Notices.Flash(NotBetweenGames, 8f);
+    }
 
     public static NewGameOverlay Build(SceneHost host, Node parent)
     {
@@ -37,6 +51,11 @@ public sealed class NewGameOverlay : Overlay
     public void Confirm()
     {
         Close();
+        if (!Allowed)
+        {
+            App.Notices.Flash(NotBetweenGames, 8f);
+            return;
+        }
         string? keptAs = null;
         var started = false;
         App.Session.Rebase(() => started = App.SaveData.StartNewGame(out keptAs));
