@@ -127,11 +127,15 @@ public sealed class SaveData
 
     /// The saved game; when it cannot be read, the previous good save; when neither can, a fresh
     /// game. Whatever could not be read is kept beside the store, and the player is told.
+    /// A game saved before was loaded at launch (the save or the previous one), so there is a game to continue.
+    public bool GameLoaded { get; private set; }
+
     public void LoadOrStart()
     {
         if (LoadGamePlay(true))
         {
             Prefs.MarkGood();
+            GameLoaded = true;
             return;
         }
         // Something was there that did not load (a first start has nothing at all).
@@ -144,6 +148,7 @@ public sealed class SaveData
             if (LoadGamePlay(true))
             {
                 Log.Warning("SaveData.LoadGamePlay : Previous save loaded");
+                GameLoaded = true;
                 // No save at all beside a previous one: an earlier version stopped between its renames.
                 LoadNews?.Invoke(hadSave
                     ? $"The saved game could not be read, so the previous save was loaded.{keptText}"
