@@ -4,9 +4,11 @@ using Brimlo.Platform;
 namespace Brimlo.Effects;
 
 /// After a banner has made its entrance over the reel window, it shrinks onto the window's top
-/// frame, so the symbols it named stay readable for as long as it is on show. A banner that is
-/// shown again, or given another picture, makes its entrance afresh. Only the picture moves:
-/// when a banner shows and hides is the game flow's business.
+/// frame, so the symbols it named stay readable for as long as it is on show; the instruction
+/// banner, once it has slid in, shrinks and fades where it stopped, so the card and the panels
+/// under it show through. A banner that is shown again, or given another picture, makes its
+/// entrance afresh. Only the picture changes: when a banner shows and hides is the game flow's
+/// business.
 public sealed class BannerRest : Behaviour, IDisplayOnly
 {
     /// How long a banner stays at full size, then how long it takes to reach its rest.
@@ -15,22 +17,29 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
 
     private readonly List<Resting> banners = new();
 
+    /// A banner that rests at `rest`, scaled by `restScale`.
     public void Add(Node banner, Vector3 rest, float restScale) =>
-        banners.Add(new Resting(banner, banner.GetComponent<Image>()!, banner.LocalPosition, rest, restScale));
+        banners.Add(new Resting(banner, banner.GetComponent<Image>()!, () => banner.ActiveSelf, rest, restScale, 1f));
+
+    /// A banner that moves by itself: at rest where it stopped, while `resting` holds, it only
+    /// shrinks and fades to `restAlpha`.
+    public void Add(Image banner, Func<bool> resting, float restScale, float restAlpha) =>
+        banners.Add(new Resting(banner.node, banner, resting, null, restScale, restAlpha));
 
     public override void Update(float dt)
     {
         foreach (var b in banners) b.Step(dt);
     }
 
-    private sealed class Resting(Node node, Image image, Vector3 entrance, Vector3 rest, float restScale)
+    private sealed class Resting(Node node, Image image, Func<bool> shown, Vector3? rest, float restScale, float restAlpha)
     {
+        private readonly Vector3 entrance = node.LocalPosition;
         private float shownFor;
         private Sprite? shownSprite;
 
         public void Step(float dt)
         {
-            if (!node.ActiveSelf || image.sprite != shownSprite)
+            if (!shown() || image.sprite != shownSprite)
             {
                 shownFor = 0f;
                 shownSprite = image.sprite;
@@ -38,8 +47,9 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
             else shownFor += dt;
             var t = Math.Clamp((shownFor - EntranceSeconds) / GlideSeconds, 0f, 1f);
             t = t * t * (3f - 2f * t);
-            node.LocalPosition = Vector3.Lerp(entrance, rest, t);
+            if (rest is { } to) node.LocalPosition = Vector3.Lerp(entrance, to, t);
             node.LocalScale = new Vector3(1f + (restScale - 1f) * t);
+            image.color = image.color.WithAlpha(1f + (restAlpha - 1f) * t);
         }
     }
 }

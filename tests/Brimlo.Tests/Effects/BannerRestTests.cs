@@ -61,4 +61,24 @@ public class BannerRestTests
         Run(app, 0.1);
         Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
     }
+
+    [Fact]
+    public void The_instruction_banner_fades_and_shrinks_where_it_rests_once_it_has_slid_in()
+    {
+        var app = HeadlessHost.Create();
+        app.Game.state = 58;
+        var info = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root")).info;
+        info.set("SELECT YOUR REEL");
+        Run(app, 0.7 + BannerRest.EntranceSeconds - 0.2);
+        Assert.Equal((0f, 160f, 1f, 1f), (info.node.LocalPosition.X, info.node.LocalPosition.Y, info.node.LocalScale.X, info.imgstring.color.a));
+
+        Run(app, BannerRest.GlideSeconds + 0.3);
+        Assert.Equal((0f, 160f), (info.node.LocalPosition.X, info.node.LocalPosition.Y));
+        Assert.Equal(BannerLayout.InfoRestScale, info.node.LocalScale.X, 3);
+        Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
+
+        info.set("SELECT YOUR REEL");
+        Run(app, 0.1);
+        Assert.Equal((1f, 1f), (info.node.LocalScale.X, info.imgstring.color.a));
+    }
 }
