@@ -16,8 +16,10 @@ public sealed class NewGameOverlay : Overlay
 
     public const string Question =
         "Your credit goes back to 1000 and the statistics start again.\n" +
-        "The current game is kept beside the new one as a copy of prefs.json,\n" +
-        "so it can still be brought back by hand.";
+        "Your previous game is kept in the data folder, so it can still be\n" +
+        "brought back by hand: see the README.";
+
+    public const string KeptNotice = "New game: 1000 credits. Your previous game is kept; see the README.";
 
     public const string CopyFailed = "No new game: the current save could not be copied, so it was kept as it is.";
 
@@ -64,9 +66,7 @@ public sealed class NewGameOverlay : Overlay
             App.Notices.Flash(CopyFailed, 8f);
             return;
         }
-        App.Notices.Flash(keptAs == null
-            ? "New game: 1000 credits."
-            : $"New game: 1000 credits. The last game was kept as {Path.GetFileName(keptAs)}.", 8f);
+        App.Notices.Flash(keptAs == null ? "New game: 1000 credits." : KeptNotice, 8f);
         SceneJumper.Leave(this, () => SceneJumper.Load(App, SceneNames.GameScene));
     }
 

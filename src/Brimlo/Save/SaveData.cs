@@ -130,6 +130,9 @@ public sealed class SaveData
     /// A game saved before was loaded at launch (the save or the previous one), so there is a game to continue.
     public bool GameLoaded { get; private set; }
 
+    /// What the player is told about a save that could not be read; the log names the copy.
+    public const string KeptText = " It is kept in the data folder; see the README.";
+
     public void LoadOrStart()
     {
         if (LoadGamePlay(true))
@@ -141,7 +144,7 @@ public sealed class SaveData
         // Something was there that did not load (a first start has nothing at all).
         var hadSave = SaveKeys.Any(Prefs.HasKey) || Prefs.KeptAtLoad != null;
         var kept = KeepCopyOfUnloadedSave("SaveData.LoadGamePlay : Unreadable save") ?? Prefs.KeptAtLoad;
-        var keptText = kept == null ? "" : $" It is kept as {Path.GetFileName(kept)}.";
+        var keptText = kept == null ? "" : KeptText;
         if (Prefs.Previous() is { } previous)
         {
             Prefs.ReplaceWith(previous);

@@ -85,7 +85,7 @@ public sealed class QuitAndNewGameTests : IDisposable
         // The old game, byte for byte, beside the new one.
         var copy = Assert.Single(NewGameCopies);
         Assert.Equal(oldSave, File.ReadAllBytes(copy));
-        Assert.Contains(w.App.Notices.Showing, n => n.Contains(Path.GetFileName(copy)));
+        Assert.Contains(NewGameOverlay.KeptNotice, w.App.Notices.Showing);
 
         // A fresh game in memory and on disk: 1000 credits, every statistic back to zero.
         Assert.Equal((1000, 0, (int)_GS_Gameover), (w.Credit, w.Rec.win, w.Rec.state));
