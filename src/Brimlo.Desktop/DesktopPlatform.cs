@@ -26,32 +26,34 @@ public sealed class DesktopPlatform(ILog log) : IPlatformServices
 
     private static bool IsWeb(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
             log.Warning($"Not a link, not opened: {url}");
-            return;
+            return false;
         }
         if (uri.Scheme == "market")
         {
             log.Info($"Store links cannot be opened on the desktop: {url}");
-            return;
+            return false;
         }
         if (!IsWeb(uri))
         {
             log.Warning($"Only web links are opened, not {url}");
-            return;
+            return false;
         }
         var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             using var _ = Process.Start(start);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.Warning($"Link {url} could not be opened ({e.Message})");
+            return false;
         }
     }
 

@@ -19,6 +19,21 @@ public static class BannerLayout
     private static readonly Vector2 InfoSize = new(640f, 128f);
     private static readonly Vector2 BigWinSize = new(760f, 220f);
 
+    // At rest the banners sit on the window's top frame, above the top row's symbols: the result
+    // in the middle, BIG WIN (which can show beside it in a normal game) to its right.
+    private const float RestY = 56f;
+    private static readonly Vector3 ResultRest = new(0f, RestY, 0f);
+    private static readonly Vector3 BigWinRest = new(250f, RestY, 0f);
+    public const float ResultRestScale = 0.34f;
+    public const float BigWinRestScale = 0.22f;
+    // The caption under the reels says the same, so the instruction may step back to a hint.
+    public const float InfoRestScale = 0.5f;
+    public const float InfoRestAlpha = 0.45f;
+
+    // Silver, not the gold of a win.
+    private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
+    private const float ReturnFontSize = 96f;
+
     public static Banners Build(SceneHost host, Node parent)
     {
         var root = host.CreateNode("banners", parent);
@@ -28,6 +43,10 @@ public static class BannerLayout
         win.LocalPosition = MiddleRow;
         win.AddComponent(new Image { size = ResultSize });
         var result = win.AddComponent<dispwin>();
+        var returnNode = host.CreateNode("returnlabel", win);
+        result.returnlabel = returnNode.AddComponent(new Label
+            { text = "", fontSize = ReturnFontSize, align = TextAlign.Center, color = ReturnColor, outline = true });
+        returnNode.SetActive(false);
 
         // The info banners have no picture until their first `set`, so they draw nothing before it.
         var infoNode = host.CreateNode("info", root);
@@ -46,6 +65,11 @@ public static class BannerLayout
         big.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
         big.AddComponent<bigwin>();
         big.SetActive(false);
+
+        var rest = root.AddComponent<BannerRest>();
+        rest.Add(win, ResultRest, ResultRestScale);
+        rest.Add(big, BigWinRest, BigWinRestScale);
+        rest.Add(slide.imgstring, () => slide.disping && !slide.fadeoff && infoNode.LocalPosition.X == 0f, InfoRestScale, InfoRestAlpha);
 
         return new Banners(result, slide, blink, big);
     }

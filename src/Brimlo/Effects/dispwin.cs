@@ -9,6 +9,9 @@ public sealed class dispwin : Behaviour
     public string str = "";
     public bool disping;
 
+    /// Shown instead of the picture while a win is told as a return of part of the stake.
+    public Label returnlabel = null!;
+
     private Image? image;
     private Image Image => image ??= GetComponent<Image>()!;
 
@@ -29,6 +32,14 @@ public sealed class dispwin : Behaviour
     }
 
     public void move() => node.SetActive(disping);
+
+    /// Tells the banner's win as "RETURN n" in place of its picture; null shows the picture.
+    public void ShowAsReturn(int? amount)
+    {
+        Image.enabled = amount == null;
+        returnlabel.node.SetActive(amount != null);
+        if (amount is { } n) returnlabel.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"RETURN {n}");
+    }
 
     public void draw() => move();
 

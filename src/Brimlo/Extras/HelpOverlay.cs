@@ -116,7 +116,8 @@ public sealed class HelpOverlay : Overlay
     {
         for (var k = 0; k < ReelConsts.CT_LINE; k++)
         {
-            var centre = new Vector2(-380f + 190f * (k % 5), 122f - 64f * (k / 5));
+            // The bottom row stays clear of the page arrows under it.
+            var centre = new Vector2(-380f + 190f * (k % 5), 124f - 57f * (k / 5));
             Text(host, p, $"line{k}_number", (k + 1).ToString(CultureInfo.InvariantCulture), 20f, centre - new Vector2(78f, 0f));
             for (var reel = 0; reel < ReelConsts.CT_REEL; reel++)
                 for (var row = 0; row < ReelWindow.Rows; row++)

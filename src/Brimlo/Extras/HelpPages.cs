@@ -15,7 +15,7 @@ public static class HelpPages
     public const string PaysTitle = "PAYS AT A BET OF {0}";
 
     public const string PaysNote =
-        "A line pays each of its runs of 3, 4 and 5 from the left: five F7 pay 300 + 100 + 100.\n" +
+        "Each figure is all a line wins: a line of five also pays as a line of four and of three.\n" +
         "ANY BAR: bars of any kind mixed (B7 and X2 count as bars). ANY 7: F7 and B7 mixed.";
 
     public const string ProgressiveNote =

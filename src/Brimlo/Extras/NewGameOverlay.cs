@@ -3,6 +3,7 @@ using Brimlo.Platform;
 using Brimlo.UiKit;
 using static Brimlo.Extras.OverlayLayout;
 using static Brimlo.UiKit.Ui;
+using static Brimlo.Books.gameState;
 
 namespace Brimlo.Extras;
 
@@ -15,10 +16,25 @@ public sealed class NewGameOverlay : Overlay
 
     public const string Question =
         "Your credit goes back to 1000 and the statistics start again.\n" +
-        "The current game is kept beside the new one as a copy of prefs.json,\n" +
-        "so it can still be brought back by hand.";
+        "Your previous game is kept in the data folder, so it can still be\n" +
+        "brought back by hand: see the README.";
+
+    public const string KeptNotice = "New game: 1000 credits. Your previous game is kept; see the README.";
 
     public const string CopyFailed = "No new game: the current save could not be copied, so it was kept as it is.";
+
+    public const string NotBetweenGames =
+        "NEW GAME waits until this game has ended, its features and double-up included: then choose it again.";
+
+    /// A new game replaces the game only between games, never one under way with its feature or double-up.
+    public bool Allowed => App.Game.state is (int)_GS_Gameover or (int)_GS_Ready;
+
+    /// Asks first, or says why not now.
+    public void Ask()
+    {
+        if (Allowed) Open();
+        else App.Notices.Flash(NotBetweenGames, 8f);
+    }
 
     public static NewGameOverlay Build(SceneHost host, Node parent)
     {
@@ -37,6 +53,11 @@ public sealed class NewGameOverlay : Overlay
     public void Confirm()
     {
         Close();
+        if (!Allowed)
+        {
+            App.Notices.Flash(NotBetweenGames, 8f);
+            return;
+        }
         string? keptAs = null;
         var started = false;
         App.Session.Rebase(() => started = App.SaveData.StartNewGame(out keptAs));
@@ -45,9 +66,7 @@ public sealed class NewGameOverlay : Overlay
             App.Notices.Flash(CopyFailed, 8f);
             return;
         }
-        App.Notices.Flash(keptAs == null
-            ? "New game: 1000 credits."
-            : $"New game: 1000 credits. The last game was kept as {Path.GetFileName(keptAs)}.", 8f);
+        App.Notices.Flash(keptAs == null ? "New game: 1000 credits." : KeptNotice, 8f);
         SceneJumper.Leave(this, () => SceneJumper.Load(App, SceneNames.GameScene));
     }
 

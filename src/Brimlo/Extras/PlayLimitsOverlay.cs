@@ -35,12 +35,14 @@ public sealed class PlayLimitsOverlay : Overlay
             s => s.StopOnFeature ? 1 : 0, (s, v) => s.StopOnFeature = v != 0, OnOff),
         new("collect", "AUTO PLAY COLLECTS FEATURE WINS", [0, 1],
             s => s.AutoCollectsFeatureWins ? 1 : 0, (s, v) => s.AutoCollectsFeatureWins = v != 0, OnOff),
+        new("returns", "WINS BELOW THE BET SHOW AS RETURN", [0, 1],
+            s => s.ReturnsBelowBet ? 1 : 0, (s, v) => s.ReturnsBelowBet = v != 0, OnOff),
     ];
 
     private const float LabelX = -440f;
     private const float ValueX = 300f;
-    private const float RowsTop = 130f;
-    private const float RowPitch = 40f;
+    private const float RowsTop = 136f;
+    private const float RowPitch = 36f;
     private static readonly Vector2 ValueSize = new(230f, 36f);
 
     private readonly List<Label> values = new();

@@ -21,6 +21,7 @@ public sealed class Settings
     private int winLimit;
     private bool stopOnFeature;
     private bool autoCollectsFeatureWins;
+    private bool returnsBelowBet;
     private int gameSpeed = NormalSpeed;
 
     public const int NormalSpeed = 1;
@@ -118,6 +119,13 @@ public sealed class Settings
     {
         get => autoCollectsFeatureWins;
         set => Set(ref autoCollectsFeatureWins, value);
+    }
+
+    /// A win smaller than the bet is shown as RETURN n, not as the gold WIN: it gives back part of the stake.
+    public bool ReturnsBelowBet
+    {
+        get => returnsBelowBet;
+        set => Set(ref returnsBelowBet, value);
     }
 
     /// The game clock's pace over real time: 1 normal, 2 fast, 3 fastest. Outcomes never depend on it.

@@ -75,7 +75,7 @@ public sealed class SettingsOverlay : Overlay
         page.BottomButton(host, 0, "settings_limits", "PLAY LIMITS (L)", () => page.Limits.Open(), "L");
         page.BottomButton(host, 1, "settings_recall", "RECALL (R)", () => page.Recall.Open(), "R");
         Back(host, root, "settings", new Vector2(BottomX[2], BottomY), () => page.Close());
-        page.BottomButton(host, 3, "settings_newgame", "NEW GAME", () => page.NewGame.Open());
+        page.BottomButton(host, 3, "settings_newgame", "NEW GAME", () => page.NewGame.Ask());
         page.BottomButton(host, 4, "settings_quit", "QUIT (CTRL+Q)", () => page.Quit());
         Text(host, root, "settings_version", "VERSION " + GameVersion.Text, 20f, new Vector2(455f, TitleY), TextAlign.Right);
         return page;

@@ -25,6 +25,7 @@ public sealed class SettingsStore
         public int WinLimit { get; set; }
         public bool StopOnFeature { get; set; }
         public bool AutoCollectsFeatureWins { get; set; }
+        public bool ReturnsBelowBet { get; set; }
         public int GameSpeed { get; set; } = Settings.NormalSpeed;
     }
 
@@ -66,6 +67,7 @@ public sealed class SettingsStore
             WinLimit = shape.WinLimit,
             StopOnFeature = shape.StopOnFeature,
             AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
+            ReturnsBelowBet = shape.ReturnsBelowBet,
             GameSpeed = shape.GameSpeed,
         };
     }
@@ -88,6 +90,7 @@ public sealed class SettingsStore
             WinLimit = settings.WinLimit,
             StopOnFeature = settings.StopOnFeature,
             AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
+            ReturnsBelowBet = settings.ReturnsBelowBet,
             GameSpeed = settings.GameSpeed,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);

@@ -34,13 +34,18 @@ public sealed partial class GameScreen
         (_GS_EventWait2 or _GS_WildGameEventWait2) when Machine.selectedroulette == 0 => ChooseAWheel,
         _GS_EventWait2 or _GS_EventWait3 or _GS_WildGameEventWait2 or _GS_WildGameEventWait3 => WheelCaption(),
         _GS_ScatterGameEnd or _GS_WildGameEnd => Say($"THE FREE GAMES WON {Rec.win} IN ALL"),
-        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => PendingWin(Rec.win),
+        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => PendingWin(IsReturn(Rec.win) ? "RETURN" : "WIN", Rec.win),
         >= _GS_ScatterGameLottery and <= _GS_WildGameWinadd => ShownLineCaption() ?? FreeGameCaption(),
         _ => ShownLineCaption(),
     };
 
     /// "WIN 20: added to your credit at the next START, or DOUBLE UP".
-    public static string PendingWin(int win) => Say($"WIN {win}: added to your credit at the next START, or DOUBLE UP [D]");
+    public static string PendingWin(string word, int win) =>
+        Say($"{word} {win}: added to your credit at the next START, or DOUBLE UP [D]");
+
+    /// With the player's option on, a normal game's win below the bet is told as a return, not a win.
+    private bool IsReturn(int win) =>
+        App.Settings.ReturnsBelowBet && State < _GS_ScatterGameLottery && win > 0 && win < Rec.bet;
 
     /// "YOUR REEL F7 against the DEALER'S 3BAR: WIN".
     public static string Compared(int player, int dealer) =>

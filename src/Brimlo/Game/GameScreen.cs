@@ -108,6 +108,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
             if (Machine.Banner == "") dispwin.init();
             else dispwin.set(Machine.Banner);
         }
+        dispwin.ShowAsReturn(Machine.Banner == "WIN" && IsReturn(Rec.win) ? Rec.win : null);
         bigwin.SetActive(Machine.BigWin);
     }
 

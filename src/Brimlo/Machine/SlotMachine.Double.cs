@@ -114,8 +114,7 @@ public sealed partial class SlotMachine
         Play(outcome.Sound);
         Rec.waittm = 50;
 
-        // The centre line is the only line the double-up pays.
-        LaunchStars();
+        LaunchStars(DoubleSevenLines());
         if (reelmanager.chkline0hit() != 0)
         {
             SetBanner("EXTRA WIN");

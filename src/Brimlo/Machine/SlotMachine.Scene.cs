@@ -1,3 +1,4 @@
+using Brimlo.Reels;
 using Brimlo.Books;
 using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
@@ -84,24 +85,22 @@ public sealed partial class SlotMachine
     }
 
     /// The lines of the last evaluation that won with sevens.
-    public int SevenLines()
-    {
-        var count = 0;
-        for (var k = 0; k < CT_LINE; k++)
-            foreach (var win in reelmanager.WinsOn(k))
-                if ((lineyaku3[win.PayRow, 0] & SevenRows) != 0)
-                {
-                    count++;
-                    break;
-                }
-        return count;
-    }
+    public int SevenLines() => SevenLines(Enumerable.Range(0, CT_LINE).SelectMany(reelmanager.WinsOn));
+
+    /// The lines of the double-up's window that won with sevens. The double-up pays only its
+    /// centre line, but the stars count every line, as they do in the other games.
+    public int DoubleSevenLines() => SevenLines(LineEvaluator.Evaluate(reelmanager.stopedpic, Rec.bet).Wins.ToArray());
+
+    private static int SevenLines(IEnumerable<LineWin> wins) =>
+        wins.Where(w => (lineyaku3[w.PayRow, 0] & SevenRows) != 0).Select(w => w.Line).Distinct().Count();
 
     /// Sends a star to the progressive meter for each line of the last evaluation won with sevens,
     /// up to the three.
-    public void LaunchStars()
+    public void LaunchStars() => LaunchStars(SevenLines());
+
+    private void LaunchStars(int sevenLines)
     {
-        var n = Math.Min(SevenLines(), MaxStars);
+        var n = Math.Min(sevenLines, MaxStars);
         for (var i = 0; i < n; i++) stars.Add(Now + StarSeconds);
         if (n > 0) View.LaunchStars(n);
     }

@@ -3,8 +3,9 @@ namespace Brimlo.Platform;
 /// What the game asks of the platform beyond display and sound.
 public interface IPlatformServices
 {
-    /// Opens a web or store link outside the game (never through a shell).
-    void OpenUrl(string url);
+    /// Opens a web or store link outside the game (never through a shell); false when nothing
+    /// was there to open it.
+    bool OpenUrl(string url);
 
     /// Whether this platform has something that opens the link (a desktop has no phone store).
     bool CanOpenUrl(string url);
@@ -24,11 +25,19 @@ public sealed class HeadlessPlatform : IPlatformServices
     public HashSet<string> OpenableSchemes { get; } = [Uri.UriSchemeHttp, Uri.UriSchemeHttps];
 
     public List<string> OpenedUrls { get; } = new();
+
+    /// Whether a browser is there to open the links it is given.
+    public bool HasOpener { get; set; } = true;
     public bool IsInternetReachable { get; set; } = true;
     public bool BusyIndicator { get; set; }
     public string PlatformName => "Headless";
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        if (!HasOpener) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
 
     public bool CanOpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) && OpenableSchemes.Contains(uri.Scheme);
 }

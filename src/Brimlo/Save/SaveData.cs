@@ -127,23 +127,31 @@ public sealed class SaveData
 
     /// The saved game; when it cannot be read, the previous good save; when neither can, a fresh
     /// game. Whatever could not be read is kept beside the store, and the player is told.
+    /// A game saved before was loaded at launch (the save or the previous one), so there is a game to continue.
+    public bool GameLoaded { get; private set; }
+
+    /// What the player is told about a save that could not be read; the log names the copy.
+    public const string KeptText = " It is kept in the data folder; see the README.";
+
     public void LoadOrStart()
     {
         if (LoadGamePlay(true))
         {
             Prefs.MarkGood();
+            GameLoaded = true;
             return;
         }
         // Something was there that did not load (a first start has nothing at all).
         var hadSave = SaveKeys.Any(Prefs.HasKey) || Prefs.KeptAtLoad != null;
         var kept = KeepCopyOfUnloadedSave("SaveData.LoadGamePlay : Unreadable save") ?? Prefs.KeptAtLoad;
-        var keptText = kept == null ? "" : $" It is kept as {Path.GetFileName(kept)}.";
+        var keptText = kept == null ? "" : KeptText;
         if (Prefs.Previous() is { } previous)
         {
             Prefs.ReplaceWith(previous);
             if (LoadGamePlay(true))
             {
                 Log.Warning("SaveData.LoadGamePlay : Previous save loaded");
+                GameLoaded = true;
                 // No save at all beside a previous one: an earlier version stopped between its renames.
                 LoadNews?.Invoke(hadSave
                     ? $"The saved game could not be read, so the previous save was loaded.{keptText}"

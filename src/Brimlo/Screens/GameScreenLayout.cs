@@ -247,7 +247,7 @@ public static class GameScreenLayout
     // From a button's edge to the near side (or the middle) of its key tag.
     private const float TagGap = 7f;
 
-    /// The caption strip along the bottom of the reel window.
+    /// The caption strip along the bottom edge of the reel window.
     /// Built after the reel window, so it reads the payline display after the display's frame.
     private static void BuildCaption(SceneHost host, Node root, GameScreen gs)
     {
@@ -255,14 +255,14 @@ public static class GameScreenLayout
         holder.SortOrder = CaptionOrder;
         holder.LocalPosition = new Vector3(0f, CaptionY, 0f);
         var strip = host.CreateNode("captionstrip", holder);
-        Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 23), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
-        var label = Text(host, strip, "captiontext", "", 18, Vector2.Zero, TextAlign.Center, CaptionColor);
+        Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 17), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.7f);
+        var label = Text(host, strip, "captiontext", "", 15, Vector2.Zero, TextAlign.Center, CaptionColor);
         gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);
     }
 
-    // Low on the bottom row, under its symbols.
-    private const float CaptionY = WindowBottom + 12f;
+    // In the margin under the bottom row's symbols, so it hides none of them.
+    private const float CaptionY = WindowBottom + 8f;
 
     /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
     /// darkened copy underneath.

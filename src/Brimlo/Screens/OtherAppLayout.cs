@@ -4,13 +4,20 @@ using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
-/// The other-apps scene: five app tiles in a row, each named after its application, and the
-/// return button.
+/// The other-apps scene: five app tiles in a row, each with a picture and named after its
+/// application, a note on where their store pages open, and the return button.
 public static class OtherAppLayout
 {
     private const float TilePitch = 190f;
     private const float PanelY = -20f;
     private static readonly Color NoticeColour = new(1f, 0.84f, 0.3f);
+
+    /// A picture for each tile, from the game's own art.
+    private static readonly string[] TilePictures =
+        ["Sprites/reel/f7", "Sprites/reel/w-b7", "Sprites/ui/bingocard", "Sprites/ui/roulette_l", "Sprites/reel/w-3bar"];
+
+    public const string StoreNote = "Each tile opens the game's store page.";
+    public const string PhoneNote = "These games are for phones: each tile names one to look up in your phone's store.";
 
     public static OtherAppScreen Build(SceneHost host)
     {
@@ -32,14 +39,17 @@ public static class OtherAppLayout
             var at = new Vector2(TilePitch * (i - 2), PanelY - 30);
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var tile = Ui.Button(host, root, $"AppButton{i + 1}", "Sprites/ui/btn_app", new Vector2(180, 180), at, handlers[i], key);
-            Ui.Text(host, tile.node, "name", i < ids.Length ? DisplayName(ids[i]) : "", 22, Vector2.Zero);
-            var notice = Ui.Text(host, tile.node, $"AppNotice{i + 1}", "", 16, new Vector2(0, -52));
+            Ui.Picture(host, tile.node, "picture", TilePictures[i], new Vector2(96, 96), new Vector2(0, 18));
+            Ui.Text(host, tile.node, "name", i < ids.Length ? DisplayName(ids[i]) : "", 20, new Vector2(0, -50));
+            var notice = Ui.Text(host, tile.node, $"AppNotice{i + 1}", "", 16, new Vector2(0, -112));
             notice.color = NoticeColour;
             notice.enabled = false;
             screen.notices[i] = notice;
         }
 
-        Ui.Text(host, root, "note", "Each tile opens the game's store page.", 20, new Vector2(0, PanelY - 170));
+        // Only a platform that opens store links is promised their pages.
+        var opens = OtherAppScreen.StoreLink(ids, 0) is { } link && host.App.Platform.CanOpenUrl(link);
+        Ui.Text(host, root, "note", opens ? StoreNote : PhoneNote, 20, new Vector2(0, PanelY - 185));
         Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),
             screen.OnClickRetButton, "Escape");
         return screen;

@@ -65,8 +65,7 @@ public sealed partial class OtherAppScreen : Behaviour
             ShowNotice(index, NoAppNotice);
             return;
         }
-        App.Platform.OpenUrl(link);
-        if (!App.Platform.CanOpenUrl(link)) ShowNotice(index, CannotOpenNotice);
+        if (!App.Platform.OpenUrl(link) || !App.Platform.CanOpenUrl(link)) ShowNotice(index, CannotOpenNotice);
     }
 
     private void ShowNotice(int index, string text)

@@ -4,7 +4,8 @@ using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
-/// The title scene: the title picture with START, CONTINUE and PRIVACY.
+/// The title scene: the title picture with START, CONTINUE (only when a game was saved before)
+/// and PRIVACY, with the privacy policy's address under it when no browser could open it.
 public static class TitleLayout
 {
     public static void Build(SceneHost host)
@@ -14,10 +15,18 @@ public static class TitleLayout
         var screen = root.AddComponent<TitleScreen>();
         Ui.Picture(host, root, "title", "Sprites/ui/title", new Vector2(Ui.ScreenWidth, Ui.ScreenHeight), Vector2.Zero)
             .node.AddComponent<basesizeadjust>();
-        Ui.Button(host, root, "StartButton", "Sprites/ui/btn_titlestart", new Vector2(260, 80), new Vector2(-160, -190),
+        var start = Ui.Button(host, root, "StartButton", "Sprites/ui/btn_titlestart", new Vector2(260, 80), new Vector2(-160, -190),
             screen.OnClick, "Enter", "Space");
-        Ui.Button(host, root, "ContinueButton", "Sprites/ui/btn_titlecontinue", new Vector2(260, 80), new Vector2(160, -190),
+        var resume = Ui.Button(host, root, "ContinueButton", "Sprites/ui/btn_titlecontinue", new Vector2(260, 80), new Vector2(160, -190),
             screen.OnClickButton2, "C");
+        // A first launch has nothing to continue: START alone, in the middle.
+        if (!host.App.SaveData.GameLoaded)
+        {
+            resume.node.SetActive(false);
+            start.node.LocalPosition = new Vector3(0f, -190f, 0f);
+        }
+        screen.privacyaddress = Ui.Text(host, root, "PrivacyAddress", "", 18, new Vector2(0f, -290f));
+        screen.privacyaddress.node.SetActive(false);
         Ui.Button(host, root, "PrivacyButton", "Sprites/ui/btn_privacy", new Vector2(160, 44), new Vector2(468, -268),
             screen.OnClickButtonP, "P");
     }

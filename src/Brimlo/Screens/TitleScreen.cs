@@ -10,6 +10,9 @@ public sealed class TitleScreen : Behaviour
 
     public string jumpSceneName = "";
 
+    /// The privacy policy's address, shown when no browser could open it.
+    public Label privacyaddress = null!;
+
     public override void Start()
     {
         App.Sound.BGM_TITLE.Play();
@@ -35,7 +38,9 @@ public sealed class TitleScreen : Behaviour
             App.Log.Warning($"Privacy policy not opened: the site {App.Services.Config.PrivacyPolicySite} is not a secure web address");
             return;
         }
-        App.Platform.OpenUrl(url);
+        if (App.Platform.OpenUrl(url)) return;
+        privacyaddress.text = $"Privacy policy: {url}";
+        privacyaddress.node.SetActive(true);
     }
 
     /// The page on the configured site, or null unless the site is an https address.

@@ -143,6 +143,8 @@ public sealed class Purchaser : IStoreListener
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
         Log.Warning($"OnPurchaseFailed: FAIL. Product: '{product.storeSpecificId}', PurchaseFailureReason: {reason}");
-        ShopScreen.purchaseFailededEnd(app);
+        // The player's own cancel is no failure, and the alert says so.
+        if (reason == PurchaseFailureReason.UserCancelled) ShopScreen.purchaseCanceledEnd(app);
+        else ShopScreen.purchaseFailededEnd(app);
     }
 }

@@ -26,6 +26,7 @@ public static class ShopLayout
 
         Ui.Backdrop(host, root);
         Ui.Text(host, root, "caption", "SHOP", 40, new Vector2(0, 282));
+        screen.credit = Ui.Text(host, root, "credit", "", 28, new Vector2(0, 232));
         Ui.Panel(host, root, "panel", new Vector2(0, PanelY));
         Ui.Text(host, root, "serviceheader", "SERVICE COINS", 30, new Vector2(-250, HeaderY));
         Ui.Text(host, root, "packheader", "CREDIT PACKS", 30, new Vector2(250, HeaderY));
@@ -33,6 +34,7 @@ public static class ShopLayout
         screen.msg = Ui.Text(host, root, "msg", "", 30, new Vector2(-250, 60));
         screen.servicebutton = Ui.Button(host, root, "ServiceButton", "Sprites/ui/btn_service", new Vector2(260, 70), new Vector2(-250, -80),
             screen.OnClickServiceButton, "S");
+        KeyTag(host, screen.servicebutton, "S");
         screen.serviceconfirm = Ui.Text(host, root, "serviceconfirm", "", 28, new Vector2(-250, -22));
         screen.serviceconfirm.color = new Color(1f, 0.84f, 0.3f);
         screen.serviceconfirm.enabled = false;
@@ -50,15 +52,24 @@ public static class ShopLayout
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var pack = Ui.Button(host, root, $"SKU{i + 1}Button", "Sprites/ui/btn_pack", PackSize, PackPlaces[i], packHandlers[i], key);
             screen.packbuttons[i] = pack;
+            KeyTag(host, pack, key);
             Ui.Text(host, pack.node, "credits", $"{Consts.Packs[i].Credits} CREDITS", 26, new Vector2(0, 10));
             screen.packprices[i] = Ui.Text(host, pack.node, $"SKU{i + 1}Price", "", 17, new Vector2(0, -19));
         }
 
-        Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),
-            screen.OnClickRetButton, "Escape");
+        KeyTag(host, Ui.Button(host, root, "RetButton", "Sprites/ui/btn_return", new Vector2(140, 50), new Vector2(-478, -282),
+            screen.OnClickRetButton, "Escape"), "Esc");
 
         BuildAlert(host, root, screen);
         return screen;
+    }
+
+    /// The button's key, in brackets just off its top right corner.
+    private static void KeyTag(SceneHost host, Button button, string key)
+    {
+        var tag = Ui.Text(host, button.node, "key", $"[{key.ToUpperInvariant()}]", 14,
+            new Vector2(button.size.X / 2 + 4, button.size.Y / 2 - 4), TextAlign.Left);
+        tag.color = new Color(1f, 1f, 1f, 0.85f);
     }
 
     private static void BuildAlert(SceneHost host, Node root, ShopScreen screen)

@@ -24,6 +24,9 @@ public sealed class ShopScreen : Behaviour
     public Purchaser purchaser = null!;
     public Label msg = null!;
 
+    /// The player's credit, so a purchase or the service coins are seen to arrive.
+    public Label credit = null!;
+
     /// The service button, shown disabled while a tap would do nothing.
     public Button servicebutton = null!;
 
@@ -96,6 +99,7 @@ public sealed class ShopScreen : Behaviour
 
     private void ShowAvailability()
     {
+        credit.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"CREDIT {App.Credit.Balance}");
         servicebutton.disabled = !ServiceAvailable;
         for (var i = 0; i < packbuttons.Length; i++)
         {

@@ -11,17 +11,17 @@ public sealed record BingoObjects(bingo bingo, bingoctnum bingoct);
 /// of the last five numbers beside it.
 public static class BingoLayout
 {
-    public static readonly Vector3 Centre = new(-190f, 165f, 0f);
+    public static readonly Vector3 Centre = new(-190f, 160f, 0f);
 
     // The card picture is 200 x 230 pixels: a 30-pixel header over a grid of 36-pixel cells
     // centred in the lower 200. It is drawn smaller so that it fits between the top bar and the
-    // reel frame.
+    // reel frame, clear of the session strip above it.
     private const float PicturePitch = 36f;
-    public const float Pitch = 31f;
+    public const float Pitch = 29f;
     private const float Scale = Pitch / PicturePitch;
     private static readonly Vector2 CardSize = new(200f * Scale, 230f * Scale);
     public static readonly float GridCentreY = -15f * Scale;
-    private static readonly Vector2 CellSize = new(29f, 29f);
+    private static readonly Vector2 CellSize = new(27f, 27f);
 
     private static readonly Vector3 DisplayAt = new(CardSize.X / 2 + 70f, 40f, 0f);
     private static readonly Vector3 StripAt = new(CardSize.X / 2 + 70f, -45f, 0f);
@@ -48,7 +48,7 @@ public static class BingoLayout
             panel.LocalPosition = new Vector3((j - 2) * Pitch, GridCentreY - (i - 2) * Pitch, 0f);
             panel.AddComponent(new Image { sprite = cell, size = CellSize });
             host.CreateNode("Image", panel).AddComponent(new Image { sprite = line, size = CellSize, color = Color.Clear });
-            host.CreateNode("Text", panel).AddComponent(new Label { fontSize = 17f, outline = true });
+            host.CreateNode("Text", panel).AddComponent(new Label { fontSize = 16f, outline = true });
         }
         var strip = BuildStrip(host, root);
         var behaviour = card.AddComponent(new bingo { model = model, PanelHistry = strip });

@@ -16,6 +16,8 @@ public static class G3579Layout
     public const float Pitch = 76f;
     public const float RowY = 62f;
 
+    private static readonly Color DimNumber = new(0.45f, 0.42f, 0.5f, 0.55f);
+
     private static readonly string[] LitSprites =
         ["Sprites/ui/g3579_3", "Sprites/ui/g3579_5", "Sprites/ui/g3579_7", "Sprites/ui/g3579_9"];
 
@@ -31,6 +33,10 @@ public static class G3579Layout
             var off = host.CreateNode("Off" + p, root);
             off.LocalPosition = at;
             off.AddComponent(new Image { sprite = unlit, size = LampSize });
+            // The lamp's number shows dimmed while it is unlit, so no box looks empty.
+            var dim = host.CreateNode("Dim" + p, root);
+            dim.LocalPosition = at;
+            dim.AddComponent(new Image { sprite = res.LoadSprite(LitSprites[p]), size = LampSize, color = DimNumber });
             // Over the unlit picture, faded in and out by its lamp.
             var lit = host.CreateNode(g3579.LampName(p), root);
             lit.LocalPosition = at;

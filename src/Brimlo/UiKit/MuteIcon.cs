@@ -3,13 +3,14 @@ using Brimlo.Platform;
 
 namespace Brimlo.UiKit;
 
-/// A crossed-out speaker in the top right corner, on the corner of the settings button where a
-/// screen has one, shown over every screen while the sound is muted. Lives for the whole run.
+/// A crossed-out speaker in the top bar's gap between the PROGRESSIVE and WIN windows, clear of
+/// every button and of the other screens' titles, shown over every screen while the sound is
+/// muted. Lives for the whole run.
 public sealed class MuteIcon : Behaviour, IDisplayOnly
 {
     public const string NodeName = "MuteIcon";
-    public static readonly Vector2 Position = new(550f, 268f);
-    private static readonly Vector2 Size = new(24f, 24f);
+    public static readonly Vector2 Position = new(135f, 292f);
+    public static readonly Vector2 Size = new(36f, 36f);
 
     private Image icon = null!;
 

@@ -105,6 +105,27 @@ public class HelpOverlayTests
     }
 
     [Fact]
+    public void The_page_arrows_keep_clear_of_every_payline_window()
+    {
+        var w = new OverlayWorld();
+        var arrows = new[] { "help_left", "help_right" }.Select(n => w.Node(n)).ToList();
+        const float gap = 10f;
+        for (var line = 0; line < 25; line++)
+            for (var reel = 0; reel < 5; reel++)
+                for (var row = 0; row < 3; row++)
+                {
+                    var cell = w.Node($"line{line}_cell{reel}{row}");
+                    var half = cell.GetComponent<Image>()!.DrawSize / 2;
+                    foreach (var arrow in arrows)
+                    {
+                        var reach = arrow.GetComponent<Button>()!.size / 2 + half + new System.Numerics.Vector2(gap);
+                        var d = arrow.WorldPosition - cell.WorldPosition;
+                        Assert.False(MathF.Abs(d.X) < reach.X && MathF.Abs(d.Y) < reach.Y, $"{arrow.Name} touches line {line + 1}");
+                    }
+                }
+    }
+
+    [Fact]
     public void Every_text_is_legible_and_every_picture_is_found()
     {
         var w = new OverlayWorld();

@@ -30,6 +30,33 @@ public sealed class QuitAndNewGameTests : IDisposable
         Assert.Equal(1000, w.App.Credit.Balance);
     }
 
+    [Theory]
+    [InlineData(_GS_Lottery)]
+    [InlineData(_GS_WildGameLottery)]
+    [InlineData(_GS_DoubleLottery)]
+    public void New_game_is_refused_with_its_reason_while_a_game_its_feature_or_its_double_up_is_under_way(Brimlo.Books.gameState state)
+    {
+        var w = PlayedGame();
+        if (state == _GS_Lottery)
+        {
+            w.PlayGame(7, 1, 9, 0, 2);
+            w.Run(0.5);
+            Assert.InRange(w.Rec.state, (int)_GS_Lottery, (int)_GS_Stopwait);
+        }
+        else w.BuildSceneIn(state);
+        var (credit, stateBefore) = (w.Credit, w.Rec.state);
+
+        Assert.True(Input.PressKey(w.App.Scenes, "Escape"));
+        w.Tap("settings_newgame");
+
+        Assert.False(w.App.Scenes.Find("newgame")!.ActiveSelf);
+        Assert.Contains(NewGameOverlay.NotBetweenGames, w.App.Notices.Showing);
+        w.Run(1);
+        Assert.Empty(NewGameCopies);
+        Assert.Equal(credit, w.Credit);
+        Assert.True(w.Rec.state >= stateBefore, "the game under way went on");
+    }
+
     /// A game of one losing spin, saved in prefs.json of the test's folder unless told otherwise.
     private GameWorld PlayedGame(MemoryPreferences? prefs = null)
     {
@@ -41,18 +68,10 @@ public sealed class QuitAndNewGameTests : IDisposable
         return w;
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_confirmed_new_game_starts_fresh_keeps_the_old_save_beside_it_and_keeps_the_session_net(bool whileSpinning)
+    [Fact]
+    public void A_confirmed_new_game_starts_fresh_keeps_the_old_save_beside_it_and_keeps_the_session_net()
     {
         var w = PlayedGame();
-        if (whileSpinning)
-        {
-            w.PlayGame(7, 1, 9, 0, 2);
-            w.Run(0.5);
-            Assert.InRange(w.Rec.state, (int)_GS_Lottery, (int)_GS_Stopwait);
-        }
         var oldSave = File.ReadAllBytes(PrefsPath);
         var net = w.App.Session.Net;
         var oldScreen = w.Screen;
@@ -66,7 +85,7 @@ public sealed class QuitAndNewGameTests : IDisposable
         // The old game, byte for byte, beside the new one.
         var copy = Assert.Single(NewGameCopies);
         Assert.Equal(oldSave, File.ReadAllBytes(copy));
-        Assert.Contains(w.App.Notices.Showing, n => n.Contains(Path.GetFileName(copy)));
+        Assert.Contains(NewGameOverlay.KeptNotice, w.App.Notices.Showing);
 
         // A fresh game in memory and on disk: 1000 credits, every statistic back to zero.
         Assert.Equal((1000, 0, (int)_GS_Gameover), (w.Credit, w.Rec.win, w.Rec.state));

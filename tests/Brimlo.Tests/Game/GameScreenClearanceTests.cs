@@ -99,4 +99,16 @@ public class GameScreenClearanceTests
         var w = Ready();
         Assert.True(w.App.Scenes.Find(name)!.EffectiveSortOrder > w.App.Scenes.Find("topbar")!.EffectiveSortOrder);
     }
+
+    [Fact]
+    public void The_bingo_card_stays_under_the_session_strip_and_the_seam_of_the_top_bar()
+    {
+        var w = Ready();
+        var card = w.App.Scenes.Find("bingo")!;
+        var picture = card.GetComponent<Image>()!;
+        var top = card.WorldPosition.Y + picture.DrawSize.Y / 2;
+        var strip = w.App.Scenes.Find(Brimlo.Extras.SessionStrip.NodeName)!;
+        var stripBottom = strip.WorldPosition.Y - strip.Find(Brimlo.Extras.SessionStrip.NodeName + "_back")!.GetComponent<Image>()!.DrawSize.Y / 2;
+        Assert.True(top < stripBottom - 4f, $"card top {top}, strip bottom {stripBottom}");
+    }
 }

@@ -40,8 +40,10 @@ public class ProgressiveStarTests
         Assert.Equal(jpct + sevenLines, w.SavedGame().Game.jpct);
     }
 
-    [Fact]
-    public void The_double_ups_centre_line_won_with_sevens_sends_a_star_too()
+    [Theory]
+    [InlineData(new[] { 1, 1, 1, 0, 0 }, "EXTRA WIN")] // F7 across the middle: the centre line pays on top
+    [InlineData(new[] { 18, 18, 18, 0, 0 }, null)] // B7 along the bottom row: a line the double-up does not pay
+    public void Every_line_of_the_double_up_window_won_with_sevens_sends_a_star(int[] stops, string? banner)
     {
         var w = new GameWorld();
         w.RunUntilState(_GS_Ready);
@@ -52,18 +54,19 @@ public class ProgressiveStarTests
         w.RunUntilState(_GS_DoubleLottery);
         var jpct = w.Rec.jpct;
 
-        // F7 on reels 0 to 2 of the middle row: the centre line pays on top (EXTRA WIN).
         w.Random.EnqueueFor(0, 3, 0);
         w.Random.EnqueueFor(0, 100, Enumerable.Repeat(99, 5).ToArray());
-        w.StopAt(1, 1, 1, 0, 0);
+        w.StopAt(stops);
         w.Tap("btn_challenge");
         w.Frames(2);
         w.Tap("reelbutton4");
         w.RunUntilState(_GS_DoubleHitdisp);
-        Assert.Equal("EXTRA WIN", w.Machine.Banner);
-        Assert.Equal(1, w.Machine.SevenLines());
+        if (banner != null) Assert.Equal(banner, w.Machine.Banner);
+        var sevenLines = LinesStartingWithSevens(w);
+        Assert.InRange(sevenLines, 1, 3);
+        Assert.Equal(sevenLines, w.Machine.DoubleSevenLines());
         w.Run(star.ArrivalSeconds + 0.1);
-        Assert.Equal(jpct + 1, w.Rec.jpct);
+        Assert.Equal(jpct + sevenLines, w.Rec.jpct);
     }
 
     [Fact]

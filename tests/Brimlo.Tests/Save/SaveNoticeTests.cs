@@ -102,16 +102,16 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_save_without_a_previous_one_starts_a_new_game_and_says_which_copy_was_kept()
+    public void An_unreadable_save_without_a_previous_one_starts_a_new_game_and_says_a_copy_was_kept()
     {
         File.WriteAllText(PrefsPath, "{\"floats\": {\"SaveDataVersion\": 0.3}, \"strings\": {\"Player");
         var app = HeadlessHost.Create(prefs: new JsonFilePreferences(PrefsPath, new MemoryLog()));
 
         ApplicationStartup.Run(app);
 
-        var kept = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable-*"));
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable-*"));
         var notice = Assert.Single(app.Notices.Showing);
-        Assert.Equal($"The saved game could not be read, so a new game was started. It is kept as {Path.GetFileName(kept)}.", notice);
+        Assert.Equal("The saved game could not be read, so a new game was started." + SaveData.KeptText, notice);
         Assert.Equal(1000, app.Credit.Balance);
     }
 
@@ -137,8 +137,8 @@ public sealed class SaveNoticeTests : IDisposable
         ApplicationStartup.Run(again);
 
         Assert.Equal(4321, again.Credit.Balance);
-        var kept = Assert.Single(Directory.GetFiles(dir, "prefs.json.broken-save-*"));
-        Assert.Equal($"The saved game could not be read, so the previous save was loaded. It is kept as {Path.GetFileName(kept)}.",
+        Assert.Single(Directory.GetFiles(dir, "prefs.json.broken-save-*"));
+        Assert.Equal("The saved game could not be read, so the previous save was loaded." + SaveData.KeptText,
             Assert.Single(again.Notices.Showing));
         Assert.Contains(HeadlessHost.LogOf(again).Lines, l => l.Level == LogLevel.Warning && l.Text == "SaveData.LoadGamePlay : Previous save loaded");
     }

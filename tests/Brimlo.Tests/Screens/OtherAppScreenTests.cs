@@ -12,6 +12,21 @@ public class OtherAppScreenTests
         SceneWorld.StartIn(SceneNames.OtherAppScene, config: new GameConfig { OtherAppIds = ids });
 
     [Theory]
+    [InlineData(false, OtherAppLayout.PhoneNote)]
+    [InlineData(true, OtherAppLayout.StoreNote)]
+    public void The_page_promises_store_pages_only_where_they_open_and_every_tile_has_a_picture(bool storeLinksOpen, string note)
+    {
+        var w = new SceneWorld(config: new GameConfig { OtherAppIds = Ids });
+        if (storeLinksOpen) w.Platform.OpenableSchemes.Add("market");
+        SceneSetup.Start(w.App, SceneNames.OtherAppScene);
+        w.App.Tick(SceneWorld.Frame);
+
+        Assert.Equal(note, w.App.Scenes.Find("note")!.GetComponent<Label>()!.text);
+        for (var i = 1; i <= OtherAppScreen.AppCount; i++)
+            Assert.NotNull(w.App.Scenes.Find($"AppButton{i}")!.Find("picture")!.GetComponent<Image>()!.sprite);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

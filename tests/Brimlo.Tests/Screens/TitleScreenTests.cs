@@ -22,7 +22,7 @@ public class TitleScreenTests
     [InlineData("ContinueButton", "GameScreen")]
     public void A_start_button_saves_and_jumps_to_the_game_on_the_next_pass_of_scheduled_calls(string button, string gamescene)
     {
-        var w = SceneWorld.StartIn(SceneNames.TitleScene);
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, SavedBefore());
         var music = w.App.Sound.BGM_TITLE;
         var saves = w.Count("SaveData.SaveGamePlay : End");
 
@@ -40,6 +40,41 @@ public class TitleScreenTests
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         // The jump did not wait for the fade-out.
         Assert.Equal(ORVELFADE_STATE.OUT, filter.fadeState);
+    }
+
+    /// A store holding the game a first launch saved.
+    private static MemoryPreferences SavedBefore()
+    {
+        var prefs = new MemoryPreferences();
+        SceneWorld.StartIn(SceneNames.TitleScene, prefs);
+        return prefs;
+    }
+
+    [Fact]
+    public void A_first_launch_offers_START_alone_and_a_later_one_CONTINUE_beside_it()
+    {
+        var prefs = new MemoryPreferences();
+        var first = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
+        Assert.False(first.App.Scenes.Find("ContinueButton")!.ActiveInHierarchy);
+        Assert.False(first.Tap("ContinueButton"));
+        Assert.Equal(0f, first.App.Scenes.Find("StartButton")!.LocalPosition.X);
+
+        var later = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
+        Assert.True(later.App.Scenes.Find("ContinueButton")!.ActiveInHierarchy);
+        Assert.NotEqual(0f, later.App.Scenes.Find("StartButton")!.LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Without_a_browser_the_privacy_button_shows_the_policy_address_on_the_title(bool opener, bool shown)
+    {
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, config: new GameConfig { PrivacyPolicySite = "https://example.org/" });
+        w.Platform.HasOpener = opener;
+        w.Tap("PrivacyButton");
+        var address = w.App.Scenes.FindComponent<TitleScreen>()!.privacyaddress;
+        Assert.Equal(shown, address.node.ActiveInHierarchy);
+        if (shown) Assert.Equal("Privacy policy: https://example.org/privacypolicy/privacypolicy_app_en.html", address.text);
     }
 
     /// Preferences that report the moment the save reaches storage.
@@ -60,6 +95,7 @@ public class TitleScreenTests
     public void A_start_button_saves_after_the_fade_the_silence_and_the_tap_sound_and_before_the_jump(string button)
     {
         var prefs = new WatchedPreferences();
+        SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         var w = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         var scheduled = w.App.Scenes.Scheduler.PendingCalls;
         (ORVELFADE_STATE Fade, bool Music, int Taps, int Pending)? atSave = null;
@@ -75,7 +111,7 @@ public class TitleScreenTests
     [Fact]
     public void The_saved_game_records_the_scene_chosen_by_the_second_start_button()
     {
-        var prefs = new MemoryPreferences();
+        var prefs = SavedBefore();
         var w = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         w.Tap("ContinueButton");
 

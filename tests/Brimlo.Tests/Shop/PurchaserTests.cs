@@ -164,7 +164,7 @@ public class PurchaserTests
         public bool IsInternetReachable => true;
         public bool BusyIndicator { get; set; }
         public string PlatformName => name;
-        public void OpenUrl(string url) { }
+        public bool OpenUrl(string url) => false;
         public bool CanOpenUrl(string url) => false;
     }
 }

@@ -47,30 +47,63 @@ public class ShopPurchaseTests
         Assert.Equal(before + credits, w.App.Credit.Balance);
     }
 
-    [Fact]
-    public void A_cancelled_purchase_shows_the_failure_alert_until_it_is_closed()
+    [Theory]
+    [InlineData(PurchaseFailureReason.UserCancelled, "Purchase canceled.")]
+    [InlineData(PurchaseFailureReason.PaymentDeclined, "Purchase Failed.\nBilling process has been aborted.")]
+    public void A_cancel_or_a_failure_shows_its_own_alert_until_it_is_closed(PurchaseFailureReason reason, string alert)
     {
-        var w = ShopWorld.Open();
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
         var before = w.App.Credit.Balance;
         w.Tap("SKU1Button");
-        w.Tap(SimulatedStore.CancelButtonName);
+        store.Listener!.OnPurchaseFailed(store.Purchases.Single(), reason);
         w.App.Tick(SceneWorld.Frame);
 
         var shop = w.Shop();
         Assert.True(shop.alert.ActiveSelf);
-        Assert.Equal("Purchase Failed.\nBilling process has been aborted.", shop.alertmsg.text);
-        Assert.Equal(1, w.Count("OnPurchaseFailed: FAIL. Product: 'brimlo_1000credits', PurchaseFailureReason: UserCancelled"));
+        Assert.Equal(alert, shop.alertmsg.text);
+        Assert.Equal(1, w.Count($"OnPurchaseFailed: FAIL. Product: 'store:brimlo_1000credits', PurchaseFailureReason: {reason}"));
         Assert.False(w.Platform.BusyIndicator);
         Assert.Equal(before, w.App.Credit.Balance);
 
-        // Nothing starts while the failure stands.
+        // Nothing starts while the alert stands.
         shop.OnClickSKU2Button();
-        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+        Assert.Single(store.Purchases);
 
         w.Tap("AlertOkButton");
         Assert.False(shop.alert.ActiveSelf);
-        Assert.False(w.App.Shop.isFailed);
+        Assert.False(w.App.Shop.IsBusy);
         Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void The_shop_shows_the_credit_and_takes_the_service_coins_and_the_packs_by_key()
+    {
+        var store = new ScriptedStore();
+        var w = ShopWorld.Open(store);
+        var before = w.App.Credit.Balance;
+        w.App.RunFrames(2);
+        Assert.Equal($"CREDIT {before}", w.Shop().credit.text);
+
+        Assert.True(Input.PressKey(w.App.Scenes, "S"));
+        w.App.RunFrames(2);
+        Assert.Equal(before + ShopTill.ServiceCoins, w.App.Credit.Balance);
+        Assert.Equal($"CREDIT {before + ShopTill.ServiceCoins}", w.Shop().credit.text);
+
+        Assert.True(Input.PressKey(w.App.Scenes, "2"));
+        Assert.Equal("brimlo_2000credits", Assert.Single(store.Purchases).id);
+    }
+
+    [Fact]
+    public void Esc_on_the_simulated_stores_confirmation_says_the_purchase_was_cancelled()
+    {
+        var w = ShopWorld.Open();
+        w.Tap("SKU1Button");
+        Assert.True(Input.PressKey(w.App.Scenes, "Escape"));
+        w.App.Tick(SceneWorld.Frame);
+
+        Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
+        Assert.Equal(ShopScreen.CanceledMessage, w.Shop().alertmsg.text);
     }
 
     [Fact]
@@ -219,7 +252,7 @@ public class ShopPurchaseTests
 
         Input.PressKey(w.App.Scenes, "Escape");
         Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
-        Assert.True(w.App.Shop.isFailed);
+        Assert.True(w.App.Shop.isCanceled);
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
     }

@@ -56,7 +56,7 @@ public class SideGameLayoutTests
     }
 
     [Fact]
-    public void The_four_lamps_stand_in_a_row_from_3_to_9_over_their_unlit_pictures()
+    public void The_four_lamps_stand_in_a_row_from_3_to_9_over_their_unlit_pictures_and_dimmed_numbers()
     {
         using var art = new SpriteFolder("Sprites/ui/g3579_off", "Sprites/ui/g3579_3", "Sprites/ui/g3579_5", "Sprites/ui/g3579_7", "Sprites/ui/g3579_9");
         var w = new SideWorld(assetsRoot: art.Root);
@@ -71,8 +71,14 @@ public class SideGameLayoutTests
             Assert.Equal("Sprites/ui/g3579_" + lit[p], lamp.GetComponent<Image>()!.sprite!.Path);
             Assert.Equal("Sprites/ui/g3579_off", off.GetComponent<Image>()!.sprite!.Path);
             Assert.Equal(off.WorldPosition, lamp.WorldPosition);
-            // Drawn after (over) its unlit picture.
-            Assert.True(award.node.Children.ToList().IndexOf(off) < award.node.Children.ToList().IndexOf(lamp));
+            // While unlit the lamp's number shows dimmed over the empty box.
+            var dim = award.node.Find("Dim" + p)!.GetComponent<Image>()!;
+            Assert.Equal("Sprites/ui/g3579_" + lit[p], dim.sprite!.Path);
+            Assert.InRange(dim.color.a, 0.3f, 0.7f);
+            Assert.Equal(off.WorldPosition, dim.node.WorldPosition);
+            // Drawn after (over) its unlit picture and its dimmed number.
+            var order = award.node.Children.ToList();
+            Assert.True(order.IndexOf(off) < order.IndexOf(dim.node) && order.IndexOf(dim.node) < order.IndexOf(lamp));
             if (p > 0) Assert.True(lamp.WorldPosition.X > award.node.Find(g3579.LampName(p - 1))!.WorldPosition.X);
         }
     }

@@ -34,4 +34,36 @@ public class MuteIconTests
         app.Tick(SceneWorld.Frame);
         Assert.False(icon.Showing);
     }
+
+    [Theory]
+    [InlineData("GameScreen")]
+    [InlineData("TitleScreen")]
+    [InlineData("ShopScreen")]
+    [InlineData("MydataScreen")]
+    [InlineData("OtherAppScreen")]
+    public void The_mute_icon_is_large_and_covers_no_button_of_any_screen(string scene)
+    {
+        var app = SceneWorld.StartIn(scene).App;
+        Assert.True(MuteIcon.Size.X >= 32f, "too small to notice");
+        var icon = Box(MuteIcon.Position, MuteIcon.Size);
+        app.Scenes.Walk(n =>
+        {
+            if (n.GetComponent<Button>() is { } b && n.ActiveInHierarchy)
+            {
+                var at = n.WorldPosition;
+                var size = b.size * new System.Numerics.Vector2(n.WorldScale.X, n.WorldScale.Y);
+                var box = Box(new(at.X, at.Y), size);
+                // Full-screen tap catchers lie under everything by design.
+                if (size.X < 1000f) Assert.False(icon.Overlaps(box), $"the icon covers {n.Name}");
+            }
+        });
+    }
+
+    private readonly record struct Rect(float Left, float Bottom, float Right, float Top)
+    {
+        public bool Overlaps(Rect o) => Left < o.Right && o.Left < Right && Bottom < o.Top && o.Bottom < Top;
+    }
+
+    private static Rect Box(System.Numerics.Vector2 centre, System.Numerics.Vector2 size) =>
+        new(centre.X - size.X / 2, centre.Y - size.Y / 2, centre.X + size.X / 2, centre.Y + size.Y / 2);
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brimlo.Platform;
+
+namespace Brimlo.Effects;
+
+/// After a banner has made its entrance over the reel window, it shrinks onto the window's top
+/// frame, so the symbols it named stay readable for as long as it is on show; the instruction
+/// banner, once it has slid in, shrinks and fades where it stopped, so the card and the panels
+/// under it show through. A banner that is shown again, or given another picture, makes its
+/// entrance afresh. Only the picture changes: when a banner shows and hides is the game flow's
+/// business.
+public sealed class BannerRest : Behaviour, IDisplayOnly
+{
+    /// How long a banner stays at full size, then how long it takes to reach its rest.
+    public const float EntranceSeconds = 1.2f;
+    public const float GlideSeconds = 0.3f;
+
+    private readonly List<Resting> banners = new();
+
+    /// A banner that rests at `rest`, scaled by `restScale`.
+    public void Add(Node banner, Vector3 rest, float restScale) =>
+        banners.Add(new Resting(banner, banner.GetComponent<Image>()!, () => banner.ActiveSelf, rest, restScale, 1f));
+
+    /// A banner that moves by itself: at rest where it stopped, while `resting` holds, it only
+    /// shrinks and fades to `restAlpha`.
+    public void Add(Image banner, Func<bool> resting, float restScale, float restAlpha) =>
+        banners.Add(new Resting(banner.node, banner, resting, null, restScale, restAlpha));
+
+    public override void Update(float dt)
+    {
+        foreach (var b in banners) b.Step(dt);
+    }
+
+    private sealed class Resting(Node node, Image image, Func<bool> shown, Vector3? rest, float restScale, float restAlpha)
+    {
+        private readonly Vector3 entrance = node.LocalPosition;
+        private float shownFor;
+        private Sprite? shownSprite;
+
+        public void Step(float dt)
+        {
+            if (!shown() || image.sprite != shownSprite)
+            {
+                shownFor = 0f;
+                shownSprite = image.sprite;
+            }
+            else shownFor += dt;
+            var t = Math.Clamp((shownFor - EntranceSeconds) / GlideSeconds, 0f, 1f);
+            t = t * t * (3f - 2f * t);
+            if (rest is { } to) node.LocalPosition = Vector3.Lerp(entrance, to, t);
+            node.LocalScale = new Vector3(1f + (restScale - 1f) * t);
+            image.color = image.color.WithAlpha(1f + (restAlpha - 1f) * t);
+        }
+    }
+}

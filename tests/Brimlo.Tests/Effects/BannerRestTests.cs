@@ -1,0 +1,84 @@
+using Brimlo.Effects;
+using Brimlo.Platform;
+
+namespace Brimlo.Tests.Effects;
+
+public class BannerRestTests
+{
+    // The reel window's top row: centre y −5, its symbols about 70 high.
+    private const float TopRowSymbolsTop = -5f + 35f;
+    private const float MiddleRowY = -95f;
+
+    private static void Run(App app, double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += 1.0 / 60) app.Tick(1f / 60f);
+    }
+
+    private static (App App, Node Banner, Action<string> Show) Scene(string which)
+    {
+        var app = HeadlessHost.Create();
+        var b = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root"));
+        return which == "dispwin"
+            ? (app, b.dispwin.node, id => { b.dispwin.set(id); b.dispwin.move(); })
+            : (app, b.bigwin, _ => b.bigwin.SetActive(true));
+    }
+
+    private static float LowerEdge(Node banner) =>
+        banner.LocalPosition.Y - banner.GetComponent<Image>()!.DrawSize.Y * banner.LocalScale.Y / 2;
+
+    [Theory]
+    [InlineData("dispwin")]
+    [InlineData("bigwin")]
+    public void A_banner_enters_over_the_middle_row_then_rests_above_the_top_row_until_it_is_shown_afresh(string which)
+    {
+        var (app, banner, show) = Scene(which);
+        show("WIN");
+        Run(app, BannerRest.EntranceSeconds - 0.1);
+        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+        Assert.Equal(1f, banner.LocalScale.X);
+
+        Run(app, BannerRest.GlideSeconds + 0.2);
+        Assert.True(LowerEdge(banner) > TopRowSymbolsTop, $"lower edge at {LowerEdge(banner)}");
+        Assert.True(banner.LocalScale.X < 0.5f);
+
+        banner.SetActive(false);
+        Run(app, 0.1);
+        show("WIN");
+        Run(app, 0.1);
+        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+        Assert.Equal(1f, banner.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_new_picture_on_the_result_banner_makes_its_entrance_again()
+    {
+        var (app, banner, show) = Scene("dispwin");
+        show("FREE GAME");
+        Run(app, BannerRest.EntranceSeconds + BannerRest.GlideSeconds + 0.2);
+        Assert.NotEqual(MiddleRowY, banner.LocalPosition.Y);
+
+        show("BIG WIN");
+        Run(app, 0.1);
+        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void The_instruction_banner_fades_and_shrinks_where_it_rests_once_it_has_slid_in()
+    {
+        var app = HeadlessHost.Create();
+        app.Game.state = 58;
+        var info = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root")).info;
+        info.set("SELECT YOUR REEL");
+        Run(app, 0.7 + BannerRest.EntranceSeconds - 0.2);
+        Assert.Equal((0f, 160f, 1f, 1f), (info.node.LocalPosition.X, info.node.LocalPosition.Y, info.node.LocalScale.X, info.imgstring.color.a));
+
+        Run(app, BannerRest.GlideSeconds + 0.3);
+        Assert.Equal((0f, 160f), (info.node.LocalPosition.X, info.node.LocalPosition.Y));
+        Assert.Equal(BannerLayout.InfoRestScale, info.node.LocalScale.X, 3);
+        Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
+
+        info.set("SELECT YOUR REEL");
+        Run(app, 0.1);
+        Assert.Equal((1f, 1f), (info.node.LocalScale.X, info.imgstring.color.a));
+    }
+}
