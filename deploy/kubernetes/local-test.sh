@@ -199,7 +199,7 @@ echo "== a shard that cannot write its run file"
 mkdir "$runs/broken"
 chown "$user" "$runs/broken"
 if run_shards broken 2; then echo "local-test: the shard on a read-only volume did not fail" >&2; exit 1; fi
-echo "index 2 said: $(grep -m1 -E 'Exception|denied|Read-only' "$work/broken-shard-2.err" || tail -n 1 "$work/broken-shard-2.err")"
+echo "index 2 said: $(grep -m1 '^Brimlo.Sim ' "$work/broken-shard-2.err" || tail -n 1 "$work/broken-shard-2.err")"
 set +e
 run_pod merge brimlo-merge-broken broken -v "$runs:$(pod merge mountPath)" > /dev/null 2> "$work/broken-merge.err"
 rc=$?

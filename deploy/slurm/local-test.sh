@@ -114,7 +114,7 @@ done
 echo "node $name, $cpus CPUs: idle"
 
 # The state of job $1 and its exit code, e.g. COMPLETED(0:0); for an array, of each task by number:
-# 1:COMPLETED(0:0) 2:FAILED(134:0) ...
+# 1:COMPLETED(0:0) 2:FAILED(3:0) ...
 job_states() {
   scontrol -o show job "$1" | sed -n 's/.*JobState=\([A-Z_]*\).* ExitCode=\([0-9:]*\).*/\1(\2)/p' > "$work/states"
   scontrol -o show job "$1" | sed -n 's/.*ArrayTaskId=\([0-9]*\) .*/\1:/p' > "$work/tasks"
@@ -159,8 +159,8 @@ read -r jid mid < <(submit "$work/runs/broken")
 wait_job "$jid" 240
 wait_job "$mid" 60
 echo "shards $jid: $(job_states "$jid")"
-[[ " $(job_states "$jid") " == *" 3:FAILED("* ]] || { echo "local-test: task 3 did not fail" >&2; exit 1; }
-echo "task 3 said: $(grep -m1 -E 'Exception' "$work/jobs/brimlo-par-${jid}_3.log")"
+[[ " $(job_states "$jid") " == *" 3:FAILED(3:0)"* ]] || { echo "local-test: task 3 did not fail as a file it cannot write" >&2; exit 1; }
+echo "task 3 said: $(grep -m1 '^Brimlo.Sim ' "$work/jobs/brimlo-par-${jid}_3.log")"
 merge_state=$(scontrol -o show job "$mid" | grep -o 'JobState=[A-Z]* Reason=[A-Za-z]*')
 echo "merge $mid held for the array: $merge_state"
 [[ $merge_state == "JobState=CANCELLED Reason=DependencyNeverSatisfied" ]] \

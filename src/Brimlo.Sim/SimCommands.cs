@@ -34,8 +34,21 @@ public static class SimCommands
             WriteUsage(stdout, [command]);
             return 0;
         }
-        return command.Run(args[1..], stdout, stderr);
+        try
+        {
+            return command.Run(args[1..], stdout, stderr);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file it cannot read or write (a full disk, a read-only volume): said in one line,
+            // and an exit code of its own, which a batch engine may retry elsewhere.
+            stderr.WriteLine($"Brimlo.Sim {command.Name}: {e.Message}");
+            return FileFailed;
+        }
     }
+
+    /// The exit code of a run that could not read or write one of its files.
+    public const int FileFailed = 3;
 
     private static void WriteUsage(TextWriter to, IEnumerable<(string Name, string Usage, Func<string[], TextWriter, TextWriter, int> Run)> commands)
     {

@@ -33,4 +33,21 @@ public class SimCommandsTests
         Assert.Contains("Brimlo.Sim play", stderr.ToString());
         Assert.Empty(stdout.ToString());
     }
+
+    [Fact]
+    public void A_run_file_that_cannot_be_written_is_said_in_one_line_with_its_own_exit_code()
+    {
+        var dir = Directory.CreateTempSubdirectory("brimlo-unwritable").FullName;
+        try
+        {
+            var (stdout, stderr) = (new StringWriter(), new StringWriter());
+            // A folder where the run file should go.
+            var code = SimCommands.Run(["play", "--games", "20", "--streams", "1", "--quiet", "--json", dir], stdout, stderr);
+            Assert.Equal(SimCommands.FileFailed, code);
+            var said = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Brimlo.Sim play: ", said);
+            Assert.Contains(dir, said);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
