@@ -1,46 +1,13 @@
 """Fails unless the PNG exists and holds more than one colour (reads 8-bit RGB/RGBA PNGs)."""
-import struct
+import os
 import sys
-import zlib
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "tools"))
+from png_rows import rows  # noqa: E402
 
 path = sys.argv[1]
-with open(path, "rb") as f:
-    data = f.read()
-if data[:8] != b"\x89PNG\r\n\x1a\n":
-    sys.exit(f"{path}: not a PNG")
-pos, idat, width, height, ctype = 8, b"", 0, 0, 0
-while pos < len(data):
-    length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-    body = data[pos + 8:pos + 8 + length]
-    if kind == b"IHDR":
-        width, height, depth, ctype = struct.unpack(">IIBB", body[:10])
-        if depth != 8 or ctype not in (2, 6):
-            sys.exit(f"{path}: unsupported PNG format")
-    elif kind == b"IDAT":
-        idat += body
-    pos += 12 + length
-bpp = 4 if ctype == 6 else 3
-raw = zlib.decompress(idat)
-stride = width * bpp
-colours = set()
-prev = bytearray(stride)
-for y in range(height):
-    ftype = raw[y * (stride + 1)]
-    line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
-    for i in range(stride):
-        a = line[i - bpp] if i >= bpp else 0
-        b = prev[i]
-        c = prev[i - bpp] if i >= bpp else 0
-        if ftype == 1: line[i] = (line[i] + a) & 255
-        elif ftype == 2: line[i] = (line[i] + b) & 255
-        elif ftype == 3: line[i] = (line[i] + (a + b) // 2) & 255
-        elif ftype == 4:
-            p = a + b - c
-            pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-            line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-    for x in range(0, stride, bpp * 7):
-        colours.add(bytes(line[x:x + 3]))
-    prev = line
+width, bpp, lines = rows(path)
+colours = {bytes(line[x:x + 3]) for line in lines for x in range(0, width * bpp, bpp * 7)}
 if len(colours) < 2:
     sys.exit(f"{path}: the screenshot is a single colour")
-print(f"{path}: {width}x{height}, {len(colours)} colours sampled")
+print(f"{path}: {width}x{len(lines)}, {len(colours)} colours sampled")

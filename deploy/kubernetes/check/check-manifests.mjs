@@ -49,10 +49,10 @@ const bytes = (q) => {
 const env = (c) => Object.fromEntries((c.env ?? []).map((e) => [e.name, e.value]));
 
 function pod(file, job, containerName) {
-  const spec = job.spec?.template?.spec ?? {};
-  const c = (spec.containers ?? []).find((x) => x.name === containerName);
+  const template = job.spec?.template?.spec ?? {};
+  const c = (template.containers ?? []).find((x) => x.name === containerName);
   if (!c) { problems.push(`${file}: no container named ${containerName}`); return null; }
-  check(spec.restartPolicy === "Never", `${file}: restartPolicy must be Never (a pod failure policy needs it)`);
+  check(template.restartPolicy === "Never", `${file}: restartPolicy must be Never (a pod failure policy needs it)`);
   check(/^[^@\s]+@sha256:[0-9a-f]{64}$/.test(c.image ?? ""), `${file}: the image must be named by digest, not "${c.image}"`);
   const req = c.resources?.requests ?? {}, lim = c.resources?.limits ?? {};
   check(req.cpu !== undefined && cpu(req.cpu) < NODE_CORES, `${file}: a CPU request below a ${NODE_CORES}-core node's ${NODE_CORES} cores, not ${req.cpu}`);
@@ -60,10 +60,10 @@ function pod(file, job, containerName) {
     `${file}: a memory request no larger than its limit (${req.memory}, ${lim.memory})`);
   check(job.spec?.activeDeadlineSeconds > 0, `${file}: activeDeadlineSeconds bounds the Job`);
   const runs = (c.volumeMounts ?? []).find((m) => m.name === "runs");
-  const volume = (spec.volumes ?? []).find((v) => v.name === "runs");
+  const volume = (template.volumes ?? []).find((v) => v.name === "runs");
   check(runs !== undefined, `${file}: the runs volume is mounted`);
   check(volume?.persistentVolumeClaim?.claimName === pvc.metadata?.name, `${file}: the runs volume is the claim ${pvc.metadata?.name}`);
-  const ctx = { ...spec.securityContext, ...c.securityContext };
+  const ctx = { ...template.securityContext, ...c.securityContext };
   check(ctx.runAsNonRoot === true && ctx.runAsUser > 0, `${file}: runs as a plain user`);
   check(Array.isArray(c.command) && c.command.length > 0 && Array.isArray(c.args), `${file}: command and args are lists`);
   return {
