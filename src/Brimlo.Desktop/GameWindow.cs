@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// The window and its frame loop: input, one game frame, sound, then the scene drawn at the size
-/// of its place in the window, one pixel to a window pixel, and letterboxed there. Closing the window, Ctrl+C or the game's own QUIT
+/// of its place in the window, one pixel to a screen pixel (a Retina screen's too), and letterboxed there. Closing the window, Ctrl+C or the game's own QUIT
 /// (the settings page, Ctrl+Q) ends it unless the game asks once more first (a failed save would
 /// be lost); a termination signal or the --exit-after seconds of real time end it at once. The
 /// --screenshot is written first. A minimised or hidden window draws nothing and sleeps between
@@ -54,9 +54,8 @@ internal sealed class GameWindow
         }
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         SetIcon();
-        RestoreSize();
+        PlaceWindow(Density(Raylib.GetWindowScaleDPI().X).UnitScale);
 
         var target = new WindowTarget();
         var renderer = new Renderer(host.Resources, host.Resources.Root, host.Log);
@@ -81,13 +80,18 @@ internal sealed class GameWindow
         return ok;
     }
 
+    private static PixelDensity Density(float contentScale = 1f) =>
+        PixelDensity.Of(Raylib.GetRenderWidth(), Raylib.GetScreenWidth(), contentScale);
+
     // The window opens at the size it had when the game last closed, within 90 % of the screen,
-    // centred on it.
-    private void RestoreSize()
+    // centred on it; it never shrinks below the size at which its lettering reads.
+    private void PlaceWindow(float unitScale)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (screenW, screenH) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var (w, h) = WindowSize.Opening(app.Settings.WindowWidth, app.Settings.WindowHeight, screenW, screenH);
+        var (minW, minH) = WindowSize.Minimum(unitScale, screenW, screenH);
+        Raylib.SetWindowMinSize(minW, minH);
+        var (w, h) = WindowSize.Opening(app.Settings.WindowWidth, app.Settings.WindowHeight, screenW, screenH, unitScale);
         Raylib.SetWindowSize(w, h);
         var at = Raylib.GetMonitorPosition(monitor);
         if (screenW > 0 && screenH > 0) Raylib.SetWindowPosition((int)at.X + (screenW - w) / 2, (int)at.Y + (screenH - h) / 2);
@@ -188,13 +192,16 @@ internal sealed class GameWindow
 
     private void DrawFrame(WindowTarget target, Renderer renderer, float dt, Letterbox box)
     {
-        var picture = target.Fit(box);
+        // A window moved to a screen of another scale changes this.
+        var perUnit = Density().PixelsPerUnit;
+        var pixels = box.Scale * perUnit;
+        var picture = target.Fit(box, perUnit);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode2D(new Camera2D { Zoom = box.Scale });
+        Raylib.BeginMode2D(new Camera2D { Zoom = pixels });
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box), box.Scale);
+        renderer.Draw(app.Scenes, app.Platform, dt, InputRouter.Hovered(app.Scenes, box), pixels);
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
@@ -202,9 +209,11 @@ internal sealed class GameWindow
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render targets are stored bottom-up: a negative source height turns the picture upright.
-        // Whole pixels, so the picture is copied, not resampled.
+        // Whole pixels, so the picture is copied, not resampled; where a unit is several pixels,
+        // the window's units are drawn at its pixels.
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
-        Raylib.DrawTextureRec(picture.Texture, source, new Vector2(MathF.Round(box.Left), MathF.Round(box.Top)), Raylib_cs.Color.White);
+        var place = new Rectangle(MathF.Round(box.Left), MathF.Round(box.Top), picture.Texture.Width / perUnit, picture.Texture.Height / perUnit);
+        Raylib.DrawTexturePro(picture.Texture, source, place, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
     }
 }
