@@ -16,5 +16,6 @@ public static class PictureSet
         BrandArt.Write(w);
         FxArt.Write(w);
         IconArt.Write(w);
+        AppArt.Write(w);
     }
 }
