@@ -4,17 +4,13 @@ using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
-/// The other-apps scene: five app tiles in a row, each with a picture and named after its
-/// application, a note on where their store pages open, and the return button.
+/// The other-apps scene: five app tiles in a row, each named after its application with the
+/// picture for that name, a note on where their store pages open, and the return button.
 public static class OtherAppLayout
 {
     private const float TilePitch = 190f;
     private const float PanelY = -20f;
     private static readonly Color NoticeColour = new(1f, 0.84f, 0.3f);
-
-    /// A picture for each tile, from the game's own art.
-    private static readonly string[] TilePictures =
-        ["Sprites/reel/f7", "Sprites/reel/w-b7", "Sprites/ui/bingocard", "Sprites/ui/roulette_l", "Sprites/reel/w-3bar"];
 
     public const string StoreNote = "Each tile opens the game's store page.";
     public const string PhoneNote = "These games are for phones: each tile names one to look up in your phone's store.";
@@ -39,8 +35,9 @@ public static class OtherAppLayout
             var at = new Vector2(TilePitch * (i - 2), PanelY - 30);
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var tile = Ui.Button(host, root, $"AppButton{i + 1}", "Sprites/ui/btn_app", new Vector2(180, 180), at, handlers[i], key);
-            Ui.Picture(host, tile.node, "picture", TilePictures[i], new Vector2(96, 96), new Vector2(0, 18));
-            Ui.Text(host, tile.node, "name", i < ids.Length ? DisplayName(ids[i]) : "", 20, new Vector2(0, -50));
+            var name = i < ids.Length ? DisplayName(ids[i]) : "";
+            Ui.Picture(host, tile.node, "picture", OtherAppPictures.For(name), new Vector2(96, 96), new Vector2(0, 18));
+            Ui.Text(host, tile.node, "name", name, 20, new Vector2(0, -50));
             var notice = Ui.Text(host, tile.node, $"AppNotice{i + 1}", "", 16, new Vector2(0, -112));
             notice.color = NoticeColour;
             notice.enabled = false;

@@ -27,6 +27,31 @@ public class OtherAppScreenTests
     }
 
     [Theory]
+    // configured ids (null: the built-in ones) -> the five tiles' pictures
+    [InlineData(null, "cherries,poker,bingo,keno,mahjong")]
+    [InlineData("games.brimlo.mahjong,games.brimlo.cherries,org.example.Poker,com.x.KENO,a.bingo",
+        "mahjong,cherries,poker,keno,bingo")]
+    [InlineData("org.example.solitaire,games.poker.deluxe,poker,,games.brimlo.pokers", "game,game,poker,game,game")]
+    [InlineData("games.brimlo.keno", "keno,game,game,game,game")]
+    public void Each_tile_shows_the_picture_of_its_app_name_and_an_unknown_app_the_plain_one(string? ids, string pictures)
+    {
+        var config = ids == null ? new GameConfig() : new GameConfig { OtherAppIds = ids.Split(',') };
+        var w = SceneWorld.StartIn(SceneNames.OtherAppScene, config: config);
+
+        var shown = Enumerable.Range(1, OtherAppScreen.AppCount)
+            .Select(i => w.App.Scenes.Find($"AppButton{i}")!.Find("picture")!.GetComponent<Image>()!.sprite?.Path);
+        Assert.Equal(pictures.Split(',').Select(p => "Sprites/apps/" + p), shown);
+    }
+
+    [Fact]
+    public void Every_tile_picture_is_in_the_assets_at_the_tile_size()
+    {
+        var resources = new FileResources(FileResources.DefaultRoot, new MemoryLog());
+        Assert.All(OtherAppPictures.ByName.Values.Append(OtherAppPictures.Generic), path =>
+            Assert.Equal(new Sprite(path, 96, 96), resources.LoadSprite(path)));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
