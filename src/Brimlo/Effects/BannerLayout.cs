@@ -26,9 +26,10 @@ public static class BannerLayout
     private static readonly Vector3 BigWinRest = new(250f, RestY, 0f);
     public const float ResultRestScale = 0.34f;
     public const float BigWinRestScale = 0.22f;
-    // The caption under the reels says the same, so the instruction may step back to a hint.
+    // The caption under the reels keeps saying the same, so once said the instruction shrinks
+    // away: even faint, it muddled the bingo card and the feature panel it lies over.
     public const float InfoRestScale = 0.5f;
-    public const float InfoRestAlpha = 0.45f;
+    public const float InfoRestAlpha = 0f;
 
     // Silver, not the gold of a win.
     private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
@@ -69,7 +70,8 @@ public static class BannerLayout
         var rest = root.AddComponent<BannerRest>();
         rest.Add(win, ResultRest, ResultRestScale);
         rest.Add(big, BigWinRest, BigWinRestScale);
-        rest.Add(slide.imgstring, () => slide.disping && !slide.fadeoff && infoNode.LocalPosition.X == 0f, InfoRestScale, InfoRestAlpha);
+        // Once faded, it stays out of sight as it slides away.
+        rest.Add(slide.imgstring, () => slide.disping && (slide.fadeoff || infoNode.LocalPosition.X == 0f), InfoRestScale, InfoRestAlpha);
 
         return new Banners(result, slide, blink, big);
     }

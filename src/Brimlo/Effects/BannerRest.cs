@@ -5,8 +5,8 @@ namespace Brimlo.Effects;
 
 /// After a banner has made its entrance over the reel window, it shrinks onto the window's top
 /// frame, so the symbols it named stay readable for as long as it is on show; the instruction
-/// banner, once it has slid in, shrinks and fades where it stopped, so the card and the panels
-/// under it show through. A banner that is shown again, or given another picture, makes its
+/// banner, once it has slid in, shrinks and fades out where it stopped, so the card and the
+/// panels under it show clear. A banner that is shown again, or given another picture, makes its
 /// entrance afresh. Only the picture changes: when a banner shows and hides is the game flow's
 /// business.
 public sealed class BannerRest : Behaviour, IDisplayOnly

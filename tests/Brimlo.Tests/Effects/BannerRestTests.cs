@@ -63,7 +63,7 @@ public class BannerRestTests
     }
 
     [Fact]
-    public void The_instruction_banner_fades_and_shrinks_where_it_rests_once_it_has_slid_in()
+    public void The_instruction_banner_shrinks_and_fades_out_where_it_rests_once_it_has_slid_in()
     {
         var app = HeadlessHost.Create();
         app.Game.state = 58;
@@ -75,6 +75,11 @@ public class BannerRestTests
         Run(app, BannerRest.GlideSeconds + 0.3);
         Assert.Equal((0f, 160f), (info.node.LocalPosition.X, info.node.LocalPosition.Y));
         Assert.Equal(BannerLayout.InfoRestScale, info.node.LocalScale.X, 3);
+        Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
+
+        info.fadeout();
+        Run(app, 0.2);
+        Assert.True(info.node.LocalPosition.X > 0f);
         Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
 
         info.set("SELECT YOUR REEL");
