@@ -6,12 +6,12 @@ namespace Brimlo.Tests.UiKit;
 
 public class MuteIconTests
 {
+    // Every screen a player can reach after the logo.
+    public static TheoryData<string> Screens =>
+        [SceneNames.GameScene, SceneNames.TitleScene, SceneNames.ShopScene, SceneNames.MydataScene, SceneNames.OtherAppScene];
+
     [Theory]
-    [InlineData("GameScreen")]
-    [InlineData("TitleScreen")]
-    [InlineData("ShopScreen")]
-    [InlineData("MydataScreen")]
-    [InlineData("OtherAppScreen")]
+    [MemberData(nameof(Screens))]
     public void The_mute_icon_shows_on_every_screen_exactly_while_the_sound_is_muted(string scene)
     {
         var world = SceneWorld.StartIn("GameScreen");
@@ -36,11 +36,7 @@ public class MuteIconTests
     }
 
     [Theory]
-    [InlineData("GameScreen")]
-    [InlineData("TitleScreen")]
-    [InlineData("ShopScreen")]
-    [InlineData("MydataScreen")]
-    [InlineData("OtherAppScreen")]
+    [MemberData(nameof(Screens))]
     public void The_mute_icon_is_large_and_covers_no_button_of_any_screen(string scene)
     {
         var app = SceneWorld.StartIn(scene).App;
