@@ -14,6 +14,7 @@ public static class SimCommands
         ("merge", MergeCommand.Usage, MergeCommand.Run),
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
         ("pace", PaceCommand.Usage, PaceCommand.Run),
+        ("trace", TraceCommand.Usage, TraceCommand.Run),
     ];
 
     private static readonly string[] HelpNames = ["--help", "-h"];
