@@ -21,7 +21,8 @@ public sealed class App
     {
         Services = services;
         Scenes = new SceneHost(this, services.Clock);
-        SaveData = new SaveData(this);
+        var records = new SavedRecords(Credit, Game, Reels, Bingo, Roulettes, G3579, Shop);
+        SaveData = new SaveData(services.Prefs, services.Log, services.Clock, services.Random, records, Resume);
         Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
         Purchaser = new Purchaser(this, new SimulatedStore(this));
         Levels = new AudioLevels(Scenes);
@@ -29,12 +30,12 @@ public sealed class App
         Settings.Changed += () => Settings.ApplyTo(Levels);
         Settings.ApplyTo(Levels);
         History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
-        Session = new SessionSummary(this);
+        Session = new SessionSummary(services.Clock, Credit, Game);
         // Credits bought or given are not winnings: the session keeps them apart.
         Credit.Purchased += Session.NotePurchase;
         Credit.ServiceCredited += Session.NoteServiceCoins;
-        AutoPlay = new AutoPlayLimits(this);
-        RealityCheck = new RealityCheck(this);
+        AutoPlay = new AutoPlayLimits(Session, Settings);
+        RealityCheck = new RealityCheck(Session, Settings);
         Notices = new Notices(() => Clock.RealTime);
         SaveData.SaveOutcome += problem =>
         {
@@ -43,29 +44,14 @@ public sealed class App
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
+        var clips = new ClipLengths(services.Resources, () => Sound);
         Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, Credit, services.Random,
             services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,
-            ClipSeconds));
+            cue => clips.Seconds(CueNames.Of(cue))));
     }
 
     /// The rules of the game, which the game screen follows.
     public SlotMachine Machine { get; }
-
-    private static readonly string[] CueNames = Enum.GetNames<Cue>();
-
-    // How long a cue's clip lasts: the loaded source's clip once the sound bank has loaded, else the
-    // same resource read from its file (a machine run without any scene), read once: the rules ask
-    // every step while they wait.
-    private float? ClipSeconds(Cue cue)
-    {
-        var name = CueNames[(int)cue];
-        if (Sound is { } bank) return bank.Named(name).clip?.length;
-        ref var read = ref clipFromFile[(int)cue];
-        if (!read.Known) read = (true, AppSoundFiles.PathOf(name) is { } path ? Services.Resources.LoadAudioClip(path)?.length : null);
-        return read.Seconds;
-    }
-
-    private readonly (bool Known, float? Seconds)[] clipFromFile = new (bool, float?)[CueNames.Length];
 
     private const string SaveNoticeKey = "save";
 

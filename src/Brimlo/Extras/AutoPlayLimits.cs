@@ -25,7 +25,8 @@ public sealed class AutoPlayLimits
         new(s => s.StopOnFeature ? 1 : 0, r => r.LastFeature ? 1 : 0, "Auto play stopped: a feature game started"),
     ];
 
-    private readonly App app;
+    private readonly SessionSummary session;
+    private readonly Settings settings;
     private long netAtStart;
     private long netAfterBet;
     private bool gameRunning;
@@ -35,13 +36,17 @@ public sealed class AutoPlayLimits
     private bool waitingAtPrompt;
     private bool pageOpened;
 
-    public AutoPlayLimits(App app) => this.app = app;
+    public AutoPlayLimits(SessionSummary session, Settings settings)
+    {
+        this.session = session;
+        this.settings = settings;
+    }
 
     /// Games started under auto play since it was switched on.
     public int Games { get; private set; }
 
     /// Credits lost since auto play was switched on (negative while ahead).
-    public long Lost => netAtStart - app.Session.Net;
+    public long Lost => netAtStart - session.Net;
 
     /// What the last auto game won, once it is back at the ready state.
     public long LastWin { get; private set; }
@@ -50,17 +55,17 @@ public sealed class AutoPlayLimits
     public bool LastFeature { get; private set; }
 
     /// The AUTO button switched auto play on (a fresh run) or off (the player's own choice).
-    public void Switched(bool on)
+    public void Switched(bool on, IPlayerNotices tell)
     {
         explained = true;
         if (!on) return;
         Games = 0;
-        netAtStart = app.Session.Net;
+        netAtStart = session.Net;
         gameRunning = false;
         LastWin = 0;
         LastFeature = false;
         pageOpened = false;
-        app.Notices.Release(NoticeKey);
+        tell.ReleaseNotice(NoticeKey);
     }
 
     /// The player opened a page or left for another screen: auto play stops at the next ready
@@ -68,20 +73,20 @@ public sealed class AutoPlayLimits
     public void PageOpened() => pageOpened = true;
 
     /// Auto play answers the double-up prompt after a feature game with COLLECT.
-    public bool CollectsFeatureWins => app.Settings.AutoCollectsFeatureWins;
+    public bool CollectsFeatureWins => settings.AutoCollectsFeatureWins;
 
     /// AUTO was pressed without the credit and the pending win for a game.
-    public void Refused(long holding, int bet) =>
-        app.Notices.Flash(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({holding} < {bet})"));
+    public void Refused(long holding, int bet, IPlayerNotices tell) =>
+        tell.FlashNotice(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({holding} < {bet})"));
 
     /// A game has taken its bet; `auto` when auto play is on.
-    public void GameStarted(bool auto)
+    public void GameStarted(bool auto, IPlayerNotices tell)
     {
-        app.Notices.Release(NoticeKey);
+        tell.ReleaseNotice(NoticeKey);
         gameRunning = auto;
         if (!auto) return;
         Games++;
-        netAfterBet = app.Session.Net;
+        netAfterBet = session.Net;
         featureInGame = false;
     }
 
@@ -96,7 +101,7 @@ public sealed class AutoPlayLimits
     {
         if (gameRunning)
         {
-            LastWin = app.Session.Net - netAfterBet;
+            LastWin = session.Net - netAfterBet;
             LastFeature = featureInGame;
             gameRunning = false;
         }
@@ -105,7 +110,6 @@ public sealed class AutoPlayLimits
             pageOpened = false;
             return PageWhy;
         }
-        var settings = app.Settings;
         foreach (var limit in Limits)
         {
             var setting = limit.Setting(settings);
@@ -117,10 +121,10 @@ public sealed class AutoPlayLimits
     }
 
     /// Auto play is being switched off for `why`; null when the caller tells the player itself.
-    public void Stopped(string? why)
+    public void Stopped(string? why, IPlayerNotices tell)
     {
         explained = true;
-        if (why != null) app.Notices.Hold(NoticeKey, why);
+        if (why != null) tell.HoldNotice(NoticeKey, why);
     }
 
     /// Called every step with auto play's flag: true when it has just gone off without a word
@@ -134,11 +138,11 @@ public sealed class AutoPlayLimits
     }
 
     /// Auto play never answers the double-up prompt: while it waits there, say so.
-    public void WaitsAtPrompt(bool waiting)
+    public void WaitsAtPrompt(bool waiting, IPlayerNotices tell)
     {
         if (waiting == waitingAtPrompt) return;
         waitingAtPrompt = waiting;
-        if (waiting) app.Notices.Hold(PromptKey, PromptWait);
-        else app.Notices.Release(PromptKey);
+        if (waiting) tell.HoldNotice(PromptKey, PromptWait);
+        else tell.ReleaseNotice(PromptKey);
     }
 }

@@ -4,17 +4,22 @@ namespace Brimlo.Extras;
 /// player's setting), counted from the last check shown. The game shows it at the ready state.
 public sealed class RealityCheck
 {
-    private readonly App app;
+    private readonly SessionSummary session;
+    private readonly Settings settings;
     private TimeSpan lastShown;
 
-    public RealityCheck(App app) => this.app = app;
+    public RealityCheck(SessionSummary session, Settings settings)
+    {
+        this.session = session;
+        this.settings = settings;
+    }
 
     public bool Due
     {
         get
         {
-            var minutes = app.Settings.RealityCheckMinutes;
-            return minutes > 0 && app.Session.Played - lastShown >= TimeSpan.FromMinutes(minutes);
+            var minutes = settings.RealityCheckMinutes;
+            return minutes > 0 && session.Played - lastShown >= TimeSpan.FromMinutes(minutes);
         }
     }
 
@@ -29,7 +34,7 @@ public sealed class RealityCheck
 
     public void NoteShown(bool stoppedAuto)
     {
-        lastShown = app.Session.Played;
+        lastShown = session.Played;
         Shown++;
         Waiting = true;
         StoppedAuto = stoppedAuto;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimlo.Books;
 using Brimlo.Platform;
 
 namespace Brimlo.Extras;
@@ -15,12 +16,19 @@ public sealed class SessionSummary
     /// How long the window may be away before the session's clock stops.
     public static readonly TimeSpan AwayGrace = TimeSpan.FromMinutes(1);
 
-    private readonly App app;
+    private readonly Clock clock;
+    private readonly CreditBalance credit;
+    private readonly GameRecord game;
     private long startHolding;
     private double uncounted;
     private double? awaySince;
 
-    public SessionSummary(App app) => this.app = app;
+    public SessionSummary(Clock clock, CreditBalance credit, GameRecord game)
+    {
+        this.clock = clock;
+        this.credit = credit;
+        this.game = game;
+    }
 
     /// The starting credit has been taken.
     public bool Started { get; private set; }
@@ -63,7 +71,7 @@ public sealed class SessionSummary
         if (away == awaySince.HasValue) return;
         if (away)
         {
-            awaySince = app.Clock.RealTime;
+            awaySince = clock.RealTime;
             return;
         }
         uncounted += AwayBeyondGrace;
@@ -71,7 +79,7 @@ public sealed class SessionSummary
     }
 
     /// Real time since launch, less the long absences.
-    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.RealTime - uncounted - AwayBeyondGrace);
+    public TimeSpan Played => TimeSpan.FromSeconds(clock.RealTime - uncounted - AwayBeyondGrace);
 
     /// Credits won (positive) or lost (negative) by playing.
     public long Net => Started ? Holding - startHolding - Purchased - ServiceCoins : 0;
@@ -90,8 +98,8 @@ public sealed class SessionSummary
     public void LogSummary(ILog log) => log.Info($"Session: {Describe()}");
 
     private double AwayBeyondGrace =>
-        awaySince is { } since ? Math.Max(0, app.Clock.RealTime - since - AwayGrace.TotalSeconds) : 0;
+        awaySince is { } since ? Math.Max(0, clock.RealTime - since - AwayGrace.TotalSeconds) : 0;
 
     // The part of a double-up's win already paid into the credit is not counted twice.
-    private long Holding => (long)app.Credit.Balance + app.Game.win - app.Game.paid;
+    private long Holding => (long)credit.Balance + game.win - game.paid;
 }

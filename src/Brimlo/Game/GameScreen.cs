@@ -167,7 +167,9 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void OpenRealityCheck() => realitycheck.Open();
 
-    public void Resumed(string notice) => App.Notices.Flash(notice);
+    public void HoldNotice(string key, string text) => App.Notices.Hold(key, text);
+    public void ReleaseNotice(string key) => App.Notices.Release(key);
+    public void FlashNotice(string text) => App.Notices.Flash(text);
 
     public void FreeMemory() => App.Scenes.RequestMemoryCollection();
 

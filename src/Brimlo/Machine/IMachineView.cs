@@ -1,8 +1,11 @@
+using Brimlo.Extras;
+
 namespace Brimlo.Machine;
 
 /// What the machine tells the screen as it happens; what lasts (banners, lamps, wheels, cells)
-/// the screen reads from the machine instead.
-public interface IMachineView
+/// the screen reads from the machine instead. The player's notices (auto play stopped, waiting
+/// at the prompt) come this way too.
+public interface IMachineView : IPlayerNotices
 {
     void Play(Cue cue);
 
@@ -46,9 +49,6 @@ public interface IMachineView
     /// A reel was picked before CHALLENGE.
     void SayChallengeFirst();
 
-    /// A game interrupted by a restart goes on.
-    void Resumed(string notice);
-
     /// A good moment to give memory back (a scene was built, a game ended).
     void FreeMemory();
 }
@@ -74,6 +74,8 @@ public class NoView : IMachineView
     public virtual bool Reload() => false;
     public virtual void OpenRealityCheck() { }
     public virtual void SayChallengeFirst() { }
-    public virtual void Resumed(string notice) { }
     public virtual void FreeMemory() { }
+    public virtual void HoldNotice(string key, string text) { }
+    public virtual void ReleaseNotice(string key) { }
+    public virtual void FlashNotice(string text) { }
 }

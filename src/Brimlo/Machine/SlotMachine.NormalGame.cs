@@ -44,7 +44,7 @@ public sealed partial class SlotMachine
         Rec.win = 0;
         Rec.originalWin = 0;
         Rec.paid = 0;
-        Parts.AutoPlay.GameStarted(Rec.autoFl);
+        Parts.AutoPlay.GameStarted(Rec.autoFl, View);
         ClearBanner();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
@@ -271,13 +271,13 @@ public sealed partial class SlotMachine
         // The pending win counts, as it does for START: the next game collects it first.
         if (Holding < Rec.bet)
         {
-            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet);
+            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet, View);
             Rec.autoFl = false;
             return;
         }
         Play(Cue.SE_MENU_OK);
         Rec.autoFl = !Rec.autoFl;
-        Parts.AutoPlay.Switched(Rec.autoFl);
+        Parts.AutoPlay.Switched(Rec.autoFl, View);
     }
 
     public void OnClickBetButton()

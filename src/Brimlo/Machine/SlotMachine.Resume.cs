@@ -23,7 +23,7 @@ public sealed partial class SlotMachine
         // A challenge decided just before the interruption shows its outcome again.
         if (State == _GS_DoubleHitdisp && Parts.History.LastDouble is { } last) SetBanner(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
         Parts.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
-        View.Resumed(ResumedNotice);
+        View.FlashNotice(ResumedNotice);
 
         switch (r.Next)
         {
