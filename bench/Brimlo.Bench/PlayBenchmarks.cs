@@ -27,8 +27,8 @@ public class PlayBenchmarks
         for (var i = 0; i < 200; i++) player.PlayGame();
 
         var held = Start(seed: 2);
-        while (held.App.Game.state != (int)_GS_Stopwait) held.Frame();
-        spinning = held.App.Machine;
+        while (held.Machine.State != _GS_Stopwait) held.Frame();
+        spinning = held.Machine;
         // Without the 16 ms reel steps the reels never land: the machine stays in this state.
         for (var i = 0; i < 100; i++) spinning.Step32ms();
     }

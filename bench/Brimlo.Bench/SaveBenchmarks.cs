@@ -13,9 +13,9 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var player = SimPlayer.Start(new PlayOptions(), seed: 1, new SimLog());
+        app = SimHost.StartGame(seed: 1, new MemoryPreferences(), new SimLog());
+        var player = new SimPlayer(app, new PlayOptions(), seed: 1);
         for (var i = 0; i < 200; i++) player.PlayGame();
-        app = player.App;
     }
 
     [Benchmark]
