@@ -134,12 +134,11 @@ public sealed class SimPlayer
     }
 
     /// The payout band the regulation reads at the draw, and whether the SPIN rule is lifted (the
-    /// normal percentage below 70 after more than 60 normal games), from the game record.
+    /// normal percentage below 70 after more than 60 normal games), as the machine reads them.
     private void NoteRegulation()
     {
         band = PayoutBand.Of(rec.getbaseout());
-        var normalOut = (long)rec.datasNormal[2] + rec.datasBonusGame[1] + rec.datasFreeGame[1] + rec.datasScatterGame[1] + rec.datasWildGame[1];
-        spinRuleLifted = GameRecord.Percent(normalOut, rec.datasNormal[1]) < 70 && rec.datasNormal[0] > 60;
+        spinRuleLifted = machine.SpinRuleLifted;
     }
 
     /// Takes service coins while credit and win are short of the bet, and taps START once the
@@ -148,7 +147,7 @@ public sealed class SimPlayer
     {
         if (State == (int)_GS_Gameover)
             while (machine.Holding < rec.bet) TakeServiceCoins();
-        if (State != (int)_GS_Ready) return;
+        if (!machine.CanStart) return;
         Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
         since = clock.Time;
@@ -199,7 +198,7 @@ public sealed class SimPlayer
                 Tally.WildGames++;
                 SimTally.Count(Tally.Awards, rec.ctFreeGame);
                 Tally.Features.Award(rec.ctFreeGame, rec.getbaseout() < Award3579.LowPayout);
-                if (rec.datasWildGame[0] % 10 != 0) break;
+                if (!machine.SuperBonus) break;
                 Tally.SuperBonuses++;
                 Tally.Features.SuperBonusSpins += rec.ctFreeGame + 10;
                 pays.SuperBonus();

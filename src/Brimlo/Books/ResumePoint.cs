@@ -44,16 +44,14 @@ public sealed class ResumePoint
     /// The recall's notes of this game so far, as text (empty: none).
     public string history = "";
 
-    public void Clear()
+    public void Clear() => CopyFrom(new ResumePoint());
+
+    /// Takes every value of `from`: the one place that lists them all.
+    public void CopyFrom(ResumePoint from)
     {
-        InProgress = false;
-        Pending = false;
-        Next = Step.None;
-        waittm = 0;
-        coinnum = lampMusk = 0;
-        time100ms = time32ms = time16ms = 0;
-        drawing = false;
-        drawSeconds = 0;
-        history = "";
+        (InProgress, Pending, Next) = (from.InProgress, from.Pending, from.Next);
+        (waittm, coinnum, lampMusk) = (from.waittm, from.coinnum, from.lampMusk);
+        (time100ms, time32ms, time16ms) = (from.time100ms, from.time32ms, from.time16ms);
+        (drawing, drawSeconds, history) = (from.drawing, from.drawSeconds, from.history);
     }
 }

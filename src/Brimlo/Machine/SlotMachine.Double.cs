@@ -39,9 +39,20 @@ public sealed partial class SlotMachine
         Save(ResumePoint.Step.Reload);
     }
 
+    /// DOUBLE acts: between games, with a win to gamble.
+    public bool CanDouble => NormalGameIdle && Rec.win >= 1;
+
+    /// COLLECT and CHALLENGE act: at the double-up's prompt.
+    public bool CanCollect => State == _GS_DoubleLottery;
+
+    public bool CanChallenge => CanCollect;
+
+    /// A reel can be picked: CHALLENGE was pressed (the reel buttons act once the double-up's panel is up).
+    public bool CanPickReel => State == _GS_DoubleStopSet;
+
     public void OnClickdoubleButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
+        if (!CanDouble) return;
         Play(Cue.SE_MENU_OK);
         doubleStart();
     }
@@ -56,14 +67,14 @@ public sealed partial class SlotMachine
 
     public void OnClickCollectButton()
     {
-        if (State != _GS_DoubleLottery) return;
+        if (!CanCollect) return;
         State = _GS_Payout;
         Play(Cue.SE_MENU_OK);
     }
 
     public void OnClickChallengeButton()
     {
-        if (State != _GS_DoubleLottery) return;
+        if (!CanChallenge) return;
         State = _GS_DoubleStopSet;
         Play(Cue.SE_MENU_OK);
         ClearBanner();
@@ -89,8 +100,8 @@ public sealed partial class SlotMachine
     {
         // The reel buttons sit on the double-up's panel, which is up once its scene has loaded.
         if (!DoublePanel) return;
-        if (State == _GS_DoubleLottery) View.SayChallengeFirst();
-        if (State != _GS_DoubleStopSet) return;
+        if (CanChallenge) View.SayChallengeFirst();
+        if (!CanPickReel) return;
         State = _GS_DoubleStopwait;
         Play(Cue.SE_MENU_OK);
         paneldouble.select(num);

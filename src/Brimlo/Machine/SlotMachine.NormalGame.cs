@@ -261,9 +261,25 @@ public sealed partial class SlotMachine
         Save(ResumePoint.Step.ReloadHolding);
     }
 
+    /// START acts: the machine is ready for a game.
+    public bool CanStart => State == _GS_Ready;
+
+    /// BET and BET DOWN act: between games, with no bingo win waiting to be paid.
+    public bool CanBet => NormalGameIdle && !BetLocked;
+
+    /// AUTO acts: it can always switch auto play off, and on with the credit and the pending win
+    /// at least the bet.
+    public bool CanAuto => Rec.autoFl || Holding >= Rec.bet;
+
+    /// The player may leave for another screen (shop, statistics, other apps): between games.
+    public bool CanLeave => NormalGameIdle;
+
+    /// The player may choose a wheel: in the roulette choice, before either is chosen.
+    public bool CanChooseRoulette => State is (_GS_EventWait2 or _GS_WildGameEventWait2) && selectedroulette == 0;
+
     public void OnClickStartButton()
     {
-        if (State == _GS_Ready) nomalGameStart();
+        if (CanStart) nomalGameStart();
     }
 
     public void OnClickAutoButton()
@@ -282,7 +298,7 @@ public sealed partial class SlotMachine
 
     public void OnClickBetButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || bingo.bingohitchk() != 0) return;
+        if (!CanBet) return;
         if (betInit)
         {
             betInit = false;
@@ -304,7 +320,7 @@ public sealed partial class SlotMachine
     /// maximum). A choice of the player's own, so the next BET steps on from it.
     public void OnClickBetDownButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || BetLocked) return;
+        if (!CanBet) return;
         betInit = false;
         var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
         var bet = Math.Min(Rec.bet, highest + _BET_MIN) - _BET_MIN;
@@ -318,7 +334,7 @@ public sealed partial class SlotMachine
 
     private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other)
     {
-        if (State is not (_GS_EventWait2 or _GS_WildGameEventWait2) || selectedroulette != 0) return;
+        if (!CanChooseRoulette) return;
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);

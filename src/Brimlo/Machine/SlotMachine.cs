@@ -79,8 +79,21 @@ public sealed partial class SlotMachine : IFrameSteps
         set => Rec.state = (int)value;
     }
 
+    /// Where the game stands, for the views.
+    public GamePhase Phase => GamePhases.Of(State);
+
     /// Every tenth wild game is the super bonus.
-    public bool SuperBonus => Rec.datasWildGame[0] % 10 == 0;
+    public const int SuperBonusEvery = 10;
+
+    /// Wild games played since the last super bonus; 0 during the super bonus itself.
+    public int WildGamesSinceSuper => Rec.datasWildGame[0] % SuperBonusEvery;
+
+    /// The wild game counted last, the one being played, is the super bonus.
+    public bool SuperBonus => WildGamesSinceSuper == 0;
+
+    /// SPIN always survives on the centre reel while the normal games have paid below 70% over
+    /// more than 60 games.
+    public bool SpinRuleLifted => reelmanager.getnormalbaseout() < 70 && Rec.datasNormal[0] > 60;
 
     /// The on phase of the displays' 800 ms blink.
     public bool LampOnPhase => lampMusk / 4 % 2 == 0;

@@ -88,15 +88,16 @@ internal sealed class GameInPlayStore
     /// mid-motion, and the resume point for the game screen. Between games nothing is taken.
     public void ApplyTo(IRandom source, ResumePoint r, SavedRecords records)
     {
-        r.Clear();
-        if (!Resume.InProgress) return;
+        if (!Resume.InProgress)
+        {
+            r.Clear();
+            return;
+        }
         if (hasRandom) source.SetState(random);
         Array.Copy(flreel, records.Reels.flreel, flreel.Length);
         (records.Roulettes.stepl, records.Roulettes.stepr) = (stepl, stepr);
-        (r.InProgress, r.Pending, r.Next) = (true, true, Resume.Next);
-        (r.waittm, r.coinnum, r.lampMusk) = (Resume.waittm, Resume.coinnum, Resume.lampMusk);
-        (r.time100ms, r.time32ms, r.time16ms) = (Resume.time100ms, Resume.time32ms, Resume.time16ms);
-        (r.drawing, r.drawSeconds, r.history) = (Resume.drawing, Resume.drawSeconds, Resume.history);
+        r.CopyFrom(Resume);
+        r.Pending = true;
     }
 
     private static bool Timer(float v) => v is >= 0f and < 1f;
