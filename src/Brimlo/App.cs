@@ -20,12 +20,11 @@ public sealed class App
     public App(HostServices services)
     {
         Services = services;
-        Scenes = new SceneHost(this, services.Clock);
+        Scenes = new SceneHost(this, services);
         var records = new SavedRecords(Credit, Game, Reels, Bingo, Roulettes, G3579, Shop);
         SaveData = new SaveData(services.Prefs, services.Log, services.Clock, services.Random, records, Resume);
         Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
         Purchaser = new Purchaser(this, new SimulatedStore(this));
-        Levels = new AudioLevels(Scenes);
         Settings = SettingsStore.Open(services.DataDir, services.Log);
         Settings.Changed += () => Settings.ApplyTo(Levels);
         Settings.ApplyTo(Levels);
@@ -110,7 +109,7 @@ public sealed class App
     public AppSound Sound { get; internal set; } = null!;
 
     /// The player's output levels over the game's own volumes (mute, music, effects).
-    public AudioLevels Levels { get; }
+    public AudioLevels Levels => Scenes.Levels;
 
     /// Sound and display settings, kept in settings.json apart from the saved game.
     public Settings Settings { get; }

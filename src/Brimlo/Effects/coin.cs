@@ -5,7 +5,7 @@ namespace Brimlo.Effects;
 
 /// One coin of the win shower: thrown up and toward the viewer, pulled down ever harder, growing
 /// as it comes closer, and removed half a second after it has fallen out of sight.
-public sealed class coin : Behaviour
+public sealed class coin : GameBehaviour
 {
     public const float RemoveBelowY = -1000f;
     public const float RemoveDelay = 0.5f;

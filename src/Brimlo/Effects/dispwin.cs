@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// The result banner over the reel window. It stays on show from `set` until `init`; the game
 /// screen applies the change in its next 32 ms step through `move`.
-public sealed class dispwin : Behaviour
+public sealed class dispwin : GameBehaviour
 {
     public string str = "";
     public bool disping;

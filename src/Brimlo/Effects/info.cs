@@ -5,7 +5,7 @@ namespace Brimlo.Effects;
 
 /// The instruction banner: slides in from the left, rests in the middle, and slides out to the
 /// right after `fadeout`. It moves 40 units every second frame.
-public sealed class info : Behaviour, IDisplayOnly
+public sealed class info : GameBehaviour, IDisplayOnly
 {
     public const float StartX = -700f;
     public const float StepX = 40f;

@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// The second info banner: blinks 16 frames on, 16 off for 150 frames after each `set`, then
 /// stays hidden.
-public sealed class info2 : Behaviour, IDisplayOnly
+public sealed class info2 : GameBehaviour, IDisplayOnly
 {
     public const int BlinkFrames = 150;
     public const int HalfPeriod = 16;

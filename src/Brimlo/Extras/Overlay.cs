@@ -4,7 +4,7 @@ namespace Brimlo.Extras;
 
 /// A page laid over the game screen. Closed, its node is inactive, so it draws nothing and its
 /// buttons take no taps or keys; the game runs on beneath it either way.
-public abstract class Overlay : Behaviour
+public abstract class Overlay : GameBehaviour
 {
     public bool IsOpen => node.ActiveSelf;
 

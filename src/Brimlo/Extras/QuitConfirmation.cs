@@ -9,7 +9,7 @@ namespace Brimlo.Extras;
 /// stake, KEEP PLAYING (Esc, or a tap beside the buttons) and QUIT ANYWAY (Q, or closing the
 /// window again). Lives for the whole run above every screen and fade, below the notices. Should
 /// a save work while it is open, nothing is at stake any more and the quit goes through.
-public sealed class QuitConfirmation : Behaviour
+public sealed class QuitConfirmation : GameBehaviour
 {
     public const string NodeName = "QuitConfirmation";
     public const int PageSortOrder = 1050;

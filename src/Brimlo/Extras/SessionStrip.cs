@@ -6,7 +6,7 @@ namespace Brimlo.Extras;
 
 /// A slim line along the top of the game screen with the session's time played and its net
 /// result, as the session summary counts them. The player can switch it off in the play limits.
-public sealed class SessionStrip : Behaviour, IDisplayOnly
+public sealed class SessionStrip : GameBehaviour, IDisplayOnly
 {
     public const string NodeName = "sessionstrip";
 

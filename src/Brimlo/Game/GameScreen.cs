@@ -15,7 +15,7 @@ namespace Brimlo.Game;
 /// The game scene's view and controller: runs the machine each frame, shows what it reads from
 /// it (banners, lamps, numbers, wheels, cells), animates what the machine tells it (sounds,
 /// stars, coins, the splash before a reload) and turns taps and keys into the machine's commands.
-public sealed partial class GameScreen : Behaviour, IMachineView
+public sealed partial class GameScreen : GameBehaviour, IMachineView
 {
     /// Where the coins of the shower are thrown from.
     public static readonly Vector3 CoinOrigin = new(0, -400, -200);

@@ -1,4 +1,6 @@
-namespace Brimlo.Platform;
+using Brimlo.Platform;
+
+namespace Brimlo;
 
 /// A host with no window or sound card: in-memory preferences and log, recorded audio, the real
 /// assets, no data folder unless given, and a clock that moves only when the caller ticks it.

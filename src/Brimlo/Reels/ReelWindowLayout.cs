@@ -33,7 +33,7 @@ public static class ReelWindowLayout
     /// Builds the window under `parent`.
     public static Window Build(SceneHost host, Node parent)
     {
-        var res = host.App.Resources;
+        var res = host.Resources;
         var root = host.CreateNode("reelwindow", parent);
 
         for (int i = 0; i < CT_REEL; i++)

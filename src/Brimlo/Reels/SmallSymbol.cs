@@ -116,7 +116,7 @@ public sealed class SmallSymbol : Behaviour, IDisplayOnly
         int? mode = ModeOf(zugara, status);
         if (mode != null)
         {
-            Picture.sprite = App.Resources.LoadSprite(Pictures[zugara]);
+            Picture.sprite = node.Host.Resources.LoadSprite(Pictures[zugara]);
             st = mode.Value;
         }
         Picture.enabled = true;

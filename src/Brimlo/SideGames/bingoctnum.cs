@@ -5,7 +5,7 @@ using Brimlo.Platform;
 namespace Brimlo.SideGames;
 
 /// The draw display: passing digits while the draw spins its first second, then the number drawn.
-public sealed class bingoctnum : Behaviour, IDisplayOnly
+public sealed class bingoctnum : GameBehaviour, IDisplayOnly
 {
     public BingoDraw draw = null!;
     public Label? ctnum;

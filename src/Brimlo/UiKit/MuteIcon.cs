@@ -6,7 +6,7 @@ namespace Brimlo.UiKit;
 /// A crossed-out speaker in the top bar's gap between the PROGRESSIVE and WIN windows, clear of
 /// every button and of the other screens' titles, shown over every screen while the sound is
 /// muted. Lives for the whole run.
-public sealed class MuteIcon : Behaviour, IDisplayOnly
+public sealed class MuteIcon : GameBehaviour, IDisplayOnly
 {
     public const string NodeName = "MuteIcon";
     public static readonly Vector2 Position = new(135f, 292f);

@@ -4,7 +4,7 @@ using Brimlo.Platform;
 namespace Brimlo.UiKit;
 
 /// Stretches its node sideways by how much wider the screen is than the 1136 x 640 design.
-public sealed class basesizeadjust : Behaviour
+public sealed class basesizeadjust : GameBehaviour
 {
     public bool StartScreenAdjust = true;
     public bool UpdateScreenAdjust;
