@@ -96,6 +96,35 @@ public partial class FolderDependencyTests
         Assert.Empty(used);
     }
 
+    // The folders below the screens: the rules and what they stand on. The game object names
+    // every folder, so a file of these that names it would use them all.
+    public static TheoryData<string> BelowTheScreens() => new("Platform", "Books", "Reels", "Save", "Machine");
+
+    // `App`, or the behaviour that reaches it, named in code (comments left out).
+    [GeneratedRegex(@"\b(App|GameBehaviour)\b")]
+    private static partial Regex NamesApp();
+
+    [GeneratedRegex(@"//.*$", RegexOptions.Multiline)]
+    private static partial Regex Comment();
+
+    /// The folders the game object's own file uses.
+    private static IEnumerable<string> FoldersOfApp() =>
+        UsingLine().Matches(File.ReadAllText(Path.Combine(LibraryDir, "App.cs"))).Select(m => m.Groups[1].Value).Distinct().Order();
+
+    [Theory]
+    [MemberData(nameof(BelowTheScreens))]
+    public void A_folder_below_the_screens_never_names_the_game_object(string folder)
+    {
+        var naming = Sources(folder)
+            .Where(f => NamesApp().IsMatch(Comment().Replace(f.Text, "")))
+            .Select(f => f.File)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(naming.Count == 0,
+            $"{folder}: {string.Join(", ", naming)} reach App, which uses {string.Join(", ", FoldersOfApp())}: " +
+            "give the parts what they use instead");
+    }
+
     [Theory]
     [InlineData("using Brimlo.Save;", "Save using")]
     [InlineData("App.SaveData.SaveGamePlay();", "Save App.SaveData")]
