@@ -4,7 +4,6 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Shop;
-using Brimlo.SideGames;
 using Brimlo.Sound;
 using Brimlo.UiKit;
 using Brimlo.Books;

@@ -89,12 +89,6 @@ public sealed partial class SlotMachine
         View.Info("SELECT YOUR REEL");
     }
 
-    public void OnClickYouButton0() => OnClickYouButton(0);
-    public void OnClickYouButton1() => OnClickYouButton(1);
-    public void OnClickYouButton2() => OnClickYouButton(2);
-    public void OnClickYouButton3() => OnClickYouButton(3);
-    public void OnClickYouButton4() => OnClickYouButton(4);
-
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
@@ -136,7 +130,7 @@ public sealed partial class SlotMachine
         // The outcome is kept the moment it is decided, before the player sees it: a kill from
         // here on comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+        Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()

@@ -49,6 +49,12 @@ public sealed partial class SlotMachine
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
         Save(ResumePoint.Step.Spin);
+        StartSpin();
+    }
+
+    /// The reels start, after the save that took the bet (or on resuming from it).
+    private void StartSpin()
+    {
         Play(Cue.SE_START_01);
         State = _GS_Lottery;
         reelmanager.allStart();

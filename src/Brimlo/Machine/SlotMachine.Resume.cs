@@ -19,18 +19,16 @@ public sealed partial class SlotMachine
         (timers.time100ms, timers.time32ms, timers.time16ms) = (r.time100ms, r.time32ms, r.time16ms);
         if (r.drawing) (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
         if (!Parts.History.ResumeCurrent(r.history))
-            Parts.Log.Warning("GameScreen: the recall notes of the interrupted game could not be read; it is filed without them");
+            Parts.Log.Warning("SlotMachine: the recall notes of the interrupted game could not be read; it is filed without them");
         // A challenge decided just before the interruption shows its outcome again.
         if (State == _GS_DoubleHitdisp && Parts.History.LastDouble is { } last) SetBanner(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
-        Parts.Log.Info($"GameScreen: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
+        Parts.Log.Info($"SlotMachine: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");
         View.FlashNotice(ResumedNotice);
 
         switch (r.Next)
         {
             case ResumePoint.Step.Spin:
-                Play(Cue.SE_START_01);
-                State = _GS_Lottery;
-                reelmanager.allStart();
+                StartSpin();
                 break;
             case ResumePoint.Step.ReloadHolding:
                 ReloadPending = true;

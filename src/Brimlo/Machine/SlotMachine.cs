@@ -227,14 +227,14 @@ public sealed partial class SlotMachine : IFrameSteps
         var live = LiveState(Rec.state);
         if (live != Rec.state)
         {
-            Parts.Log.Warning($"GameScreen: state {Rec.state} is never entered; continuing from state {live}");
+            Parts.Log.Warning($"SlotMachine: state {Rec.state} is never entered; continuing from state {live}");
             Rec.state = live;
             return;
         }
         // Beyond the last state the machine does nothing.
         if (unknownStateLogged) return;
         unknownStateLogged = true;
-        Parts.Log.Warning($"GameScreen: unknown state {Rec.state}; the game waits");
+        Parts.Log.Warning($"SlotMachine: unknown state {Rec.state}; the game waits");
     }
 
     public void Play(Cue cue)

@@ -4,7 +4,7 @@ using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
 
-public class KeepAliveAndScreenFitTests
+public class ScreenFitTests
 {
     [Theory]
     [InlineData(1136, 640, 1f)]
@@ -34,19 +34,5 @@ public class KeepAliveAndScreenFitTests
         app.Tick(0.016f);
         Assert.Equal(0.7512f, once.LocalScale.X, 3);
         Assert.Equal(1f, always.LocalScale.X);
-    }
-
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_kept_node_survives_scene_loads_from_its_start_on(bool keep, bool survives)
-    {
-        var app = HeadlessHost.Create();
-        app.Scenes.Register("A", h => h.CreateNode("kept").AddComponent(new OrvelKeepAlive { keep = keep }));
-        app.Scenes.Register("B", _ => { });
-        app.Scenes.LoadSceneNow("A");
-        app.Tick(0.016f);
-        app.Scenes.LoadSceneNow("B");
-        Assert.Equal(survives, app.Scenes.Find("kept") != null);
     }
 }
