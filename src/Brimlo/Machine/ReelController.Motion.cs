@@ -173,7 +173,7 @@ public sealed partial class ReelController
                 {
                     flreel[i, _FR_SPEED_CONT] = RestBigReach;
                     machine.Play(Cue.JP_BELL);
-                    machine.BigWin = true;
+                    machine.RaiseBigWin();
                 }
                 SetTenpai(false);
                 break;

@@ -53,7 +53,7 @@ public sealed class RouletteWheel
     public int st;
     public int wait;
     public float speed = 7f;
-    public bool selected;
+    public bool selected { get; internal set; }
 
     public IReadOnlyList<int> tbl_pay => Left ? LeftPay : RightPay;
 

@@ -137,7 +137,6 @@ public sealed partial class SlotMachine
         if (clearBanner) ClearBanner();
         roulette_l.set();
         roulette_r.set();
-        selectedroulette = 0;
         Rec.waittm = choiceSteps;
         State = choice;
     }
@@ -334,17 +333,16 @@ public sealed partial class SlotMachine
         Play(Cue.SE_MENU_OK);
     }
 
-    public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
+    public void OnClickRouletteLButton() => ChooseRoulette(roulette_l, roulette_r);
 
-    public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);
+    public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l);
 
-    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other)
+    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other)
     {
         if (!CanChooseRoulette) return;
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
-        selectedroulette = which;
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.

@@ -33,7 +33,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// Who is told what happens; nobody until a screen watches.
     public IMachineView View { get; set; } = NoView.Instance;
 
-    public FrameTimers timers = new();
+    public FrameTimers timers { get; private set; } = new();
 
     public readonly ReelController reelmanager;
     public readonly DoubleSelection paneldouble;
@@ -46,15 +46,16 @@ public sealed partial class SlotMachine : IFrameSteps
     public SoundTimer Fanfare { get; }
 
     /// Blink counter: +1 per 100 ms step; displays are lit while (lampMusk / 4) is even.
-    public int lampMusk;
+    public int lampMusk { get; internal set; }
 
     /// Coin budget: count-up steps add 1, each 100 ms step emits a coin and takes 3.
-    public int coinnum;
+    public int coinnum { get; internal set; }
 
-    public bool betInit;
+    public bool betInit { get; internal set; }
 
-    /// Roulette chosen in the roulette choice: 0 none, 1 left, 2 right.
-    public int selectedroulette;
+    /// Roulette chosen in the roulette choice: 0 none, 1 left, 2 right. The wheels hold the
+    /// choice: both turn as candidates until one is chosen and the other let go.
+    public int selectedroulette => roulette_l.selected == roulette_r.selected ? 0 : roulette_l.selected ? 1 : 2;
 
     /// Coins emitted since the scene was built (the shower itself is the screen's).
     public int CoinsEmitted { get; private set; }
@@ -63,7 +64,10 @@ public sealed partial class SlotMachine : IFrameSteps
     public string Banner { get; private set; } = "";
 
     /// The BIG WIN picture is up.
-    public bool BigWin { get; set; }
+    public bool BigWin { get; private set; }
+
+    /// A sure F7 line is landing: BIG WIN goes up.
+    internal void RaiseBigWin() => BigWin = true;
 
     /// The double-up's panel with the reel buttons is up.
     public bool DoublePanel { get; private set; }
@@ -76,7 +80,7 @@ public sealed partial class SlotMachine : IFrameSteps
     public gameState State
     {
         get => (gameState)Rec.state;
-        set => Rec.state = (int)value;
+        private set => Rec.state = (int)value;
     }
 
     /// Where the game stands, for the views.

@@ -179,7 +179,7 @@ public class ButtonTests
         }),
         new("left roulette", g => g.Machine.OnClickRouletteLButton(), [6, 35]),
         new("right roulette", g => g.Machine.OnClickRouletteRButton(), [6, 35]),
-        new("roulette chosen already", g => g.Machine.OnClickRouletteRButton(), [], w => w.Machine.selectedroulette = 1),
+        new("roulette chosen already", g => g.Machine.OnClickRouletteRButton(), [], w => (w.Machine.roulette_l.selected, w.Machine.roulette_r.selected) = (true, false)),
         new("double", g => g.Machine.OnClickdoubleButton(), [0, 1], w => w.Rec.win = 5),
         new("double without a win", g => g.Machine.OnClickdoubleButton(), []),
         new("collect", g => g.Machine.OnClickCollectButton(), [58]),

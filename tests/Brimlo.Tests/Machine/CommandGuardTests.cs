@@ -48,7 +48,7 @@ public class CommandGuardTests
         new("reels spinning", _GS_Lottery),
         new("roulette choice", _GS_EventWait2),
         new("wild game's roulette choice", _GS_WildGameEventWait2),
-        new("a wheel chosen", _GS_EventWait2, g => g.Machine.selectedroulette = 1),
+        new("a wheel chosen", _GS_EventWait2, g => (g.Machine.roulette_l.selected, g.Machine.roulette_r.selected) = (true, false)),
         new("double-up prompt", _GS_DoubleLottery, g => g.Game.win = 50),
         new("double-up pick", _GS_DoubleStopSet, g => g.Game.win = 50),
         new("double-up payout", _GS_Payout, g => g.Game.win = 50),
