@@ -1,10 +1,9 @@
+using Brimlo.Overlays;
 using System.Numerics;
 using Brimlo.Books;
 using Brimlo.Effects;
-using Brimlo.Extras;
 using Brimlo.Machine;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.SideGames;
 using Brimlo.Sound;
 using Brimlo.UiKit;

@@ -1,13 +1,11 @@
-using Brimlo.Machine;
+using Brimlo.Overlays;
 using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Effects;
-using Brimlo.Game;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.SideGames;
 
-namespace Brimlo.Screens;
+namespace Brimlo.Game;
 
 /// The game scene: a landscape cabinet with the numbers on top, the roulettes, the bingo card and
 /// the feature lamps in the upper band, the reel window in the middle and the buttons below.

@@ -1,7 +1,8 @@
+using Brimlo.Reels;
 using System.Numerics;
 using Brimlo.Platform;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Game;
 
 /// Turns one drum to a fine position: the node's rotation for the cylinder model and the
 /// drum's centre band for the strip drawing, both from the same step.

@@ -1,8 +1,9 @@
+using Brimlo.Reels;
 using System.Numerics;
 using Brimlo.Platform;
 using static Brimlo.Reels.ReelConsts;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Game;
 
 /// Lays out the reel window: five drums, the 5 x 3 overlay cells, the shade panels, the reach
 /// indicator and the payline display. The caller puts the frame and glass around it (sort orders

@@ -1,8 +1,9 @@
+using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Platform;
 using static Brimlo.Reels.ReelConsts;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Game;
 
 /// The symbol overlaid on one cell of the reel window, with its animation: spin (1), turn and
 /// pause (2), or pop and fade (3). The turning and the pop advance per displayed frame; the
@@ -19,18 +20,6 @@ public sealed class SmallSymbol : Behaviour, IDisplayOnly
     private const float TurnPerFrame = 15.3f;
     private const float PauseSeconds = 2f;
     private const float PopStep = 0.1f;
-
-    /// The small picture of each symbol code; blank has none.
-    public static readonly IReadOnlyDictionary<int, string> Pictures = new Dictionary<int, string>
-    {
-        [Z_1BAR] = "Sprites/reel/w-1bar",
-        [Z_2BAR] = "Sprites/reel/w-2bar",
-        [Z_3BAR] = "Sprites/reel/w-3bar",
-        [Z_B7] = "Sprites/reel/w-b7",
-        [Z_X2] = "Sprites/reel/w-b",
-        [Z_SPIN] = "Sprites/reel/w-spin",
-        [Z_F7] = "Sprites/reel/f7",
-    };
 
     /// Animation mode: 0 off, 1 spin, 2 turn and pause, 3 pop and fade.
     public int st;
@@ -116,7 +105,7 @@ public sealed class SmallSymbol : Behaviour, IDisplayOnly
         int? mode = ModeOf(zugara, status);
         if (mode != null)
         {
-            Picture.sprite = node.Host.Resources.LoadSprite(Pictures[zugara]);
+            Picture.sprite = node.Host.Resources.LoadSprite(SymbolPictures.Pictures[zugara]);
             st = mode.Value;
         }
         Picture.enabled = true;

@@ -1,8 +1,9 @@
+using Brimlo.Reels;
 using System.Numerics;
 using Brimlo.Platform;
 using static Brimlo.Reels.ReelConsts;
 
-namespace Brimlo.Reels;
+namespace Brimlo.Game;
 
 /// The payline display: draws the hit lines one at a time, each for 0.3 seconds, as a red
 /// polyline through their cells on the LineRenderer of this node. Points are in this node's

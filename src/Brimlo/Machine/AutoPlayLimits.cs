@@ -1,6 +1,7 @@
 using System.Globalization;
+using Brimlo.Extras;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Machine;
 
 /// Auto play's run since it was last switched on, held against the player's limits: a number of
 /// games, the credits lost, one game's win, a feature game. The game reports its games and asks
@@ -55,7 +56,7 @@ public sealed class AutoPlayLimits
     public bool LastFeature { get; private set; }
 
     /// The AUTO button switched auto play on (a fresh run) or off (the player's own choice).
-    public void Switched(bool on, IPlayerNotices tell)
+    public void Switched(bool on, IMachineView tell)
     {
         explained = true;
         if (!on) return;
@@ -76,11 +77,11 @@ public sealed class AutoPlayLimits
     public bool CollectsFeatureWins => settings.AutoCollectsFeatureWins;
 
     /// AUTO was pressed without the credit and the pending win for a game.
-    public void Refused(long holding, int bet, IPlayerNotices tell) =>
+    public void Refused(long holding, int bet, IMachineView tell) =>
         tell.FlashNotice(string.Create(CultureInfo.InvariantCulture, $"Auto play needs a credit of at least the bet ({holding} < {bet})"));
 
     /// A game has taken its bet; `auto` when auto play is on.
-    public void GameStarted(bool auto, IPlayerNotices tell)
+    public void GameStarted(bool auto, IMachineView tell)
     {
         tell.ReleaseNotice(NoticeKey);
         gameRunning = auto;
@@ -121,7 +122,7 @@ public sealed class AutoPlayLimits
     }
 
     /// Auto play is being switched off for `why`; null when the caller tells the player itself.
-    public void Stopped(string? why, IPlayerNotices tell)
+    public void Stopped(string? why, IMachineView tell)
     {
         explained = true;
         if (why != null) tell.HoldNotice(NoticeKey, why);
@@ -138,7 +139,7 @@ public sealed class AutoPlayLimits
     }
 
     /// Auto play never answers the double-up prompt: while it waits there, say so.
-    public void WaitsAtPrompt(bool waiting, IPlayerNotices tell)
+    public void WaitsAtPrompt(bool waiting, IMachineView tell)
     {
         if (waiting == waitingAtPrompt) return;
         waitingAtPrompt = waiting;

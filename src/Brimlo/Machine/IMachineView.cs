@@ -1,11 +1,9 @@
-using Brimlo.Extras;
-
 namespace Brimlo.Machine;
 
 /// What the machine tells the screen as it happens; what lasts (banners, lamps, wheels, cells)
 /// the screen reads from the machine instead. The player's notices (auto play stopped, waiting
 /// at the prompt) come this way too.
-public interface IMachineView : IPlayerNotices
+public interface IMachineView
 {
     void Play(Cue cue);
 
@@ -51,6 +49,13 @@ public interface IMachineView : IPlayerNotices
 
     /// A good moment to give memory back (a scene was built, a game ended).
     void FreeMemory();
+
+    /// A message for the player over every screen, held under `key` until it is released.
+    void HoldNotice(string key, string text);
+    void ReleaseNotice(string key);
+
+    /// A message for the player shown for a few seconds.
+    void FlashNotice(string text);
 }
 
 /// The machine with nobody watching; a view that shows only part of it overrides that part.

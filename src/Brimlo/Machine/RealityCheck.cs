@@ -1,4 +1,6 @@
-namespace Brimlo.Extras;
+using Brimlo.Extras;
+
+namespace Brimlo.Machine;
 
 /// When the next reality check is due: every so many minutes of the session's play time (the
 /// player's setting), counted from the last check shown. The game shows it at the ready state.

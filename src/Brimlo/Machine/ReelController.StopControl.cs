@@ -1,4 +1,3 @@
-using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
 using static Brimlo.Reels.ReelRecord;
 using Brimlo.Books;

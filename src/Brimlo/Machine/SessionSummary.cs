@@ -2,7 +2,7 @@ using System.Globalization;
 using Brimlo.Books;
 using Brimlo.Platform;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Machine;
 
 /// Time played since launch and the net result: what the player holds now (credit and pending
 /// win) against what was held once the saved game had loaded, with the credits bought or taken

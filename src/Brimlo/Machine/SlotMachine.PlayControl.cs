@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 
 namespace Brimlo.Machine;

@@ -1,9 +1,6 @@
 using Brimlo.Books;
-using Brimlo.Extras;
 using Brimlo.Platform;
-using Brimlo.Save;
 using static Brimlo.Books.gameState;
-using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Machine;
 

@@ -1,12 +1,13 @@
+using Brimlo.Extras;
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.Reels;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
 using Brimlo.UiKit;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The help: the pays at the current bet, the paylines, the features, the double-up and the
 /// keys, one page at a time. Opened by its button, F1 or H; closed by BACK, Esc, F1, H or a tap

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.UiKit;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
-using static Brimlo.Books.gameState;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// Asks before a new game, which cannot be undone from inside the game: START OVER replaces the
 /// game with a fresh one of 1000 credits and new statistics, keeping the old save beside the new
@@ -27,7 +26,7 @@ public sealed class NewGameOverlay : Overlay
         "NEW GAME waits until this game has ended, its features and double-up included: then choose it again.";
 
     /// A new game replaces the game only between games, never one under way with its feature or double-up.
-    public bool Allowed => App.Game.state is (int)_GS_Gameover or (int)_GS_Ready;
+    public bool Allowed => App.Machine.NormalGameIdle;
 
     /// Asks first, or says why not now.
     public void Ask()

@@ -1,6 +1,4 @@
-using Brimlo.Platform;
-
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// A page laid over the game screen. Closed, its node is inactive, so it draws nothing and its
 /// buttons take no taps or keys; the game runs on beneath it either way.

@@ -1,8 +1,9 @@
+using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// What the overlay pages share: a closed root above the game screen, a shade that takes the
 /// taps and keys meant for the game under it, the page panel with its title, and the page's

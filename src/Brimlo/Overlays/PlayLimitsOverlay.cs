@@ -1,11 +1,12 @@
+using Brimlo.Extras;
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
 using Brimlo.UiKit;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The play limits, a page of the settings: the session strip, the reality check's interval and
 /// the limits that stop auto play. Each row's button (or its number key) steps through the row's

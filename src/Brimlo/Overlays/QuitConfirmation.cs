@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.UiKit;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The question asked when the player quits while quitting would lose something: what is at
 /// stake, KEEP PLAYING (Esc, or a tap beside the buttons) and QUIT ANYWAY (Q, or closing the

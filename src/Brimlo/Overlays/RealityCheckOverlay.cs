@@ -1,10 +1,11 @@
+using Brimlo.Machine;
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The reality check: how long this session has lasted and what it has cost or brought, with
 /// CONTINUE, STATISTICS and QUIT. It asks for an answer, so a tap beside the buttons does nothing.

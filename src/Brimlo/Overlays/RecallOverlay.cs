@@ -1,10 +1,11 @@
+using Brimlo.Extras;
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The recall page: the last ten games, one at a time, newest first, for the player to look
 /// back on; nothing on it changes the game. Opened from the settings (RECALL or R); Left and

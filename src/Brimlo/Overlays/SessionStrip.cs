@@ -1,8 +1,9 @@
+using Brimlo.Machine;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// A slim line along the top of the game screen with the session's time played and its net
 /// result, as the session summary counts them. The player can switch it off in the play limits.

@@ -1,11 +1,12 @@
+using Brimlo.Extras;
 using System.Globalization;
 using System.Numerics;
 using Brimlo.Platform;
-using static Brimlo.Extras.OverlayLayout;
+using static Brimlo.Overlays.OverlayLayout;
 using static Brimlo.UiKit.Ui;
 using Brimlo.UiKit;
 
-namespace Brimlo.Extras;
+namespace Brimlo.Overlays;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
 /// screen, the game speed, this session's time and result, and along the bottom the ways to the play limits and

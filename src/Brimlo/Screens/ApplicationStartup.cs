@@ -1,4 +1,3 @@
-using Brimlo.Platform;
 using Brimlo.Save;
 
 namespace Brimlo.Screens;

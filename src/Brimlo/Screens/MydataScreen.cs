@@ -1,4 +1,3 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 using Brimlo.Books;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlo.Platform;
 
 namespace Brimlo.UiKit;
 

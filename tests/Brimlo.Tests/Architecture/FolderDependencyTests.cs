@@ -128,7 +128,7 @@ public partial class FolderDependencyTests
     [Theory]
     [InlineData("using Brimlo.Save;", "Save using")]
     [InlineData("App.SaveData.SaveGamePlay();", "Save App.SaveData")]
-    [InlineData("app.Session.NoteBet(1);", "Extras App.Session")]
+    [InlineData("app.Session.NoteBet(1);", "Machine App.Session")]
     [InlineData("g => g.App.Shop.isloading", "Shop App.Shop")]
     [InlineData("App.RequestQuit(); var t = app.Clock.Now;", "Platform App.Clock")]
     public void The_folders_a_file_uses_are_read_from_its_usings_and_its_reaches_through_App(string text, string expected)

@@ -1,5 +1,6 @@
+using Brimlo.Machine;
+using Brimlo.Overlays;
 using Brimlo.Books;
-using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;

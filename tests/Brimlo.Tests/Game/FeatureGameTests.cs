@@ -1,5 +1,4 @@
 using Brimlo.Books;
-using Brimlo.Game;
 using Brimlo.Reels;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlo.Platform;
 using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Screens;
