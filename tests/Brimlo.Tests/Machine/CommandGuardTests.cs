@@ -39,19 +39,19 @@ public class CommandGuardTests
     private static readonly Situation[] Situations =
     [
         new("ready", _GS_Ready),
-        new("ready with a win", _GS_Ready, g => g.Game.win = 50),
+        new("ready with a win", _GS_Ready, g => g.Rec.win = 50),
         new("game over", _GS_Gameover),
-        new("short of the bet, the win makes it up", _GS_Ready, g => { g.Credit.Set(10); g.Game.win = 20; }),
+        new("short of the bet, the win makes it up", _GS_Ready, g => (g.Credit, g.Rec.win) = (10, 20)),
         // BET then lowers the bet to what the credit holds.
-        new("auto play on, short of a bet of 50", _GS_Gameover, g => { g.Credit.Set(10); (g.Game.bet, g.Game.autoFl) = (50, true); }),
-        new("a bingo line waits", _GS_Ready, g => { for (var j = 0; j < 5; j++) g.Bingo.bingohitpos[0, j] = 1; }),
+        new("auto play on, short of a bet of 50", _GS_Gameover, g => (g.Credit, g.Rec.bet, g.Rec.autoFl) = (10, 50, true)),
+        new("a bingo line waits", _GS_Ready, g => { for (var j = 0; j < 5; j++) g.Records.Bingo.bingohitpos[0, j] = 1; }),
         new("reels spinning", _GS_Lottery),
         new("roulette choice", _GS_EventWait2),
         new("wild game's roulette choice", _GS_WildGameEventWait2),
         new("a wheel chosen", _GS_EventWait2, g => (g.Machine.roulette_l.selected, g.Machine.roulette_r.selected) = (true, false)),
-        new("double-up prompt", _GS_DoubleLottery, g => g.Game.win = 50),
-        new("double-up pick", _GS_DoubleStopSet, g => g.Game.win = 50),
-        new("double-up payout", _GS_Payout, g => g.Game.win = 50),
+        new("double-up prompt", _GS_DoubleLottery, g => g.Rec.win = 50),
+        new("double-up pick", _GS_DoubleStopSet, g => g.Rec.win = 50),
+        new("double-up payout", _GS_Payout, g => g.Rec.win = 50),
     ];
 
     public static TheoryData<Situation, Command> Cases()
@@ -67,17 +67,17 @@ public class CommandGuardTests
     public void A_command_acts_exactly_when_the_machine_says_it_can(Situation situation, Command command)
     {
         var game = new MachineAlone();
-        game.TickUntil(() => game.State == _GS_Ready);
+        game.RunUntilState(_GS_Ready);
         situation.Setup?.Invoke(game);
-        game.Game.state = (int)situation.State;
+        game.Rec.state = (int)situation.State;
         var sounds = new Sounds();
         game.Machine.View = sounds;
-        var before = (game.Game.state, game.Game.bet, game.Game.autoFl, game.Machine.selectedroulette);
+        var before = (game.Rec.state, game.Rec.bet, game.Rec.autoFl, game.Machine.selectedroulette);
 
         var can = command.Can(game.Machine);
         command.Give(game.Machine);
 
-        var acted = sounds.Played > 0 || before != (game.Game.state, game.Game.bet, game.Game.autoFl, game.Machine.selectedroulette);
+        var acted = sounds.Played > 0 || before != (game.Rec.state, game.Rec.bet, game.Rec.autoFl, game.Machine.selectedroulette);
         Assert.True(can == acted, $"{command.Name} in {situation.Name}: the machine says it {(can ? "can" : "cannot")} act, and it {(acted ? "did" : "did not")}");
     }
 }

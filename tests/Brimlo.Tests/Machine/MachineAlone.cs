@@ -9,64 +9,59 @@ using Brimlo.Sound;
 
 namespace Brimlo.Tests.Machine;
 
-/// A machine built alone, the way a rule test wants it: its records, a seeded random source, a
-/// clock the test drives, its save in memory preferences and the settings at their defaults. No
-/// App, no scene host: the test gives the commands and steps the time itself.
-public sealed class MachineAlone
+/// A machine built alone, the way a rule test wants it: its records, a scripted random source,
+/// a clock the test drives, its save in memory preferences and the settings at their defaults.
+/// No App, no scene host: the test gives the commands and the frames run the machine itself.
+public sealed class MachineAlone : PlayWorld
 {
     /// A game as the window starts it: the save in `prefs` loaded (a fresh game in an empty
-    /// store), then the game scene's part of the machine.
-    public MachineAlone(int seed = 7, MemoryPreferences? prefs = null, IRandom? random = null)
+    /// store), then the game scene's part of the machine. `random` replaces the scripted source.
+    public MachineAlone(int seed = 7, MemoryPreferences? prefs = null, IRandom? random = null, float frameTime = 1f / 60f)
+        : base(frameTime)
     {
         Prefs = prefs ?? new MemoryPreferences();
-        Random = random ?? new SeededRandom(seed);
-        Clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(Clock!.Time));
-        var records = new SavedRecords(Credit, Game, Reels, Bingo, Roulettes, Award, new ShopRecord());
-        Save = new SaveData(Prefs, Log, Clock, Random, records, Resume);
-        Session = new SessionSummary(Clock, Credit, Game);
+        Source = random ?? new ScriptedRandom(seed);
+        clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
+        Records = new SavedRecords(new CreditBalance(), new GameRecord(), new ReelRecord(), new BingoRecord(), new RouletteRecord(),
+            new G3579Record(), new ShopRecord());
+        Save = new SaveData(Prefs, Log, clock, Source, Records, Resume);
+        Session = new SessionSummary(clock, Records.Credit, Records.Game);
         var clips = new ClipLengths(new FileResources(FileResources.DefaultRoot, Log));
-        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, Award, Resume, Save, Credit, Random, Clock, Log,
-            new GameHistory(new HistoryStore(null, Log)), new AutoPlayLimits(Session, Settings), new RealityCheck(Session, Settings), Session,
-            cue => clips.Seconds(CueNames.Of(cue))));
+        machine = new SlotMachine(new MachineParts(Records.Game, Records.Reels, Records.Bingo, Records.Roulettes, Records.G3579, Resume,
+            Save, Records.Credit, Source, clock, Log, new GameHistory(new HistoryStore(null, Log)), new AutoPlayLimits(Session, Settings),
+            new RealityCheck(Session, Settings), Session, cue => clips.Seconds(CueNames.Of(cue))));
         Save.LoadOrStart();
         Session.Begin();
-        Machine.SceneLoaded();
+        machine.SceneLoaded();
     }
 
-    public SlotMachine Machine { get; }
+    private readonly Clock clock;
+    private readonly SlotMachine machine;
+
+    public override SlotMachine Machine => machine;
+    public override Clock Clock => clock;
+
+    /// The draws of the game: scripted unless the test gave its own source.
+    public IRandom Source { get; }
+
+    public override ScriptedRandom Random =>
+        Source as ScriptedRandom ?? throw new InvalidOperationException("this machine draws from a source of the test's own");
+
     public MemoryPreferences Prefs { get; }
-    public IRandom Random { get; }
-    public Clock Clock { get; }
     public MemoryLog Log { get; } = new();
+    public SavedRecords Records { get; }
+    public ResumePoint Resume { get; } = new();
     public SaveData Save { get; }
     public Settings Settings { get; } = new();
     public SessionSummary Session { get; }
 
-    public GameRecord Game { get; } = new();
-    public CreditBalance Credit { get; } = new();
-    public ReelRecord Reels { get; } = new();
-    public BingoRecord Bingo { get; } = new();
-    public RouletteRecord Roulettes { get; } = new();
-    public G3579Record Award { get; } = new();
-    public ResumePoint Resume { get; } = new();
+    public int Saves => Log.Texts.Count(t => t == "SaveData.SaveGamePlay : Start");
 
-    public gameState State => Machine.State;
-
-    /// One frame of `dt` seconds: the clock, then the machine.
-    public void Tick(float dt = 1f / 60f)
+    protected override void Frame()
     {
-        Clock.Advance(dt);
-        Machine.Tick(dt);
+        clock.Advance(Dt);
+        machine.Tick(Dt);
     }
 
-    /// Frames until `done` holds; fails after `limit` frames.
-    public void TickUntil(Func<bool> done, int limit = 100_000)
-    {
-        for (var i = 0; i < limit; i++)
-        {
-            if (done()) return;
-            Tick();
-        }
-        throw new InvalidOperationException($"still in state {State} after {limit} frames");
-    }
+    protected override void PressStart() => machine.OnClickStartButton();
 }

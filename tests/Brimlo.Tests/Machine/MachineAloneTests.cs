@@ -14,7 +14,7 @@ public class MachineAloneTests
     {
         const int seed = 21, games = 2000;
         var options = new PlayOptions { Double = policy, Roulette = RoulettePolicy.Left, Bet = bet };
-        var alone = new MachineAlone(seed);
+        var alone = new MachineAlone(seed, random: new SeededRandom(seed));
         var alonePlayer = new SimPlayer(alone.Machine, sceneTick: null, options, seed);
         var wholePrefs = new MemoryPreferences();
         var whole = SimHost.StartGameWithScene(seed, wholePrefs, new SimLog(), presenting: false);
