@@ -1,5 +1,7 @@
 using static Brimlo.Books.gameState;
 
+using Brimlo.Tests.Machine;
+
 namespace Brimlo.Tests.Game;
 
 /// The payout regulation drawn when the reels of a normal game first run at full speed.
@@ -20,13 +22,13 @@ public class RegulationTests
     public void The_regulation_draws_the_F7_flag_by_the_payout_so_far(int games, int totalIn, int totalOut, int draw,
         bool drawn, int feel)
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
         // The game start adds this game and its bet.
         (w.Rec.datasNormal[0], w.Rec.datasNormal[1], w.Rec.datasNormal[2]) = (games - 1, totalIn - 25, totalOut);
         w.Random.EnqueueFor(1, 1000, draw);
         w.Random.EnqueueFor(10, 30, 29);
-        w.Tap("btn_start");
+        w.Machine.OnClickStartButton();
         w.RunUntilState(_GS_StopSet, 5);
 
         Assert.Equal(drawn ? 1 : 0, w.Random.Calls.Count(c => c == (1, 1000)));

@@ -1,7 +1,8 @@
 using Brimlo.Books;
-using Brimlo.Game;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
+
+using Brimlo.Tests.Machine;
 
 namespace Brimlo.Tests.Game;
 
@@ -16,7 +17,6 @@ public class RouletteChoiceTests
         gameState choice, gameState next, int steps, bool clearsBanner, bool keepsLineWin)
     {
         var w = SpinInTheCentre(spin, spinInCentre: true);
-        var gs = w.Screen;
         w.Machine.gameControl();
         Assert.Equal(choice, w.State);
         Assert.Equal(steps, w.Rec.waittm);
@@ -44,9 +44,9 @@ public class RouletteChoiceTests
     }
 
     /// A stopped spin that won 300 on its lines, its wait over.
-    private static GameWorld SpinInTheCentre(gameState state, bool spinInCentre)
+    private static MachineAlone SpinInTheCentre(gameState state, bool spinInCentre)
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
         (w.Rec.state, w.Rec.originalWin, w.Rec.waittm) = ((int)state, 300, -1);
         w.Reels.stopedpic[2, 1] = spinInCentre ? Z_SPIN : Z_B7;

@@ -1,7 +1,8 @@
 using Brimlo.Books;
-using Brimlo.Game;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelRecord;
+
+using Brimlo.Tests.Machine;
 
 namespace Brimlo.Tests.Game;
 
@@ -43,7 +44,7 @@ public class StopOrderTests
         w.Machine.gameControl();
         Assert.Equal(state, w.State);
         for (var i = 0; i < 5; i++)
-            Assert.Equal(i == told ? RS_SP_DOWN3 : before[i], w.App.Reels.flreel[i, _FR_RS]);
+            Assert.Equal(i == told ? RS_SP_DOWN3 : before[i], w.ReelRecord.flreel[i, _FR_RS]);
     }
 
     [Fact]
@@ -52,16 +53,16 @@ public class StopOrderTests
         var (w, before) = Spinning(_GS_DoubleStopwait, "RRRRR", -1);
         w.Machine.paneldouble.selected = false;
         w.Machine.gameControl();
-        Assert.Equal(before, Enumerable.Range(0, 5).Select(i => w.App.Reels.flreel[i, _FR_RS]));
+        Assert.Equal(before, Enumerable.Range(0, 5).Select(i => w.ReelRecord.flreel[i, _FR_RS]));
     }
 
-    private static (GameWorld World, int[] Before) Spinning(gameState state, string reels, float wait)
+    private static (MachineAlone World, int[] Before) Spinning(gameState state, string reels, float wait)
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
         (w.Rec.state, w.Rec.waittm) = ((int)state, wait);
         var before = reels.Select(c => c switch { 'O' => RS_OFF, 'R' => RS_ROUND, 'U' => RS_SP_UP, _ => RS_SP_DOWN3 }).ToArray();
-        for (var i = 0; i < 5; i++) w.App.Reels.flreel[i, _FR_RS] = before[i];
+        for (var i = 0; i < 5; i++) w.ReelRecord.flreel[i, _FR_RS] = before[i];
         return (w, before);
     }
 }
