@@ -1,6 +1,6 @@
 using Brimlo.Books;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Books;
 
 public class GameRecordTests
 {

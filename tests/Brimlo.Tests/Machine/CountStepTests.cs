@@ -1,7 +1,6 @@
 using Brimlo.Machine;
-using Brimlo.Game;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 public class CountStepTests
 {

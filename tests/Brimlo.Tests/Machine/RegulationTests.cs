@@ -1,8 +1,6 @@
 using static Brimlo.Books.gameState;
 
-using Brimlo.Tests.Machine;
-
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 /// The payout regulation drawn when the reels of a normal game first run at full speed.
 public class RegulationTests

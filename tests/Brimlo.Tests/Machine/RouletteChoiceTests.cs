@@ -2,9 +2,7 @@ using Brimlo.Books;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
 
-using Brimlo.Tests.Machine;
-
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 /// SPIN in the centre cell of a normal or a wild-game spin: the choice between the two wheels.
 public class RouletteChoiceTests

@@ -2,9 +2,7 @@ using Brimlo.Books;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelRecord;
 
-using Brimlo.Tests.Machine;
-
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 /// The stop commands of the normal game, the feature games and the double-up.
 public class StopOrderTests
