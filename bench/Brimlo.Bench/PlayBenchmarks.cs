@@ -36,9 +36,9 @@ public class PlayBenchmarks
     private SimPlayer Start(int seed)
     {
         var log = new SimLog();
-        var app = Shown ? SimHost.StartGameWithScene(seed, new MemoryPreferences(), log, presenting: true)
-            : SimHost.StartGame(seed, new MemoryPreferences(), log);
-        return new SimPlayer(app, new PlayOptions(), seed);
+        return Shown
+            ? new SimPlayer(SimHost.StartGameWithScene(seed, new MemoryPreferences(), log, presenting: true), new PlayOptions(), seed)
+            : new SimPlayer(SimHost.StartGame(seed, new MemoryPreferences(), log), new PlayOptions(), seed);
     }
 
     [Benchmark]

@@ -32,6 +32,10 @@ public sealed class SimPlayer
     public SimPlayer(App app, PlayOptions options, int seed, int stream = 0)
         : this(app.Machine, app.Scenes.CurrentScene != "" ? app.Tick : null, options, seed, stream) { }
 
+    /// A player at a machine alone.
+    public SimPlayer(MachineHost host, PlayOptions options, int seed, int stream = 0)
+        : this(host.Machine, null, options, seed, stream) { }
+
     /// A player at `machine`; `sceneTick` runs a frame of the scene that runs it, if any.
     public SimPlayer(SlotMachine machine, Action<float>? sceneTick, PlayOptions options, int seed, int stream = 0)
     {

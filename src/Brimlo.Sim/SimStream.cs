@@ -56,7 +56,7 @@ public sealed class SimStream
                 played();
             }
             PlayTime = clock.Elapsed;
-            percentages = (app.Game.getbaseout(), player.NormalPercentage());
+            percentages = (app.Records.Game.getbaseout(), player.NormalPercentage());
         }
         catch (Exception e)
         {

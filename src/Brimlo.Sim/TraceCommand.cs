@@ -37,7 +37,7 @@ public static class TraceCommand
                 stderr.WriteLine($"Brimlo.Sim trace: game {game}: {problem}");
                 return 1;
             }
-            if (!app.SaveData.SaveGamePlay())
+            if (!app.Save.SaveGamePlay())
             {
                 stderr.WriteLine($"Brimlo.Sim trace: game {game}: the save failed");
                 return 1;

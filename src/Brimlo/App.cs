@@ -20,20 +20,13 @@ public sealed class App
     {
         Services = services;
         Scenes = new SceneHost(this, services);
-        var records = new SavedRecords(Credit, Game, Reels, Bingo, Roulettes, G3579, Shop);
-        SaveData = new SaveData(services.Prefs, services.Log, services.Clock, services.Random, records, Resume);
-        Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
-        Purchaser = new Purchaser(this, new SimulatedStore(this));
         Settings = SettingsStore.Open(services.DataDir, services.Log);
         Settings.Changed += () => Settings.ApplyTo(Levels);
         Settings.ApplyTo(Levels);
-        History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
-        Session = new SessionSummary(services.Clock, Credit, Game);
-        // Credits bought or given are not winnings: the session keeps them apart.
-        Credit.Purchased += Session.NotePurchase;
-        Credit.ServiceCredited += Session.NoteServiceCoins;
-        AutoPlay = new AutoPlayLimits(Session, Settings);
-        RealityCheck = new RealityCheck(Session, Settings);
+        MachineHost = new MachineHost(services.Prefs, services.Log, services.Clock, services.Random,
+            new ClipLengths(services.Resources, () => Sound), Settings, new GameHistory(new HistoryStore(services.DataDir, services.Log)));
+        Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
+        Purchaser = new Purchaser(this, new SimulatedStore(this));
         Notices = new Notices(() => Clock.RealTime);
         SaveData.SaveOutcome += problem =>
         {
@@ -42,14 +35,13 @@ public sealed class App
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
-        var clips = new ClipLengths(services.Resources, () => Sound);
-        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, Credit, services.Random,
-            services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,
-            cue => clips.Seconds(CueNames.Of(cue))));
     }
 
+    /// The machine and everything it works on.
+    public MachineHost MachineHost { get; }
+
     /// The rules of the game, which the game screen follows.
-    public SlotMachine Machine { get; }
+    public SlotMachine Machine => MachineHost.Machine;
 
     private const string SaveNoticeKey = "save";
 
@@ -71,24 +63,24 @@ public sealed class App
     public IPlatformServices Platform => Services.Platform;
 
     /// The game state record.
-    public GameRecord Game { get; } = new();
+    public GameRecord Game => MachineHost.Records.Game;
 
     /// Where the game in progress stands at its last save, for a restart to replay it.
-    public ResumePoint Resume { get; } = new();
+    public ResumePoint Resume => MachineHost.Resume;
 
     /// The save store.
-    public SaveData SaveData { get; }
+    public SaveData SaveData => MachineHost.Save;
 
     /// The player's credit: every change of it goes through its operations.
-    public CreditBalance Credit { get; } = new();
+    public CreditBalance Credit => MachineHost.Records.Credit;
 
     /// The reels' motion record and the overlay grid.
-    public ReelRecord Reels { get; } = new();
+    public ReelRecord Reels => MachineHost.Records.Reels;
 
-    public BingoRecord Bingo { get; } = new();
-    public RouletteRecord Roulettes { get; } = new();
-    public G3579Record G3579 { get; } = new();
-    public ShopRecord Shop { get; } = new();
+    public BingoRecord Bingo => MachineHost.Records.Bingo;
+    public RouletteRecord Roulettes => MachineHost.Records.Roulettes;
+    public G3579Record G3579 => MachineHost.Records.G3579;
+    public ShopRecord Shop => MachineHost.Records.Shop;
 
     /// The shop's crediting: packs delivered and service coins.
     public ShopTill Till { get; }
@@ -114,16 +106,16 @@ public sealed class App
     public Settings Settings { get; }
 
     /// The last games played, for the recall page.
-    public GameHistory History { get; }
+    public GameHistory History => MachineHost.History;
 
     /// Time played and net result since launch.
-    public SessionSummary Session { get; }
+    public SessionSummary Session => MachineHost.Session;
 
     /// Auto play's run against the player's limits.
-    public AutoPlayLimits AutoPlay { get; }
+    public AutoPlayLimits AutoPlay => MachineHost.AutoPlay;
 
     /// When the next reality check is due.
-    public RealityCheck RealityCheck { get; }
+    public RealityCheck RealityCheck => MachineHost.RealityCheck;
 
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }

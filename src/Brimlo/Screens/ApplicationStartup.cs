@@ -1,5 +1,3 @@
-using Brimlo.Save;
-
 namespace Brimlo.Screens;
 
 /// Runs once at launch, when its node is created: 60 frames per second, then the saved game,
@@ -11,7 +9,6 @@ public sealed class ApplicationStartup : GameBehaviour
     public static void Run(App app)
     {
         app.Scenes.TargetFrameRate = 60;
-        app.SaveData.LoadOrStart();
-        app.Session.Begin();
+        app.MachineHost.Load();
     }
 }

@@ -33,8 +33,8 @@ public class MachineAloneTests
             var expected = TraceCommand.SaveText(wholePrefs);
             var actual = TraceCommand.SaveText(alone.Prefs);
             Assert.True(expected == actual, $"game {game}: the machine alone saved\n{actual}\nthe whole game\n{expected}");
+            Assert.Equal(wholePlayer.Tally.PlayedFrames, alonePlayer.Tally.PlayedFrames);
         }
-        Assert.Equal(wholePlayer.Tally.PlayedFrames, alonePlayer.Tally.PlayedFrames);
         // The run went through every part of the machine that a save holds.
         var t = alonePlayer.Tally;
         Assert.All(new[] { t.ScatterGames, t.WildGames, t.DoubleUps }, n => Assert.True(n > 0));
