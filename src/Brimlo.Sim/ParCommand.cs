@@ -15,6 +15,7 @@ public static class ParCommand
         var allowFailed = false;
         IReadOnlyList<int>? matrix = null;
         PlayOptions options;
+        SigningKey? key;
         try
         {
             var rest = new List<string>();
@@ -31,6 +32,7 @@ public static class ParCommand
             if (matrix != null && (options.ShardCount > 1 || options.JsonPath != null))
                 throw new ArgumentException("--matrix writes its rows' run files into --out DIR; it takes no --shard or --json");
             if (options.ShardCount > 1 && options.JsonPath == null) throw new ArgumentException("a shard writes its run file: give --json FILE");
+            key = options.KeyFile == null ? null : SigningKey.Read(options.KeyFile);
         }
         catch (ArgumentException e)
         {
@@ -44,7 +46,7 @@ public static class ParCommand
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
-        if (options.JsonPath != null) RunFile.Write(options.JsonPath, file);
+        if (options.JsonPath != null) RunFile.Write(options.JsonPath, file, key);
         if (options.ShardCount > 1)
             stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");
         else if (result.Failures.Count == 0 || allowFailed)

@@ -103,10 +103,9 @@ public sealed partial class ParSheet
     private void Reproducibility()
     {
         var seconds = file.Timing.Sum(t => t.Seconds);
-        var commit = typeof(ParSheet).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Commit")?.Value;
         L($"## Reproducibility");
         L($"");
-        L($"- Version: Brimlo {GameVersion.Text}; simulator built from commit {(string.IsNullOrWhiteSpace(commit) ? "unknown (built outside a repository)" : commit)}.");
+        L($"- Version: Brimlo {file.Build.Version}; played by the simulator built from commit {file.Build.Commit}, its code's SHA-256 `{file.Build.Code}`.");
         L($"- Runtime: {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}); {file.Timing.Count} process(es): {string.Join("; ", file.Timing.Select(t => $"{t.Threads} threads on {t.Cores} cores, {t.Seconds:F0} s"))}; {seconds:F0} s of wall time in all.");
         L($"- Command: `Brimlo.Sim par {string.Join(' ', r.Arguments.Split(' ').Skip(1))}` (threads and shards do not change the figures).");
         L($"- Random generator: the game's own seeded subtractive generator (seeded from the magnitude of the stream's seed); the player's reel picks in the double-up from .NET's seeded `Random(stream seed XOR 0x5EED)`, a generator of their own, so a policy never shifts the game's draws.");

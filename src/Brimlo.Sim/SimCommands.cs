@@ -44,12 +44,9 @@ public static class SimCommands
             // A file it cannot read or write (a full disk, a read-only volume): said in one line,
             // and an exit code of its own, which a batch engine may retry elsewhere.
             stderr.WriteLine($"Brimlo.Sim {command.Name}: {e.Message}");
-            return FileFailed;
+            return ExitCodes.FileFailed;
         }
     }
-
-    /// The exit code of a run that could not read or write one of its files.
-    public const int FileFailed = 3;
 
     private static void WriteUsage(TextWriter to, IEnumerable<(string Name, string Usage, Func<string[], TextWriter, TextWriter, int> Run)> commands)
     {
