@@ -39,6 +39,11 @@ public static class SimCommands
         {
             return command.Run(args[1..], stdout, stderr);
         }
+        catch (RunFolderException e)
+        {
+            stderr.WriteLine($"Brimlo.Sim {command.Name}: {e.Message}");
+            return e.ExitCode;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file it cannot read or write (a full disk, a read-only volume): said in one line,
