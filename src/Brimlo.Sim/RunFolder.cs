@@ -26,6 +26,22 @@ public sealed partial class RunFolder(string dir)
     public static string IdOf(PlayOptions o, BuildId build) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{o.ToArguments()}\n{build.Version}\n{build.Commit}\n{build.Code}")))[..16];
 
+    public const string IdUsage = "run-id [play options]   (the id of the run they play with this build, which names its folder's files)";
+
+    public static int PrintId(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            stdout.WriteLine(IdOf(PlayOptions.Parse(args), BuildId.Current));
+            return ExitCodes.Done;
+        }
+        catch (ArgumentException e)
+        {
+            stderr.WriteLine($"run-id: {e.Message}");
+            return ExitCodes.Refused;
+        }
+    }
+
     public string ShardPath(string id, int k) => Path.Combine(Dir, $"{id}.shard-{k.ToString(CultureInfo.InvariantCulture)}.json");
 
     /// Makes sure the folder exists and can be written, then claims it for run `id` or finds it
@@ -34,14 +50,16 @@ public sealed partial class RunFolder(string dir)
     {
         Writable();
         var claim = Path.Combine(Dir, IdFile);
+        // Written whole under a name of its own, then linked to its real name only where none
+        // exists: two shards starting at once never read a half-written claim.
+        var mine = $"{claim}.{Environment.MachineName}-{Environment.ProcessId}.tmp";
+        File.WriteAllText(mine, $"{id}\n{o.ToArguments()}\n{BuildId.Current}\n");
         try
         {
-            using var created = new FileStream(claim, FileMode.CreateNew, FileAccess.Write);
-            using var w = new StreamWriter(created);
-            w.Write($"{id}\n{o.ToArguments()}\n{BuildId.Current}\n");
+            File.Move(mine, claim, overwrite: false);
             return;
         }
-        catch (IOException) when (File.Exists(claim)) { }
+        catch (IOException) when (File.Exists(claim)) { File.Delete(mine); }
         var held = ClaimedId();
         if (held != id)
             throw new RunFolderException(ExitCodes.Taken,

@@ -12,6 +12,7 @@ public static class SimCommands
         ("play", PlayOptions.Usage, PlayCommand.Run),
         ("par", ParCommand.Usage, ParCommand.Run),
         ("merge", MergeCommand.Usage, MergeCommand.Run),
+        ("run-id", RunFolder.IdUsage, RunFolder.PrintId),
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
         ("pace", PaceCommand.Usage, PaceCommand.Run),
         ("trace", TraceCommand.Usage, TraceCommand.Run),

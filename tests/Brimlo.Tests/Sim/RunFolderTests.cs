@@ -23,6 +23,9 @@ public class RunFolderTests : IDisposable
     public void A_second_run_into_a_used_folder_is_refused_before_it_plays_and_the_first_merges_whole()
     {
         Assert.Equal(0, Shard(1, "5"));
+        var id = new StringWriter();
+        Assert.Equal(0, SimCommands.Run(["run-id", .. Par, "--seed", "5", "--shard", "2/2"], id, new StringWriter()));
+        Assert.True(File.Exists(Path.Combine(Runs, $"{id.ToString().Trim()}.shard-1.json")));
         var before = Directory.GetFiles(Runs).ToDictionary(f => f, File.ReadAllText);
         var errors = new StringWriter();
 
