@@ -83,7 +83,8 @@ public sealed record PlayOptions
     public IReadOnlyList<int> ShardStreams => OnlyStream is { } only ? [only] : StreamsOfShard(ShardIndex, ShardCount);
 
     /// The streams shard K of N plays.
-    public IReadOnlyList<int> StreamsOfShard(int k, int n) => Enumerable.Range(0, Streams).Where(s => s % n == k - 1).ToList();
+    public IReadOnlyList<int> StreamsOfShard(int k, int n) =>
+        Enumerable.Range(0, Math.Max(0, (Streams - k + n) / n)).Select(i => k - 1 + i * n).ToList();
 
     /// Threads this process runs: as asked, or one per core, never more than its streams.
     public int ThreadCount => Math.Max(1, Math.Min(Threads > 0 ? Threads : Environment.ProcessorCount, ShardStreams.Count));
