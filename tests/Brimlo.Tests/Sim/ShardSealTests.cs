@@ -137,6 +137,17 @@ public class ShardSealTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_key_shards_of_two_builds_are_still_refused()
+    {
+        var one = Shard(1, null);
+        var two = Forged(Shard(2, null), f => f["build"]!["commit"] = "another");
+        var errors = new StringWriter();
+
+        Assert.Equal(ExitCodes.Refused, MergeCommand.Run([one, two], new StringWriter(), errors));
+        Assert.Contains("played by another build", errors.ToString());
+    }
+
+    [Fact]
     public void The_audited_streams_follow_from_the_shards_digests()
     {
         var chosen = ShardSeal.Choose(["b", "a"], 1000, 5);
