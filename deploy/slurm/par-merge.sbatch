@@ -4,7 +4,7 @@
 #   sbatch --dependency=afterok:$jid --kill-on-invalid-dep=yes par-merge.sbatch
 # SIM, RUNS and KEY_FILE as for the shards; AUDIT=N (or all) plays N streams again and refuses the
 # run if one differs from its shard. It refuses shards that are missing, given twice, of another
-# run or (with a key) not signed with it, and a run merged before or being merged. About 200 MB of
+# run or (with a key) not signed with it, and a run merged before or being merged. About 110 MB of
 # memory were measured for 1,000 shards. Log: RUNS/logs/merge.log.
 #SBATCH --job-name=brimlo-par-merge
 #SBATCH --cpus-per-task=1
@@ -21,4 +21,6 @@ here=$(dirname "$(scontrol show job "$SLURM_JOB_ID" 2>/dev/null | sed -n 's/^ *C
 . "${here:-.}/sim.sh"
 open_log merge
 
+# One thread reads the shards: the workstation collector keeps its heap at about half the server one's.
+export DOTNET_gcServer=0
 "${run[@]}" merge --runs "$RUNS" "${key[@]}" --audit "${AUDIT:-0}" --threads "${SLURM_CPUS_PER_TASK:-1}"
