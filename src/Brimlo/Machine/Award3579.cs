@@ -4,7 +4,7 @@ namespace Brimlo.Machine;
 
 /// The 3-5-7-9 free-game award: draws the number of free games, runs the four lamps round until
 /// they stop on it, writes it into the game record at that moment and lets the lamp blink.
-public sealed class Award3579(SlotMachine machine, G3579Record rec)
+public sealed class Award3579(SlotMachine machine, G3579Record rec) : IAwardFace
 {
     public const int StartWait = 50;
     public const float BlinkSeconds = 6.0f;
@@ -98,4 +98,7 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec)
         }
         else wait = 0; // the next step comes after the longest interval and is tested again
     }
+
+    bool IAwardFace.disping => disping;
+    float IAwardFace.delay => delay;
 }

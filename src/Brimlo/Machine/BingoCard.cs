@@ -5,7 +5,7 @@ namespace Brimlo.Machine;
 /// The bingo card: deals it, records the drawn numbers and finds a completed line. The card
 /// itself lives on the bingo record, which is saved with the game. A fresh mark flickers on the
 /// card until a second has passed since the last draw; then it is an ordinary mark.
-public sealed class BingoCard(SlotMachine machine, BingoRecord card)
+public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFace
 {
     public const int Size = 5;
 
@@ -153,4 +153,7 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card)
         for (var j = 0; j < Size; j++)
             if (card.bingohitpos[i, j] == 2) card.bingohitpos[i, j] = 1;
     }
+
+    float IBingoFace.cmask => cmask;
+    int IBingoFace.tenmetu => tenmetu;
 }

@@ -4,7 +4,7 @@ namespace Brimlo.Machine;
 
 /// The draw: spins for at least a second, then settles on a number not drawn yet on this card
 /// and hands it to the card.
-public sealed class BingoDraw(SlotMachine machine, BingoCard card)
+public sealed class BingoDraw(SlotMachine machine, BingoCard card) : IBingoDrawFace
 {
     public const float MinSeconds = 1.0f;
 
@@ -60,4 +60,6 @@ public sealed class BingoDraw(SlotMachine machine, BingoCard card)
         dispend = true;
         if (drawn is { } n) card.addnumber(n);
     }
+
+    int IBingoDrawFace.num => num;
 }

@@ -2,7 +2,7 @@ namespace Brimlo.Machine;
 
 /// The double-up's choice of cards: the player's reel, the dealer's reel drawn from the others,
 /// and the dealer lamp that hops over the reels before it settles.
-public sealed class DoubleSelection(SlotMachine machine)
+public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
 {
     public const int Reels = 5;
 
@@ -68,4 +68,9 @@ public sealed class DoubleSelection(SlotMachine machine)
         if (pt == p) pt = (pt + 1) % Reels;
         if (wait < 0 && pt == d) dispend = true;
     }
+
+    int IDoubleSelectionFace.pt => pt;
+    bool IDoubleSelectionFace.selected => selected;
+    bool IDoubleSelectionFace.disping => disping;
+    bool IDoubleSelectionFace.dispend => dispend;
 }

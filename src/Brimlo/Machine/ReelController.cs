@@ -9,7 +9,7 @@ namespace Brimlo.Machine;
 /// window and keeps the overlay grid. The record and the grid live on the reel record so that
 /// they outlive the game scene; this object holds the buffers of the last evaluation, the
 /// shades, the reach indicator and the hit lines, which a new game scene starts without.
-public sealed partial class ReelController
+public sealed partial class ReelController : IReelWindowFace
 {
     private readonly SlotMachine machine;
     private readonly ReelRecord record;
@@ -76,4 +76,8 @@ public sealed partial class ReelController
         hitline[m] = 1;
         machine.View.HitLines();
     }
+
+    IReadOnlyList<int> IReelWindowFace.hitline => hitline;
+    IReadOnlyList<float> IReelWindowFace.shade => shade;
+    bool IReelWindowFace.tenpai => tenpai;
 }

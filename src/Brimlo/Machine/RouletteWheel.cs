@@ -6,7 +6,7 @@ namespace Brimlo.Machine;
 /// stops inside a segment, then waits for its announcement. All motion is counted in frames.
 /// The two wheels differ only by their pay table, where their angle is kept and how far their
 /// picture is turned.
-public sealed class RouletteWheel
+public sealed class RouletteWheel : IRouletteFace
 {
     public const int StateIdle = 0;
     public const int StateCoasting = 1;
@@ -154,4 +154,6 @@ public sealed class RouletteWheel
         machine.Stop(Cue.BGM_DOUBLE);
         machine.Play(Cue.FAN_02);
     }
+
+    bool IRouletteFace.disping => disping;
 }
