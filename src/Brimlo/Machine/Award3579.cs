@@ -16,10 +16,10 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec) : IAwardFace
     public static readonly int[,] ctFreeGameTabel3_low = { { 45, 0 }, { 50, 1 }, { 4, 2 }, { 1, 3 }, { 0, 0 } };
     public static readonly int[,] ctFreeGameTabel3_high = { { 30, 0 }, { 50, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
 
-    public bool disping;
-    public int type;
-    public int wait;
-    public float delay;
+    public bool disping { get; internal set; }
+    public int type { get; internal set; }
+    public int wait { get; internal set; }
+    public float delay { get; internal set; }
 
     public G3579Record Rec => rec;
 
@@ -98,7 +98,4 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec) : IAwardFace
         }
         else wait = 0; // the next step comes after the longest interval and is tested again
     }
-
-    bool IAwardFace.disping => disping;
-    float IAwardFace.delay => delay;
 }

@@ -9,10 +9,10 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFac
 {
     public const int Size = 5;
 
-    public int cst;
-    public float cmask;
-    public int tenmetu;
-    public float tenmetulong;
+    public int cst { get; internal set; }
+    public float cmask { get; internal set; }
+    public int tenmetu { get; internal set; }
+    public float tenmetulong { get; internal set; }
 
     public BingoRecord Card => card;
 
@@ -153,7 +153,4 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFac
         for (var j = 0; j < Size; j++)
             if (card.bingohitpos[i, j] == 2) card.bingohitpos[i, j] = 1;
     }
-
-    float IBingoFace.cmask => cmask;
-    int IBingoFace.tenmetu => tenmetu;
 }

@@ -8,10 +8,10 @@ public sealed class BingoDraw(SlotMachine machine, BingoCard card) : IBingoDrawF
 {
     public const float MinSeconds = 1.0f;
 
-    public int num;
-    public bool disping;
-    public bool dispend;
-    public float delay;
+    public int num { get; internal set; }
+    public bool disping { get; internal set; }
+    public bool dispend { get; internal set; }
+    public float delay { get; internal set; }
 
     /// As the game scene builds it: showing the last number drawn.
     public void Reset() => (num, disping, dispend, delay) = (card.gethistorynow(), false, false, 0f);
@@ -60,6 +60,4 @@ public sealed class BingoDraw(SlotMachine machine, BingoCard card) : IBingoDrawF
         dispend = true;
         if (drawn is { } n) card.addnumber(n);
     }
-
-    int IBingoDrawFace.num => num;
 }

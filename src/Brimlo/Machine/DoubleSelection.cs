@@ -18,18 +18,18 @@ public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
     /// The dealer's reel, 0 to 3 and never the player's.
     public int d { get; set; }
 
-    public bool disping;
-    public bool selected;
-    public bool dispend = true;
+    public bool disping { get; internal set; }
+    public bool selected { get; internal set; }
+    public bool dispend { get; internal set; } = true;
 
     /// Where the running dealer lamp is.
-    public int pt;
+    public int pt { get; internal set; }
 
     /// Steps since the last hop.
-    public int delay;
+    public int delay { get; internal set; }
 
     /// Hops left before the lamp may stop.
-    public int wait;
+    public int wait { get; internal set; }
 
     /// As the game scene builds it.
     public void Reset() => (p, d, disping, selected, dispend, pt, delay, wait) = (0, 0, false, false, true, 0, 0, 0);
@@ -68,9 +68,4 @@ public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
         if (pt == p) pt = (pt + 1) % Reels;
         if (wait < 0 && pt == d) dispend = true;
     }
-
-    int IDoubleSelectionFace.pt => pt;
-    bool IDoubleSelectionFace.selected => selected;
-    bool IDoubleSelectionFace.disping => disping;
-    bool IDoubleSelectionFace.dispend => dispend;
 }

@@ -31,13 +31,13 @@ public sealed partial class ReelController : IReelWindowFace
 
     /// The lines the payline display shows, 1 for a hit line, and how many there are.
     public readonly int[] hitline = new int[CT_LINE];
-    public int linenum;
+    public int linenum { get; internal set; }
 
     /// The darkening of each reel, 0 for none.
     public readonly float[] shade = new float[CT_REEL];
 
     /// The reach indicator is lit.
-    public bool tenpai;
+    public bool tenpai { get; internal set; }
 
     private readonly LineResult result = new();
 
@@ -79,5 +79,4 @@ public sealed partial class ReelController : IReelWindowFace
 
     IReadOnlyList<int> IReelWindowFace.hitline => hitline;
     IReadOnlyList<float> IReelWindowFace.shade => shade;
-    bool IReelWindowFace.tenpai => tenpai;
 }

@@ -48,11 +48,11 @@ public sealed class RouletteWheel : IRouletteFace
 
     public bool Left { get; }
 
-    public bool disping;
-    public bool dispend = true;
-    public int st;
-    public int wait;
-    public float speed = 7f;
+    public bool disping { get; internal set; }
+    public bool dispend { get; internal set; } = true;
+    public int st { get; internal set; }
+    public int wait { get; internal set; }
+    public float speed { get; internal set; } = 7f;
     public bool selected { get; internal set; }
 
     public IReadOnlyList<int> tbl_pay => Left ? LeftPay : RightPay;
@@ -154,6 +154,4 @@ public sealed class RouletteWheel : IRouletteFace
         machine.Stop(Cue.BGM_DOUBLE);
         machine.Play(Cue.FAN_02);
     }
-
-    bool IRouletteFace.disping => disping;
 }
