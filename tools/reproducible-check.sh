@@ -3,13 +3,13 @@
 # names and depths, and fails unless each pair is byte-identical. Uncommitted changes are not in
 # the clones: commit first.
 #
-#   tools/reproducible-check.sh                 linux-x64 and win-x64
+#   tools/reproducible-check.sh                 every platform (about a minute and a half)
 #   tools/reproducible-check.sh win-x64 ...     the platforms named (as tools/release.sh takes them)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 rids=("$@")
-[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64)
+[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
 started=$SECONDS
 [ -z "$(git status --porcelain --untracked-files=no)" ] || echo "reproducible-check: uncommitted changes are left out; this checks $(git rev-parse --short HEAD)" >&2
 

@@ -14,6 +14,7 @@
 # while whole; making it takes the Debian mirror about two minutes and 1.5 GB. Everything the
 # check starts is stopped, and everything it mounts unmounted, however it ends.
 set -euo pipefail
+archive=${1:+$(realpath "$1")}
 cd "$(dirname "$0")/.."
 started=$SECONDS
 phase_start=$SECONDS
@@ -142,7 +143,6 @@ fi
 run=$(mktemp -d "$root/tmp/check.XXXXXX")
 at=${run#"$root"}
 winat="Z:${at//\//\\}"
-archive=${1:-}
 if [ -z "$archive" ]; then
   tools/release.sh win-x64 > "$run/release.log" 2>&1 || { cat "$run/release.log"; fail "tools/release.sh win-x64 failed"; }
   archive=out/release/brimlo-$version-win-x64.zip
@@ -166,11 +166,11 @@ for _ in $(seq 100); do [ -s "$run/display" ] && break; sleep 0.1; done
 [ -s "$run/display" ] || fail "Xvfb did not start: $(cat "$run/xvfb.log")"
 display=:$(cat "$run/display")
 
+# Wine's own prefix and scratch files, all in the run's folder, which goes at the end. No Mono
+# or Gecko: the game brings its own runtime, and nothing is to be downloaded. Every Wine program
+# but the one meant to run without a display gets the display: the first to start decides for the
+# Wine session whether windows can be made at all.
 prefix=$at/prefix
-# Every Wine program but the one meant to run without a display gets it: the first to start
-# decides for the Wine session whether windows can be made at all.
-# No Mono or Gecko: the game brings its own runtime, and nothing should be downloaded.
-# Their scratch files stay in the run's folder, which goes at the end.
 base_env=(HOME="$at/home" TMPDIR="$at/tmp" XDG_RUNTIME_DIR="$at/runtime"
           WINEPREFIX="$prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=")
 mkdir -p "$run/home" "$run/tmp"
