@@ -44,7 +44,8 @@ cleanup() {
   for ((i = ${#mounted[@]} - 1; i >= 0; i--)); do
     umount "${mounted[i]}" 2>/dev/null || umount -l "${mounted[i]}"
   done
-  [ -n "${run:-}" ] && rm -rf --one-file-system "$run"
+  # Wine's server sockets are kept in folders of their own beside the run's.
+  [ -n "${run:-}" ] && rm -rf --one-file-system "$run" "$root"/tmp/wine-*
   exit $status
 }
 trap cleanup EXIT
@@ -166,14 +167,14 @@ for _ in $(seq 100); do [ -s "$run/display" ] && break; sleep 0.1; done
 [ -s "$run/display" ] || fail "Xvfb did not start: $(cat "$run/xvfb.log")"
 display=:$(cat "$run/display")
 
-# Wine's own prefix and scratch files, all in the run's folder, which goes at the end. No Mono
+# Wine's own prefix and runtime files, in the run's folder, which goes at the end. No Mono
 # or Gecko: the game brings its own runtime, and nothing is to be downloaded. Every Wine program
 # but the one meant to run without a display gets the display: the first to start decides for the
 # Wine session whether windows can be made at all.
 prefix=$at/prefix
-base_env=(HOME="$at/home" TMPDIR="$at/tmp" XDG_RUNTIME_DIR="$at/runtime"
+base_env=(HOME="$at/home" XDG_RUNTIME_DIR="$at/runtime"
           WINEPREFIX="$prefix" WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml=")
-mkdir -p "$run/home" "$run/tmp"
+mkdir -p "$run/home"
 mkdir -m 700 "$run/runtime"
 limited 120 DISPLAY="$display" wineboot -i > "$run/wineboot.log" 2>&1 || { cat "$run/wineboot.log"; fail "wineboot -i failed"; }
 inside wineserver -w
