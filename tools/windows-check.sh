@@ -4,6 +4,8 @@
 #   - Brimlo.Sim.exe plays the same games as the Linux build (the counted figures of a play run),
 #     and that each build's merge reads the other's run file;
 #   - brimlo.exe draws the game screen under a virtual X server and saves in %APPDATA%\Brimlo;
+#   - a second copy on the same data folder says so in its own window, for its own 20 seconds,
+#     and ends with status 1;
 #   - where no OpenGL 3.3 window can open (OpenGL 2.1 forced, or no display) it says why,
 #     in a message box when there is a screen, and exits with status 1 without writing a save.
 #
@@ -215,6 +217,25 @@ appdata=$(find "$run/prefix/drive_c/users" -path '*/AppData/Roaming/Brimlo' -typ
 [ -n "$appdata" ] && [ -f "$appdata/prefs.json" ] || fail "no save in %APPDATA%\\Brimlo"
 grep -q "First frame drawn" "$appdata/brimlo.log" || fail "the log has no first frame"
 phase "game screen drawn (game.png), the game saved in %APPDATA%\\Brimlo"
+
+# A second copy on the folder in use: its own window says so for its own 20 seconds (not the
+# --exit-after second it is given), then it ends with status 1 while the first plays on.
+chroot "$root" /usr/bin/env -i "${clean_env[@]}" "${base_env[@]}" DISPLAY="$display" \
+  wine "$game" --seed 7 --scene GameScreen --exit-after 40 > "$run/first.log" 2>&1 &
+first=$!
+for _ in $(seq 300); do grep -q "First frame drawn" "$run/first.log" && break; sleep 0.1; done
+grep -q "First frame drawn" "$run/first.log" || { kill "$first"; cat "$run/first.log"; fail "the first copy drew nothing"; }
+rc=0
+second_start=$SECONDS
+limited 60 DISPLAY="$display" wine "$game" --exit-after 1 --screenshot "$winat"'\second.png' > "$run/second.log" 2>&1 || rc=$?
+open_for=$((SECONDS - second_start))
+kill -0 "$first" 2>/dev/null || fail "the first copy ended while the second ran"
+kill "$first"
+wait "$first" || true
+[ $rc -eq 1 ] || { cat "$run/second.log"; fail "the second copy ended with status $rc, not 1"; }
+[ $open_for -ge 19 ] || fail "the second copy's message closed after $open_for s, not its own 20"
+python3 .ci/check_png.py "$run/second.png"
+phase "second copy: its message shown for $open_for s (second.png), status 1"
 
 # No OpenGL 3.3: a message box says why; Enter closes it; status 1 and no save.
 mkdir -p "$run/gl21"
