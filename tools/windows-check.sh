@@ -13,8 +13,8 @@
 #
 # ARCHIVE is the win-x64 release zip; without it tools/release.sh win-x64 makes it. The chroot
 # is kept in $BRIMLO_WINE_ROOT (default: brimlo-wine-trixie in the temporary folder) and reused
-# while whole; making it takes the Debian mirror about two minutes and 1.5 GB. Everything the
-# check starts is stopped, and everything it mounts unmounted, however it ends.
+# while whole; making it takes a minute or two from the Debian mirror and 1.8 GB. Everything
+# the check starts is stopped, and everything it mounts unmounted, however it ends.
 set -euo pipefail
 archive=${1:+$(realpath "$1")}
 cd "$(dirname "$0")/.."
