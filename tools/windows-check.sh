@@ -202,7 +202,8 @@ EOF
 # The printed report too, but for its line of timing.
 diff <(tr -d '\r' < "$run/wine.txt" | grep -v '^throughput') <(grep -v '^throughput' "$run/linux.txt") \
   || fail "the printed reports differ between Linux and Wine"
-"$run/sim-linux/Brimlo.Sim" merge "$run/wine.json" > /dev/null || fail "merge on Linux cannot read the run file written under Wine"
+"$run/sim-linux/Brimlo.Sim" merge "$run/wine.json" > /dev/null 2> "$run/merge-linux.log" \
+  || { cat "$run/merge-linux.log"; fail "merge on Linux cannot read the run file written under Wine"; }
 limited 120 DISPLAY="$display" wine "$winat"'\sim-win\Brimlo.Sim.exe' merge "$winat"'\linux.json' > /dev/null 2>&1 \
   || fail "merge under Wine cannot read the run file written on Linux"
 phase "simulator: the same counted figures and report on Linux and under Wine; each merge reads the other's file"
