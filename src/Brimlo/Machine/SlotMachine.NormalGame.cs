@@ -156,6 +156,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Parts.Log.Info($"GameScreen: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 

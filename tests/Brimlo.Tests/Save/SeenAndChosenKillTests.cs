@@ -203,7 +203,7 @@ public sealed class SeenAndChosenKillTests(SeenAndChosenKillTests.Reference refe
             }
         }
 
-        private string CopyOf(string dir)
+        public string CopyOf(string dir)
         {
             var copy = Directory.CreateDirectory(Path.Combine(Root, Guid.NewGuid().ToString("N"))).FullName;
             foreach (var f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
@@ -215,14 +215,42 @@ public sealed class SeenAndChosenKillTests(SeenAndChosenKillTests.Reference refe
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Killed_while_the_player_sees_or_has_chosen_the_game_ends_as_if_never_stopped(string situation)
+    public void Killed_while_the_player_sees_or_has_chosen_the_game_ends_as_if_never_stopped(string situation) =>
+        ResumeAll(reference.Kills.Where(k => k.Situation == situation).ToList());
+
+    // The entries of a game in progress that saves made before the choices were kept do not hold.
+    private static readonly string[] ChoiceEntries =
+        ["stars", "roulette", "picked", "pickp", "pickd", "pickpt", "pickdelay", "pickwait", "pickdispend",
+            .. new[] { "wheell", "wheelr" }.SelectMany(w => new[] { "st", "wait", "speed", "selected", "disping", "dispend" }.Select(f => w + f))];
+
+    [Fact]
+    public void A_game_in_progress_saved_without_the_choices_still_loads_and_ends_as_if_never_stopped()
     {
-        var kills = reference.Kills.Where(k => k.Situation == situation).ToList();
+        // Saves taken where such a save was also written: a feature spin's start, before its draw.
+        var kills = reference.Kills.Where(k => k.Situation is "a scatter spin" or "the bingo draw")
+            .Select(k => k with { Store = k.Store.Copy() }).ToList();
+        foreach (var kill in kills)
+        {
+            var inPlay = new OrvelDataPackString();
+            Assert.True(inPlay.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(kill.Store, SaveData.GameInPlayKey)));
+            var older = new OrvelDataPackString();
+            foreach (var entry in inPlay.dataList)
+                if (!ChoiceEntries.Contains(entry.Key)) older.Add(entry.Key, entry.Value);
+            Assert.Equal(ChoiceEntries.Length, inPlay.dataList.Count - older.dataList.Count);
+            OrvelDataPackString.PrefsSetStringEncoded(kill.Store, SaveData.GameInPlayKey, older.EncodeDataPackString());
+            SavedValues.Reseal(kill.Store);
+        }
+        ResumeAll(kills);
+    }
+
+    private void ResumeAll(List<Kill> kills)
+    {
         Assert.NotEmpty(kills);
         Parallel.ForEach(kills, new ParallelOptions { MaxDegreeOfParallelism = 3 }, kill =>
         {
-            // Another process, another seed: only the save carries the game on.
-            var resumed = new Player(HeadlessHost.Create(1011, kill.Store, dataDir: kill.Dir), kill.Made);
+            // Another process, another seed: only the save carries the game on, in a copy of its own.
+            var (store, dir) = (kill.Store.Copy(), reference.CopyOf(kill.Dir));
+            var resumed = new Player(HeadlessHost.Create(1011, store, dataDir: dir), kill.Made);
             Assert.Contains(SlotMachine.ResumedNotice, resumed.App.Notices.Showing);
             while (resumed.Ends == 0)
             {
@@ -230,7 +258,7 @@ public sealed class SeenAndChosenKillTests(SeenAndChosenKillTests.Reference refe
                 resumed.Tick();
                 Assert.True(resumed.App.Clock.Time < 900, $"{kill.When}: the resumed game did not end (state {resumed.App.Game.state})");
             }
-            var wrong = reference.Ends[kill.Game].FirstDifference(EndOf(kill.Store));
+            var wrong = reference.Ends[kill.Game].FirstDifference(EndOf(store));
             Assert.True(wrong == null, $"{kill.When}: {wrong} (never stopped / resumed)");
         });
     }
