@@ -128,8 +128,8 @@ public sealed partial class SlotMachine
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
-        // The outcome is kept the moment it is decided, before the player sees it: a kill from
-        // here on comes back to this result, never to the challenge played again.
+        // The new stake and the statistics are kept as the outcome comes up: a kill from here on
+        // comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
         Parts.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }

@@ -26,6 +26,8 @@ public sealed partial class SlotMachine
             selectedroulette = r.roulette;
             roulette_l.TakeUp(r.left);
             roulette_r.TakeUp(r.right);
+            // The wild game's wheels turn with no banner up, as they did before.
+            if (State is _GS_WildGameEventWait2 or _GS_WildGameEventWait3) ClearBanner();
         }
         if (r.pick.picked) paneldouble.TakeUp(r.pick);
         if (!Parts.History.ResumeCurrent(r.history))
