@@ -13,7 +13,7 @@ namespace Brimlo.Tests.Save;
 /// The game killed while the player sees a result or has just made a choice, then started again
 /// by a player who would choose otherwise wherever the game lets them choose again: the
 /// interrupted game still ends with the very save text of the run that was never stopped. A
-/// choice that a restart offers once more (a roulette, a reel, COLLECT or CHALLENGE) shows up as
+/// choice that a restart offered once more (a roulette, a reel, COLLECT) would show up as
 /// another end.
 public sealed class SeenAndChosenKillTests(SeenAndChosenKillTests.Reference reference) : IClassFixture<SeenAndChosenKillTests.Reference>
 {
