@@ -25,7 +25,8 @@ internal static class SettingFields
         Flag("stopOnFeature", "AUTO PLAY STOPS WHEN A FEATURE STARTS", s => s.StopOnFeature, (s, v) => s.StopOnFeature = v),
         Flag("autoCollectsFeatureWins", "AUTO PLAY COLLECTS FEATURE WINS", s => s.AutoCollectsFeatureWins, (s, v) => s.AutoCollectsFeatureWins = v),
         Flag("returnsBelowBet", "WINS BELOW THE BET SHOW AS RETURN", s => s.ReturnsBelowBet, (s, v) => s.ReturnsBelowBet = v),
-        Count("gameSpeed", "GAME SPEED", Settings.NormalSpeed, Settings.FastestSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v),
+        Count("gameSpeed", "GAME SPEED", Settings.NormalSpeed, Settings.FastestSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v,
+            v => SettingsOverlay.SpeedNames[v - Settings.NormalSpeed]),
     ];
 
     /// The field of an entry's name, matched in any case as the file was always read; null for
@@ -40,8 +41,9 @@ internal static class SettingFields
             return null;
         });
 
-    private static Field Count(string name, string label, int low, int high, Func<Settings, int> get, Action<Settings, int> set) =>
-        new(name, label, s => get(s).ToString(CultureInfo.InvariantCulture), (value, s) =>
+    private static Field Count(string name, string label, int low, int high, Func<Settings, int> get, Action<Settings, int> set,
+        Func<int, string>? show = null) =>
+        new(name, label, s => show?.Invoke(get(s)) ?? get(s).ToString(CultureInfo.InvariantCulture), (value, s) =>
         {
             if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var n)) return "the file holds no whole number for it";
             if (n < low || n > high)

@@ -101,26 +101,27 @@ public sealed class SettingsTests : IDisposable
     ];
 
     [Theory]
-    [InlineData("gameSpeed", "2.5", 14, "GAME SPEED")]
-    [InlineData("gameSpeed", "\"fastest\"", 14, "GAME SPEED")]
-    [InlineData("gameSpeed", "1e10", 14, "GAME SPEED")]
-    [InlineData("gameSpeed", "null", 14, "GAME SPEED")]
-    [InlineData("gameSpeed", "4", 14, "GAME SPEED")]
-    [InlineData("gameSpeed", "0", 14, "GAME SPEED")]
-    [InlineData("muted", "\"yes\"", 0, "MUTE")]
-    [InlineData("muted", "1", 0, "MUTE")]
-    [InlineData("musicVolume", "7", 1, "MUSIC VOLUME")]
-    [InlineData("effectVolume", "-2", 2, "EFFECTS VOLUME")]
-    [InlineData("effectVolume", "\"loud\"", 2, "EFFECTS VOLUME")]
-    [InlineData("windowWidth", "-1400", 4, "window width")]
-    [InlineData("sessionStrip", "{}", 6, "SESSION CLOCK AND NET")]
-    [InlineData("realityCheckMinutes", "-5", 7, "REALITY CHECK EVERY")]
-    [InlineData("autoGames", "[25]", 8, "AUTO PLAY STOPS AFTER")]
-    [InlineData("lossLimit", "-100", 9, "AUTO PLAY STOPS AT A LOSS OF")]
-    [InlineData("winLimit", "5000.5", 10, "AUTO PLAY STOPS AT A WIN OF")]
-    [InlineData("winLimit", "99999999999", 10, "AUTO PLAY STOPS AT A WIN OF")]
-    [InlineData("returnsBelowBet", "\"on\"", 13, "WINS BELOW THE BET SHOW AS RETURN")]
-    public void A_wrong_value_puts_its_own_setting_back_to_the_default_keeps_the_others_and_says_so(string name, string value, int slot, string label)
+    [InlineData("gameSpeed", "2.5", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "\"fastest\"", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "1e10", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "null", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "4", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "0", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("muted", "\"yes\"", 0, "MUTE", "off")]
+    [InlineData("muted", "1", 0, "MUTE", "off")]
+    [InlineData("musicVolume", "7", 1, "MUSIC VOLUME", "100 %")]
+    [InlineData("effectVolume", "-2", 2, "EFFECTS VOLUME", "100 %")]
+    [InlineData("effectVolume", "\"loud\"", 2, "EFFECTS VOLUME", "100 %")]
+    [InlineData("windowWidth", "-1400", 4, "window width", "0")]
+    [InlineData("sessionStrip", "{}", 6, "SESSION CLOCK AND NET", "on")]
+    [InlineData("realityCheckMinutes", "-5", 7, "REALITY CHECK EVERY", "60")]
+    [InlineData("autoGames", "[25]", 8, "AUTO PLAY STOPS AFTER", "0")]
+    [InlineData("lossLimit", "-100", 9, "AUTO PLAY STOPS AT A LOSS OF", "0")]
+    [InlineData("winLimit", "5000.5", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
+    [InlineData("winLimit", "99999999999", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
+    [InlineData("returnsBelowBet", "\"on\"", 13, "WINS BELOW THE BET SHOW AS RETURN", "off")]
+    public void A_wrong_value_puts_its_own_setting_back_to_the_default_keeps_the_others_and_says_so(string name, string value, int slot, string label,
+        string shownDefault)
     {
         File.WriteAllText(data.File(SettingsStore.FileName), "{" + AllChanged.Replace($"\"{name}\": ", $"\"{name}\": {value}, \"was\": ") + "}");
         var app = data.Launch();
@@ -134,6 +135,7 @@ public sealed class SettingsTests : IDisposable
         // The player is told which setting went back and why; the file is not set aside.
         var note = Assert.Single(app.Settings.ReadNotes);
         Assert.Contains(label, note);
+        Assert.Contains($"default ({shownDefault})", note);
         Assert.Contains(note, app.Notices.Showing);
         Assert.Contains(HeadlessHost.LogOf(app).Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name));
         Assert.Empty(data.SetAside(SettingsStore.FileName));
