@@ -26,7 +26,7 @@ internal static class SettingFields
         Flag("autoCollectsFeatureWins", "AUTO PLAY COLLECTS FEATURE WINS", s => s.AutoCollectsFeatureWins, (s, v) => s.AutoCollectsFeatureWins = v),
         Flag("returnsBelowBet", "WINS BELOW THE BET SHOW AS RETURN", s => s.ReturnsBelowBet, (s, v) => s.ReturnsBelowBet = v),
         Count("gameSpeed", "GAME SPEED", Settings.NormalSpeed, Settings.FastestSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v,
-            v => SettingsOverlay.SpeedNames[v - Settings.NormalSpeed]),
+            v => Settings.SpeedNames[v - Settings.NormalSpeed]),
     ];
 
     /// The field of an entry's name, matched in any case as the file was always read; null for
