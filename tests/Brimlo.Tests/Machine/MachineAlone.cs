@@ -21,20 +21,19 @@ public sealed class MachineAlone : PlayWorld
         clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
         Host = MachineHost.Alone(Prefs, Log, clock, Source, new FileResources(FileResources.DefaultRoot, Log));
         Notices = new Notices(() => clock.RealTime);
-        Host.Machine.View = new NoticeView(Notices);
+        Told = new ToldView(Notices);
+        Host.Machine.View = Told;
         Host.Start();
-    }
-
-    /// The player's notices, as the screen would show them.
-    private sealed class NoticeView(Notices notices) : NoView
-    {
-        public override void HoldNotice(string key, string text) => notices.Hold(key, text);
-        public override void ReleaseNotice(string key) => notices.Release(key);
-        public override void FlashNotice(string text) => notices.Flash(text);
     }
 
     /// What the machine has told the player and is still on show.
     public Notices Notices { get; }
+
+    /// What the machine told its view: sounds, banners' texts, notices.
+    public ToldView Told { get; }
+
+    /// How often the machine played `cue`.
+    public int Plays(Cue cue) => Told.Played.Count(c => c == cue);
 
     private readonly Clock clock;
 
