@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Save;
@@ -53,6 +54,20 @@ public sealed class MachineAlone : PlayWorld
     public MemoryLog Log { get; } = new();
     public SavedRecords Records => Host.Records;
     public SaveData Save => Host.Save;
+
+    /// Runs until the machine has reloaded its scene more than `before` times.
+    public void WaitForReload(int before) =>
+        Assert.True(RunUntil(() => Told.Reloads > before, 1), "the machine did not reload its scene");
+
+    /// The game record as the save holds it, read by a machine built afresh on it.
+    public GameRecord SavedGame()
+    {
+        var log = new MemoryLog();
+        var other = MachineHost.Alone(Prefs, log, new Clock(() => HeadlessHost.DefaultStart), new SeededRandom(1),
+            new FileResources(FileResources.DefaultRoot, log));
+        other.Load();
+        return other.Records.Game;
+    }
 
     public int Saves => Log.Texts.Count(t => t == "SaveData.SaveGamePlay : Start");
 

@@ -28,6 +28,15 @@ public sealed class ToldView(Notices notices) : NoView
     // A count-up tick: sounding, but not counted (here no clip ever ends).
     public override void PlayUnlessPlaying(Cue cue) => sounding.Add(cue);
 
+    /// The scene reloads the machine asked for; none is built, so the machine builds its own part.
+    public int Reloads { get; private set; }
+
+    public override bool Reload()
+    {
+        Reloads++;
+        return false;
+    }
+
     public override void Stop(Cue cue) => sounding.Remove(cue);
     public override void StopAllSound() => sounding.Clear();
     public override void Info(string text) => InfoText = text;
