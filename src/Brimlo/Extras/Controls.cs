@@ -27,6 +27,7 @@ public static class Controls
         new("Esc", "settings; closes any page", ["Escape"]),
         new("L", "play limits (on the settings page)", ["L"]),
         new("P", "game speed (on the settings page)", ["P"]),
+        new("W", "roulette: ask, always left, always right (on the settings page)", ["W"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
         new("F11", "full screen on or off", ["F11"], Everywhere: true),
         // The window reads Ctrl+Q itself, on every screen.

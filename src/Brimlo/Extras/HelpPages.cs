@@ -35,9 +35,10 @@ public static class HelpPages
         new("X2, SPIN AND BINGO",
             "X2 is the wild: it counts as every bar, never as a seven.\n" +
             "X2 in the centre cell pays your bet and draws a bingo number.\n" +
-            "SPIN in the centre cell starts both roulettes: pick one (Left / Right or tap it)\n" +
-            "before the left one is taken for you. The value under its pointer, 20 to 1000,\n" +
-            "replaces the line win.\n" +
+            "SPIN in the centre cell starts both roulettes: TAP A WHEEL NOW (Left / Right or\n" +
+            "click it). You have about a third of a second, ten seconds in a wild game; then\n" +
+            "the left one is taken for you. SETTINGS, ROULETTE (W) can take one every time.\n" +
+            "The value under the chosen wheel's pointer, 20 to 1000, replaces the line win.\n" +
             "Every number drawn is marked on the bingo card. Fill a row, a column or a\n" +
             "diagonal for BINGO: a 10-spin BONUS GAME follows, with an X2 in the centre on\n" +
             "every spin, and a new card is dealt. While a bingo waits, the bet stays as it is.",

@@ -21,7 +21,8 @@ public sealed class Settings
     private int winLimit;
     private bool stopOnFeature;
     private bool autoCollectsFeatureWins;
-    private bool returnsBelowBet;
+    private bool returnsBelowBet = true;
+    private RouletteSetting roulette;
     private int gameSpeed = NormalSpeed;
 
     public const int NormalSpeed = 1;
@@ -121,11 +122,19 @@ public sealed class Settings
         set => Set(ref autoCollectsFeatureWins, value);
     }
 
-    /// A win smaller than the bet is shown as RETURN n, not as the gold WIN: it gives back part of the stake.
+    /// A win smaller than the bet is shown as RETURN n, not as the gold WIN: it gives back part of the
+    /// stake. On unless the player turns it off.
     public bool ReturnsBelowBet
     {
         get => returnsBelowBet;
         set => Set(ref returnsBelowBet, value);
+    }
+
+    /// Which wheel the player takes when the roulettes start: asked each time, or always the same.
+    public RouletteSetting Roulette
+    {
+        get => roulette;
+        set => Set(ref roulette, Enum.IsDefined(value) ? value : RouletteSetting.Ask);
     }
 
     /// The game clock's pace over real time: 1 normal, 2 fast, 3 fastest. Outcomes never depend on it.

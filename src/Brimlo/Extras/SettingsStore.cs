@@ -25,7 +25,8 @@ public sealed class SettingsStore
         public int WinLimit { get; set; }
         public bool StopOnFeature { get; set; }
         public bool AutoCollectsFeatureWins { get; set; }
-        public bool ReturnsBelowBet { get; set; }
+        public bool ReturnsBelowBet { get; set; } = true;
+        public RouletteSetting Roulette { get; set; }
         public int GameSpeed { get; set; } = Settings.NormalSpeed;
     }
 
@@ -68,6 +69,7 @@ public sealed class SettingsStore
             StopOnFeature = shape.StopOnFeature,
             AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
             ReturnsBelowBet = shape.ReturnsBelowBet,
+            Roulette = shape.Roulette,
             GameSpeed = shape.GameSpeed,
         };
     }
@@ -91,6 +93,7 @@ public sealed class SettingsStore
             StopOnFeature = settings.StopOnFeature,
             AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
             ReturnsBelowBet = settings.ReturnsBelowBet,
+            Roulette = settings.Roulette,
             GameSpeed = settings.GameSpeed,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);

@@ -60,12 +60,32 @@ public sealed partial class GameScreen
         return all > 0 ? Say($"FREE GAME {Math.Max(1, all - left)} / {all}") : Say($"FREE GAMES LEFT {left}");
     }
 
-    /// "LEFT WHEEL", and once it has stopped "LEFT WHEEL: 150".
+    public const string TapAWheelNow = "TAP A WHEEL NOW";
+    public const string TakenForYou =
+        "taken for you: you have about a third of a second in a normal game, ten seconds in a wild game";
+    public const string TakenBySetting = "as your settings say (SETTINGS > ROULETTE)";
+
+    // Set by the scene's builder: the prompt in the middle of the screen while a wheel can be tapped.
+    public Platform.Node wheelprompt = null!;
+
+    private readonly WheelTaken wheelTaken = new();
+
+    /// The prompt shows from the moment the wheels start until one is taken, when the player is asked.
+    public bool WheelPromptShown =>
+        (State is _GS_EventWait2 or _GS_WildGameEventWait2) && Machine.selectedroulette == 0 && App.Settings.Roulette == RouletteSetting.Ask;
+
+    /// "LEFT WHEEL", once it has stopped "LEFT WHEEL: 150", with why it was taken unless the player tapped it.
     private string? WheelCaption()
     {
         if (Machine.selectedroulette == 0) return null;
         var (wheel, name) = Machine.selectedroulette == 1 ? (Machine.roulette_l, "LEFT") : (Machine.roulette_r, "RIGHT");
-        return wheel.dispend ? Say($"{name} WHEEL: {wheel.getdispnum()}") : Say($"{name} WHEEL");
+        var value = wheel.dispend ? Say($": {wheel.getdispnum()}") : "";
+        return wheelTaken.Last switch
+        {
+            WheelTaken.How.TimedOut => Say($"{name} WHEEL{value}, {TakenForYou}"),
+            WheelTaken.How.Setting => Say($"{name} WHEEL{value}, {TakenBySetting}"),
+            _ => Say($"{name} WHEEL{value}"),
+        };
     }
 
     private string? ShownLineCaption()

@@ -83,7 +83,9 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public override void Update(float dt)
     {
+        Machine.FixedRoulette = App.Settings.Roulette;
         Machine.Tick(dt);
+        wheelTaken.Watch(Machine, App.Settings.Roulette);
         if (node.Host.Presenting) ShowDisplays();
         buttonlookdisp();
         outofcreditdisp();
@@ -99,6 +101,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
+        wheelprompt.SetActive(WheelPromptShown);
     }
 
     private void ShowBanners()

@@ -259,6 +259,14 @@ public static class GameScreenLayout
         var label = Text(host, strip, "captiontext", "", 15, Vector2.Zero, TextAlign.Center, CaptionColor);
         gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
         strip.SetActive(false);
+
+        // In the middle of the screen, for the moment a wheel can be tapped.
+        var prompt = host.CreateNode("wheelprompt", root);
+        prompt.SortOrder = CaptionOrder;
+        Picture(host, prompt, "wheelpromptback", "Sprites/ui/white", new(520, 60), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        Text(host, prompt, "wheelprompttext", GameScreen.TapAWheelNow, 44, Vector2.Zero, TextAlign.Center, CaptionColor);
+        prompt.SetActive(false);
+        gs.wheelprompt = prompt;
     }
 
     // In the margin under the bottom row's symbols, so it hides none of them.

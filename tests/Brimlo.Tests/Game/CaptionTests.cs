@@ -49,7 +49,7 @@ public class CaptionTests
 
     [Theory]
     // state, win -> caption (the pending win reads where it goes, at the ready states only)
-    [InlineData(0, 20, "WIN 20: added to your credit at the next START, or DOUBLE UP [D]")]
+    [InlineData(0, 20, "RETURN 20: added to your credit at the next START, or DOUBLE UP [D]")] // below the bet of 25
     [InlineData(1, 1500, "WIN 1500: added to your credit at the next START, or DOUBLE UP [D]")]
     [InlineData(1, 0, null)]
     [InlineData(9, 20, null)] // still counting up
