@@ -111,9 +111,14 @@ public sealed partial class GameScreen : Behaviour, IMachineView
             if (Machine.Banner == "") dispwin.init();
             else dispwin.set(Machine.Banner);
         }
-        dispwin.ShowAsReturn(Machine.Banner == "WIN" && IsReturn(Rec.win) ? Rec.win : null);
-        bigwin.SetActive(Machine.BigWin);
+        var returned = ShowsReturn;
+        dispwin.ShowAsReturn(returned ? Rec.originalWin : null);
+        bigwin.SetActive(Machine.BigWin && !returned);
     }
+
+    /// The game's win gives back only part of the bet: it is told in silver, with no BIG WIN and no fanfare.
+    /// Judged on the whole win, not on the count-up's figure, so a large win never flickers as one.
+    public bool ShowsReturn => Machine.Banner == "WIN" && IsReturn(Rec.originalWin);
 
     // The sound bank's source of each cue, found once.
     private AudioSource[]? cueSources;
@@ -125,6 +130,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void PlayUnlessPlaying(Cue cue)
     {
+        if (cue == Cue.SE_PAY_01 && ShowsReturn) return;
         var source = Source(cue);
         if (!source.isPlaying) source.Play();
     }
