@@ -34,7 +34,9 @@ public sealed partial class GameScreen
         (_GS_EventWait2 or _GS_WildGameEventWait2) when Machine.selectedroulette == 0 => ChooseAWheel,
         _GS_EventWait2 or _GS_EventWait3 or _GS_WildGameEventWait2 or _GS_WildGameEventWait3 => WheelCaption(),
         _GS_ScatterGameEnd or _GS_WildGameEnd => Say($"THE FREE GAMES WON {Rec.win} IN ALL"),
-        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => PendingWin(IsReturn(Rec.win) ? "RETURN" : "WIN", Rec.win),
+        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => ShownLineCaption() is { } line
+            ? Say($"{line} ({PendingWord} {Rec.win} at the next START, or DOUBLE UP [D])")
+            : PendingWin(PendingWord, Rec.win),
         >= _GS_ScatterGameLottery and <= _GS_WildGameWinadd => ShownLineCaption() ?? FreeGameCaption(),
         _ => ShownLineCaption(),
     };
@@ -43,11 +45,13 @@ public sealed partial class GameScreen
     public static string PendingWin(string word, int win) =>
         Say($"{word} {win}: added to your credit at the next START, or DOUBLE UP [D]");
 
+    private string PendingWord => IsReturn(Rec.win) ? "RETURN" : "WIN";
+
     /// With the player's option on, a normal game's win below the bet is told as a return, not a win.
     private bool IsReturn(int win) =>
         App.Settings.ReturnsBelowBet && State < _GS_ScatterGameLottery && win > 0 && win < Rec.bet;
 
-    /// "YOUR REEL F7 against the DEALER'S 3BAR: WIN".
+    /// "YOUR REEL RED SEVEN against the DEALER'S TRIPLE BAR: WIN".
     public static string Compared(int player, int dealer) =>
         Say($"YOUR REEL {SymbolPictures.Of(player).Name} against the DEALER'S {SymbolPictures.Of(dealer).Name}: {(player > dealer ? "WIN" : player < dealer ? "LOSE" : "DRAW")}");
 
@@ -103,7 +107,7 @@ public sealed partial class GameScreen
         return lineCaption;
     }
 
-    /// "LINE 5 — 3 × 3BAR — 2": the line's number from 1, each pay row it won with its longest
+    /// "LINE 5: 3 × TRIPLE BAR, 2": the line's number from 1, each pay row it won with its longest
     /// run, and the line's whole pay. Null when the line won nothing.
     public static string? LineCaption(int line, IEnumerable<LineWin> wins)
     {
@@ -118,7 +122,7 @@ public sealed partial class GameScreen
             if (runs.Length > 0) runs.Append(" + ");
             runs.Append(CultureInfo.InvariantCulture, $"{win.Length} × {PayTable.NameOf(win.PayRow)}");
         }
-        return rows.Count == 0 ? null : string.Create(CultureInfo.InvariantCulture, $"LINE {line + 1} — {runs} — {pay}");
+        return rows.Count == 0 ? null : string.Create(CultureInfo.InvariantCulture, $"LINE {line + 1}: {runs}, {pay}");
     }
 
     /// A reel key pressed at the prompt, where no reel can be picked yet, says what comes first.

@@ -165,6 +165,9 @@ public static class GameScreenLayout
         gs.reelmanager = host.CreateNode("reelmanager", window.Root)
             .AddComponent(new ReelWindowView { controller = host.App.Machine.reelmanager, record = host.App.Reels, lines = window.Lines });
 
+        window.Lines.countedCells = line => WinningCells.Counted(host.App.Machine.reelmanager, line);
+        BuildWinningCells(host, window);
+
         var frame = Picture(host, root, "reelframe", "Sprites/ui/reelframe", new(880, 330), At(WindowCentre));
         frame.node.SortOrder = FrameOrder;
         var glass = Picture(host, root, "reelglass", "Sprites/ui/reelglass", new(820, 275), At(WindowCentre));
@@ -178,6 +181,31 @@ public static class GameScreenLayout
         Picture(host, gs.cover2, "cover2left", "Sprites/ui/cover", new(26, 10), new(-425, ReelWindowLayout.MiddleY));
         Picture(host, gs.cover2, "cover2right", "Sprites/ui/cover", new(26, 10), new(425, ReelWindowLayout.MiddleY));
         foreach (var c in (Node[])[gs.cover0, gs.cover1, gs.cover2]) c.SortOrder = CoverOrder;
+    }
+
+    // A gold frame just inside each cell, over the payline.
+    private const int CellMarkOrder = ReelWindowLayout.LinesOrder + 1;
+    private const float CellMarkWidth = 4f;
+    private static readonly Color CellMarkColor = new(1f, 0.84f, 0.2f, 0.95f);
+
+    private static void BuildWinningCells(SceneHost host, ReelWindowLayout.Window window)
+    {
+        var holder = host.CreateNode("winningcells", window.Root);
+        holder.SortOrder = CellMarkOrder;
+        var cells = holder.AddComponent(new WinningCells { display = window.Lines, controller = host.App.Machine.reelmanager });
+        var (w, h, t) = (ReelWindowLayout.ReelWidth - 6f, ReelWindowLayout.RowHeight - 6f, CellMarkWidth);
+        (Vector2 Size, Vector2 At)[] bars = [(new(w, t), new(0, (h - t) / 2)), (new(w, t), new(0, -(h - t) / 2)),
+            (new(t, h), new(-(w - t) / 2, 0)), (new(t, h), new((w - t) / 2, 0))];
+        for (var reel = 0; reel < ReelConsts.CT_REEL; reel++)
+            for (var row = 0; row < ReelWindow.Rows; row++)
+            {
+                var mark = host.CreateNode($"cellmark{reel}{row}", holder);
+                mark.LocalPosition = new Vector3(ReelWindowLayout.ReelX[reel], ReelWindowLayout.RowY[row], 0f);
+                foreach (var (size, at) in bars)
+                    Picture(host, mark, "bar", "Sprites/ui/white", size, at).color = CellMarkColor;
+                mark.SetActive(false);
+                cells.marks[reel, row] = mark;
+            }
     }
 
     /// The double-up panel over the window's top edge: per reel the player's and the dealer's

@@ -13,15 +13,15 @@ public static class MydataLayout
     /// Pay-table columns of the hit counters: caption and the symbol pictures shown beside it.
     public static readonly IReadOnlyList<(string Caption, string[] Symbols)> Columns =
     [
-        ("F7", ["Sprites/reel/f7"]),
-        ("B7", ["Sprites/reel/w-b7"]),
-        ("ANY 7", ["Sprites/reel/f7", "Sprites/reel/w-b7"]),
-        ("3BAR", ["Sprites/reel/w-3bar"]),
-        ("2BAR", ["Sprites/reel/w-2bar"]),
-        ("1BAR", ["Sprites/reel/w-1bar"]),
+        ("RED SEVEN", ["Sprites/reel/f7"]),
+        ("BLUE SEVEN", ["Sprites/reel/w-b7"]),
+        ("ANY SEVEN", ["Sprites/reel/f7", "Sprites/reel/w-b7"]),
+        ("TRIPLE BAR", ["Sprites/reel/w-3bar"]),
+        ("DOUBLE BAR", ["Sprites/reel/w-2bar"]),
+        ("BAR", ["Sprites/reel/w-1bar"]),
         ("ANY BAR", ["Sprites/reel/w-3bar", "Sprites/reel/w-2bar", "Sprites/reel/w-1bar"]),
         ("SPIN", ["Sprites/reel/w-spin"]),
-        ("X2", ["Sprites/reel/w-b"]),
+        ("WILD X2", ["Sprites/reel/w-b"]),
     ];
 
     private const float HeaderY = 186f;
