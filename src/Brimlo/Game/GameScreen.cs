@@ -41,7 +41,10 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         imageotherapp = null!, imagefree = null!, imagedouble = null!, imagecollect = null!, imagechallenge = null!;
     public readonly lamp[] imagesuper = new lamp[10];
     public Label textcredit = null!, textbet = null!, textwin = null!, textprogressive = null!, textfreegame = null!,
-        textoriginalwin = null!, textdoubletry = null!;
+        textstake = null!, textlimit = null!, textdoubletry = null!;
+
+    /// The FREE GAMES row, which the double-up's limit replaces.
+    public Node freegames = null!;
 
     /// Set by the scene's builder.
     public star[] stars = [];
@@ -66,6 +69,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         bigwin.SetActive(false);
         Machine.SceneLoaded();
         paneldouble.node.SetActive(Machine.DoublePanel);
+        freegames.SetActive(!Machine.DoublePanel);
         ShowBanners();
     }
 

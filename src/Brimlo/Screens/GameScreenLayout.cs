@@ -147,8 +147,10 @@ public static class GameScreenLayout
             gs.imagesuper[i] = LampPair(host, super, "imagesuper" + i, "Sprites/ui/superlamp_off", "Sprites/ui/superlamp_on",
                 new(26, 26), new((i - 4.5f) * 28f, 0));
 
-        Text(host, band, "freegamecaption", "FREE GAMES", 16, new(70, 132), TextAlign.Left, CaptionColor);
-        gs.textfreegame = Text(host, band, "textfreegame", "0", 26, new(310, 132), TextAlign.Right, NumberColor);
+        // The double-up's limit takes this row's place while the double-up panel is up.
+        gs.freegames = host.CreateNode("freegames", band);
+        Text(host, gs.freegames, "freegamecaption", "FREE GAMES", 16, new(70, 132), TextAlign.Left, CaptionColor);
+        gs.textfreegame = Text(host, gs.freegames, "textfreegame", "0", 26, new(310, 132), TextAlign.Right, NumberColor);
     }
 
     /// The roulette is chosen by a tap on its wheel or by its arrow key.
@@ -241,8 +243,11 @@ public static class GameScreenLayout
             gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 68, 18), TextAlign.Left, KeyColor).node);
         }
 
+        // The stake as it stands, and apart from it the limit the double-up pays out at.
+        Text(host, panel, "limitcaption", "LIMIT", 16, new(70, 132), TextAlign.Left, CaptionColor);
+        gs.textlimit = Text(host, panel, "textlimit", "0", 22, new(310, 132), TextAlign.Right, NumberColor);
         Text(host, panel, "stakecaption", "STAKE", 16, new(70, 100), TextAlign.Left, CaptionColor);
-        gs.textoriginalwin = Text(host, panel, "textoriginalwin", "0", 22, new(205, 100), TextAlign.Right, NumberColor);
+        gs.textstake = Text(host, panel, "textstake", "0", 22, new(205, 100), TextAlign.Right, NumberColor);
         Text(host, panel, "trycaption", "TRY", 16, new(222, 100), TextAlign.Left, CaptionColor);
         gs.textdoubletry = Text(host, panel, "textdoubletry", "0", 22, new(310, 100), TextAlign.Right, NumberColor);
     }
