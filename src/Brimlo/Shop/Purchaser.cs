@@ -136,6 +136,7 @@ public sealed class Purchaser : IStoreListener
     public void Deliver(int credits)
     {
         app.Till.Deliver(credits);
+        app.Shop.delivered = credits;
         Confirm(app, credits);
         ShopScreen.purchaseOkEnd(app);
     }
