@@ -49,7 +49,7 @@ public sealed class OutOfCreditPanel : Component
         var button = Ui.Button(host, root, name, "Sprites/ui/btn_option", ButtonSize, new Vector2(ButtonX, y), onClick,
             key == LowerBetKey ? [key] : []);
         var label = Ui.Text(host, button.node, name + "face", face, 19f, Vector2.Zero);
-        Ui.Text(host, button.node, name + "key", $"[{key}]", 12f, new Vector2(-ButtonSize.X / 2 - 5, 0), TextAlign.Right).color = KeyColor;
+        Ui.Text(host, button.node, name + "key", $"[{key}]", 15f, new Vector2(-ButtonSize.X / 2 - 5, 0), TextAlign.Right).color = KeyColor;
         return (button, label);
     }
 

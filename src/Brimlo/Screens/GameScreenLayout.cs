@@ -34,9 +34,9 @@ public static class GameScreenLayout
     private static readonly Color NumberColor = new(1f, 0.6f, 0.15f);
     private static readonly Color KeyColor = new(1f, 1f, 1f, 0.85f);
 
-    /// Where a button's key tag sits: above its top right corner, or beside it towards the middle
-    /// of the bar; never on the button's rim.
-    private enum TagSide { Above, Left, Right }
+    /// Where a button's key tag sits: above its top right corner (or its middle, for a tag wider
+    /// than a narrow button), or beside it towards the middle of the bar; never on the button's rim.
+    private enum TagSide { Above, AboveMiddle, Left, Right }
 
     /// One button of the bar: its picture name, size, place, keys, handler, lamp and tag side.
     private sealed record BarButton(
@@ -47,21 +47,22 @@ public static class GameScreenLayout
     private const float SmallTopY = -262f;
     private const float SmallBottomY = -300f;
     private const float SmallLeftX = -516f;
-    private const float SmallRightX = 512f;
+    private const float SmallRightX = 500f;
 
     private static readonly BarButton[] Bar =
     [
-        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l),
+        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l,
+            TagSide.AboveMiddle),
         new("bet", new(84, 50), new(-338, BarY), ["B"], g => () => g.BetStep(down: false), (g, l) => g.imagebet = l),
         new("auto", new(92, 50), new(-246, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
         new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => () => g.Machine.OnClickStartButton(), (g, l) => g.imagestart = l),
-        new("double", new(126, 50), new(73, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
-        new("collect", new(126, 50), new(219, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
-        new("challenge", new(126, 50), new(365, BarY), ["G"], g => () => g.Machine.OnClickChallengeButton(), (g, l) => g.imagechallenge = l),
+        new("double", new(120, 50), new(52, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
+        new("collect", new(120, 50), new(192, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
+        new("challenge", new(120, 50), new(332, BarY), ["G"], g => () => g.Machine.OnClickChallengeButton(), (g, l) => g.imagechallenge = l),
         new("shop", new(80, 32), new(SmallLeftX, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l, TagSide.Right),
         new("data", new(80, 32), new(SmallLeftX, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l, TagSide.Right),
         new("otherapps", new(96, 32), new(SmallRightX, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l, TagSide.Left),
-        new("free", new(104, 32), new(SmallRightX, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l, TagSide.Left),
+        new("free", new(130, 38), new(SmallRightX, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l, TagSide.Left),
     ];
 
     /// The four windows of the top bar picture: left edge, right edge.
@@ -117,7 +118,7 @@ public static class GameScreenLayout
     /// A lit number in a window of the top bar, its caption on the left.
     private static Label Display(SceneHost host, Node parent, string name, string caption, (float Left, float Right) slot)
     {
-        Text(host, parent, name + "caption", caption, 13, new(slot.Left + 10, TopBarY), TextAlign.Left, CaptionColor);
+        Text(host, parent, name + "caption", caption, KeyTextSize, new(slot.Left + 10, TopBarY), TextAlign.Left, CaptionColor);
         return Text(host, parent, name, "0", 30, new(slot.Right - 10, TopBarY), TextAlign.Right, NumberColor);
     }
 
@@ -131,8 +132,8 @@ public static class GameScreenLayout
         gs.roulette_r = RouletteLayout.Build(host, band, machine.roulette_r, machine.OnClickRouletteRButton);
         AddKeys(gs.roulette_l, "Left");
         AddKeys(gs.roulette_r, "Right");
-        Text(host, band, "roulettelkey", "[LEFT]", 12, new(-536, 252), TextAlign.Left, KeyColor);
-        Text(host, band, "rouletterkey", "[RIGHT]", 12, new(536, 252), TextAlign.Right, KeyColor);
+        Text(host, band, "roulettelkey", "[LEFT]", KeyTextSize, new(-536, 252), TextAlign.Left, KeyColor);
+        Text(host, band, "rouletterkey", "[RIGHT]", KeyTextSize, new(536, 252), TextAlign.Right, KeyColor);
 
         var card = BingoLayout.Build(host, band, machine.bingo, machine.bingoct);
         gs.bingo = card.bingo;
@@ -240,7 +241,7 @@ public static class GameScreenLayout
                 onClick = () => gs.Machine.OnClickYouButton(reel),
                 keys = [(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)],
             });
-            gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 68, 18), TextAlign.Left, KeyColor).node);
+            gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", KeyTextSize, new(x + 68, 18), TextAlign.Left, KeyColor).node);
         }
 
         // The stake as it stands, and apart from it the limit the double-up pays out at.
@@ -269,16 +270,20 @@ public static class GameScreenLayout
             var (at, align) = b.Tag switch
             {
                 TagSide.Above => (new Vector2(b.Size.X / 2 - 4, b.Size.Y / 2 + TagGap), TextAlign.Right),
+                TagSide.AboveMiddle => (new Vector2(0, b.Size.Y / 2 + TagGap), TextAlign.Center),
                 TagSide.Left => (new Vector2(-b.Size.X / 2 - TagGap, 0), TextAlign.Right),
                 _ => (new Vector2(b.Size.X / 2 + TagGap, 0), TextAlign.Left),
             };
-            Text(host, image.node, "key", caption, 11, at, align, KeyColor);
+            Text(host, image.node, "key", caption, KeyTextSize, at, align, KeyColor);
         }
         FreeCreditsFace.Build(host, gs.buttons["free"].node);
     }
 
+    // The smallest lettering that still reads in the smallest window (852 × 480).
+    public const float KeyTextSize = 15f;
+
     // From a button's edge to the near side (or the middle) of its key tag.
-    private const float TagGap = 7f;
+    private const float TagGap = KeyTextSize / 2 + 1.5f;
 
     /// The caption strip along the bottom edge of the reel window.
     /// Built after the reel window, so it reads the payline display after the display's frame.

@@ -67,7 +67,7 @@ public static class ShopLayout
     /// The button's key, in brackets just off its top right corner.
     private static void KeyTag(SceneHost host, Button button, string key)
     {
-        var tag = Ui.Text(host, button.node, "key", $"[{key.ToUpperInvariant()}]", 14,
+        var tag = Ui.Text(host, button.node, "key", $"[{key.ToUpperInvariant()}]", 15,
             new Vector2(button.size.X / 2 + 4, button.size.Y / 2 - 4), TextAlign.Left);
         tag.color = new Color(1f, 1f, 1f, 0.85f);
     }
