@@ -25,7 +25,7 @@ public static class Controls
         new("L", "out of credit: a bet that fits", ["L"]),
         new("F1 / H", "this help", ["F1", "H"]),
         new("Esc", "settings; closes any page", ["Escape"]),
-        new("L", "play limits (on the settings page)", ["L"]),
+        new("L", "play limits (on the settings page); there 1 - 8 step a limit on, Shift+1 - 8 back", ["L"]),
         new("P", "game speed (on the settings page)", ["P"]),
         new("W", "roulette: ask, always left, always right (on the settings page)", ["W"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
