@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimlo.Platform;
+using Brimlo.UiKit;
 
 namespace Brimlo.Extras;
 
@@ -7,9 +8,9 @@ namespace Brimlo.Extras;
 /// win) against what was held once the saved game had loaded, with the credits bought or taken
 /// as service coins kept apart, so that they do not count as winnings.
 ///
-/// Time played is the game clock, less the time the window spends minimised beyond its first
-/// minute: a short look at another window is still the session, a game left in the task bar is
-/// not.
+/// Time played is the game clock, less the time spent on the logo and the title, and less the
+/// time the window spends minimised beyond its first minute: a short look at another window is
+/// still the session, a game left in the task bar is not.
 public sealed class SessionSummary
 {
     /// How long the window may be away before the session's clock stops.
@@ -17,8 +18,11 @@ public sealed class SessionSummary
 
     private readonly App app;
     private long startHolding;
+    // Seconds not counted up to `noted`, when the state below last changed.
     private double uncounted;
+    private double noted;
     private double? awaySince;
+    private bool offTheGame;
 
     public SessionSummary(App app) => this.app = app;
 
@@ -61,17 +65,35 @@ public sealed class SessionSummary
     public void SetAway(bool away)
     {
         if (away == awaySince.HasValue) return;
-        if (away)
-        {
-            awaySince = app.Clock.RealTime;
-            return;
-        }
-        uncounted += AwayBeyondGrace;
-        awaySince = null;
+        Note();
+        awaySince = away ? app.Clock.RealTime : null;
     }
 
-    /// Real time since launch, less the long absences.
-    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.RealTime - uncounted - AwayBeyondGrace);
+    /// The scene on show, told every frame: time on the logo and the title is no play.
+    public void AtScene(string scene)
+    {
+        var off = scene is SceneNames.LogoScene or SceneNames.TitleScene;
+        if (off == offTheGame) return;
+        Note();
+        offTheGame = off;
+    }
+
+    /// Real time since launch, less the time off the game and the long absences.
+    public TimeSpan Played => TimeSpan.FromSeconds(app.Clock.RealTime - uncounted - UncountedSince(noted));
+
+    private void Note()
+    {
+        uncounted += UncountedSince(noted);
+        noted = app.Clock.RealTime;
+    }
+
+    // What is not counted from `from` to now: all of it off the game, else an absence beyond its grace.
+    private double UncountedSince(double from)
+    {
+        var now = app.Clock.RealTime;
+        if (offTheGame) return now - from;
+        return awaySince is { } since ? Math.Max(0, now - Math.Max(from, since + AwayGrace.TotalSeconds)) : 0;
+    }
 
     /// Credits won (positive) or lost (negative) by playing.
     public long Net => Started ? Holding - startHolding - Purchased - ServiceCoins : 0;
@@ -88,9 +110,6 @@ public sealed class SessionSummary
             $"played {Duration(Played)}, net {Signed(Net)} credits (bought {Purchased}, service coins {ServiceCoins})");
 
     public void LogSummary(ILog log) => log.Info($"Session: {Describe()}");
-
-    private double AwayBeyondGrace =>
-        awaySince is { } since ? Math.Max(0, app.Clock.RealTime - since - AwayGrace.TotalSeconds) : 0;
 
     // The part of a double-up's win already paid into the credit is not counted twice.
     private long Holding => (long)app.Credit.Balance + app.Game.win - app.Game.paid;
