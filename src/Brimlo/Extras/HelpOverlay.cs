@@ -13,7 +13,8 @@ namespace Brimlo.Extras;
 /// beside the buttons; Left and Right turn the pages.
 public sealed class HelpOverlay : Overlay
 {
-    public static readonly Vector2 ButtonPosition = new(478f, 292f);
+    // Beside the settings button, not on its edge.
+    public static readonly Vector2 ButtonPosition = new(472f, 292f);
     public static readonly Vector2 ButtonSize = new(60f, 40f);
 
     private static readonly Vector2 SymbolSize = new(60f, 36f);
@@ -108,7 +109,7 @@ public sealed class HelpOverlay : Overlay
             for (var n = 3; n <= 5; n++)
                 pays.Add((Text(host, p, $"pays_{row.Index}_x{n}", "", TextSize, new Vector2(PayColumns[n - 3], y)), row.Index, n));
         }
-        Text(host, p, "pays_note", HelpPages.PaysNote, 20f, new Vector2(0f, -146f));
+        Text(host, p, "pays_note", HelpPages.PaysNote, 20f, new Vector2(0f, -142f));
     }
 
     // Five columns of five small windows, each lighting the cells of one line.

@@ -16,8 +16,7 @@ public static class HelpPages
 
     public const string PaysNote =
         "Each figure is all a line wins: a line of five also pays as a line of four and of three.\n" +
-        "ANY BAR: bars of any kind mixed (a BLUE SEVEN and the WILD X2 count as bars).\n" +
-        "ANY SEVEN: RED SEVENS and BLUE SEVENS mixed.";
+        "ANY BAR: any bars mixed (a blue seven or the X2 too). ANY SEVEN: both sevens mixed.";
 
     public const string ProgressiveNote =
         "PROGRESSIVE counts stars: one flies to it for each line won with sevens, up to 3 a spin.";
