@@ -6,6 +6,7 @@ using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.SideGames;
+using Brimlo.UiKit;
 
 namespace Brimlo.Screens;
 
@@ -295,7 +296,10 @@ public static class GameScreenLayout
         var strip = host.CreateNode("captionstrip", holder);
         Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 17), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.7f);
         var label = Text(host, strip, "captiontext", "", 15, Vector2.Zero, TextAlign.Center, CaptionColor);
-        gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
+        // A notice takes the caption's line while it shows.
+        var notices = host.App.Notices;
+        gs.caption = holder.AddComponent(new CaptionStrip
+            { strip = strip, label = label, words = () => notices.Showing.Count > 0 ? null : gs.CaptionText() });
         strip.SetActive(false);
 
         // In the middle of the screen, for the moment a wheel can be tapped.
@@ -307,8 +311,8 @@ public static class GameScreenLayout
         gs.wheelprompt = prompt;
     }
 
-    // In the margin under the bottom row's symbols, so it hides none of them.
-    private const float CaptionY = WindowBottom + 8f;
+    // In the margin under the bottom row's symbols, so it hides none of them; the notices use the same line.
+    private const float CaptionY = NoticeBar.GameLineY;
 
     /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
     /// darkened copy underneath.

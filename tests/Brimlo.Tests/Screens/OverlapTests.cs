@@ -6,7 +6,8 @@ using static Brimlo.Books.gameState;
 namespace Brimlo.Tests.Screens;
 
 /// Nothing covers anything: on every screen, and on every page over the game screen, no two
-/// texts or buttons on show lie over each other, but for the few overlays meant to be.
+/// texts, buttons or watched pictures (the result banners, the double-up's lamp strip, the notice
+/// strip) on show lie over each other, but for the few overlays meant to be.
 public class OverlapTests
 {
     // Share of the font size a glyph takes across, by kind: capitals and digits, small letters, the rest.
@@ -18,7 +19,21 @@ public class OverlapTests
         // The roulettes' key tags sit on the wheels' round buttons' square corners, outside the wheels.
         ("roulettelkey", "roulette_l"),
         ("rouletterkey", "roulette_r"),
+        // In the double-up a whole reel is the button that picks it: the caption line (or the
+        // notice in its place) and the reel's own pick label lie on it.
+        ("captiontext", "reelbutton"),
+        ("NoticeBar", "reelbutton"),
+        ("pick", "reelbutton"),
+        // The wheels' square tap areas reach over the ends of the double-up's lamp strip, where
+        // the round wheels leave their corners empty.
+        ("roulette_l", "doublepanel"),
+        ("roulette_r", "doublepanel"),
+        // The notice strip and its text are one.
+        ("NoticeBar", "NoticeBar"),
     ];
+
+    // Pictures that must lie clear of every text, button and other such picture.
+    private static readonly string[] Watched = ["dispwin", "bigwin", "doublepanel", "strip"];
 
     public static TheoryData<string, string> Screens => new()
     {
@@ -43,7 +58,46 @@ public class OverlapTests
         var w = SceneWorld.StartIn(scene);
         w.App.RunFrames(3);
         var layer = page == "" ? null : Open(w, page);
-        var boxes = Boxes(w.App.Scenes, layer);
+        AssertNothingCovered(Boxes(w.App.Scenes, layer));
+    }
+
+    [Theory]
+    // the game screen at: a return pending, the double-up's prompt, the roulette's choice; each with a notice
+    [InlineData("return")]
+    [InlineData("doubleup")]
+    [InlineData("roulette")]
+    public void Nothing_covers_anything_on_the_game_screen_at_its_moments_with_a_notice_on_show(string moment)
+    {
+        var w = new Brimlo.Tests.Game.GameWorld();
+        w.RunUntilState(_GS_Ready);
+        switch (moment)
+        {
+            case "return":
+                w.PlayGame(12, 18, 2, 5, 12); // 14 on a bet of 25
+                w.RunUntilState(_GS_Ready, 60);
+                break;
+            case "doubleup":
+                w.Rec.win = 50;
+                var before = w.Screen;
+                w.Tap("btn_double");
+                w.WaitForReload(before);
+                w.RunUntilState(_GS_DoubleLottery);
+                break;
+            case "roulette":
+                (w.Rec.state, w.Rec.waittm) = ((int)_GS_EventWait1, -1);
+                w.Reels.stopedpic[2, 1] = Brimlo.Reels.ReelConsts.Z_SPIN;
+                w.RunUntilState(_GS_EventWait2, 2);
+                break;
+        }
+        w.App.Notices.Flash("BET 25: round from 250 to the lowest bet (Shift+B lowers the bet)");
+        w.Frames(2);
+        if (moment == "return") Assert.True(w.Screen.dispwin.returnlabel.node.ActiveInHierarchy);
+        if (moment == "roulette") Assert.True(w.Screen.wheelprompt.ActiveInHierarchy);
+        AssertNothingCovered(Boxes(w.App.Scenes, null));
+    }
+
+    private static void AssertNothingCovered(List<Box> boxes)
+    {
         var covered = new List<string>();
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
@@ -96,6 +150,11 @@ public class OverlapTests
                     var left = l.align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - size.X, _ => at.X - size.X / 2 };
                     boxes.Add(new Box(node, OwnerOf(node), l.text, new Vector2(left, at.Y - size.Y / 2), new Vector2(left + size.X, at.Y + size.Y / 2)));
                 }
+                if (c is Image { enabled: true } picture && Watched.Contains(node.Name) && picture.color.a > 0.01f && scale.Y > 0.01f)
+                {
+                    var half = picture.DrawSize * scale / 2;
+                    boxes.Add(new Box(node, node, "picture", at - half, at + half));
+                }
                 // Shades that take every tap, and buttons that are only keys, cover nothing.
                 if (c is Button { Accepts: true } b && b.size.X > 0 && b.size.X < Ui.ScreenWidth)
                 {
@@ -132,10 +191,11 @@ public class OverlapTests
     private static bool IsIntended(Node a, Node b) =>
         Intended.Any(p => Named(a, p.Item1) && Named(b, p.Item2) || Named(a, p.Item2) && Named(b, p.Item1));
 
+    // The node or one above it has the name, or the name and a number ("reelbutton2").
     private static bool Named(Node node, string name)
     {
         for (var n = node; n != null; n = n.Parent)
-            if (n.Name == name) return true;
+            if (n.Name.StartsWith(name, StringComparison.Ordinal) && n.Name[name.Length..].All(char.IsAsciiDigit)) return true;
         return false;
     }
 }

@@ -62,7 +62,8 @@ public class NoticeTests
     }
 
     [Theory]
-    [InlineData("GameScreen", 45f)]
+    [InlineData("GameScreen", NoticeBar.GameLineY)]
+    [InlineData("ShopScreen", 45f)]
     [InlineData("TitleScreen", -125f)]
     public void The_bar_sits_where_it_hides_nothing_on_the_screen(string scene, float lineY)
     {
