@@ -14,17 +14,19 @@ namespace Brimlo.Screens;
 /// the feature lamps in the upper band, the reel window in the middle and the buttons below.
 public static class GameScreenLayout
 {
-    // Draw order, bottom to top; the reel window uses 10 to 19 and the banners 40.
+    // Draw order, bottom to top; the reel window uses 10 to 19, the banners 40 and the coins 48:
+    // they fly over the reels and the upper band but under the meters and the buttons, which
+    // stay readable through a shower. The stars fly over the top bar onto the progressive meter.
     private const int BackgroundOrder = 1;
-    private const int TopBarOrder = 5;
     private const int UpperBandOrder = 6;
-    private const int SessionStripOrder = 7;
     private const int FrameOrder = 20;
     private const int GlassOrder = 21;
     private const int CoverOrder = 22;
     private const int DoublePanelOrder = 30;
     private const int CaptionOrder = 45;
     private const int ButtonBarOrder = 50;
+    private const int TopBarOrder = 55;
+    private const int SessionStripOrder = 57;
     private const int StarOrder = 60;
 
     private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
