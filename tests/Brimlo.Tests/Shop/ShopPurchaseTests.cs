@@ -49,7 +49,8 @@ public class ShopPurchaseTests
         Assert.True(Input.PressKey(w.App.Scenes, "Enter"));
         w.App.RunFrames(2);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
-        Assert.Contains($"+{credits} CREDITS", w.App.Notices.Showing);
+        // Said once, on the shop's own panel, not again in the notice strip over it.
+        Assert.DoesNotContain($"+{credits} CREDITS", w.App.Notices.Showing);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
         w.App.RunFrames(120);
         Assert.True(w.App.Machine.NormalGameIdle);
@@ -188,8 +189,9 @@ public class ShopPurchaseTests
 
         Assert.Equal(before + 10000, w.App.Credit.Balance);
         Assert.Equal(before + 10000, w.Reloaded().Credit.Balance);
-        // Told in the shop, the purchase is over; else the shop tells it when next opened.
+        // Told in the shop, the purchase is over; else a notice tells it at once, and the shop when next opened.
         Assert.Equal(leftTheShop, w.App.Shop.isEnded);
+        Assert.Equal(leftTheShop, w.App.Notices.Showing.Contains("+10000 CREDITS"));
         Assert.False(w.Platform.BusyIndicator);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
