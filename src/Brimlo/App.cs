@@ -42,6 +42,7 @@ public sealed class App
             else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
+        foreach (var note in Settings.ReadNotes) Notices.Flash(note, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
         Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, Credit, services.Random,
             services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,

@@ -44,6 +44,34 @@ public sealed class ResumePoint
     /// The recall's notes of this game so far, as text (empty: none).
     public string history = "";
 
+    /// Stars on their way to the progressive meter; a restart lands them at once.
+    public int stars;
+
+    /// The roulette chosen in this scene (0 none, 1 left, 2 right) and both wheels' motion then:
+    /// a restart turns the same wheels to the same prize, whatever the player does next.
+    public int roulette;
+    public readonly WheelMotion left = new(), right = new();
+
+    /// The double-up's pick in this challenge: a restart stops the same reels for the same cards.
+    public readonly DoublePick pick = new();
+
+    public sealed class WheelMotion
+    {
+        public int st, wait;
+        public float speed;
+        public bool selected, disping, dispend;
+    }
+
+    public sealed class DoublePick
+    {
+        /// The player has picked a reel (false: nothing to take up).
+        public bool picked;
+
+        /// The player's reel and the dealer's, and the dealer lamp's hop.
+        public int p, d, pt, delay, wait;
+        public bool dispend;
+    }
+
     public void Clear()
     {
         InProgress = false;
@@ -55,5 +83,8 @@ public sealed class ResumePoint
         drawing = false;
         drawSeconds = 0;
         history = "";
+        stars = 0;
+        roulette = 0;
+        pick.picked = false;
     }
 }

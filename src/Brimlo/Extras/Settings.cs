@@ -33,6 +33,9 @@ public sealed class Settings
     /// Raised after any value changed.
     public event Action? Changed;
 
+    /// What reading the settings file put back to its default, and why, in the player's words.
+    public IReadOnlyList<string> ReadNotes { get; internal set; } = [];
+
     public bool Muted
     {
         get => muted;

@@ -151,7 +151,7 @@ public sealed partial class SlotMachine
             View.InfoFadeout();
             State = next;
         }
-        if (!Waiting) OnClickRouletteLButton();
+        if (!Waiting) ChooseRoulette(1, roulette_l, roulette_r, byTimeOut: true);
     }
 
     /// The chosen wheel's value replaces the spin's win in the normal game and adds to it in the
@@ -163,6 +163,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Parts.Log.Info($"GameScreen: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -323,13 +324,17 @@ public sealed partial class SlotMachine
 
     public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);
 
-    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other)
+    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
     {
         if (State is not (_GS_EventWait2 or _GS_WildGameEventWait2) || selectedroulette != 0) return;
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
         selectedroulette = which;
+        // The choice and its moment decide the prize: kept now, so a restart turns the same
+        // wheel to the same value instead of letting the player choose again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"GameScreen: Roulette chosen: {(which == 1 ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.
