@@ -28,7 +28,7 @@ public static class HelpPages
     public const string ReturnsTitle = "WHAT THE GAME RETURNS AT A BET OF {0}";
 
     public const string ControlsNote =
-        "PLAY LIMITS (Esc, L): session clock, reality check, auto play stops by games, loss, win or feature";
+        "PLAY LIMITS (Esc, L): 1 - 8 step a limit on, Shift+1 - 8 step it back";
 
     public static readonly TextPage[] Rules =
     [

@@ -59,6 +59,15 @@ public class OverlapTests
         w.App.RunFrames(3);
         var layer = page == "" ? null : Open(w, page);
         AssertNothingCovered(Boxes(w.App.Scenes, layer));
+        // Every page of the help.
+        if (page != "help") return;
+        var help = w.Find<Brimlo.Extras.HelpOverlay>();
+        for (var p = 1; p < help.PageCount; p++)
+        {
+            help.Turn(1);
+            w.App.RunFrames(1);
+            AssertNothingCovered(Boxes(w.App.Scenes, layer));
+        }
     }
 
     [Theory]
