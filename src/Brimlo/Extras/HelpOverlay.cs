@@ -132,7 +132,8 @@ public sealed class HelpOverlay : Overlay
 
     private static void BuildRules(SceneHost host, Node p, HelpPages.TextPage rules)
     {
-        var at = new Vector2(-470f, 28f);
+        // Low enough that the longest page (nine lines) clears the header's gold line.
+        var at = new Vector2(-470f, 18f);
         RowStripes.Lines(host, p, "rules", at, RulesSize, rules.Text.Split('\n').Length);
         Text(host, p, "rules_text", rules.Text, RulesSize, at, TextAlign.Left);
         var left = -(rules.Symbols.Length - 1) * 55f;
