@@ -60,6 +60,8 @@ public sealed class ResumePoint
         public int st, wait;
         public float speed;
         public bool selected, disping, dispend;
+
+        public void CopyFrom(WheelMotion m) => (st, wait, speed, selected, disping, dispend) = (m.st, m.wait, m.speed, m.selected, m.disping, m.dispend);
     }
 
     public sealed class DoublePick
@@ -70,8 +72,12 @@ public sealed class ResumePoint
         /// The player's reel and the dealer's, and the dealer lamp's hop.
         public int p, d, pt, delay, wait;
         public bool dispend;
+
+        public void CopyFrom(DoublePick k) => (picked, p, d, pt, delay, wait, dispend) = (k.picked, k.p, k.d, k.pt, k.delay, k.wait, k.dispend);
     }
 
+    /// Nothing left to take up. The wheels' motion and the pick's reels stay as they are: every
+    /// save inside a game writes them afresh, and `roulette` and `picked` say whether they count.
     public void Clear()
     {
         InProgress = false;
@@ -86,5 +92,18 @@ public sealed class ResumePoint
         stars = 0;
         roulette = 0;
         pick.picked = false;
+    }
+
+    /// Takes every value of `from`: the one place that lists them all.
+    public void CopyFrom(ResumePoint from)
+    {
+        (InProgress, Pending, Next) = (from.InProgress, from.Pending, from.Next);
+        (waittm, coinnum, lampMusk) = (from.waittm, from.coinnum, from.lampMusk);
+        (time100ms, time32ms, time16ms) = (from.time100ms, from.time32ms, from.time16ms);
+        (drawing, drawSeconds, history) = (from.drawing, from.drawSeconds, from.history);
+        (stars, roulette) = (from.stars, from.roulette);
+        left.CopyFrom(from.left);
+        right.CopyFrom(from.right);
+        pick.CopyFrom(from.pick);
     }
 }

@@ -39,7 +39,8 @@ public static class BannerLayout
     private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
     private const float ReturnFontSize = 96f;
 
-    public static Banners Build(SceneHost host, Node parent)
+    /// `doubleUp` says whether the double-up is on, where the result rests elsewhere.
+    public static Banners Build(SceneHost host, Node parent, Func<bool>? doubleUp = null)
     {
         var root = host.CreateNode("banners", parent);
         root.SortOrder = SortOrder;
@@ -67,13 +68,13 @@ public static class BannerLayout
 
         var big = host.CreateNode("bigwin", root);
         big.LocalPosition = Entrance;
-        big.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
+        big.AddComponent(new Image { sprite = host.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
         big.AddComponent<bigwin>();
         big.SetActive(false);
 
         var rest = root.AddComponent<BannerRest>();
         // A return of part of the stake is no win to celebrate: its silver figure shows at rest at once.
-        rest.Add(win, () => host.App.Game.state >= info.DoubleUpFirstState ? DoubleUpRest : ResultRest, ResultRestScale,
+        rest.Add(win, () => doubleUp?.Invoke() == true ? DoubleUpRest : ResultRest, ResultRestScale,
             () => returnNode.ActiveSelf);
         rest.Add(big, BigWinRest, BigWinRestScale);
         // Once faded, it stays out of sight as it slides away.

@@ -26,8 +26,8 @@ internal static class SettingFields
         Flag("autoCollectsFeatureWins", "AUTO PLAY COLLECTS FEATURE WINS", s => s.AutoCollectsFeatureWins, (s, v) => s.AutoCollectsFeatureWins = v),
         Flag("returnsBelowBet", "WINS BELOW THE BET SHOW AS RETURN", s => s.ReturnsBelowBet, (s, v) => s.ReturnsBelowBet = v),
         Count("gameSpeed", "GAME SPEED", Settings.NormalSpeed, Settings.FastestSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v,
-            v => SettingsOverlay.SpeedNames[v - Settings.NormalSpeed]),
-        Choice("roulette", "ROULETTE", s => s.Roulette, (s, v) => s.Roulette = v, v => SettingsOverlay.RouletteNames[(int)v]),
+            v => Settings.SpeedNames[v - Settings.NormalSpeed]),
+        Choice("roulette", "ROULETTE", s => s.Roulette, (s, v) => s.Roulette = v, v => Settings.RouletteNames[(int)v]),
     ];
 
     /// The field of an entry's name, matched in any case as the file was always read; null for

@@ -28,6 +28,12 @@ public sealed class Settings
     public const int NormalSpeed = 1;
     public const int FastestSpeed = 3;
 
+    /// The game speeds by their setting, 1 to 3, as the settings page names them.
+    public static readonly IReadOnlyList<string> SpeedNames = ["NORMAL", "FAST", "FASTEST"];
+
+    /// The roulette choices by their setting.
+    public static readonly IReadOnlyList<string> RouletteNames = ["ASK", "ALWAYS LEFT", "ALWAYS RIGHT"];
+
     public const int DefaultRealityCheckMinutes = 60;
 
     /// Raised after any value changed.

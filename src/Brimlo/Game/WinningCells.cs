@@ -11,7 +11,7 @@ namespace Brimlo.Game;
 public sealed class WinningCells : Behaviour, IDisplayOnly
 {
     public lines display = null!;
-    public ReelController controller = null!;
+    public IReelWindowFace controller = null!;
 
     /// The mark of each cell, [reel, row]; set by the scene's builder.
     public readonly Node[,] marks = new Node[CT_REEL, ReelWindow.Rows];
@@ -20,7 +20,7 @@ public sealed class WinningCells : Behaviour, IDisplayOnly
     private int marked = -1;
 
     /// How many cells from the left line k's win counts, 0 when it won nothing.
-    public static int Counted(ReelController controller, int line) =>
+    public static int Counted(IReelWindowFace controller, int line) =>
         controller.WinsOn(line).Select(w => w.Length).DefaultIfEmpty(0).Max();
 
     /// The cells marked now, as (reel, row).

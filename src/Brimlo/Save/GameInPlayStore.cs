@@ -67,18 +67,18 @@ internal sealed class GameInPlayStore
     public ResumePoint Resume { get; }
 
     /// Writes what the running game holds now.
-    public static void Write(App app, DataPackWriter writer)
+    public static void Write(IRandom random, ResumePoint resume, SavedRecords records, DataPackWriter writer)
     {
-        var s = new GameInPlayStore(app.Resume) { next = (int)app.Resume.Next };
-        if (app.Random.GetState() is { Length: SeededRandom.StateLength } state)
+        var s = new GameInPlayStore(resume) { next = (int)resume.Next };
+        if (random.GetState() is { Length: SeededRandom.StateLength } state)
         {
             s.hasRandom = true;
             state.CopyTo(s.random, 0);
         }
         Header.Write(s, writer);
-        if (!app.Resume.InProgress) return;
-        Array.Copy(app.Reels.flreel, s.flreel, s.flreel.Length);
-        (s.stepl, s.stepr) = (app.Roulettes.stepl, app.Roulettes.stepr);
+        if (!resume.InProgress) return;
+        Array.Copy(records.Reels.flreel, s.flreel, s.flreel.Length);
+        (s.stepl, s.stepr) = (records.Roulettes.stepl, records.Roulettes.stepr);
         InGame.Write(s, writer);
     }
 
@@ -102,27 +102,19 @@ internal sealed class GameInPlayStore
 
     /// Takes the game in progress up: the random source as it was at the save, the reels in
     /// mid-motion, and the resume point for the game screen. Between games nothing is taken.
-    public void ApplyTo(App app)
+    public void ApplyTo(IRandom source, ResumePoint r, SavedRecords records)
     {
-        app.Resume.Clear();
-        if (!Resume.InProgress) return;
-        if (hasRandom) app.Random.SetState(random);
-        Array.Copy(flreel, app.Reels.flreel, flreel.Length);
-        (app.Roulettes.stepl, app.Roulettes.stepr) = (stepl, stepr);
-        var r = app.Resume;
-        (r.InProgress, r.Pending, r.Next) = (true, true, Resume.Next);
-        (r.waittm, r.coinnum, r.lampMusk) = (Resume.waittm, Resume.coinnum, Resume.lampMusk);
-        (r.time100ms, r.time32ms, r.time16ms) = (Resume.time100ms, Resume.time32ms, Resume.time16ms);
-        (r.drawing, r.drawSeconds, r.history) = (Resume.drawing, Resume.drawSeconds, Resume.history);
-        (r.stars, r.roulette) = (Resume.stars, Resume.roulette);
-        Copy(Resume.left, r.left);
-        Copy(Resume.right, r.right);
-        var (from, to) = (Resume.pick, r.pick);
-        (to.picked, to.p, to.d, to.pt, to.delay, to.wait, to.dispend) = (from.picked, from.p, from.d, from.pt, from.delay, from.wait, from.dispend);
+        if (!Resume.InProgress)
+        {
+            r.Clear();
+            return;
+        }
+        if (hasRandom) source.SetState(random);
+        Array.Copy(flreel, records.Reels.flreel, flreel.Length);
+        (records.Roulettes.stepl, records.Roulettes.stepr) = (stepl, stepr);
+        r.CopyFrom(Resume);
+        r.Pending = true;
     }
-
-    private static void Copy(ResumePoint.WheelMotion from, ResumePoint.WheelMotion to) =>
-        (to.st, to.wait, to.speed, to.selected, to.disping, to.dispend) = (from.st, from.wait, from.speed, from.selected, from.disping, from.dispend);
 
     private static bool Timer(float v) => v is >= 0f and < 1f;
 

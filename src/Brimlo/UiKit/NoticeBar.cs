@@ -9,7 +9,7 @@ namespace Brimlo.UiKit;
 /// line sits above the middle of the screen (on the title between the symbols and the buttons,
 /// clear of the subtitle) and more lines grow downward. Lives for the whole run; rebuilds its text
 /// only when the notices or the scene change.
-public sealed class NoticeBar : Behaviour, IDisplayOnly
+public sealed class NoticeBar : GameBehaviour, IDisplayOnly
 {
     public const string NodeName = "NoticeBar";
     public const int SortOrder = 1100;

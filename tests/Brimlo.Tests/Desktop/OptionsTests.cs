@@ -20,7 +20,7 @@ public class OptionsTests
         foreach (var scene in Options.Scenes)
         {
             Assert.Contains(scene, Options.Usage);
-            var app = Brimlo.Platform.HeadlessHost.Create();
+            var app = Brimlo.HeadlessHost.Create();
             Brimlo.Screens.SceneSetup.Start(app, scene);
             Assert.Equal(scene, app.Scenes.CurrentScene);
         }

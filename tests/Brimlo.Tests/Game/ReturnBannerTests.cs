@@ -54,7 +54,7 @@ public class ReturnBannerTests
         var w = new GameWorld();
         w.PlayGame(Pays14);
         w.RunUntilState(_GS_Ready, 60);
-        w.Machine.BigWin = true;
+        w.Machine.RaiseBigWin();
         w.Frames(1);
         Assert.True(w.Screen.ShowsReturn);
         Assert.False(w.Screen.bigwin.ActiveSelf);

@@ -61,7 +61,7 @@ public class OverlapTests
         AssertNothingCovered(Boxes(w.App.Scenes, layer));
         // Every page of the help.
         if (page != "help") return;
-        var help = w.Find<Brimlo.Extras.HelpOverlay>();
+        var help = w.Find<Brimlo.Overlays.HelpOverlay>();
         for (var p = 1; p < help.PageCount; p++)
         {
             help.Turn(1);
