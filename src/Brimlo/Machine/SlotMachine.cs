@@ -127,7 +127,7 @@ public sealed partial class SlotMachine : IFrameSteps
         RunTimed();
     }
 
-    public void Step100ms()
+    void IFrameSteps.Step100ms()
     {
         lampMusk++;
         if (coinnum < 1) return;
@@ -137,7 +137,7 @@ public sealed partial class SlotMachine : IFrameSteps
         View.PlayUnlessPlaying(Cue.SE_PAY_02);
     }
 
-    public void Step32ms()
+    void IFrameSteps.Step32ms()
     {
         Rec.waittm -= 1;
         gameControl();
@@ -152,7 +152,7 @@ public sealed partial class SlotMachine : IFrameSteps
         if (Holding < Rec.bet) Rec.autoFl = false;
     }
 
-    public void Step16ms() => reelmanager.ReelControl();
+    void IFrameSteps.Step16ms() => reelmanager.ReelControl();
 
     /// One step of the state machine.
     internal void gameControl()
@@ -242,13 +242,13 @@ public sealed partial class SlotMachine : IFrameSteps
         Parts.Log.Warning($"SlotMachine: unknown state {Rec.state}; the game waits");
     }
 
-    public void Play(Cue cue)
+    internal void Play(Cue cue)
     {
         if (cue == Cue.FAN_02) Fanfare.Play();
         View.Play(cue);
     }
 
-    public void Stop(Cue cue)
+    internal void Stop(Cue cue)
     {
         if (cue == Cue.FAN_02) Fanfare.Stop();
         View.Stop(cue);
