@@ -47,7 +47,7 @@ public class FeatureGameRuleTests
         Assert.Equal(1, w.Rec.datasWildGame[0]);
         Assert.Equal(0, w.Rec.feel);
         Assert.Equal(saves + 1, w.Saves);
-        Assert.Equal(30, w.SavedGame().state);
+        Assert.Equal(30, w.SavedGame().Game.state);
 
         // The scene reloads into the wild game.
         w.WaitForReload(reloads);
@@ -93,7 +93,7 @@ public class FeatureGameRuleTests
         Assert.Equal(0, w.Rec.nextCtFreegame);
         Assert.False(w.Told.Sounding(Cue.BGM_WILDGAME));
         Assert.All(Enumerable.Range(0, 15), i => Assert.Equal(0, w.ReelRecord.minisymbol[i / 3, i % 3]));
-        Assert.Equal(57, w.SavedGame().state);
+        Assert.Equal(57, w.SavedGame().Game.state);
         w.RunUntilState(_GS_DoubleLottery);
         w.WaitForReload(reloads);
         Assert.True(w.Machine.DoublePanel);

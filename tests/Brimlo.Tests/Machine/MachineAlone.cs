@@ -1,4 +1,3 @@
-using Brimlo.Books;
 using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Save;
@@ -59,14 +58,14 @@ public sealed class MachineAlone : PlayWorld
     public void WaitForReload(int before) =>
         Assert.True(RunUntil(() => Told.Reloads > before, 1), "the machine did not reload its scene");
 
-    /// The game record as the save holds it, read by a machine built afresh on it.
-    public GameRecord SavedGame()
+    /// The records as the save holds them, read by a machine built afresh on it.
+    public SavedRecords SavedGame()
     {
         var log = new MemoryLog();
         var other = MachineHost.Alone(Prefs, log, new Clock(() => HeadlessHost.DefaultStart), new SeededRandom(1),
             new FileResources(FileResources.DefaultRoot, log));
         other.Load();
-        return other.Records.Game;
+        return other.Records;
     }
 
     public int Saves => Log.Texts.Count(t => t == "SaveData.SaveGamePlay : Start");
