@@ -37,6 +37,11 @@ public sealed class ToldView(Notices notices) : NoView
         return false;
     }
 
+    /// How often the machine opened the reality check's panel.
+    public int RealityChecks { get; private set; }
+
+    public override void OpenRealityCheck() => RealityChecks++;
+
     public override void Stop(Cue cue) => sounding.Remove(cue);
     public override void StopAllSound() => sounding.Clear();
     public override void Info(string text) => InfoText = text;
