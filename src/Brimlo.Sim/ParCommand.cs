@@ -6,6 +6,9 @@ namespace Brimlo.Sim;
 /// A shard (--shard K/N) writes only its run file (--json), for `merge` to make the sheet.
 public static class ParCommand
 {
+    /// Games each stream of a par run plays before it counts, unless told (--burn-in).
+    public const long DefaultBurnIn = 100_000;
+
     public const string Usage = "par [play options] [--out DIR] [--allow-failed]   (a shard: --shard K/N --json FILE)\n" +
         "       Brimlo.Sim " + ParMatrix.Usage;
 
@@ -28,6 +31,7 @@ public static class ParCommand
                 else matrix = ParMatrix.ParseBets(args[++i]);
             }
             options = PlayOptions.Parse(rest);
+            if (!rest.Contains("--burn-in")) options = options with { BurnIn = DefaultBurnIn };
             if (matrix != null && (options.ShardCount > 1 || options.JsonPath != null))
                 throw new ArgumentException("--matrix writes its rows' run files into --out DIR; it takes no --shard or --json");
             if (options.ShardCount > 1 && options.JsonPath == null) throw new ArgumentException("a shard writes its run file: give --json FILE");

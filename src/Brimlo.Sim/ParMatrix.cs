@@ -28,6 +28,9 @@ public static class ParMatrix
 
     public static readonly int[] DefaultBets = [25, 100, 250];
 
+    /// The policies a row is played with: never gambling, gambling once, gambling to the limit.
+    public static readonly DoublePolicy[] Policies = [DoublePolicy.Collect, DoublePolicy.DoubleOnce, DoublePolicy.DoubleUntilLimit];
+
     /// The columns of matrix.csv; the game's help reads its own copy of this table.
     public static readonly string[] CsvColumns =
     [
@@ -41,7 +44,7 @@ public static class ParMatrix
         Directory.CreateDirectory(dir);
         var rows = new List<MatrixRow>();
         var failures = 0;
-        foreach (var policy in Enum.GetValues<DoublePolicy>())
+        foreach (var policy in Policies)
             foreach (var bet in bets)
             {
                 var row = options with { Double = policy, Bet = bet, JsonPath = null };

@@ -31,6 +31,7 @@ public sealed partial class ParSheet
         sheet.Header();
         sheet.Summary();
         sheet.Sources();
+        sheet.NewMachine();
         sheet.Compensation();
         sheet.Features();
         sheet.ExactBesidePlay();
@@ -69,13 +70,13 @@ public sealed partial class ParSheet
         L($"**This sheet is one row: bet {o.Bet} credits on 25 lines, double-up policy `{PlayOptions.Name(o.Double)}`, roulette choice `{PlayOptions.Name(o.Roulette)}`.** `par --matrix` gives every policy and bet side by side.");
         L($"");
         var perStream = (double)r.Games / Math.Max(o.Streams, 1);
-        L($"Played: {r.Games:N0} complete games of the real game in {o.Streams} streams from seed {o.Seed}. Each stream is a machine of its own, fresh at its first game, with its own seed, playing about {perStream:N0} games. The number of streams is part of the run's definition: the same games count with another `--streams` plays other games (and machines of another age).");
+        L($"Played: {r.Games:N0} counted games of the real game in {o.Streams} streams from seed {o.Seed}. Each stream is a machine of its own with its own seed: it first plays a burn-in of {o.BurnIn:N0} games, which are not counted, then about {perStream:N0} counted games. {(o.BurnIn > 0 ? "Every figure of this sheet is therefore the long-run figure of a machine past its burn-in" : "With no burn-in every figure is that of machines from their very first game, which differ from the long run")}, except in the section *A new machine*, which keeps a machine's first 1,000, 10,000 and 100,000 games apart (burn-in games included). The number of streams and the burn-in are part of the run's definition: the same games count with another `--streams` or `--burn-in` plays other games.");
         L($"Full cycle: every one of the {c.Windows:N0} windows of the base reels (set `reel`). Every figure depends only on the options and the seed: a run split over threads, processes or machines and merged gives this same sheet.");
         L($"");
         L($"### Why the games are not independent, and how the intervals are made");
         L($"");
         L($"The machine compensates: its payout regulation reads the machine's lifetime payout percentage (see *Compensation* below), so a run of poor games raises the chance of the F7 line and of a SPIN, and a run of good ones lowers it. The bingo card keeps its marks from game to game until a line completes, and the wild-game counter that makes every tenth wild game a super bonus carries over too. One game's result therefore depends on the games before it on the same machine, and an interval computed as if games were independent is wrong (too narrow for some figures, too wide for others: see the factor in *Return by source*).");
-        L($"The streams, though, are independent machines. Every interval here is taken over them (batch means, one batch per stream): the stream's own figure (a return is Σ paid / Σ bet, a ratio, so the stake may be random), its spread across the {o.Streams} streams, and a t-interval with {o.Streams - 1} degrees of freedom. A rare figure, counted fewer than {Intervals.RarePerStream} times per stream on average (or whose batch interval would go below 0), gets a bound from the count instead (Poisson: Garwood for a rate, the gamma interval of Fay and Feuer for a pay), which cannot leave [0, ∞). The intervals describe machines played for {perStream:N0} games from fresh: a machine's rates change with its age (see *Compensation*).");
+        L($"The streams, though, are independent machines. Every interval here is taken over them (batch means, one batch per stream): the stream's own figure (a return is Σ paid / Σ bet, a ratio, so the stake may be random), its spread across the {o.Streams} streams, and a t-interval with {o.Streams - 1} degrees of freedom. A rare figure, counted fewer than {Intervals.RarePerStream} times per stream on average (or whose batch interval would go below 0), gets a bound from the count instead (Poisson: Garwood for a rate, the gamma interval of Fay and Feuer for a pay), which cannot leave [0, ∞). The intervals describe machines past a burn-in of {o.BurnIn:N0} games playing {perStream:N0} more: a machine's rates change with its age (see *A new machine*). Which method each figure gets, and why, is listed in *Interval methods*.");
         L($"");
     }
 

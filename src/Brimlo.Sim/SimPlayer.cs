@@ -52,8 +52,22 @@ public sealed class SimPlayer
 
     public App App { get; }
     public Invariant Books { get; }
-    public SimTally Tally { get; } = new();
-    public SessionBlocks Blocks { get; } = new();
+    public SimTally Tally { get; private set; } = new();
+    public SessionBlocks Blocks { get; private set; } = new();
+
+    // Games the machine played before the tally began (its burn-in).
+    private long agedBefore;
+
+    /// Starts the tally afresh from the machine as it stands, all but its games by machine age,
+    /// which keep the young machine's games for the sheet's section on them.
+    public void EndBurnIn()
+    {
+        agedBefore += Tally.Games;
+        Tally = new SimTally { Ages = Tally.Ages };
+        Tally.Record.Baseline(rec);
+        Blocks = new SessionBlocks();
+        seen = default;
+    }
 
     // What the running game has paid so far, by source.
     private readonly GamePays pays;
@@ -105,16 +119,16 @@ public sealed class SimPlayer
     {
         var problem = Books.Settle();
         var paid = pays.Settle(rec);
-        var age = Tally.Games;
+        var age = agedBefore + Tally.Games;
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
-        Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid));
+        Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid), flagRule);
         Tally.Record.Add(rec);
         Blocks.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
     // What the regulation read at this game's draw, and the feature counts before it began.
-    private int band;
+    private int band, flagRule;
     private bool spinRuleLifted;
     private (long Feel, long Scatter, long Wild, long Super) seen;
 
@@ -132,6 +146,7 @@ public sealed class SimPlayer
     private void NoteRegulation()
     {
         band = PayoutBand.Of(rec.getbaseout());
+        flagRule = FlagRules.Of(rec);
         var normalOut = (long)rec.datasNormal[2] + rec.datasBonusGame[1] + rec.datasFreeGame[1] + rec.datasScatterGame[1] + rec.datasWildGame[1];
         spinRuleLifted = GameRecord.Percent(normalOut, rec.datasNormal[1]) < 70 && rec.datasNormal[0] > 60;
     }
@@ -143,6 +158,7 @@ public sealed class SimPlayer
         if (State == (int)_GS_Gameover)
             while (machine.Holding < rec.bet) TakeServiceCoins();
         if (State != (int)_GS_Ready) return;
+        BetStrategy.Apply(options.Bets, machine, rec);
         Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
         since = App.Clock.Time;
@@ -177,6 +193,7 @@ public sealed class SimPlayer
     {
         if (before == (int)_GS_Lottery) NoteRegulation();
         if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines.Add(App, rec.bet);
+        if (before == (int)_GS_DoubleStopwait) CountChallenge();
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
@@ -215,7 +232,8 @@ public sealed class SimPlayer
         switch ((gameState)State)
         {
             case _GS_Gameover:
-                if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
+                if (rec.win < 1 || options.Double == DoublePolicy.Collect || (options.Double == DoublePolicy.DoubleBelow95 && !ScreenFigures.Of(rec).DoubleFair))
+                    return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
                 Press(machine.OnClickdoubleButton, _GS_DoubleInit);
                 Observe((int)_GS_Gameover, rec.originalWin);
@@ -225,7 +243,8 @@ public sealed class SimPlayer
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
-                                || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0);
+                                || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0)
+                                || (options.Double == DoublePolicy.DoubleBelow95 && ScreenFigures.Of(rec).DoubleFair);
                 Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
@@ -239,11 +258,25 @@ public sealed class SimPlayer
     /// the double-up; a prompt answered before that waits for them.
     private Answer PickReel()
     {
-        var reel = pick ??= choices.Next(DoubleSelection.Reels);
+        var reel = pick ??= options.Pick ?? choices.Next(DoubleSelection.Reels);
         if (!machine.DoublePanel) return Answer.Waiting;
         pick = null;
         Press(() => machine.OnClickYouButton(reel), _GS_DoubleStopwait);
+        // The stakes are in, the result not yet: the percentage the stop commands will read.
+        forcedLoss = machine.reelmanager.getdoublebaseout() > DoubleUpRules.ForcedAbove;
         return Answer.Given;
+    }
+
+    // The challenge under way has the forced-loss rule in force.
+    private bool forcedLoss;
+
+    /// Books the challenge just evaluated by pick, rule and the comparison of the two cards.
+    private void CountChallenge()
+    {
+        var choice = machine.paneldouble;
+        var (player, dealer) = (machine.reelmanager.getStopPic(choice.p, 1), machine.reelmanager.getStopPic(choice.d, 1));
+        var result = player > dealer ? ChallengeCells.Won : player == dealer ? ChallengeCells.Drawn : ChallengeCells.Lost;
+        Tally.ChallengeResults[ChallengeCells.At(choice.p, forcedLoss, result)]++;
     }
 
     /// Gives a command, which must lead to `expected`.

@@ -40,6 +40,14 @@ public sealed class SimStream
             player = SimPlayer.Start(options, Seed, log, Index);
             var app = player.App;
             var clock = Stopwatch.StartNew();
+            for (var young = 0L; young < options.BurnIn && !run.Stopped; young++)
+            {
+                player.PlayGame();
+                var problem = player.Settle();
+                if (problem != null) run.Fail(BurnInFailure(young + 1, problem));
+                played();
+            }
+            if (options.BurnIn > 0) player.EndBurnIn();
             while (game < Games && !run.Stopped)
             {
                 game++;
@@ -66,6 +74,9 @@ public sealed class SimStream
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
             log.WarningLines, log.FirstWarnings.ToList(), player.Blocks, player.Tally);
     }
+
+    private string BurnInFailure(long game, string problem) =>
+        $"burn-in game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
 
     private string Failure(long game, string problem) =>
         $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";

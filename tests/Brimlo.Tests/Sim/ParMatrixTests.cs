@@ -15,7 +15,7 @@ public class ParMatrixTests
         Assert.Equal(0, exit);
         var rows = output.ToString().Split('\n').Where(l => l.StartsWith("| `", StringComparison.Ordinal)).ToList();
         Assert.Equal(12, rows.Count); // the returns' table, then the double-up's
-        foreach (var policy in Enum.GetValues<DoublePolicy>())
+        foreach (var policy in ParMatrix.Policies)
             foreach (var bet in new[] { 25, 50 })
             {
                 var file = RunFile.Read(Path.Combine(dir, $"{PlayOptions.Name(policy)}-{bet}.json"));
