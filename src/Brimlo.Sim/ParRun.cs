@@ -5,7 +5,7 @@ namespace Brimlo.Sim;
 public static class ParRun
 {
     /// Writes everything; returns the text printed for the run.
-    public static string Write(RunFile file, string dir, int threads = 0)
+    public static string Write(RunFile file, string dir, int threads = 0, IReadOnlyList<StrategyRow>? strategies = null)
     {
         Directory.CreateDirectory(dir);
         var report = file.Report!;
@@ -36,7 +36,7 @@ public static class ParRun
         ParPlots.WinDistribution(Path.Combine(dir, "wins.png"), report.WinDistribution);
         ParPlots.SessionSpread(Path.Combine(dir, "sessions.png"), plotted);
 
-        File.WriteAllText(Path.Combine(dir, "par.md"), ParSheet.Markdown(file, extras, pays, plotted));
+        File.WriteAllText(Path.Combine(dir, "par.md"), ParSheet.Markdown(file, extras, pays, plotted, strategies));
         return report.ToText() + $"par sheet written to {dir}/par.md\n";
     }
 }

@@ -14,25 +14,28 @@ public sealed partial class ParSheet
     private readonly PlayOptions o;
     private readonly IReadOnlyList<SimTally> streams;
     private readonly ParExtras extras;
+    private readonly IReadOnlyList<StrategyRow>? strategies;
 
-    private ParSheet(RunFile file, ParExtras extras)
+    private ParSheet(RunFile file, ParExtras extras, IReadOnlyList<StrategyRow>? strategies)
     {
         this.file = file;
         this.extras = extras;
+        this.strategies = strategies;
         r = file.Report!;
         c = file.Cycle!;
         o = file.ToTallies().Options;
         streams = file.Streams.Select(x => x.Tally).ToList();
     }
 
-    public static string Markdown(RunFile file, ParExtras extras, IReadOnlyList<PayRow> pays, IReadOnlyList<SessionSpread> sessions)
+    public static string Markdown(RunFile file, ParExtras extras, IReadOnlyList<PayRow> pays, IReadOnlyList<SessionSpread> sessions, IReadOnlyList<StrategyRow>? strategies = null)
     {
-        var sheet = new ParSheet(file, extras);
+        var sheet = new ParSheet(file, extras, strategies);
         sheet.Header();
         sheet.Summary();
         sheet.Sources();
         sheet.NewMachine();
         sheet.Compensation();
+        sheet.Strategies();
         sheet.Features();
         sheet.ExactBesidePlay();
         sheet.ExposureSection();

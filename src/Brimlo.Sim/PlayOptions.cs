@@ -15,7 +15,7 @@ public enum DoublePolicy
     DoubleUntilLimit,
 
     /// As double-until-limit, but only while the statistics screen's DOUBLE % is 95 or less
-    /// (no loss forced); above it, collects.
+    /// (no loss forced); above it, stakes only a win of at most the bet, once, and collects the rest.
     DoubleBelow95,
 }
 

@@ -232,7 +232,7 @@ public sealed class SimPlayer
         switch ((gameState)State)
         {
             case _GS_Gameover:
-                if (rec.win < 1 || options.Double == DoublePolicy.Collect || (options.Double == DoublePolicy.DoubleBelow95 && !ScreenFigures.Of(rec).DoubleFair))
+                if (rec.win < 1 || options.Double == DoublePolicy.Collect || (options.Double == DoublePolicy.DoubleBelow95 && !GamblesBelow95()))
                     return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
                 Press(machine.OnClickdoubleButton, _GS_DoubleInit);
@@ -244,7 +244,7 @@ public sealed class SimPlayer
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
                                 || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0)
-                                || (options.Double == DoublePolicy.DoubleBelow95 && ScreenFigures.Of(rec).DoubleFair);
+                                || (options.Double == DoublePolicy.DoubleBelow95 && GamblesBelow95());
                 Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
@@ -266,6 +266,10 @@ public sealed class SimPlayer
         forcedLoss = machine.reelmanager.getdoublebaseout() > DoubleUpRules.ForcedAbove;
         return Answer.Given;
     }
+
+    /// double-below-95 challenges while no loss is forced; above 95 % it stakes only a win of at
+    /// most the bet, once, which it will most likely lose: that brings the percentage back down.
+    private bool GamblesBelow95() => ScreenFigures.Of(rec).DoubleFair || (rec.doubleTry == 0 && rec.win <= rec.bet);
 
     // The challenge under way has the forced-loss rule in force.
     private bool forcedLoss;
