@@ -16,10 +16,10 @@ public sealed partial class ParSheet
         for (var f = 0; f < FeatureTally.Names.Length; f++)
         {
             var feature = f;
-            FeatureRow(FeatureTally.Names[f], t => Distribution.Count(t.Features.Wins[feature]),
+            FeatureRow(FeatureTally.Names[f], t => Distribution.Count(t.Features.Wins[feature]), f == FeatureTally.SuperBonus ? t => t.WildGames : null,
                 Distribution.Sum(streams.Select(t => t.Features.Wins[feature])), Distribution.Sum(streams.Select(t => t.Features.Gaps[feature])));
         }
-        FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(),
+        FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(), null,
             Distribution.Sum(streams.Select(t => new SortedDictionary<long, long>(t.NormalRoulette.ToDictionary(e => (long)e.Key, e => e.Value)))), null);
         L($"");
         var d = r.DoubleUp;
@@ -38,15 +38,18 @@ public sealed partial class ParSheet
         L($"");
     }
 
-    private void FeatureRow(string name, Func<SimTally, long> count, SortedDictionary<long, long> wins, SortedDictionary<long, long>? gaps)
+    /// `regularBy`: the count a regular feature follows, which decides its method instead of its own.
+    private void FeatureRow(string name, Func<SimTally, long> count, Func<SimTally, long>? regularBy, SortedDictionary<long, long> wins, SortedDictionary<long, long>? gaps)
     {
         var events = streams.Sum(count);
-        var rate = Intervals.Rate(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(), events, r.Games);
+        var rate = Intervals.NonNegative(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(),
+            regularBy == null ? events : streams.Sum(regularBy), events, events, 1, r.Games);
+        methods.Add(($"{name}: rate", regularBy == null ? events : streams.Sum(regularBy), rate.Method, regularBy != null));
         string OneIn(double x) => N(1 / x, "N0");
         var interval = double.IsNaN(rate.Low) ? Estimate.TooFew : $"{(double.IsNaN(rate.High) ? "?" : OneIn(rate.High))} to {(rate.Low <= 0 ? "never" : OneIn(rate.Low))}";
         string G(Func<SortedDictionary<long, long>, double> f) => gaps == null ? "" : N(f(gaps), "N0");
         string W(Func<SortedDictionary<long, long>, double> f) => N(Bets(f(wins)), "N2");
-        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} | {G(Distribution.Mean)} | {G(h => Distribution.Quantile(h, 0.5))} | {G(h => Distribution.Quantile(h, 0.9))} | {W(Distribution.Mean)} | {W(h => Distribution.Quantile(h, 0.5))} | {W(h => Distribution.Quantile(h, 0.9))} | {W(h => Distribution.Quantile(h, 0.99))} | {W(Distribution.Max)} |");
+        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} ({rate.Method}) | {G(Distribution.Mean)} | {G(h => Distribution.Quantile(h, 0.5))} | {G(h => Distribution.Quantile(h, 0.9))} | {W(Distribution.Mean)} | {W(h => Distribution.Quantile(h, 0.5))} | {W(h => Distribution.Quantile(h, 0.9))} | {W(h => Distribution.Quantile(h, 0.99))} | {W(Distribution.Max)} |");
     }
 
     private void ExactBesidePlay()
@@ -75,7 +78,7 @@ public sealed partial class ParSheet
     {
         var s = (int)source;
         var per = streams.Select(t => (double)spins(t) * o.Bet).ToArray();
-        var played = Intervals.NonNegative(streams.Select(t => (double)t.PaySums[s]).ToArray(), per, streams.Sum(games),
+        var played = Intervals.NonNegative(streams.Select(t => (double)t.PaySums[s]).ToArray(), per, source == PaySource.SuperBonus ? streams.Sum(t => t.WildGames) : streams.Sum(games),
             r.Sources[s].Credits, (double)streams.Aggregate(Int128.Zero, (a, t) => a + t.PaySquares[s]), r.Sources[s].Largest, per.Sum());
         L($"| {name} | {P(exact, "0.0000")} | {how} | {P(played.Value, "0.0000")} | {Range(played)} ({played.Method}) |");
     }

@@ -16,6 +16,9 @@ public sealed partial class ParSheet
     private readonly ParExtras extras;
     private readonly IReadOnlyList<StrategyRow>? strategies;
 
+    // Each interval's figure, the events that chose its method, the method, and whether the figure is regular.
+    private readonly List<(string Figure, long Events, string Method, bool Regular)> methods = new();
+
     private ParSheet(RunFile file, ParExtras extras, IReadOnlyList<StrategyRow>? strategies)
     {
         this.file = file;
@@ -37,6 +40,7 @@ public sealed partial class ParSheet
         sheet.Compensation();
         sheet.Strategies();
         sheet.Features();
+        sheet.IntervalMethods();
         sheet.ExactBesidePlay();
         sheet.ExposureSection();
         sheet.PayTables(pays);
@@ -83,6 +87,19 @@ public sealed partial class ParSheet
         L($"");
     }
 
+    private void IntervalMethods()
+    {
+        L($"## Interval methods");
+        L($"");
+        L($"Each figure's interval is chosen by how the figure behaves. Batch means (one batch per stream, a t-interval over the {o.Streams} streams) wherever every stream counts enough events for its own figure to be near normal; a Poisson bound from the count only where events are truly rare, so that most streams count none. A regular figure is never taken for a rare one: the super bonus is every tenth wild game, so its method follows the wild games' count.");
+        L($"");
+        L($"| Figure | Events that decide | Method | Why |");
+        L($"|---|---:|---|---|");
+        foreach (var (figure, events, method, regular) in methods)
+            L($"| {figure} | {events:N0} | {method} | {ParIntervals.Why(method, events, o.Streams, regular)} |");
+        L($"");
+    }
+
     private void Summary()
     {
         var total = r.Sources[(int)PaySource.Total];
@@ -114,8 +131,12 @@ public sealed partial class ParSheet
         L($"");
         L($"| Source | Return | 95 % interval | Method | Per-game normal ± | Factor | Games it changed the pay in | 1 in | Mean pay there (credits) | (bets) | Largest in one game (credits) |");
         L($"|---|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var f in r.Sources.Take((int)PaySource.Total).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
+        foreach (var f in r.Sources.Take((int)PaySource.Total).Select((f, i) => ParIntervals.Judged(f, (PaySource)i, streams)).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
+        {
+            methods.Add(($"{f.Source}: return", f.Source == SimReport.SourceNames[(int)PaySource.SuperBonus] ? r.WildGames : f.Source == "total" ? r.Games : f.Games, f.Interval.Method,
+                f.Source == SimReport.SourceNames[(int)PaySource.SuperBonus]));
             L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {(double.IsNaN(f.Dependence) ? Estimate.TooFew : f.IidAgrees ? P(f.IidHalfWidth) : "disagrees")} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
+        }
         L($"");
         L($"For the double-up, a game counts when the double-up changed its pay: a stake won, or lost.");
         var returns = r.StreamReturns;
