@@ -67,34 +67,6 @@ public static class Exposure
     }
 
     /// The most `value` gives over every window of the stops, evaluated as the game does.
-    public static long MostOf(int[,] set, int[][] stops, int bet, int threads, Func<LineResult, long> value)
-    {
-        var most = 0L;
-        Parallel.ForEach(stops[0], new ParallelOptions { MaxDegreeOfParallelism = threads > 0 ? threads : Environment.ProcessorCount }, () => 0L, (p0, _, best) =>
-        {
-            var window = new int[CT_REEL, ReelWindow.Rows];
-            var result = new LineResult();
-            ReelWindow.FillColumn(set, 0, p0, window);
-            foreach (var p1 in stops[1])
-            {
-                ReelWindow.FillColumn(set, 1, p1, window);
-                foreach (var p2 in stops[2])
-                {
-                    ReelWindow.FillColumn(set, 2, p2, window);
-                    foreach (var p3 in stops[3])
-                    {
-                        ReelWindow.FillColumn(set, 3, p3, window);
-                        foreach (var p4 in stops[4])
-                        {
-                            ReelWindow.FillColumn(set, 4, p4, window);
-                            LineEvaluator.Evaluate(window, bet, result);
-                            best = Math.Max(best, value(result));
-                        }
-                    }
-                }
-            }
-            return best;
-        }, best => { lock (stops) most = Math.Max(most, best); });
-        return most;
-    }
+    public static long MostOf(int[,] set, int[][] stops, int bet, int threads, Func<LineResult, long> value) =>
+        Windows.Fold(set, stops, bet, threads, (best, r) => Math.Max(best, value(r)), Math.Max);
 }

@@ -63,6 +63,7 @@ public sealed partial class ParSheet
         SpinRow("Scatter spin, return per credit bet", extras.ScatterSpin, "every window of the base strips with reel 2 on stop 3 or 7 (X2 in the centre), half the time each",
             PaySource.Scatter, t => 10L * t.ScatterGames, t => t.ScatterGames);
         L($"");
+        WildGameExact();
         L($"A spin's stops are drawn as any stop but the current one, so in the long run each reel rests on each stop equally often, as the full cycle counts them.");
         L($"");
         L($"3-5-7-9 award, from its two tables (the one for a payout below 87 % when the award is drawn, the other from 87 % up):");

@@ -42,6 +42,8 @@ public sealed partial class ParSheet
         sheet.Features();
         sheet.IntervalMethods();
         sheet.ExactBesidePlay();
+        sheet.RouletteSection();
+        sheet.HitFrequencies();
         sheet.ExposureSection();
         sheet.PayTables(pays);
         sheet.Volatility(sessions);
