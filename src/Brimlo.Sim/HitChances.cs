@@ -58,9 +58,28 @@ public static class HitChances
                 atLeast += centre[stop] * roulettePays;
                 continue;
             }
-            hit += centre[stop] * Windows.Fold(reel, stops, bet, threads, (n, r) => n + (r.Total > 0 ? 1 : 0), (x, y) => x + y) / others;
-            atLeast += centre[stop] * Windows.Fold(reel, stops, bet, threads, (n, r) => n + (r.Total >= bet ? 1 : 0), (x, y) => x + y) / others;
+            hit += centre[stop] * Windows.Fold(reel, stops, bet, threads, (n, r, _) => n + (r.Total > 0 ? 1 : 0), (x, y) => x + y) / others;
+            atLeast += centre[stop] * Windows.Fold(reel, stops, bet, threads, (n, r, _) => n + (r.Total >= bet ? 1 : 0), (x, y) => x + y) / others;
         }
         return (hit, atLeast);
+    }
+
+    /// The best window of the base strips (lines and the X2 bonus) at `bet`, and its chance per
+    /// normal game with reel 2 resting as its rules send it.
+    public static (long Best, double Chance) Best(int bet, int threads = 0)
+    {
+        var all = Enumerable.Range(0, CTZ).ToArray();
+        var best = Exposure.MostOf(reel, Windows.Every, bet, threads, r => r.Total);
+        var centre = CentreReelStops(bet);
+        var chance = Enumerable.Range(0, CTZ).Sum(stop =>
+            centre[stop] * Windows.Fold(reel, [all, all, [stop], all, all], bet, threads, (n, r, _) => n + (r.Total == best ? 1 : 0), (x, y) => x + y) / Math.Pow(CTZ, CT_REEL - 1));
+        return (best, chance);
+    }
+
+    /// The chance that one super bonus spin pays the most such a spin can.
+    public static double SuperTopChance(int threads = 0)
+    {
+        var best = Exposure.MostOf(reel2, Windows.Every, FullCycle.BET, threads, r => r.Total);
+        return Windows.Fold(reel2, Windows.Every, FullCycle.BET, threads, (n, r, _) => n + (r.Total == best ? 1 : 0), (x, y) => x + y) / Math.Pow(CTZ, CT_REEL);
     }
 }

@@ -9,7 +9,7 @@ public static class ParCommand
     /// Games each stream of a par run plays before it counts, unless told (--burn-in).
     public const long DefaultBurnIn = 100_000;
 
-    public const string Usage = "par [play options] [--out DIR] [--allow-failed] [--strategies G]   (a shard: --shard K/N --json FILE)\n" +
+    public const string Usage = "par [play options] [--out DIR] [--allow-failed] [--strategies G [--strategy-streams S]]   (a shard: --shard K/N --json FILE)\n" +
         "       Brimlo.Sim " + ParMatrix.Usage;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -18,6 +18,7 @@ public static class ParCommand
         var allowFailed = false;
         IReadOnlyList<int>? matrix = null;
         long strategyGames = 0;
+        int? strategyStreams = null;
         PlayOptions options;
         try
         {
@@ -26,9 +27,12 @@ public static class ParCommand
             {
                 if (args[i] == "--allow-failed") { allowFailed = true; continue; }
                 if (args[i] == "--matrix") { matrix ??= ParMatrix.DefaultBets; continue; }
-                if (args[i] is not ("--out" or "--bets" or "--strategies")) { rest.Add(args[i]); continue; }
+                if (args[i] is not ("--out" or "--bets" or "--strategies" or "--strategy-streams")) { rest.Add(args[i]); continue; }
                 if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
                 if (args[i] == "--out") outDir = args[++i];
+                else if (args[i] == "--strategy-streams")
+                    strategyStreams = int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is > 1 and <= 1_000_000
+                        ? n : throw new ArgumentException($"--strategy-streams takes the streams of each strategy, 2 or more, not \"{args[i]}\"");
                 else if (args[i] == "--strategies")
                     strategyGames = long.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g) && g is > 0 and <= int.MaxValue
                         ? g : throw new ArgumentException($"--strategies takes the games of each strategy, not \"{args[i]}\"");
@@ -52,7 +56,7 @@ public static class ParCommand
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
-        var strategies = strategyGames > 0 && options.ShardCount == 1 ? ParStrategies.Run(options, strategyGames, outDir, stderr) : null;
+        var strategies = strategyGames > 0 && options.ShardCount == 1 ? ParStrategies.Run(options with { Streams = strategyStreams ?? options.Streams }, strategyGames, outDir, stderr) : null;
         if (options.JsonPath != null) RunFile.Write(options.JsonPath, file);
         if (options.ShardCount > 1)
             stdout.Write(file.Report!.ToText() + $"shard {options.ShardIndex}/{options.ShardCount} written to {options.JsonPath}; merge the shards with: Brimlo.Sim merge --out DIR FILES\n");

@@ -12,6 +12,22 @@ public sealed partial class ParSheet
 
     private static double RouletteMean => Segments.Average();
 
+    // The wild game's mix as played: the triggers (the flag's share) and the award tables' shares.
+    private (IReadOnlyList<WildGameChain.Trigger> Triggers, Dictionary<int, double> Spins, double FlagShare, double HighShare)? wildMix;
+
+    private (IReadOnlyList<WildGameChain.Trigger> Triggers, Dictionary<int, double> Spins, double FlagShare, double HighShare) WildMix()
+    {
+        if (wildMix is { } known) return known;
+        var flagShare = Math.Min(1, (double)streams.Sum(t => t.FeelGames) / Math.Max(r.WildGames, 1));
+        long Awards(Func<SimTally, SortedDictionary<int, long>> f) => streams.Sum(t => f(t).Values.Sum());
+        var highShare = (double)Awards(t => t.Features.AwardsHighTable) / Math.Max(Awards(t => t.Features.AwardsHighTable) + Awards(t => t.Features.AwardsLowTable), 1);
+        var high = ExactFigures.Awards(Award3579.ctFreeGameTabel3_high);
+        var low = ExactFigures.Awards(Award3579.ctFreeGameTabel3_low);
+        var spins = high.Keys.Union(low.Keys).ToDictionary(n => n, n => highShare * high.GetValueOrDefault(n) + (1 - highShare) * low.GetValueOrDefault(n));
+        wildMix = (WildGameChain.Triggers(flagShare), spins, flagShare, highShare);
+        return wildMix.Value;
+    }
+
     private void WildGameExact()
     {
         var wild = r.WildGames;
@@ -22,13 +38,8 @@ public sealed partial class ParSheet
             L($"");
             return;
         }
-        var flagShare = Math.Min(1, (double)streams.Sum(t => t.FeelGames) / wild);
-        long Awards(Func<SimTally, SortedDictionary<int, long>> f) => streams.Sum(t => f(t).Values.Sum());
-        var highShare = (double)Awards(t => t.Features.AwardsHighTable) / Math.Max(Awards(t => t.Features.AwardsHighTable) + Awards(t => t.Features.AwardsLowTable), 1);
-        var high = ExactFigures.Awards(Award3579.ctFreeGameTabel3_high);
-        var low = ExactFigures.Awards(Award3579.ctFreeGameTabel3_low);
-        var spins = high.Keys.Union(low.Keys).ToDictionary(n => n, n => highShare * high.GetValueOrDefault(n) + (1 - highShare) * low.GetValueOrDefault(n));
-        var exact = WildGameChain.ExpectedWin(WildGameChain.Triggers(flagShare), spins, o.Bet, RouletteMean);
+        var (triggers, spins, flagShare, highShare) = WildMix();
+        var exact = WildGameChain.ExpectedWin(triggers, spins, o.Bet, RouletteMean);
         var s = (int)PaySource.Wild;
         var played = Intervals.Ratio(streams.Select(t => (double)t.PaySums[s]).ToArray(), streams.Select(t => (double)(t.WildGames - t.SuperBonuses) * o.Bet).ToArray());
         L($"**Wild game with sticky F7, expected win per wild game (super bonuses apart): exact {N(exact / o.Bet, "F3")} bets; played {N(played.Value, "F3")} bets (95 % {Range(played, x => N(x, "F3"))}, {played.Method}).** The chain follows each reel's state (its stop and which of its three cells hold a sticky F7, 22 × 8 states): a spin moves each reel on its own to any stop but its current one; the F7 of a strip (one per strip, entry 20) sticks in the row it lands in and counts as F7 in every later evaluation. A line's expected pay is a product over the reels' cell distributions. The first spin starts from the trigger: every window of the full cycle with an F7 run, once each, and the F7 flag's windows (reels 0 to 2 on F7 in the middle row, reels 3 and 4 anywhere), mixed as played ({P(flagShare, "0.0")} of wild games came from the flag); the F7 cells of the trigger's winning runs stay sticky into the first spin. The spins are drawn from the award tables mixed as played ({P(highShare, "0.0")} from the table for a payout below 87 %); a SPIN in the centre pays the wheels' mean value, {RouletteMean:F2} credits.");
@@ -68,6 +79,41 @@ public sealed partial class ParSheet
         L($"| Hit: the spin pays anything | {P(extras.Hit)} | {P(r.HitFrequency)} of normal games |");
         L($"| At least the bet | {P(extras.AtLeastBet)} (the spin) | {P(r.AtLeastBetFrequency)} of games (the whole win) |");
         L($"| Hits that pay less than the bet | {P(extras.Hit - extras.AtLeastBet)} | |");
+        L($"");
+    }
+
+    private void TopAwards()
+    {
+        var games = Math.Max(r.Games, 1);
+        var roulette = Segments.Max();
+        var centre = HitChances.CentreReelStops(o.Bet);
+        var counted = GameBin.Sum(streams.Select(Counted));
+        var lifted = (double)GameBin.Sum(streams.Select(t => t.SpinRuleLifted)).Games / Math.Max(counted.Games, 1);
+        var spinCentre = centre[HitChances.SpinStop];
+        var spinPlayed = (1 - lifted) * spinCentre + lifted / Segments.Count;
+        var playedTop = streams.Sum(t => t.NormalRoulette.GetValueOrDefault(roulette) + t.WildRoulette.GetValueOrDefault(roulette));
+        var wildRate = (double)(r.WildGames - streams.Sum(t => t.SuperBonuses)) / games;
+        var superRate = (double)streams.Sum(t => t.SuperBonuses) / games;
+        var later = extras.Exposure.Single(e => e.Part == Exposure.WildLater).Credits;
+        var allSticky = r.WildGames > 0 ? WildGameChain.AllStickyChance(WildMix().Triggers, WildMix().Spins) : double.NaN;
+        var superSpin = extras.Exposure.Single(e => e.Part == Exposure.SuperBonus).Credits / Exposure.SuperBonusSpins;
+        var superTop = extras.SuperTopWindows;
+        var meanSuperSpins = WildMix().Spins.Sum(e => e.Key * e.Value) + 10;
+        var perSuper = 1 - Math.Pow(1 - superTop, meanSuperSpins);
+        var limit = r.DoubleUp.LimitStops;
+        L($"### The top awards: how often they come");
+        L($"");
+        L($"A lab asks that an advertised award come at least once in 100 million games, or that its odds be shown. Each top award's chance per game, exact where the rules fix it and from this run's feature rates where the feature's own frequency enters:");
+        L($"");
+        L($"| Award | Credits | Chance per game | 1 in games | Expected in 100 M games | How |");
+        L($"|---|---:|---:|---:|---:|---|");
+        void Row(string award, long credits, double chance, string how) =>
+            L($"| {award} | {(credits > 0 ? credits.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} | {(double.IsNaN(chance) ? Estimate.TooFew : chance.ToString("0.000E+0", System.Globalization.CultureInfo.InvariantCulture))} | {N(1 / chance, "N0")} | {(1e8 * chance < 1 ? "less than 1: odds shown" : N(1e8 * chance, "N0"))} | {how} |");
+        Row("the wheel's top value in a normal game", roulette, spinPlayed / Segments.Count, $"SPIN in the centre: {P(spinCentre, "0.000")} of normal games with the SPIN rule in force at this bet, 1 in 22 with it lifted ({P(lifted, "0.0")} of games, as played); × 1 segment in {Segments.Count}. Played: {playedTop:N0} times in all roulettes, wild games' included");
+        Row("the best normal spin", extras.NormalLinesBest, extras.NormalTopChance, "the windows that pay it, reel 2 resting as the SPIN and X2 rules send it");
+        Row("a wild spin with F7 on every cell", later, wildRate * allSticky, $"wild games per game as played ({N(1 / wildRate, "N0")} games apart) × the chance a wild game ends with every cell sticky, {allSticky:0.000E+0} (the chain of *Exact figures*)");
+        Row("the super bonus's best spin", superSpin, superRate * perSuper, $"super bonuses per game as played × (1 − (1 − {superTop:0.000E+0})^{meanSuperSpins:F2}), the windows of the F7-and-blank strips that pay it, over a super bonus's mean spins");
+        Row("the double-up's limit (1000 × the stake)", 0, (double)limit / games, $"played under `{PlayOptions.Name(o.Double)}`: {limit:N0} stops at the limit");
         L($"");
     }
 }

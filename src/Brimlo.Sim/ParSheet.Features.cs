@@ -98,7 +98,7 @@ public sealed partial class ParSheet
     {
         L($"## Exposure: the largest win of one game");
         L($"");
-        L($"Derived from the tables at bet {o.Bet}, not from play; beside it, the largest seen in this run.");
+        L($"Derived from the rules at bet {o.Bet}, step by step, each step's best found by a search over the windows it can show, not from play; beside it, the largest seen in this run. The first wild spin's bound lets each reel's trigger leave an F7 on any cell but the one it stood on; a trigger whose winning runs leave those cells attains it.");
         L($"");
         L($"| Part | Most under the rules (credits) | In bets | How | Largest seen (credits) |");
         L($"|---|---:|---:|---|---:|");
@@ -108,11 +108,12 @@ public sealed partial class ParSheet
             Exposure.Scatter => r.Sources[(int)PaySource.Scatter].Largest,
             Exposure.Wild => r.Sources[(int)PaySource.Wild].Largest,
             Exposure.SuperBonus => r.Sources[(int)PaySource.SuperBonus].Largest,
-            Exposure.Stake => null,
+            Exposure.Stake or Exposure.Trigger or Exposure.WildFirst or Exposure.WildLater => null,
             _ => r.LargestWin,
         };
         foreach (var e in extras.Exposure)
             L($"| {e.Part} | {e.Credits:N0} | {Bets(e.Credits):N0} | {e.Derivation} | {(Seen(e.Part) is { } x ? x.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} |");
         L($"");
+        TopAwards();
     }
 }

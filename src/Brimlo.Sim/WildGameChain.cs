@@ -39,6 +39,28 @@ public static class WildGameChain
         return spinChances.Sum(e => e.Value * perSpin.Take(e.Key).Sum());
     }
 
+    /// The chance that a wild game ends with F7 sticky on every cell, so that its last spin (and
+    /// every spin from the first such one) pays the most a wild spin can.
+    public static double AllStickyChance(IReadOnlyList<Trigger> triggers, IReadOnlyDictionary<int, double> spinChances)
+    {
+        var most = spinChances.Keys.Max();
+        var full = new double[CT_REEL, States, most];
+        for (var reel = 0; reel < CT_REEL; reel++)
+            for (var start = 0; start < States; start++)
+            {
+                var dist = new double[States];
+                dist[start] = 1;
+                for (var k = 0; k < most; k++)
+                {
+                    dist = Step(dist);
+                    for (var pos = 0; pos < CTZ; pos++) full[reel, start, k] += dist[State(pos, (1 << Rows) - 1)];
+                }
+            }
+        var total = triggers.Sum(t => t.Weight);
+        return triggers.Sum(t => t.Weight / total * spinChances.Sum(e =>
+            e.Value * Enumerable.Range(0, CT_REEL).Aggregate(1.0, (q, reel) => q * full[reel, State(t.Positions[reel], t.Sticky[reel]), e.Key - 1])));
+    }
+
     /// The triggers of the base game: every window of the full cycle with an F7 run, each once;
     /// and the F7 flag's, reels 0 to 2 on F7 in the middle row with reels 3 and 4 anywhere.
     /// `flagShare` is the share of wild games the flag made.

@@ -7,7 +7,7 @@ namespace Brimlo.Sim;
 public static class Windows
 {
     /// Folds `add` over every window (one thread per position of reel 0), then joins the threads' figures with `join`.
-    public static long Fold(int[,] set, int[][] stops, int bet, int threads, Func<long, LineResult, long> add, Func<long, long, long> join)
+    public static long Fold(int[,] set, int[][] stops, int bet, int threads, Func<long, LineResult, int[,], long> add, Func<long, long, long> join)
     {
         var all = 0L;
         var gate = new object();
@@ -29,7 +29,7 @@ public static class Windows
                         {
                             ReelWindow.FillColumn(set, 4, p4, window);
                             LineEvaluator.Evaluate(window, bet, result);
-                            acc = add(acc, result);
+                            acc = add(acc, result, window);
                         }
                     }
                 }
