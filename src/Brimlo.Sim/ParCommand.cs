@@ -19,6 +19,7 @@ public static class ParCommand
         IReadOnlyList<int>? matrix = null;
         long strategyGames = 0;
         int? strategyStreams = null;
+        string? strategyPolicy = null;
         PlayOptions options;
         try
         {
@@ -27,9 +28,10 @@ public static class ParCommand
             {
                 if (args[i] == "--allow-failed") { allowFailed = true; continue; }
                 if (args[i] == "--matrix") { matrix ??= ParMatrix.DefaultBets; continue; }
-                if (args[i] is not ("--out" or "--bets" or "--strategies" or "--strategy-streams")) { rest.Add(args[i]); continue; }
+                if (args[i] is not ("--out" or "--bets" or "--strategies" or "--strategy-streams" or "--strategy")) { rest.Add(args[i]); continue; }
                 if (i + 1 >= args.Length) throw new ArgumentException($"{args[i]} needs a value");
                 if (args[i] == "--out") outDir = args[++i];
+                else if (args[i] == "--strategy") strategyPolicy = args[++i];
                 else if (args[i] == "--strategy-streams")
                     strategyStreams = int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is > 1 and <= 1_000_000
                         ? n : throw new ArgumentException($"--strategy-streams takes the streams of each strategy, 2 or more, not \"{args[i]}\"");
@@ -52,7 +54,17 @@ public static class ParCommand
             return 2;
         }
 
-        if (matrix != null) return ParMatrix.Run(options, matrix, outDir, stdout, stderr);
+        if (matrix != null)
+        {
+            PlayOptions? strategy;
+            try { strategy = strategyPolicy == null ? null : PlayOptions.Parse([.. options.ToArguments().Split(' ').Skip(1), "--policy", strategyPolicy]) with { Threads = options.Threads, Quiet = options.Quiet }; }
+            catch (ArgumentException e)
+            {
+                stderr.WriteLine($"par: {e.Message}");
+                return 2;
+            }
+            return ParMatrix.Run(options, matrix, outDir, stdout, stderr, strategy);
+        }
         var cycle = FullCycle.Run(ReelConsts.StripSet(0), threads: options.Threads);
         var result = PlayCommand.Play(options, PlayCommand.Progress(options, stderr));
         var file = RunFile.Of(RunFile.ParKind, result.Tallies, [result.Timing], cycle);
