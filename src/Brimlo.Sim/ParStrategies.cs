@@ -17,13 +17,14 @@ public static class ParStrategies
         {
             plain,
             plain with { Bets = BetPolicy.Chase },
+            plain with { Bets = BetPolicy.SpinLow },
+            plain with { Bet = Brimlo.Books.GameRecord._BET_MAX },
             plain with { Double = DoublePolicy.DoubleOnce },
             plain with { Double = DoublePolicy.DoubleUntilLimit },
-            plain with { Double = DoublePolicy.DoubleUntilLimit, Pick = 1 },
-            plain with { Double = DoublePolicy.DoubleBelow95 },
-            plain with { Double = DoublePolicy.DoubleBelow95, Pick = 2 },
         };
-        family.AddRange(Enumerable.Range(0, 5).Select(p => plain with { Double = DoublePolicy.DoubleBelow95, Bets = BetPolicy.Chase, Pick = p }));
+        family.AddRange(Enumerable.Range(0, 5).Select(p => plain with { Double = DoublePolicy.DoubleBelow95, Pick = p }));
+        family.Add(plain with { Double = DoublePolicy.DoubleBelow95, Pick = BestPick, Bets = BetPolicy.SpinLow });
+        family.Add(plain with { Double = DoublePolicy.DoubleBelow95, Pick = BestPick, Bet = Brimlo.Books.GameRecord._BET_MAX });
         return family;
     }
 

@@ -34,7 +34,7 @@ public sealed record PlayOptions
 {
     public const string Usage =
         "play [--games N] [--streams S] [--threads T] [--shard K/N] [--stream K] [--seed S] [--bet 25..250]\n" +
-        "     [--policy collect|double-once|double-until-limit|double-below-95,left|right|timeout,bet-fixed|bet-chase,pick-random|pick-1..5]\n" +
+        "     [--policy collect|double-once|double-until-limit|double-below-95,left|right|timeout,bet-fixed|bet-chase|bet-spin-low,pick-random|pick-1..5]\n" +
         "     [--start-credit C] [--save-every K] [--json FILE] [--quiet]\n" +
         "     [--burn-in N]";
 
@@ -135,7 +135,7 @@ public sealed record PlayOptions
         [("collect", DoublePolicy.Collect), ("double-once", DoublePolicy.DoubleOnce), ("double-until-limit", DoublePolicy.DoubleUntilLimit),
          ("double-below-95", DoublePolicy.DoubleBelow95)];
 
-    private static readonly (string Name, BetPolicy Value)[] BetNames = [("bet-fixed", BetPolicy.Fixed), ("bet-chase", BetPolicy.Chase)];
+    private static readonly (string Name, BetPolicy Value)[] BetNames = [("bet-fixed", BetPolicy.Fixed), ("bet-chase", BetPolicy.Chase), ("bet-spin-low", BetPolicy.SpinLow)];
 
     public static string Name(BetPolicy p) => BetNames.First(n => n.Value == p).Name;
 

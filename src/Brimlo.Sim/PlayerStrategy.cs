@@ -12,6 +12,11 @@ public enum BetPolicy
     /// The highest bet held while the statistics screen shows a total payout below 65 % or the
     /// SPIN rule lifted (normal payout below 70 % after 60 normal games), the lowest otherwise.
     Chase,
+
+    /// The lowest bet while the SPIN rule is lifted (a roulette pays its value whatever the bet, so
+    /// it is worth most at the lowest), the highest bet held otherwise (X2 and the scatter game
+    /// come most at the highest).
+    SpinLow,
 }
 
 /// What the statistics screen shows (or what a player reads off it with a sum): the inputs of
@@ -28,7 +33,10 @@ public readonly record struct ScreenFigures(long TotalPayout, long NormalPayout,
 
     /// The regulation is generous: below 65 % the F7 flag is likeliest, and with the SPIN rule
     /// lifted every SPIN stays.
-    public bool Generous => (TotalPayout < PayoutBand.Low && NormalGames >= 50) || (NormalPayout < 70 && NormalGames >= 60);
+    public bool Generous => (TotalPayout < PayoutBand.Low && NormalGames >= 50) || SpinLifted;
+
+    /// Every SPIN stays in the next game: the normal payout below 70 % after 60 normal games.
+    public bool SpinLifted => NormalPayout < 70 && NormalGames >= 60;
 
     /// The double-up pays fair odds: at 95 % or less no loss is forced.
     public bool DoubleFair => DoublePayout <= DoubleUpRules.ForcedAbove;
@@ -50,7 +58,9 @@ public static class BetStrategy
     public static void Apply(BetPolicy policy, SlotMachine machine, GameRecord rec)
     {
         if (policy == BetPolicy.Fixed) return;
-        var want = ScreenFigures.Of(rec).Generous
+        var screen = ScreenFigures.Of(rec);
+        var high = policy == BetPolicy.Chase ? screen.Generous : !screen.SpinLifted;
+        var want = high
             ? (int)Math.Clamp(machine.Holding / GameRecord._BET_MIN * GameRecord._BET_MIN, GameRecord._BET_MIN, GameRecord._BET_MAX)
             : GameRecord._BET_MIN;
         for (var press = 0; press <= GameRecord._BET_MAX / GameRecord._BET_MIN && rec.bet != want; press++) machine.OnClickBetButton();

@@ -79,10 +79,10 @@ public sealed class ReturnFigures
     public const string Unknown = "The return table is missing, so no figures can be shown.";
 
     /// Lines the page holds: the text with every row in the table fits in them.
-    public const int LineCount = 14;
+    public const int LineCount = 12;
 
     /// Characters of one line of the page.
-    public const int LineWidth = 86;
+    public const int LineWidth = 100;
 
     // The strategy's policy text ("double-below-95,timeout,bet-chase,pick-3") in a player's words.
     private static string Strategy(string policy)
