@@ -90,6 +90,7 @@ public sealed class ReturnFigures
         var said = policy.Split(',').Select(part => part switch
         {
             "bet-chase" => "betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise",
+            "bet-spin-low" => "betting the most except while the normal payout shown is below 70 % (after 60 games), then the least",
             "double-below-95" => "gambling every win while DOUBLE % is 95 or less",
             "double-once" => "challenging every win once",
             "double-until-limit" => "challenging every win to the limit",
