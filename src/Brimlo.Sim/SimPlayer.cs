@@ -14,7 +14,8 @@ public sealed class SimPlayer
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// A game still running after this much game time is stuck.
+    /// A game whose state and payout have not moved for this much game time is stuck. A long
+    /// count-up (a win of millions pays 100 credits a step) is moving, however long it takes.
     public const double StallSeconds = 3600;
 
     private readonly PlayOptions options;
@@ -53,7 +54,7 @@ public sealed class SimPlayer
     public App App { get; }
     public Invariant Books { get; }
     public SimTally Tally { get; private set; } = new();
-    public SessionBlocks Blocks { get; private set; } = new();
+    public StreamSessions Sessions { get; private set; } = new();
 
     // Games the machine played before the tally began (its burn-in).
     private long agedBefore;
@@ -65,7 +66,7 @@ public sealed class SimPlayer
         agedBefore += Tally.Games;
         Tally = new SimTally { Ages = Tally.Ages };
         Tally.Record.Baseline(rec);
-        Blocks = new SessionBlocks();
+        Sessions = new StreamSessions();
         seen = default;
     }
 
@@ -82,6 +83,9 @@ public sealed class SimPlayer
 
     // Game time when the running game started, or the last one ended, and its frames.
     private double since;
+
+    // The state and the payout so far when the game last moved.
+    private (int State, int Paid) moved;
     private long gameFrames;
 
     /// Plays one game: from the tap on START, answering every state the policy has an answer
@@ -123,7 +127,7 @@ public sealed class SimPlayer
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
         Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid), flagRule);
         Tally.Record.Add(rec);
-        Blocks.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
+        Sessions.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
@@ -184,6 +188,11 @@ public sealed class SimPlayer
         }
         Tally.PlayedFrames++;
         gameFrames++;
+        if ((State, rec.paid) != moved)
+        {
+            moved = (State, rec.paid);
+            since = App.Clock.Time;
+        }
         if (App.Clock.Time - since > StallSeconds)
             throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
     }

@@ -34,17 +34,19 @@ public sealed class SimStream
         var log = new SimLog();
         SimPlayer? player = null;
         var game = 0L;
+        var young = 0L;
         var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
             player = SimPlayer.Start(options, Seed, log, Index);
             var app = player.App;
             var clock = Stopwatch.StartNew();
-            for (var young = 0L; young < options.BurnIn && !run.Stopped; young++)
+            while (young < options.BurnIn && !run.Stopped)
             {
+                young++;
                 player.PlayGame();
                 var problem = player.Settle();
-                if (problem != null) run.Fail(BurnInFailure(young + 1, problem));
+                if (problem != null) run.Fail(BurnInFailure(young, problem));
                 played();
             }
             if (options.BurnIn > 0) player.EndBurnIn();
@@ -67,12 +69,12 @@ public sealed class SimStream
         }
         catch (Exception e)
         {
-            run.Fail(Failure(game, e.ToString()));
+            run.Fail(game == 0 && young > 0 ? BurnInFailure(young, e.ToString()) : Failure(game, e.ToString()));
         }
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
-            log.WarningLines, log.FirstWarnings.ToList(), player.Blocks, player.Tally);
+            log.WarningLines, log.FirstWarnings.ToList(), player.Sessions, player.Tally);
     }
 
     private string BurnInFailure(long game, string problem) =>

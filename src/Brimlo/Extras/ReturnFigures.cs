@@ -73,13 +73,16 @@ public sealed class ReturnFigures
             words.Add(Say($"Playing to the statistics screen pays more: the best strategy found, {Strategy(best.Policy[StrategyPrefix.Length..])}, paid back about {Percent(best.Return)} at a first bet of {best.Bet}."));
         words.Add(Say($"The wild game comes about {OneIn(collect.Games, collect.WildGames)} (every tenth is a super bonus); the scatter game, after a bingo line, about {OneIn(collect.Games, collect.ScatterGames)}."));
         words.Add(Say($"Figures from {collect.Games:N0} simulated games a row, on machines past their first 100,000 games; a session can differ a lot."));
-        return string.Join('\n', words.SelectMany(Wrap));
+        // Padded to the page's lines, so every stripe of the page lies behind one.
+        var lines = words.SelectMany(Wrap).ToList();
+        while (lines.Count < LineCount) lines.Add("");
+        return string.Join('\n', lines);
     }
 
     public const string Unknown = "The return table is missing, so no figures can be shown.";
 
     /// Lines the page holds: the text with every row in the table fits in them.
-    public const int LineCount = 12;
+    public const int LineCount = 13;
 
     /// Characters of one line of the page.
     public const int LineWidth = 100;

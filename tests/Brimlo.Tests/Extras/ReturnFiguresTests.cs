@@ -60,14 +60,14 @@ public class ReturnFiguresTests
             ("strategy double-below-95,timeout,bet-chase,pick-3", 25, 800_000, 1.0249, 4_000, 100, 0.99, 1.06),
             ("strategy collect,timeout,bet-spin-low", 25, 800_000, 0.80, 4_000, 100, 0.78, 0.84)))!;
         var lines = figures.Text(25).Split('\n');
-        Assert.InRange(lines.Length, 1, ReturnFigures.LineCount);
-        Assert.All(lines, l => Assert.InRange(l.Length, 1, ReturnFigures.LineWidth));
+        Assert.Equal(ReturnFigures.LineCount, lines.Length);
+        Assert.All(lines, l => Assert.InRange(l.Length, 0, ReturnFigures.LineWidth));
         var text = Paragraph(figures.Text(25));
         Assert.Contains("about 77 % of all that is bet when every win is collected, and almost surely between 76 % and 78 %", text);
         Assert.Contains("Double-up stakes count in the machine's payout percentage, and a high percentage holds back the F7 line that starts a wild game", text);
         Assert.Contains("While your lifetime DOUBLE % is above 95, most challenges are lost", text);
         Assert.DoesNotContain("normal payout shown is below 70 % (after 60 games), then the least", text); // the lower strategy is not the one named
-        Assert.Contains("the best strategy found, betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise, gambling every win while DOUBLE % is 95 or less and always picking reel 3, paid back about 102 % at a first bet of 25", text);
+        Assert.Contains("the best strategy found, gambling every win while DOUBLE % is 95 or less, betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise and always picking reel 3, paid back about 102 % at a first bet of 25", text);
     }
 
     [Fact]
