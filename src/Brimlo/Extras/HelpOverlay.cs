@@ -148,7 +148,7 @@ public sealed class HelpOverlay : Overlay
 
     private void BuildReturns(SceneHost host, Node p)
     {
-        var at = new Vector2(-470f, 8f);
+        var at = new Vector2(-470f, 0f);
         RowStripes.Lines(host, p, "returns", at, ReturnsSize, ReturnFigures.LineCount);
         returns = Text(host, p, "returns_text", "", ReturnsSize, at, TextAlign.Left);
     }

@@ -66,13 +66,13 @@ public sealed class ReturnFigures
             Say($"Over a machine's long life, at a bet of {collect.Bet} the game pays back about {Percent(collect.Return)} of all that is bet when every win is collected{range}."),
         };
         if (once != null && limit != null)
-            words.Add(Say($"Gambling in the double-up lowers it: about {Percent(once.Return)} if every win is challenged once, {Percent(limit.Return)} if challenges go on to the limit."));
-        words.Add("Double-up stakes count in the machine's payout percentage, and a high percentage holds back the F7 line that starts a wild game. " +
+            words.Add(Say($"Gambling lowers it: about {Percent(once.Return)} if every win is challenged once, {Percent(limit.Return)} if challenged to the limit."));
+        words.Add("Double-up stakes count in the payout percentage, and a high one holds back the F7 line that starts a wild game. " +
                   "While your lifetime DOUBLE % is above 95, most challenges are lost.");
         if (best != null)
-            words.Add(Say($"Playing to the statistics screen pays more: the best strategy found, {Strategy(best.Policy[StrategyPrefix.Length..])}, paid back about {Percent(best.Return)} at a first bet of {best.Bet}."));
+            words.Add(Say($"The best strategy found, {Strategy(best.Policy[StrategyPrefix.Length..])}, paid back about {Percent(best.Return)} (first bet {best.Bet})."));
         words.Add(Say($"The wild game comes about {OneIn(collect.Games, collect.WildGames)} (every tenth is a super bonus); the scatter game, after a bingo line, about {OneIn(collect.Games, collect.ScatterGames)}."));
-        words.Add(Say($"Figures from {collect.Games:N0} simulated games a row, on machines past their first 100,000 games; a session can differ a lot."));
+        words.Add(Say($"Figures: {collect.Games:N0} simulated games a row on machines past 100,000 games; a session can differ a lot."));
         // Padded to the page's lines, so every stripe of the page lies behind one.
         var lines = words.SelectMany(Wrap).ToList();
         while (lines.Count < LineCount) lines.Add("");
@@ -82,7 +82,7 @@ public sealed class ReturnFigures
     public const string Unknown = "The return table is missing, so no figures can be shown.";
 
     /// Lines the page holds: the text with every row in the table fits in them.
-    public const int LineCount = 13;
+    public const int LineCount = 11;
 
     /// Characters of one line of the page.
     public const int LineWidth = 100;
@@ -93,7 +93,7 @@ public sealed class ReturnFigures
         var said = policy.Split(',').Select(part => part switch
         {
             "bet-chase" => "betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise",
-            "bet-spin-low" => "betting the most except while the normal payout shown is below 70 % (after 60 games), then the least",
+            "bet-spin-low" => "betting the most unless the normal payout shown is below 70 %",
             "double-below-95" => "gambling every win while DOUBLE % is 95 or less",
             "double-once" => "challenging every win once",
             "double-until-limit" => "challenging every win to the limit",

@@ -57,17 +57,17 @@ public class ReturnFiguresTests
             ("collect", 25, 800_000, 0.7724, 4_000, 100, 0.7641, 0.7807),
             ("double-once", 25, 800_000, 0.6627, 4_000, 100, 0.65, 0.67),
             ("double-until-limit", 25, 800_000, 0.3477, 4_000, 100, 0.3, 0.4),
-            ("strategy double-below-95,timeout,bet-chase,pick-3", 25, 800_000, 1.0249, 4_000, 100, 0.99, 1.06),
+            ("strategy double-below-95,timeout,pick-3", 25, 800_000, 1.0249, 4_000, 100, 0.99, 1.06),
             ("strategy collect,timeout,bet-spin-low", 25, 800_000, 0.80, 4_000, 100, 0.78, 0.84)))!;
         var lines = figures.Text(25).Split('\n');
         Assert.Equal(ReturnFigures.LineCount, lines.Length);
         Assert.All(lines, l => Assert.InRange(l.Length, 0, ReturnFigures.LineWidth));
         var text = Paragraph(figures.Text(25));
         Assert.Contains("about 77 % of all that is bet when every win is collected, and almost surely between 76 % and 78 %", text);
-        Assert.Contains("Double-up stakes count in the machine's payout percentage, and a high percentage holds back the F7 line that starts a wild game", text);
+        Assert.Contains("Double-up stakes count in the payout percentage, and a high one holds back the F7 line that starts a wild game", text);
         Assert.Contains("While your lifetime DOUBLE % is above 95, most challenges are lost", text);
-        Assert.DoesNotContain("normal payout shown is below 70 % (after 60 games), then the least", text); // the lower strategy is not the one named
-        Assert.Contains("the best strategy found, gambling every win while DOUBLE % is 95 or less, betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise and always picking reel 3, paid back about 102 % at a first bet of 25", text);
+        Assert.DoesNotContain("unless the normal payout shown is below 70 %", text); // the lower strategy is not the one named
+        Assert.Contains("The best strategy found, gambling every win while DOUBLE % is 95 or less and always picking reel 3, paid back about 102 % (first bet 25)", text);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class ReturnFiguresTests
     {
         var text = ReturnFigures.Parse(Matrix(
             ("collect", 25, 1000, 0.77, 5, 0), ("double-once", 25, 1000, 0.6627, 5, 0), ("double-until-limit", 25, 1000, 0.3477, 5, 0)))!.Text(25);
-        Assert.Contains("about 66 % if every win is challenged once, 35 % if challenges go on to the limit", Paragraph(text));
+        Assert.Contains("about 66 % if every win is challenged once, 35 % if challenged to the limit", Paragraph(text));
     }
 
     [Theory]
@@ -102,6 +102,9 @@ public class ReturnFiguresTests
         Assert.All(figures.Rows, r => Assert.True(r.Low < r.Return && r.Return < r.High, $"{r.Policy} at {r.Bet}: {r.Low} < {r.Return} < {r.High}"));
         Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1), line => Assert.Contains("long run:", line));
         Assert.All(text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1), line => Assert.Contains("burn-in of 100,000 games", line));
+        // At every bet the page's text fits its lines.
+        Assert.All(bets, bet => Assert.Equal(ReturnFigures.LineCount, figures.Text(bet).Split('\n').Length));
+        Assert.All(bets, bet => Assert.All(figures.Text(bet).Split('\n'), l => Assert.InRange(l.Length, 0, ReturnFigures.LineWidth)));
     }
 
     [Fact]
