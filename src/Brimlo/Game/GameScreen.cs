@@ -1,10 +1,9 @@
+using Brimlo.Overlays;
 using System.Numerics;
 using Brimlo.Books;
 using Brimlo.Effects;
-using Brimlo.Extras;
 using Brimlo.Machine;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.SideGames;
 using Brimlo.Sound;
 using Brimlo.UiKit;
@@ -15,7 +14,7 @@ namespace Brimlo.Game;
 /// The game scene's view and controller: runs the machine each frame, shows what it reads from
 /// it (banners, lamps, numbers, wheels, cells), animates what the machine tells it (sounds,
 /// stars, coins, the splash before a reload) and turns taps and keys into the machine's commands.
-public sealed partial class GameScreen : Behaviour, IMachineView
+public sealed partial class GameScreen : GameBehaviour, IMachineView
 {
     /// Where the coins of the shower are thrown from.
     public static readonly Vector3 CoinOrigin = new(0, -400, -200);
@@ -41,7 +40,10 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         imageotherapp = null!, imagefree = null!, imagedouble = null!, imagecollect = null!, imagechallenge = null!;
     public readonly lamp[] imagesuper = new lamp[10];
     public Label textcredit = null!, textbet = null!, textwin = null!, textprogressive = null!, textfreegame = null!,
-        textoriginalwin = null!, textdoubletry = null!;
+        textstake = null!, textlimit = null!, textdoubletry = null!;
+
+    /// The FREE GAMES row, which the double-up's limit replaces.
+    public Node freegames = null!;
 
     /// Set by the scene's builder.
     public star[] stars = [];
@@ -66,6 +68,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         bigwin.SetActive(false);
         Machine.SceneLoaded();
         paneldouble.node.SetActive(Machine.DoublePanel);
+        freegames.SetActive(!Machine.DoublePanel);
         ShowBanners();
     }
 
@@ -83,7 +86,9 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public override void Update(float dt)
     {
+        Machine.FixedRoulette = App.Settings.Roulette;
         Machine.Tick(dt);
+        wheelTaken.Watch(Machine, App.Settings.Roulette);
         if (node.Host.Presenting) ShowDisplays();
         buttonlookdisp();
         outofcreditdisp();
@@ -99,6 +104,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
+        wheelprompt.SetActive(WheelPromptShown);
     }
 
     private void ShowBanners()
@@ -108,9 +114,14 @@ public sealed partial class GameScreen : Behaviour, IMachineView
             if (Machine.Banner == "") dispwin.init();
             else dispwin.set(Machine.Banner);
         }
-        dispwin.ShowAsReturn(Machine.Banner == "WIN" && IsReturn(Rec.win) ? Rec.win : null);
-        bigwin.SetActive(Machine.BigWin);
+        var returned = ShowsReturn;
+        dispwin.ShowAsReturn(returned ? Rec.originalWin : null);
+        bigwin.SetActive(Machine.BigWin && !returned);
     }
+
+    /// The game's win gives back only part of the bet: it is told in silver, with no BIG WIN and no fanfare.
+    /// Judged on the whole win, not on the count-up's figure, so a large win never flickers as one.
+    public bool ShowsReturn => Machine.Banner == "WIN" && IsReturn(Rec.originalWin);
 
     // The sound bank's source of each cue, found once.
     private AudioSource[]? cueSources;
@@ -122,6 +133,7 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void PlayUnlessPlaying(Cue cue)
     {
+        if (cue == Cue.SE_PAY_01 && ShowsReturn) return;
         var source = Source(cue);
         if (!source.isPlaying) source.Play();
     }
@@ -130,7 +142,8 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void StopAllSound() => OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)?.StopAllSound();
 
-    public void Info(string text) => info.set(text);
+    /// In the double-up and its payout the banner rests above the double-up's panel.
+    public void Info(string text) => info.set(text, raised: Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
 
     public void InfoFadeout() => info.fadeout();
 
@@ -167,7 +180,9 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void OpenRealityCheck() => realitycheck.Open();
 
-    public void Resumed(string notice) => App.Notices.Flash(notice);
+    public void HoldNotice(string key, string text) => App.Notices.Hold(key, text);
+    public void ReleaseNotice(string key) => App.Notices.Release(key);
+    public void FlashNotice(string text) => App.Notices.Flash(text);
 
     public void FreeMemory() => App.Scenes.RequestMemoryCollection();
 

@@ -1,4 +1,3 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 using Brimlo.Books;
@@ -10,7 +9,7 @@ namespace Brimlo.Screens;
 /// The statistics screen: the lifetime counters, written once when the scene starts, on six
 /// pages of one strip that slides a page at a time. Paging past either end, or the return
 /// button, goes back to the game.
-public sealed class MydataScreen : Behaviour
+public sealed class MydataScreen : GameBehaviour
 {
     public const int PageCount = 6;
     public const float PageWidth = 1136f;
@@ -22,6 +21,9 @@ public sealed class MydataScreen : Behaviour
 
     public Node g = null!;
     public Label texttotalgame = null!, textnormalgame = null!, textdoublegame = null!, text_d_doublegame = null!;
+
+    /// The summaries as drawn, a row a figure; set by the scene's builder.
+    public StatisticsTable totaltable = null!, normaltable = null!, doubletable = null!;
 
     /// Hit counts by run length (row 0: three cells, 9 columns; rows 1 and 2: four and five, 8 columns).
     public Label[][] lineyaku = null!;
@@ -105,6 +107,9 @@ public sealed class MydataScreen : Behaviour
         textnormalgame.text = StatisticsText.Normal(r);
         textdoublegame.text = StatisticsText.Double(r);
         text_d_doublegame.text = textdoublegame.text;
+        totaltable.Show(texttotalgame.text);
+        normaltable.Show(textnormalgame.text);
+        doubletable.Show(textdoublegame.text);
         for (var row = 0; row < lineyaku.Length; row++)
             for (var column = 0; column < lineyaku[row].Length; column++)
                 lineyaku[row][column].text = StatisticsText.LineHits(r, row, column);

@@ -33,7 +33,7 @@ public static class BingoLayout
 
     public static BingoObjects Build(SceneHost host, Node parent, BingoCard model, BingoDraw drawModel)
     {
-        var res = host.App.Resources;
+        var res = host.Resources;
         var root = host.CreateNode("bingopanel", parent);
         root.LocalPosition = Centre;
 
@@ -69,13 +69,13 @@ public static class BingoLayout
         strip.LocalPosition = StripAt;
         strip.AddComponent(new Image
         {
-            sprite = host.App.Resources.LoadSprite("Sprites/ui/white"),
+            sprite = host.Resources.LoadSprite("Sprites/ui/white"),
             size = new Vector2(5 * StripPitch + 8f, 30f),
             color = new Color(0.05f, 0.02f, 0.12f, 0.75f),
         });
         var caption = host.CreateNode("Caption", strip);
         caption.LocalPosition = new Vector3(0f, 24f, 0f);
-        caption.AddComponent(new Label { text = "LAST 5", fontSize = 12f, color = OlderColor, outline = true });
+        caption.AddComponent(new Label { text = "LAST 5", fontSize = 15f, color = OlderColor, outline = true });
         for (var p = 0; p < 5; p++)
         {
             var n = host.CreateNode(bingo.HistoryName(p), strip);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 using static Brimlo.Books.gameState;
@@ -91,6 +90,16 @@ public class GameScreenClearanceTests
         }
     }
 
+    [Fact]
+    public void Coins_fly_over_the_reels_and_the_banners_but_under_the_meters_and_the_buttons()
+    {
+        var w = Ready();
+        var coin = w.App.Scenes.Instantiate(Brimlo.Effects.CoinTemplate.Create).EffectiveSortOrder;
+        int Order(string name) => w.App.Scenes.Find(name)!.EffectiveSortOrder;
+        Assert.True(coin > Order("reelframe") && coin > Order("banners") && coin > Order("upperband"));
+        Assert.True(coin < Order("topbar") && coin < Order("buttonbar") && coin < Order("sessionstrip"));
+    }
+
     [Theory]
     [InlineData("help_button")]
     [InlineData("settings_button")]
@@ -107,8 +116,8 @@ public class GameScreenClearanceTests
         var card = w.App.Scenes.Find("bingo")!;
         var picture = card.GetComponent<Image>()!;
         var top = card.WorldPosition.Y + picture.DrawSize.Y / 2;
-        var strip = w.App.Scenes.Find(Brimlo.Extras.SessionStrip.NodeName)!;
-        var stripBottom = strip.WorldPosition.Y - strip.Find(Brimlo.Extras.SessionStrip.NodeName + "_back")!.GetComponent<Image>()!.DrawSize.Y / 2;
+        var strip = w.App.Scenes.Find(Brimlo.Overlays.SessionStrip.NodeName)!;
+        var stripBottom = strip.WorldPosition.Y - strip.Find(Brimlo.Overlays.SessionStrip.NodeName + "_back")!.GetComponent<Image>()!.DrawSize.Y / 2;
         Assert.True(top < stripBottom - 4f, $"card top {top}, strip bottom {stripBottom}");
     }
 }

@@ -37,11 +37,11 @@ public class LongPayoutTests
         var app = Brimlo.Sim.SimHost.StartGame(seed: 3, new Brimlo.Platform.MemoryPreferences(), new SimLog());
         var player = new SimPlayer(app, new PlayOptions(), seed: 3);
         // 12 million credits pay out at 100 a step: about 3.8 hours of game time in the payout state.
-        (app.Game.state, app.Game.win, app.Game.originalWin, app.Game.paid) = ((int)Brimlo.Books.gameState._GS_Payout, 12_000_000, 12_000, 0);
-        var credit = app.Credit.Balance;
+        (app.Machine.Parts.Game.state, app.Machine.Parts.Game.win, app.Machine.Parts.Game.originalWin, app.Machine.Parts.Game.paid) = ((int)Brimlo.Books.gameState._GS_Payout, 12_000_000, 12_000, 0);
+        var credit = app.Machine.Parts.Credit.Balance;
 
         player.PlayGame();
 
-        Assert.True(app.Credit.Balance >= credit + 12_000_000 - 250, $"paid {app.Credit.Balance - credit}");
+        Assert.True(app.Machine.Parts.Credit.Balance >= credit + 12_000_000 - 250, $"paid {app.Machine.Parts.Credit.Balance - credit}");
     }
 }

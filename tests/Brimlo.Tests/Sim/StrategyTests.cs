@@ -49,8 +49,8 @@ public class StrategyTests
     public void Bet_chase_presses_bet_to_the_highest_bet_held_while_generous_and_back_to_the_lowest()
     {
         var app = SimHost.StartGame(seed: 4, new MemoryPreferences(), new SimLog());
-        app.Credit.Set(1000);
-        var rec = app.Game;
+        app.Machine.Parts.Credit.Set(1000);
+        var rec = app.Machine.Parts.Game;
         (rec.datasNormal[0], rec.datasNormal[1], rec.datasNormal[2]) = (100, 2_500, 1_000);
 
         BetStrategy.Apply(BetPolicy.Chase, app.Machine, rec);
@@ -60,7 +60,7 @@ public class StrategyTests
         BetStrategy.Apply(BetPolicy.Chase, app.Machine, rec);
         Assert.Equal(GameRecord._BET_MIN, rec.bet);
 
-        app.Credit.Set(130);
+        app.Machine.Parts.Credit.Set(130);
         rec.datasNormal[2] = 1_000;
         BetStrategy.Apply(BetPolicy.Chase, app.Machine, rec);
         Assert.Equal(125, rec.bet);
