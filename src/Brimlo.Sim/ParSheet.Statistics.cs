@@ -30,8 +30,7 @@ public sealed partial class ParSheet
         L($"");
         L($"| Symbols | Run | Pay (credits) | Hits | Per normal game | Credits paid | Share of the played base return |");
         L($"|---|---|---:|---:|---:|---:|---:|");
-        var lines = new PlayedLines();
-        foreach (var t in streams) lines.Merge(t.Lines);
+        var lines = file.Tallies.Lines ?? new PlayedLines();
         var baseCredits = (double)r.BaseGame.Credits;
         for (var at = 0; at < PlayedLines.Checks; at++)
         {

@@ -5,7 +5,7 @@ namespace Brimlo.Sim;
 /// What merge checks before it believes a run file: that the streams it holds are exactly those
 /// of the shards it names, each with its own seed, that every stream played the games the run
 /// gives it (fewer only where the file records a failure), and that the file's sums are the sums
-/// of its streams.
+/// of its streams in every part a stream keeps of its own.
 public static class ShardCheck
 {
     /// Throws ArgumentException naming `name` when the file does not hold what it claims.
@@ -29,7 +29,7 @@ public static class ShardCheck
         }
         var sum = new SimTally();
         foreach (var s in t.Streams) sum.Merge(s.Tally);
-        if (Json(sum) != Json(t.Tally))
+        if (Json(sum) != Json(t.Tally.PerStream()))
             throw new ArgumentException($"{name}: the file's tallies are not the sum of its streams' ({t.Tally.Games} games against {sum.Games})");
     }
 

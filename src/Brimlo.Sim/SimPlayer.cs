@@ -42,7 +42,7 @@ public sealed class SimPlayer
         app.Credit.Set(options.StartCredit);
         rec.bet = options.Bet;
         Books = new Invariant(app);
-        Tally.Record.Baseline(rec);
+        Tally.Record!.Baseline(rec);
         pays = new GamePays(rec);
     }
 
@@ -52,8 +52,7 @@ public sealed class SimPlayer
 
     public App App { get; }
     public Invariant Books { get; }
-    public SimTally Tally { get; } = new();
-    public StreamSessions Sessions { get; } = new();
+    public SimTally Tally { get; } = SimTally.Played();
 
     // What the running game has paid so far, by source.
     private readonly GamePays pays;
@@ -108,8 +107,8 @@ public sealed class SimPlayer
         var age = Tally.Games;
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
         Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid));
-        Tally.Record.Add(rec);
-        Sessions.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
+        Tally.Record!.Add(rec);
+        Tally.Sessions!.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
@@ -176,7 +175,7 @@ public sealed class SimPlayer
     private void Observe(int before, int originalWinBefore)
     {
         if (before == (int)_GS_Lottery) NoteRegulation();
-        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines.Add(App, rec.bet);
+        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines!.Add(App, rec.bet);
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
