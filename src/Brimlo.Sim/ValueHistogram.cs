@@ -16,8 +16,10 @@ public sealed class ValueHistogram
     /// Places of the layout: the exact values, then 32 for each doubling from 256 up to every long.
     public const long Places = ExactBelow + (63 - 8) * BinsPerDoubling;
 
+    /// None until a value is counted, and none in a stream's own tallies, whose bins only the run's sums keep.
     [JsonConverter(typeof(HistogramBins))]
-    public SortedDictionary<long, long> Bins { get; set; } = new();
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SortedDictionary<long, long>? Bins { get; set; }
     public long Count { get; set; }
     public long Sum { get; set; }
     public long Max { get; set; }
@@ -49,6 +51,7 @@ public sealed class ValueHistogram
 
     private void Add(long value, long count, long bin)
     {
+        Bins ??= new();
         Bins[bin] = Bins.GetValueOrDefault(bin) + count;
         Count += count;
         Sum += value * count;
@@ -69,7 +72,8 @@ public sealed class ValueHistogram
 
     public void Merge(ValueHistogram o)
     {
-        foreach (var (bin, count) in o.Bins) Bins[bin] = Bins.GetValueOrDefault(bin) + count;
+        if (o.Bins != null)
+            foreach (var (bin, count) in o.Bins) (Bins ??= new())[bin] = Bins.GetValueOrDefault(bin) + count;
         Count += o.Count;
         Sum += o.Sum;
         Max = Math.Max(Max, o.Max);
@@ -88,6 +92,7 @@ public sealed class ValueHistogram
         if (Count == 0) return double.NaN;
         var rank = Math.Max(1, (long)Math.Ceiling(p * Count));
         long seen = 0;
+        if (Bins == null) throw new InvalidOperationException("a stream's own histogram keeps no bins: take quantiles of the run's sums");
         foreach (var (bin, count) in Bins)
             if ((seen += count) >= rank) return bin;
         return Bins.Keys.Last();

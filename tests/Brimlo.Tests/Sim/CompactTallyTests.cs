@@ -109,11 +109,11 @@ public class CompactTallyTests
             Assert.Null(s.Tally.Record);
             Assert.Null(s.Tally.Lines);
             Assert.Null(s.Tally.Sessions);
-            Assert.All(s.Tally.Features.Wins.Concat(s.Tally.Features.Gaps), h => Assert.Empty(h.Bins));
+            Assert.All(s.Tally.Features.Wins.Concat(s.Tally.Features.Gaps), h => Assert.Null(h.Bins));
             sum.Merge(s.Tally);
         }
         Assert.Equal(JsonSerializer.Serialize(run.Tally.PerStream()), JsonSerializer.Serialize(sum));
-        Assert.Equal(run.Tally.Features.Wins.Select(h => h.Count), run.Tally.Features.Wins.Select(h => h.Bins.Values.Sum()));
+        Assert.Equal(run.Tally.Features.Wins.Select(h => h.Count), run.Tally.Features.Wins.Select(h => h.Bins?.Values.Sum() ?? 0));
         Assert.True(run.Tally.Features.Wins[FeatureTally.Wild].Count > 0);
         Assert.Equal(6000, run.Tally.Sessions!.PointGames[^1]);
     }

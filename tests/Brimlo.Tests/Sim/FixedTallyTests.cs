@@ -30,7 +30,7 @@ public class FixedTallyTests
         }
         var h = new ValueHistogram();
         for (long v = 0; v < 5_000_000; v += 7) h.Add(v);
-        Assert.InRange(h.Bins.Count, 1, 256 + 32 * 23);
+        Assert.InRange(h.Bins!.Count, 1, 256 + 32 * 23);
     }
 
     [Fact]
