@@ -27,8 +27,8 @@ public class PlayBenchmarks
         for (var i = 0; i < 200; i++) player.PlayGame();
 
         var held = Start(seed: 2);
-        while (held.App.Game.state != (int)_GS_Stopwait) held.Frame();
-        spinning = held.App.Machine;
+        while (held.Machine.State != _GS_Stopwait) held.Frame();
+        spinning = held.Machine;
         // Without the 16 ms reel steps the reels never land: the machine stays in this state.
         for (var i = 0; i < 100; i++) spinning.Step32ms();
     }
@@ -36,9 +36,9 @@ public class PlayBenchmarks
     private SimPlayer Start(int seed)
     {
         var log = new SimLog();
-        var app = Shown ? SimHost.StartGameWithScene(seed, new MemoryPreferences(), log, presenting: true)
-            : SimHost.StartGame(seed, new MemoryPreferences(), log);
-        return new SimPlayer(app, new PlayOptions(), seed);
+        return Shown
+            ? new SimPlayer(SimHost.StartGameWithScene(seed, new MemoryPreferences(), log, presenting: true), new PlayOptions(), seed)
+            : new SimPlayer(SimHost.StartGame(seed, new MemoryPreferences(), log), new PlayOptions(), seed);
     }
 
     [Benchmark]

@@ -8,16 +8,16 @@ namespace Brimlo.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private App app = null!;
+    private MachineHost game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var player = SimPlayer.Start(new PlayOptions(), seed: 1, new SimLog());
+        game = SimHost.StartGame(seed: 1, new MemoryPreferences(), new SimLog());
+        var player = new SimPlayer(game, new PlayOptions(), seed: 1);
         for (var i = 0; i < 200; i++) player.PlayGame();
-        app = player.App;
     }
 
     [Benchmark]
-    public bool SaveGamePlay() => app.SaveData.SaveGamePlay();
+    public bool SaveGamePlay() => game.Save.SaveGamePlay();
 }

@@ -1,3 +1,5 @@
+using Brimlo.Books;
+
 namespace Brimlo.Sim;
 
 /// A game that broke the books, with what it takes to play it again.
@@ -9,16 +11,18 @@ public sealed class InvariantBreach(string message) : Exception(message);
 /// followed game by game in 64 bits, since the game's 32-bit slots wrap in a long run.
 public sealed class Invariant
 {
-    private readonly App app;
+    private readonly CreditBalance credit;
+    private readonly GameRecord game;
     private long lastIn;
     private long lastOut;
 
-    public Invariant(App app)
+    public Invariant(CreditBalance credit, GameRecord game)
     {
-        this.app = app;
-        StartCredit = app.Credit.Balance;
-        lastIn = app.Game.TotalIn;
-        lastOut = app.Game.TotalOut;
+        this.credit = credit;
+        this.game = game;
+        StartCredit = credit.Balance;
+        lastIn = game.TotalIn;
+        lastOut = game.TotalOut;
     }
 
     public long StartCredit { get; }
@@ -35,12 +39,12 @@ public sealed class Invariant
 
     public long Expected => StartCredit + ServiceCredits - TotalIn + TotalOut;
 
-    public long Held => (long)app.Credit.Balance + app.Game.win - app.Game.paid;
+    public long Held => (long)credit.Balance + game.win - game.paid;
 
     /// Books the game just played; null when the books balance, else what is wrong.
     public string? Settle()
     {
-        var g = app.Game;
+        var g = game;
         // Each slot is 32 bits and wraps on its own: a game's share is the change taken modulo 2^32.
         GameIn = unchecked((int)(g.TotalIn - lastIn));
         GameOut = unchecked((int)(g.TotalOut - lastOut));
@@ -49,6 +53,6 @@ public sealed class Invariant
         TotalIn += GameIn;
         TotalOut += GameOut;
         if (Held == Expected) return null;
-        return $"credit {app.Credit.Balance} + win {g.win} - paid {g.paid} = {Held}, but start {StartCredit} + service coins {ServiceCredits} - total in {TotalIn} + total out {TotalOut} = {Expected} (state {g.state})";
+        return $"credit {credit.Balance} + win {g.win} - paid {g.paid} = {Held}, but start {StartCredit} + service coins {ServiceCredits} - total in {TotalIn} + total out {TotalOut} = {Expected} (state {g.state})";
     }
 }

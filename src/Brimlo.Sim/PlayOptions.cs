@@ -73,7 +73,7 @@ public sealed record PlayOptions
     public bool Quiet { get; init; }
 
     /// Runs after every game, before the check: lets a test tamper with the game (stream, game number, game).
-    public Action<int, long, App>? AfterGame { get; init; }
+    public Action<int, long, MachineHost>? AfterGame { get; init; }
 
     /// Games played by one stream: the total split as evenly as it goes, the first streams
     /// taking one more.

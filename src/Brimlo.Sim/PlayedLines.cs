@@ -15,10 +15,10 @@ public sealed class PlayedLines
     private readonly int[,] window = new int[ReelConsts.CT_REEL, ReelWindow.Rows];
     private readonly LineResult result = new();
 
-    /// Evaluates the window the reels of `app` stopped on, as the game did.
-    public void Add(App app, int bet)
+    /// Evaluates the window `record`'s reels stopped on, as the game did.
+    public void Add(ReelRecord record, int bet)
     {
-        var reels = app.Reels.flreel;
+        var reels = record.flreel;
         for (var reel = 0; reel < ReelConsts.CT_REEL; reel++)
             ReelWindow.FillColumn(ReelConsts.StripSet(reels[reel, ReelRecord._FR_REEL_KIND]), reel, reels[reel, ReelRecord._FR_POS], window);
         LineEvaluator.Evaluate(window, bet, result);

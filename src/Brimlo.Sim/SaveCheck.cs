@@ -11,18 +11,19 @@ public static class SaveCheck
     private static readonly string[] PackedKeys = [PlayerDataKey, SaveData.GameInPlayKey, SaveData.CheckKey];
 
     /// Null when the round trip changed nothing, else the first difference.
-    public static string? Run(App app)
+    public static string? Run(MachineHost app)
     {
         if (app.Prefs is not MemoryPreferences saved) throw new InvalidOperationException("the save check needs in-memory preferences");
-        if (!app.SaveData.SaveGamePlay()) return "SaveGamePlay failed";
+        if (!app.Save.SaveGamePlay()) return "SaveGamePlay failed";
 
         var copy = new MemoryPreferences();
         foreach (var (key, value) in saved.Strings) copy.SetString(key, value);
         foreach (var (key, value) in saved.Floats) copy.SetFloat(key, value);
         // Same wall clock, so the save date written by the fresh game is the same text.
-        var fresh = SimHost.Create(seed: 0, copy, new SimLog(), _ => app.Clock.Now);
-        if (!fresh.SaveData.LoadGamePlay(true)) return "LoadGamePlay of the save just written failed";
-        if (!fresh.SaveData.SaveGamePlay()) return "SaveGamePlay of the loaded game failed";
+        var log = new SimLog();
+        var fresh = MachineHost.Alone(copy, log, new Clock(() => app.Clock.Now), new SeededRandom(0), new FileResources(FileResources.DefaultRoot, log));
+        if (!fresh.Save.LoadGamePlay(true)) return "LoadGamePlay of the save just written failed";
+        if (!fresh.Save.SaveGamePlay()) return "SaveGamePlay of the loaded game failed";
 
         return Compare(saved, copy);
     }

@@ -1,5 +1,4 @@
 using Brimlo.Platform;
-using Brimlo.Save;
 using Brimlo.Screens;
 using Brimlo.UiKit;
 
@@ -27,14 +26,16 @@ public static class SimHost
         return new App(services);
     }
 
-    /// The machine alone, as the desktop's --scene GameScreen starts the game but with no scene:
-    /// the save loaded (a fresh game in an empty store), then the machine's part of the game scene.
-    public static App StartGame(int seed, IPreferences prefs, SimLog log)
+    /// The machine alone, as the desktop's --scene GameScreen starts the game but with no scene
+    /// nor the rest of the game: the save loaded (a fresh game in an empty store), then the
+    /// machine's part of the game scene.
+    public static MachineHost StartGame(int seed, IPreferences prefs, SimLog log)
     {
-        var app = Create(seed, prefs, log);
-        ApplicationStartup.Run(app);
-        app.Machine.SceneLoaded();
-        return app;
+        Clock? clock = null;
+        clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
+        var host = MachineHost.Alone(prefs, log, clock, new SeededRandom(seed), new FileResources(FileResources.DefaultRoot, log));
+        host.Start();
+        return host;
     }
 
     /// The whole game on the headless host, scene tree and all, shown or not.

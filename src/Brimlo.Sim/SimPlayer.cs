@@ -21,36 +21,46 @@ public sealed class SimPlayer
     private readonly SlotMachine machine;
 
     // Ticks the game scene, which runs the machine, when there is one; else the machine alone.
-    private readonly bool withScene;
+    private readonly Action<float>? sceneTick;
+    private readonly Clock clock;
+    private readonly CreditBalance credit;
     private readonly Random choices;
     private readonly GameRecord rec;
     private readonly int stream;
 
+    /// A player at the whole game: its scene when it has one, else its machine alone.
     public SimPlayer(App app, PlayOptions options, int seed, int stream = 0)
+        : this(app.Machine, app.Scenes.CurrentScene != "" ? app.Tick : null, options, seed, stream) { }
+
+    /// A player at a machine alone.
+    public SimPlayer(MachineHost host, PlayOptions options, int seed, int stream = 0)
+        : this(host.Machine, null, options, seed, stream) { }
+
+    /// A player at `machine`; `sceneTick` runs a frame of the scene that runs it, if any.
+    public SimPlayer(SlotMachine machine, Action<float>? sceneTick, PlayOptions options, int seed, int stream = 0)
     {
-        App = app;
+        this.machine = machine;
+        this.sceneTick = sceneTick;
         this.options = options;
         this.stream = stream;
-        rec = app.Game;
-        machine = app.Machine;
-        withScene = app.Scenes.CurrentScene != "";
+        rec = machine.Parts.Game;
+        clock = machine.Parts.Clock;
+        credit = machine.Parts.Credit;
         // Nothing reads the saves of a played run; its save checks write their own.
-        machine.WritesSaves = withScene;
+        machine.WritesSaves = sceneTick != null;
         // The player's own choices (which reel to pick) come from a stream of their own, so a
         // policy never shifts the game's draws.
         choices = new Random(seed ^ 0x5EED);
-        app.Credit.Set(options.StartCredit);
+        credit.Set(options.StartCredit);
         rec.bet = options.Bet;
-        Books = new Invariant(app);
+        Books = new Invariant(credit, rec);
         Tally.Record!.Baseline(rec);
         pays = new GamePays(rec);
     }
 
-    /// A player at a freshly started game of its own.
-    public static SimPlayer Start(PlayOptions options, int seed, SimLog log, int stream = 0) =>
-        new(SimHost.StartGame(seed, new MemoryPreferences(), log), options, seed, stream);
+    /// The machine played.
+    public SlotMachine Machine => machine;
 
-    public App App { get; }
     public Invariant Books { get; }
     public SimTally Tally { get; } = SimTally.Played();
 
@@ -95,7 +105,7 @@ public sealed class SimPlayer
         answered = answer != Answer.Waiting;
         if (answer != Answer.GameOver) return false;
         inGame = false;
-        since = App.Clock.Time;
+        since = clock.Time;
         return true;
     }
 
@@ -127,12 +137,11 @@ public sealed class SimPlayer
     }
 
     /// The payout band the regulation reads at the draw, and whether the SPIN rule is lifted (the
-    /// normal percentage below 70 after more than 60 normal games), from the game record.
+    /// normal percentage below 70 after more than 60 normal games), as the machine reads them.
     private void NoteRegulation()
     {
         band = PayoutBand.Of(rec.getbaseout());
-        var normalOut = (long)rec.datasNormal[2] + rec.datasBonusGame[1] + rec.datasFreeGame[1] + rec.datasScatterGame[1] + rec.datasWildGame[1];
-        spinRuleLifted = GameRecord.Percent(normalOut, rec.datasNormal[1]) < 70 && rec.datasNormal[0] > 60;
+        spinRuleLifted = machine.SpinRuleLifted;
     }
 
     /// Takes service coins while credit and win are short of the bet, and taps START once the
@@ -141,17 +150,17 @@ public sealed class SimPlayer
     {
         if (State == (int)_GS_Gameover)
             while (machine.Holding < rec.bet) TakeServiceCoins();
-        if (State != (int)_GS_Ready) return;
+        if (!machine.CanStart) return;
         Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
-        since = App.Clock.Time;
+        since = clock.Time;
         gameFrames = 0;
     }
 
     /// What the shop's service button gives, taken without its four-hour wait.
     private void TakeServiceCoins()
     {
-        App.Till.GiveServiceCoins();
+        credit.AddServiceCredits(ShopTill.ServiceCoins);
         Books.Given(ShopTill.ServiceCoins);
         Tally.ServiceCoinTakes++;
         Tally.ServiceCredits += ShopTill.ServiceCoins;
@@ -159,15 +168,15 @@ public sealed class SimPlayer
 
     private void Tick()
     {
-        if (withScene) App.Tick(FrameSeconds);
+        if (sceneTick != null) sceneTick(FrameSeconds);
         else
         {
-            App.Clock.Advance(FrameSeconds);
+            clock.Advance(FrameSeconds);
             machine.Tick(FrameSeconds);
         }
         Tally.PlayedFrames++;
         gameFrames++;
-        if (App.Clock.Time - since > StallSeconds)
+        if (clock.Time - since > StallSeconds)
             throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
     }
 
@@ -175,7 +184,7 @@ public sealed class SimPlayer
     private void Observe(int before, int originalWinBefore)
     {
         if (before == (int)_GS_Lottery) NoteRegulation();
-        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines!.Add(App, rec.bet);
+        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines!.Add(machine.Parts.Reels, rec.bet);
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
@@ -192,7 +201,7 @@ public sealed class SimPlayer
                 Tally.WildGames++;
                 SimTally.Count(Tally.Awards, rec.ctFreeGame);
                 Tally.Features.Award(rec.ctFreeGame, rec.getbaseout() < Award3579.LowPayout);
-                if (rec.datasWildGame[0] % 10 != 0) break;
+                if (!machine.SuperBonus) break;
                 Tally.SuperBonuses++;
                 Tally.Features.SuperBonusSpins += rec.ctFreeGame + 10;
                 pays.SuperBonus();
@@ -255,5 +264,5 @@ public sealed class SimPlayer
     }
 
     /// The game's own normal payout percentage, from its reel controller.
-    public static float NormalPercentage(App app) => app.Machine.reelmanager.getnormalbaseout();
+    public float NormalPercentage() => machine.reelmanager.getnormalbaseout();
 }

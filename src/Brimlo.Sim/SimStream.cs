@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimlo.Platform;
 
 namespace Brimlo.Sim;
 
@@ -37,8 +38,8 @@ public sealed class SimStream
         var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
-            player = SimPlayer.Start(options, Seed, log, Index);
-            var app = player.App;
+            var app = SimHost.StartGame(Seed, new MemoryPreferences(), log);
+            player = new SimPlayer(app, options, Seed, Index);
             var clock = Stopwatch.StartNew();
             while (game < Games && !run.Stopped)
             {
@@ -55,7 +56,7 @@ public sealed class SimStream
                 played();
             }
             PlayTime = clock.Elapsed;
-            percentages = (app.Game.getbaseout(), SimPlayer.NormalPercentage(app));
+            percentages = (app.Records.Game.getbaseout(), player.NormalPercentage());
         }
         catch (Exception e)
         {

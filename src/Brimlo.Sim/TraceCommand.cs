@@ -26,7 +26,8 @@ public static class TraceCommand
         }
         var stream = options.OnlyStream ?? 0;
         var prefs = new MemoryPreferences();
-        var player = new SimPlayer(SimHost.StartGame(options.SeedOf(stream), prefs, new SimLog()), options, options.SeedOf(stream), stream);
+        var app = SimHost.StartGame(options.SeedOf(stream), prefs, new SimLog());
+        var player = new SimPlayer(app, options, options.SeedOf(stream), stream);
         for (var game = 1L; game <= options.GamesOf(stream); game++)
         {
             player.PlayGame();
@@ -36,7 +37,7 @@ public static class TraceCommand
                 stderr.WriteLine($"Brimlo.Sim trace: game {game}: {problem}");
                 return 1;
             }
-            if (!player.App.SaveData.SaveGamePlay())
+            if (!app.Save.SaveGamePlay())
             {
                 stderr.WriteLine($"Brimlo.Sim trace: game {game}: the save failed");
                 return 1;
@@ -46,13 +47,17 @@ public static class TraceCommand
         return 0;
     }
 
-    /// The SHA-256 of every saved entry, by key in ordinal order.
-    public static string Digest(MemoryPreferences prefs)
+    /// The SHA-256 of the save text.
+    public static string Digest(MemoryPreferences prefs) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(SaveText(prefs))));
+
+    /// Every saved entry, one "key=value" line each, by key in ordinal order.
+    public static string SaveText(MemoryPreferences prefs)
     {
         var text = new StringBuilder();
         foreach (var (key, value) in prefs.Strings.OrderBy(e => e.Key, StringComparer.Ordinal)) text.Append(key).Append('=').Append(value).Append('\n');
         foreach (var (key, value) in prefs.Floats.OrderBy(e => e.Key, StringComparer.Ordinal))
             text.Append(key).Append('=').Append(value.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        return text.ToString();
     }
 }

@@ -4,7 +4,6 @@ using Brimlo.Platform;
 using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Shop;
-using Brimlo.SideGames;
 using Brimlo.Sound;
 using Brimlo.UiKit;
 using Brimlo.Books;
@@ -20,21 +19,14 @@ public sealed class App
     public App(HostServices services)
     {
         Services = services;
-        Scenes = new SceneHost(this, services.Clock);
-        SaveData = new SaveData(this);
-        Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
-        Purchaser = new Purchaser(this, new SimulatedStore(this));
-        Levels = new AudioLevels(Scenes);
+        Scenes = new SceneHost(this, services);
         Settings = SettingsStore.Open(services.DataDir, services.Log);
         Settings.Changed += () => Settings.ApplyTo(Levels);
         Settings.ApplyTo(Levels);
-        History = new GameHistory(new HistoryStore(services.DataDir, services.Log));
-        Session = new SessionSummary(this);
-        // Credits bought or given are not winnings: the session keeps them apart.
-        Credit.Purchased += Session.NotePurchase;
-        Credit.ServiceCredited += Session.NoteServiceCoins;
-        AutoPlay = new AutoPlayLimits(this);
-        RealityCheck = new RealityCheck(this);
+        MachineHost = new MachineHost(services.Prefs, services.Log, services.Clock, services.Random,
+            new ClipLengths(services.Resources, () => Sound), Settings, new GameHistory(new HistoryStore(services.DataDir, services.Log)));
+        Till = new ShopTill(Credit, Shop, SaveData.SaveGamePlay);
+        Purchaser = new Purchaser(this, new SimulatedStore(this));
         Notices = new Notices(() => Clock.RealTime);
         SaveData.SaveOutcome += problem =>
         {
@@ -42,30 +34,15 @@ public sealed class App
             else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
+        foreach (var note in Settings.ReadNotes) Notices.Flash(note, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
-        Machine = new SlotMachine(new MachineParts(Game, Reels, Bingo, Roulettes, G3579, Resume, SaveData, Credit, services.Random,
-            services.Clock, services.Log, History, AutoPlay, RealityCheck, Session,
-            ClipSeconds));
     }
+
+    /// The machine and everything it works on.
+    public MachineHost MachineHost { get; }
 
     /// The rules of the game, which the game screen follows.
-    public SlotMachine Machine { get; }
-
-    private static readonly string[] CueNames = Enum.GetNames<Cue>();
-
-    // How long a cue's clip lasts: the loaded source's clip once the sound bank has loaded, else the
-    // same resource read from its file (a machine run without any scene), read once: the rules ask
-    // every step while they wait.
-    private float? ClipSeconds(Cue cue)
-    {
-        var name = CueNames[(int)cue];
-        if (Sound is { } bank) return bank.Named(name).clip?.length;
-        ref var read = ref clipFromFile[(int)cue];
-        if (!read.Known) read = (true, AppSoundFiles.PathOf(name) is { } path ? Services.Resources.LoadAudioClip(path)?.length : null);
-        return read.Seconds;
-    }
-
-    private readonly (bool Known, float? Seconds)[] clipFromFile = new (bool, float?)[CueNames.Length];
+    public SlotMachine Machine => MachineHost.Machine;
 
     private const string SaveNoticeKey = "save";
 
@@ -87,24 +64,24 @@ public sealed class App
     public IPlatformServices Platform => Services.Platform;
 
     /// The game state record.
-    public GameRecord Game { get; } = new();
+    public GameRecord Game => MachineHost.Records.Game;
 
     /// Where the game in progress stands at its last save, for a restart to replay it.
-    public ResumePoint Resume { get; } = new();
+    public ResumePoint Resume => MachineHost.Resume;
 
     /// The save store.
-    public SaveData SaveData { get; }
+    public SaveData SaveData => MachineHost.Save;
 
     /// The player's credit: every change of it goes through its operations.
-    public CreditBalance Credit { get; } = new();
+    public CreditBalance Credit => MachineHost.Records.Credit;
 
     /// The reels' motion record and the overlay grid.
-    public ReelRecord Reels { get; } = new();
+    public ReelRecord Reels => MachineHost.Records.Reels;
 
-    public BingoRecord Bingo { get; } = new();
-    public RouletteRecord Roulettes { get; } = new();
-    public G3579Record G3579 { get; } = new();
-    public ShopRecord Shop { get; } = new();
+    public BingoRecord Bingo => MachineHost.Records.Bingo;
+    public RouletteRecord Roulettes => MachineHost.Records.Roulettes;
+    public G3579Record G3579 => MachineHost.Records.G3579;
+    public ShopRecord Shop => MachineHost.Records.Shop;
 
     /// The shop's crediting: packs delivered and service coins.
     public ShopTill Till { get; }
@@ -116,30 +93,33 @@ public sealed class App
     /// The fade filter in use, set when the filter is created.
     public OrvelFadeFilter? FadeFilter { get; internal set; }
 
-    /// Size in pixels of the surface the game is drawn on. The desktop draws into a picture of
-    /// the design's size, letterboxed into the window, so there it keeps this value.
-    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1136, 640);
+    /// Size in pixels of the surface the game is drawn on (the scene host's).
+    public System.Numerics.Vector2 ScreenSize
+    {
+        get => Scenes.ScreenSize;
+        set => Scenes.ScreenSize = value;
+    }
 
     /// The sound bank, set when it has loaded its sounds.
     public AppSound Sound { get; internal set; } = null!;
 
     /// The player's output levels over the game's own volumes (mute, music, effects).
-    public AudioLevels Levels { get; }
+    public AudioLevels Levels => Scenes.Levels;
 
     /// Sound and display settings, kept in settings.json apart from the saved game.
     public Settings Settings { get; }
 
     /// The last games played, for the recall page.
-    public GameHistory History { get; }
+    public GameHistory History => MachineHost.History;
 
     /// Time played and net result since launch.
-    public SessionSummary Session { get; }
+    public SessionSummary Session => MachineHost.Session;
 
     /// Auto play's run against the player's limits.
-    public AutoPlayLimits AutoPlay { get; }
+    public AutoPlayLimits AutoPlay => MachineHost.AutoPlay;
 
     /// When the next reality check is due.
-    public RealityCheck RealityCheck { get; }
+    public RealityCheck RealityCheck => MachineHost.RealityCheck;
 
     /// Messages for the player drawn over every screen (a failing save, a resumed game).
     public Notices Notices { get; }

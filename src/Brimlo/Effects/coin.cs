@@ -23,8 +23,8 @@ public sealed class coin : Behaviour
 
     public override void Start()
     {
-        x = App.Decor.Range(-300, 300);
-        y = 400 + App.Decor.Range(500, 1000);
+        x = node.Host.Decor.Range(-300, 300);
+        y = 400 + node.Host.Decor.Range(500, 1000);
         Body.velocity = new Vector3(x, y, -2000f);
         g = 300f;
     }

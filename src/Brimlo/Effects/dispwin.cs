@@ -20,7 +20,7 @@ public sealed class dispwin : Behaviour
 
     public void set(string s)
     {
-        BannerSprites.Show(Image, BannerSprites.Result, s, App.Resources);
+        BannerSprites.Show(Image, BannerSprites.Result, s, node.Host.Resources);
         disping = true;
         str = s;
     }

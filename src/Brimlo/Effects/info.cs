@@ -11,9 +11,6 @@ public sealed class info : Behaviour, IDisplayOnly
     public const float StepX = 40f;
     public const float ExitX = 1100f;
 
-    /// Rests higher during the double-up, above its panel.
-    public const int DoubleUpFirstState = 57;
-
     public Image imgstring = null!;
     public string str = "";
     public bool disping;
@@ -22,13 +19,16 @@ public sealed class info : Behaviour, IDisplayOnly
     /// Paces the slide; a new `set` does not reset it.
     public int delay;
 
-    public void set(string s)
+    public void set(string s) => set(s, raised: false);
+
+    /// `raised`: it rests higher, above the double-up's panel.
+    public void set(string s, bool raised)
     {
-        BannerSprites.Show(imgstring, BannerSprites.Info, s, App.Resources);
+        BannerSprites.Show(imgstring, BannerSprites.Info, s, node.Host.Resources);
         disping = true;
         fadeoff = false;
         str = s;
-        node.LocalPosition = new Vector3(StartX, App.Game.state >= DoubleUpFirstState ? 160f : 80f, 0f);
+        node.LocalPosition = new Vector3(StartX, raised ? 160f : 80f, 0f);
     }
 
     public void fadeout() => fadeoff = true;

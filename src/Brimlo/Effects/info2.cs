@@ -21,7 +21,7 @@ public sealed class info2 : Behaviour, IDisplayOnly
 
     public void set(string s)
     {
-        BannerSprites.Show(img, BannerSprites.Info2, s, App.Resources);
+        BannerSprites.Show(img, BannerSprites.Info2, s, node.Host.Resources);
         time = 0;
         disping = true;
         str = s;

@@ -1,4 +1,3 @@
-using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Extras;
@@ -9,8 +8,20 @@ public static class SymbolPictures
 {
     public sealed record Symbol(int Code, string Name)
     {
-        public string? Sprite => SmallSymbol.Pictures.GetValueOrDefault(Code);
+        public string? Sprite => Pictures.GetValueOrDefault(Code);
     }
+
+    /// The small picture of each symbol code; blank has none.
+    public static readonly IReadOnlyDictionary<int, string> Pictures = new Dictionary<int, string>
+    {
+        [Z_1BAR] = "Sprites/reel/w-1bar",
+        [Z_2BAR] = "Sprites/reel/w-2bar",
+        [Z_3BAR] = "Sprites/reel/w-3bar",
+        [Z_B7] = "Sprites/reel/w-b7",
+        [Z_X2] = "Sprites/reel/w-b",
+        [Z_SPIN] = "Sprites/reel/w-spin",
+        [Z_F7] = "Sprites/reel/f7",
+    };
 
     public static readonly Symbol[] InOrder =
     [

@@ -5,7 +5,7 @@ namespace Brimlo.Game;
 
 /// The face of the FREE CREDITS button: its caption over the countdown to the next service
 /// credits, or "300 READY" once they are due. The text changes at most once a second.
-public sealed class FreeCreditsFace : Behaviour, IDisplayOnly
+public sealed class FreeCreditsFace : GameBehaviour, IDisplayOnly
 {
     public const string Caption = "FREE CREDITS";
 

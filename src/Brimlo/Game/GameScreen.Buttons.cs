@@ -1,5 +1,5 @@
 using Brimlo.Platform;
-using static Brimlo.Books.gameState;
+using Brimlo.Machine;
 
 namespace Brimlo.Game;
 
@@ -13,26 +13,25 @@ public sealed partial class GameScreen
     /// The PICK labels and key tags of the double-up's reels, set by the scene's builder.
     public readonly List<Node> pickLabels = new();
 
-    /// When each bar button's handler acts (the same conditions the handlers test).
-    public static readonly IReadOnlyDictionary<string, Func<GameScreen, bool>> CanAct = new Dictionary<string, Func<GameScreen, bool>>
+    /// When each bar button's handler acts, as the machine answers it.
+    public static readonly IReadOnlyDictionary<string, Func<SlotMachine, bool>> CanAct = new Dictionary<string, Func<SlotMachine, bool>>
     {
-        ["bet"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
-        ["betdown"] = g => g.NormalGameIdle && !g.Machine.BetLocked,
-        // With the credit and the pending win short of the bet the button can only switch auto play off.
-        ["auto"] = g => g.Rec.autoFl || g.Machine.Holding >= g.Rec.bet,
-        ["start"] = g => g.State == _GS_Ready,
-        ["double"] = g => g.NormalGameIdle && g.Rec.win >= 1,
-        ["collect"] = g => g.State == _GS_DoubleLottery,
-        ["challenge"] = g => g.State == _GS_DoubleLottery,
-        ["shop"] = g => g.NormalGameIdle,
-        ["data"] = g => g.NormalGameIdle,
-        ["otherapps"] = g => g.NormalGameIdle,
-        ["free"] = g => g.NormalGameIdle,
+        ["bet"] = m => m.CanBet,
+        ["betdown"] = m => m.CanBet,
+        ["auto"] = m => m.CanAuto,
+        ["start"] = m => m.CanStart,
+        ["double"] = m => m.CanDouble,
+        ["collect"] = m => m.CanCollect,
+        ["challenge"] = m => m.CanChallenge,
+        ["shop"] = m => m.CanLeave,
+        ["data"] = m => m.CanLeave,
+        ["otherapps"] = m => m.CanLeave,
+        ["free"] = m => m.CanLeave,
     };
 
     // The bar's buttons paired with their conditions, built once the builder has set them:
     // this runs every frame.
-    private (Button Button, Func<GameScreen, bool> CanAct)[] acting = [];
+    private (Button Button, Func<SlotMachine, bool> CanAct)[] acting = [];
     private int actingFrom = -1;
 
     public void buttonlookdisp()
@@ -42,8 +41,8 @@ public sealed partial class GameScreen
             actingFrom = buttons.Count;
             acting = buttons.Where(b => CanAct.ContainsKey(b.Key)).Select(b => (b.Value, CanAct[b.Key])).ToArray();
         }
-        foreach (var (button, canAct) in acting) button.disabled = !canAct(this);
-        var picking = State == _GS_DoubleStopSet;
+        foreach (var (button, canAct) in acting) button.disabled = !canAct(Machine);
+        var picking = Machine.CanPickReel;
         foreach (var label in pickLabels) label.SetActive(picking);
     }
 }

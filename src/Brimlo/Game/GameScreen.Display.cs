@@ -1,5 +1,5 @@
 using Brimlo.Effects;
-using static Brimlo.Books.gameState;
+using Brimlo.Machine;
 using Brimlo.UiKit;
 using static Brimlo.Books.GameRecord;
 using static Brimlo.UiKit.SceneNames;
@@ -44,7 +44,7 @@ public sealed partial class GameScreen
         Switch(imagebetdown, !Machine.BetLocked);
 
         Switch(imagedouble, Rec.win >= 1);
-        Switch(imagestart, State == _GS_Ready && LampOnPhase);
+        Switch(imagestart, Machine.CanStart && LampOnPhase);
     }
 
     public void numbersdisp()
@@ -62,9 +62,9 @@ public sealed partial class GameScreen
     /// spins and is full only during the super bonus itself.
     public void panelsuperdisp()
     {
-        var k = Rec.datasWildGame[0] % 10;
-        var lit = State is >= _GS_WildGameLottery and <= _GS_WildGameEnd
-            ? LampOnPhase ? k == 0 ? imagesuper.Length : k : 0
+        var k = Machine.WildGamesSinceSuper;
+        var lit = Machine.Phase == GamePhase.WildGame
+            ? LampOnPhase ? Machine.SuperBonus ? imagesuper.Length : k : 0
             : k;
         for (var i = 0; i < imagesuper.Length; i++) Switch(imagesuper[i], i < lit);
     }
@@ -72,16 +72,13 @@ public sealed partial class GameScreen
     /// The lower panel blinks during the spins of the feature games.
     public void sitapaneldisp()
     {
-        var blinking = State is >= _GS_BonusGameLottery and <= _GS_FreeGame2End
-            and not (>= _GS_ScatterGameInit and <= _GS_ScatterGameInit3)
-            and not _GS_WildGameInit and not _GS_FreeGameInit and not _GS_FreeGame2Init;
-        if (blinking && !LampOnPhase) sitapanel.off();
+        if (Machine.Phase.FeatureSpins() && !LampOnPhase) sitapanel.off();
         else sitapanel.on();
     }
 
     public void paneldoubledisp()
     {
-        if (State != _GS_DoubleLottery) return;
+        if (!Machine.CanCollect) return;
         Switch(imagecollect, LampOnPhase);
         Switch(imagechallenge, LampOnPhase);
     }
@@ -89,7 +86,7 @@ public sealed partial class GameScreen
     /// The covers make way for the wild game's sticky sevens.
     public void reelcoverdisp()
     {
-        var shown = State is not (>= _GS_WildGameLottery and <= _GS_WildGameEnd);
+        var shown = Machine.Phase != GamePhase.WildGame;
         cover0.SetActive(shown);
         cover1.SetActive(shown);
         cover2.SetActive(shown);
@@ -107,7 +104,7 @@ public sealed partial class GameScreen
 
     private void LeaveFor(string scene, bool stopAllSound)
     {
-        if (!NormalGameIdle) return;
+        if (!Machine.CanLeave) return;
         App.AutoPlay.PageOpened();
         jumpSceneName = scene;
         if (stopAllSound) Machine.StopAllSound();

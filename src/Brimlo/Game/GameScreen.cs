@@ -1,10 +1,9 @@
+using Brimlo.Overlays;
 using System.Numerics;
 using Brimlo.Books;
 using Brimlo.Effects;
-using Brimlo.Extras;
 using Brimlo.Machine;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.SideGames;
 using Brimlo.Sound;
 using Brimlo.UiKit;
@@ -15,7 +14,7 @@ namespace Brimlo.Game;
 /// The game scene's view and controller: runs the machine each frame, shows what it reads from
 /// it (banners, lamps, numbers, wheels, cells), animates what the machine tells it (sounds,
 /// stars, coins, the splash before a reload) and turns taps and keys into the machine's commands.
-public sealed partial class GameScreen : Behaviour, IMachineView
+public sealed partial class GameScreen : GameBehaviour, IMachineView
 {
     /// Where the coins of the shower are thrown from.
     public static readonly Vector3 CoinOrigin = new(0, -400, -200);
@@ -130,7 +129,8 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void StopAllSound() => OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)?.StopAllSound();
 
-    public void Info(string text) => info.set(text);
+    /// In the double-up and its payout the banner rests above the double-up's panel.
+    public void Info(string text) => info.set(text, raised: Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
 
     public void InfoFadeout() => info.fadeout();
 
@@ -167,7 +167,9 @@ public sealed partial class GameScreen : Behaviour, IMachineView
 
     public void OpenRealityCheck() => realitycheck.Open();
 
-    public void Resumed(string notice) => App.Notices.Flash(notice);
+    public void HoldNotice(string key, string text) => App.Notices.Hold(key, text);
+    public void ReleaseNotice(string key) => App.Notices.Release(key);
+    public void FlashNotice(string text) => App.Notices.Flash(text);
 
     public void FreeMemory() => App.Scenes.RequestMemoryCollection();
 

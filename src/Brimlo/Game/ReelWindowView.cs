@@ -11,9 +11,9 @@ namespace Brimlo.Game;
 /// the hit lines. Its objects are found by name among its node's siblings: "Reel0".."Reel4"
 /// (each with a child "Reel" carrying the Drum and ReelMove3D), "panelreel" with the cells, the
 /// shade panels "panelreel0".."panelreel4" and the reach indicator "tenpai".
-public sealed class ReelWindowView : Behaviour
+public sealed class ReelWindowView : GameBehaviour
 {
-    public ReelController controller = null!;
+    public IReelWindowFace controller = null!;
     public ReelRecord record = null!;
 
     /// The payline display.

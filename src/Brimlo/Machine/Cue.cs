@@ -29,3 +29,11 @@ public enum Cue
     BGM_WILDGAME,
     BGM_BONUSGAME,
 }
+
+public static class CueNames
+{
+    private static readonly string[] Names = Enum.GetNames<Cue>();
+
+    /// The sound bank's name of `cue`, without a string made each time.
+    public static string Of(Cue cue) => Names[(int)cue];
+}

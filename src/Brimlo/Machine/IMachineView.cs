@@ -1,7 +1,8 @@
 namespace Brimlo.Machine;
 
 /// What the machine tells the screen as it happens; what lasts (banners, lamps, wheels, cells)
-/// the screen reads from the machine instead.
+/// the screen reads from the machine instead. The player's notices (auto play stopped, waiting
+/// at the prompt) come this way too.
 public interface IMachineView
 {
     void Play(Cue cue);
@@ -46,11 +47,15 @@ public interface IMachineView
     /// A reel was picked before CHALLENGE.
     void SayChallengeFirst();
 
-    /// A game interrupted by a restart goes on.
-    void Resumed(string notice);
-
     /// A good moment to give memory back (a scene was built, a game ended).
     void FreeMemory();
+
+    /// A message for the player over every screen, held under `key` until it is released.
+    void HoldNotice(string key, string text);
+    void ReleaseNotice(string key);
+
+    /// A message for the player shown for a few seconds.
+    void FlashNotice(string text);
 }
 
 /// The machine with nobody watching; a view that shows only part of it overrides that part.
@@ -74,6 +79,8 @@ public class NoView : IMachineView
     public virtual bool Reload() => false;
     public virtual void OpenRealityCheck() { }
     public virtual void SayChallengeFirst() { }
-    public virtual void Resumed(string notice) { }
     public virtual void FreeMemory() { }
+    public virtual void HoldNotice(string key, string text) { }
+    public virtual void ReleaseNotice(string key) { }
+    public virtual void FlashNotice(string text) { }
 }

@@ -151,7 +151,7 @@ public sealed partial class ReelController
         else if (state is >= gameState._GS_ScatterGameInit and <= gameState._GS_ScatterGameEnd) ScatterEffects(i);
         else if ((state is (>= gameState._GS_WildGameInit and <= gameState._GS_WildGameStopwait)
                      or (>= gameState._GS_WildGameHitdisp and <= gameState._GS_WildGameEnd))
-                 && game.datasWildGame[0] % 10 != 0) StickyF7(i);
+                 && !machine.SuperBonus) StickyF7(i);
     }
 
     // Normal game: F7 on reel 0, then a pair, then a sure F7 line make the reels rest longer.
@@ -173,7 +173,7 @@ public sealed partial class ReelController
                 {
                     flreel[i, _FR_SPEED_CONT] = RestBigReach;
                     machine.Play(Cue.JP_BELL);
-                    machine.BigWin = true;
+                    machine.RaiseBigWin();
                 }
                 SetTenpai(false);
                 break;

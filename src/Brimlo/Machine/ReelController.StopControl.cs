@@ -1,4 +1,3 @@
-using Brimlo.Reels;
 using static Brimlo.Reels.ReelConsts;
 using static Brimlo.Reels.ReelRecord;
 using Brimlo.Books;
@@ -22,9 +21,7 @@ public sealed partial class ReelController
         if (num == CentreReel)
         {
             int b = game.bet / GameRecord._BET_MIN;
-            // SPIN always survives while the machine has paid below 70% over more than 60 games.
-            bool spinFree = getnormalbaseout() < 70 && game.datasNormal[0] > 60;
-            if (target == SpinPos && !spinFree && machine.Random.Range(0, 2400) >= 80 * b - 40)
+            if (target == SpinPos && !machine.SpinRuleLifted && machine.Random.Range(0, 2400) >= 80 * b - 40)
                 target = machine.Random.Range(0, 20);
             if ((target == X2PosA || target == X2PosB) && machine.Random.Range(0, 5000) >= 400 * b - 200)
                 target++;

@@ -39,9 +39,20 @@ public sealed partial class SlotMachine
         Save(ResumePoint.Step.Reload);
     }
 
+    /// DOUBLE acts: between games, with a win to gamble.
+    public bool CanDouble => NormalGameIdle && Rec.win >= 1;
+
+    /// COLLECT and CHALLENGE act: at the double-up's prompt.
+    public bool CanCollect => State == _GS_DoubleLottery;
+
+    public bool CanChallenge => CanCollect;
+
+    /// A reel can be picked: CHALLENGE was pressed (the reel buttons act once the double-up's panel is up).
+    public bool CanPickReel => State == _GS_DoubleStopSet;
+
     public void OnClickdoubleButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || Rec.win < 1) return;
+        if (!CanDouble) return;
         Play(Cue.SE_MENU_OK);
         doubleStart();
     }
@@ -56,14 +67,16 @@ public sealed partial class SlotMachine
 
     public void OnClickCollectButton()
     {
-        if (State != _GS_DoubleLottery) return;
+        if (!CanCollect) return;
         State = _GS_Payout;
         Play(Cue.SE_MENU_OK);
+        // Collected is collected: a restart pays the win out rather than offering the prompt again.
+        Save(ResumePoint.Step.None);
     }
 
     public void OnClickChallengeButton()
     {
-        if (State != _GS_DoubleLottery) return;
+        if (!CanChallenge) return;
         State = _GS_DoubleStopSet;
         Play(Cue.SE_MENU_OK);
         ClearBanner();
@@ -78,24 +91,22 @@ public sealed partial class SlotMachine
         View.Info("SELECT YOUR REEL");
     }
 
-    public void OnClickYouButton0() => OnClickYouButton(0);
-    public void OnClickYouButton1() => OnClickYouButton(1);
-    public void OnClickYouButton2() => OnClickYouButton(2);
-    public void OnClickYouButton3() => OnClickYouButton(3);
-    public void OnClickYouButton4() => OnClickYouButton(4);
-
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
         // The reel buttons sit on the double-up's panel, which is up once its scene has loaded.
         if (!DoublePanel) return;
-        if (State == _GS_DoubleLottery) View.SayChallengeFirst();
-        if (State != _GS_DoubleStopSet) return;
+        if (CanChallenge) View.SayChallengeFirst();
+        if (!CanPickReel) return;
         State = _GS_DoubleStopwait;
         Play(Cue.SE_MENU_OK);
         paneldouble.select(num);
         ClearBanner();
         View.InfoFadeout();
+        // The pick decides the cards: kept before any reel lands, so a restart stops the same
+        // reels for the same outcome instead of offering the challenge again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"SlotMachine: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
     }
 
     private void EvaluateDouble()
@@ -122,10 +133,10 @@ public sealed partial class SlotMachine
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
-        // The outcome is kept the moment it is decided, before the player sees it: a kill from
-        // here on comes back to this result, never to the challenge played again.
+        // The new stake and the statistics are kept as the outcome comes up: a kill from here on
+        // comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"GameScreen: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+        Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()

@@ -44,11 +44,17 @@ public sealed partial class SlotMachine
         Rec.win = 0;
         Rec.originalWin = 0;
         Rec.paid = 0;
-        Parts.AutoPlay.GameStarted(Rec.autoFl);
+        Parts.AutoPlay.GameStarted(Rec.autoFl, View);
         ClearBanner();
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
         Save(ResumePoint.Step.Spin);
+        StartSpin();
+    }
+
+    /// The reels start, after the save that took the bet (or on resuming from it).
+    private void StartSpin()
+    {
         Play(Cue.SE_START_01);
         State = _GS_Lottery;
         reelmanager.allStart();
@@ -131,7 +137,6 @@ public sealed partial class SlotMachine
         if (clearBanner) ClearBanner();
         roulette_l.set();
         roulette_r.set();
-        selectedroulette = 0;
         Rec.waittm = choiceSteps;
         State = choice;
     }
@@ -144,7 +149,7 @@ public sealed partial class SlotMachine
             View.InfoFadeout();
             State = next;
         }
-        if (!Waiting) OnClickRouletteLButton();
+        if (!Waiting) ChooseRoulette(roulette_l, roulette_r, byTimeOut: true);
     }
 
     /// The chosen wheel's value replaces the spin's win in the normal game and adds to it in the
@@ -156,6 +161,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -261,9 +267,25 @@ public sealed partial class SlotMachine
         Save(ResumePoint.Step.ReloadHolding);
     }
 
+    /// START acts: the machine is ready for a game.
+    public bool CanStart => State == _GS_Ready;
+
+    /// BET and BET DOWN act: between games, with no bingo win waiting to be paid.
+    public bool CanBet => NormalGameIdle && !BetLocked;
+
+    /// AUTO acts: it can always switch auto play off, and on with the credit and the pending win
+    /// at least the bet.
+    public bool CanAuto => Rec.autoFl || Holding >= Rec.bet;
+
+    /// The player may leave for another screen (shop, statistics, other apps): between games.
+    public bool CanLeave => NormalGameIdle;
+
+    /// The player may choose a wheel: in the roulette choice, before either is chosen.
+    public bool CanChooseRoulette => State is (_GS_EventWait2 or _GS_WildGameEventWait2) && selectedroulette == 0;
+
     public void OnClickStartButton()
     {
-        if (State == _GS_Ready) nomalGameStart();
+        if (CanStart) nomalGameStart();
     }
 
     public void OnClickAutoButton()
@@ -271,18 +293,18 @@ public sealed partial class SlotMachine
         // The pending win counts, as it does for START: the next game collects it first.
         if (Holding < Rec.bet)
         {
-            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet);
+            if (!Rec.autoFl) Parts.AutoPlay.Refused(Holding, Rec.bet, View);
             Rec.autoFl = false;
             return;
         }
         Play(Cue.SE_MENU_OK);
         Rec.autoFl = !Rec.autoFl;
-        Parts.AutoPlay.Switched(Rec.autoFl);
+        Parts.AutoPlay.Switched(Rec.autoFl, View);
     }
 
     public void OnClickBetButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || bingo.bingohitchk() != 0) return;
+        if (!CanBet) return;
         if (betInit)
         {
             betInit = false;
@@ -304,7 +326,7 @@ public sealed partial class SlotMachine
     /// maximum). A choice of the player's own, so the next BET steps on from it.
     public void OnClickBetDownButton()
     {
-        if (State is not (_GS_Gameover or _GS_Ready) || BetLocked) return;
+        if (!CanBet) return;
         betInit = false;
         var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
         var bet = Math.Min(Rec.bet, highest + _BET_MIN) - _BET_MIN;
@@ -312,17 +334,20 @@ public sealed partial class SlotMachine
         Play(Cue.SE_MENU_OK);
     }
 
-    public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
+    public void OnClickRouletteLButton() => ChooseRoulette(roulette_l, roulette_r);
 
-    public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);
+    public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l);
 
-    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other)
+    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
     {
-        if (State is not (_GS_EventWait2 or _GS_WildGameEventWait2) || selectedroulette != 0) return;
+        if (!CanChooseRoulette) return;
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
-        selectedroulette = which;
+        // The choice and its moment decide the prize: kept now, so a restart turns the same
+        // wheel to the same value instead of letting the player choose again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 
 namespace Brimlo.Machine;
@@ -23,14 +22,14 @@ public sealed partial class SlotMachine
     private void StopAuto(string? why)
     {
         Rec.autoFl = false;
-        Parts.AutoPlay.Stopped(why);
+        Parts.AutoPlay.Stopped(why, View);
     }
 
     /// Every step: auto play that went off or waits is explained.
     private void WatchAutoPlay()
     {
-        if (Parts.AutoPlay.WentOffUnexplained(Rec.autoFl)) Parts.AutoPlay.Stopped(AutoShortOfCredit());
-        Parts.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery);
+        if (Parts.AutoPlay.WentOffUnexplained(Rec.autoFl)) Parts.AutoPlay.Stopped(AutoShortOfCredit(), View);
+        Parts.AutoPlay.WaitsAtPrompt(Rec.autoFl && State == _GS_DoubleLottery, View);
     }
 
     /// Auto play goes off once the credit and the pending win are below the bet.

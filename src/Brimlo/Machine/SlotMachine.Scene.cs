@@ -33,7 +33,7 @@ public sealed partial class SlotMachine
     public void SceneLoaded()
     {
         timers = new FrameTimers();
-        (lampMusk, coinnum, selectedroulette, CoinsEmitted, ReloadPending) = (0, 0, 0, 0, false);
+        (lampMusk, coinnum, CoinsEmitted, ReloadPending) = (0, 0, 0, false);
         splashes.Clear();
         stars.Clear();
         roulette_l.Reset();

@@ -1,9 +1,6 @@
 using Brimlo.Books;
-using Brimlo.Extras;
 using Brimlo.Platform;
-using Brimlo.Save;
 using static Brimlo.Books.gameState;
-using static Brimlo.Books.GameRecord;
 
 namespace Brimlo.Machine;
 
@@ -33,7 +30,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// Who is told what happens; nobody until a screen watches.
     public IMachineView View { get; set; } = NoView.Instance;
 
-    public FrameTimers timers = new();
+    public FrameTimers timers { get; private set; } = new();
 
     public readonly ReelController reelmanager;
     public readonly DoubleSelection paneldouble;
@@ -46,15 +43,16 @@ public sealed partial class SlotMachine : IFrameSteps
     public SoundTimer Fanfare { get; }
 
     /// Blink counter: +1 per 100 ms step; displays are lit while (lampMusk / 4) is even.
-    public int lampMusk;
+    public int lampMusk { get; internal set; }
 
     /// Coin budget: count-up steps add 1, each 100 ms step emits a coin and takes 3.
-    public int coinnum;
+    public int coinnum { get; internal set; }
 
-    public bool betInit;
+    public bool betInit { get; internal set; }
 
-    /// Roulette chosen in the roulette choice: 0 none, 1 left, 2 right.
-    public int selectedroulette;
+    /// Roulette chosen in the roulette choice: 0 none, 1 left, 2 right. The wheels hold the
+    /// choice: both turn as candidates until one is chosen and the other let go.
+    public int selectedroulette => roulette_l.selected == roulette_r.selected ? 0 : roulette_l.selected ? 1 : 2;
 
     /// Coins emitted since the scene was built (the shower itself is the screen's).
     public int CoinsEmitted { get; private set; }
@@ -63,7 +61,10 @@ public sealed partial class SlotMachine : IFrameSteps
     public string Banner { get; private set; } = "";
 
     /// The BIG WIN picture is up.
-    public bool BigWin { get; set; }
+    public bool BigWin { get; private set; }
+
+    /// A sure F7 line is landing: BIG WIN goes up.
+    internal void RaiseBigWin() => BigWin = true;
 
     /// The double-up's panel with the reel buttons is up.
     public bool DoublePanel { get; private set; }
@@ -76,11 +77,24 @@ public sealed partial class SlotMachine : IFrameSteps
     public gameState State
     {
         get => (gameState)Rec.state;
-        set => Rec.state = (int)value;
+        private set => Rec.state = (int)value;
     }
 
+    /// Where the game stands, for the views.
+    public GamePhase Phase => GamePhases.Of(State);
+
     /// Every tenth wild game is the super bonus.
-    public bool SuperBonus => Rec.datasWildGame[0] % 10 == 0;
+    public const int SuperBonusEvery = 10;
+
+    /// Wild games played since the last super bonus; 0 during the super bonus itself.
+    public int WildGamesSinceSuper => Rec.datasWildGame[0] % SuperBonusEvery;
+
+    /// The wild game counted last, the one being played, is the super bonus.
+    public bool SuperBonus => WildGamesSinceSuper == 0;
+
+    /// SPIN always survives on the centre reel while the normal games have paid below 70% over
+    /// more than 60 games.
+    public bool SpinRuleLifted => reelmanager.getnormalbaseout() < 70 && Rec.datasNormal[0] > 60;
 
     /// The on phase of the displays' 800 ms blink.
     public bool LampOnPhase => lampMusk / 4 % 2 == 0;
@@ -89,8 +103,9 @@ public sealed partial class SlotMachine : IFrameSteps
 
     public int Credit => Parts.Credit.Balance;
 
-    /// What the player holds: the credit and the win not yet collected (64-bit: both are unbounded).
-    public long Holding => (long)Credit + Rec.win;
+    /// What the player holds: the credit and the win not yet collected (64-bit: both are
+    /// unbounded). During a payout the part already paid is in the credit, so it counts once.
+    public long Holding => (long)Credit + Rec.win - Rec.paid;
 
     public void SetBanner(string text) => Banner = text;
 
@@ -214,14 +229,14 @@ public sealed partial class SlotMachine : IFrameSteps
         var live = LiveState(Rec.state);
         if (live != Rec.state)
         {
-            Parts.Log.Warning($"GameScreen: state {Rec.state} is never entered; continuing from state {live}");
+            Parts.Log.Warning($"SlotMachine: state {Rec.state} is never entered; continuing from state {live}");
             Rec.state = live;
             return;
         }
         // Beyond the last state the machine does nothing.
         if (unknownStateLogged) return;
         unknownStateLogged = true;
-        Parts.Log.Warning($"GameScreen: unknown state {Rec.state}; the game waits");
+        Parts.Log.Warning($"SlotMachine: unknown state {Rec.state}; the game waits");
     }
 
     public void Play(Cue cue)
@@ -253,6 +268,11 @@ public sealed partial class SlotMachine : IFrameSteps
         (r.time100ms, r.time32ms, r.time16ms) = (timers.time100ms, timers.time32ms, timers.time16ms);
         (r.drawing, r.drawSeconds) = (!bingoct.isDispEnd(), bingoct.delay);
         r.history = Parts.History.CurrentText();
+        r.stars = stars.Count;
+        r.roulette = selectedroulette;
+        roulette_l.KeepIn(r.left);
+        roulette_r.KeepIn(r.right);
+        paneldouble.KeepIn(r.pick);
         if (WritesSaves) Parts.Save.SaveGamePlay();
     }
 

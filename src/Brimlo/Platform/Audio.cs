@@ -35,12 +35,12 @@ public sealed class AudioSource : Component
     }
 
     /// The level the output plays this source at: its volume under the player's output levels.
-    public float outputVolume => node.Host.App.Levels.OutputVolume(this);
+    public float outputVolume => node.Host.Levels.OutputVolume(this);
 
     public bool isPlaying =>
         playing && clip != null && (loop || node.Host.Clock.Time - startedAt < clip.length);
 
-    private IAudioOutput? Output => node?.Host.App.Services.Audio;
+    private IAudioOutput? Output => node?.Host.Audio;
 
     public void Play()
     {

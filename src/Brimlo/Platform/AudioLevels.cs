@@ -64,7 +64,7 @@ public sealed class AudioLevels
     // Sources that are sounding now must change now, not at their next Play.
     private void Refresh()
     {
-        var output = host.App.Services.Audio;
+        var output = host.Audio;
         host.Walk(n =>
         {
             foreach (var c in n.Components)

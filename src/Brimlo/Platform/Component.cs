@@ -11,12 +11,12 @@ public abstract class Component
         internal set
         {
             attached = value;
-            App = value.Host.App;
+            Attached();
         }
     }
 
-    // Kept with the node: behaviours reach the game through it many times a frame.
-    public App App { get; private set; } = null!;
+    /// The component has been put on its node.
+    protected virtual void Attached() { }
 
     public T? GetComponent<T>() where T : class => node.GetComponent<T>();
 }

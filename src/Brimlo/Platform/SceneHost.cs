@@ -34,15 +34,38 @@ public sealed class SceneHost
     private string? pendingLoad;
     private bool waking;
 
-    internal SceneHost(App app, Clock clock)
+    /// The scenes of `owner`, the running game that made them, on `services`' clock, resources and audio.
+    internal SceneHost(object owner, HostServices services)
     {
-        App = app;
-        Clock = clock;
-        Scheduler = new Scheduler(clock);
+        Owner = owner;
+        Clock = services.Clock;
+        Resources = services.Resources;
+        Audio = services.Audio;
+        Decor = services.Decor;
+        Log = services.Log;
+        Scheduler = new Scheduler(Clock);
+        Levels = new AudioLevels(this);
     }
 
-    public App App { get; }
+    /// The running game these scenes belong to; the behaviours above the host reach it through here.
+    public object Owner { get; }
+
     public Clock Clock { get; }
+    public IResources Resources { get; }
+    public IAudioOutput Audio { get; }
+
+    /// Draws that only decorate (coin flights, spinning digits), apart from the game's own.
+    public IRandom Decor { get; }
+
+    public ILog Log { get; }
+
+    /// Size in pixels of the surface the game is drawn on. The desktop draws into a picture of
+    /// the design's size, letterboxed into the window, so there it keeps this value.
+    public Vector2 ScreenSize { get; set; } = new(1136, 640);
+
+    /// The player's output levels over the game's own volumes (mute, music, effects).
+    public AudioLevels Levels { get; }
+
     public Scheduler Scheduler { get; }
     public IReadOnlyList<Node> Roots => roots;
 

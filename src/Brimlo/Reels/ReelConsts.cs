@@ -70,8 +70,6 @@ public static class ReelConsts
         { YAKU_2BAR, 9 }, { YAKU_1BAR, 6 }, { YAKU_ANYBAR, 3 }, { 0, 0 },
     };
 
-    public static readonly int[,] lineyaku7 = { { 0, 0 } };
-
     /// <summary>The strip set a reel of the given <c>_FR_REEL_KIND</c> reads.</summary>
     public static int[,] StripSet(int kind) => kind switch
     {

@@ -36,7 +36,22 @@ internal sealed class GameInPlayStore
         // The wheels' angles to the bit: the saved game holds them to seven digits only.
         .Add("stepl", SaveKinds.FloatBits, s => ref s.stepl, float.IsFinite)
         .Add("stepr", SaveKinds.FloatBits, s => ref s.stepr, float.IsFinite)
-        .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null));
+        .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null))
+        // What the player chose since the last save point; absent in saves made before they were kept.
+        .Add("stars", SaveKinds.OptionalInt, s => ref s.Resume.stars, v => v is >= 0 and <= MaxStars)
+        .Add("roulette", SaveKinds.OptionalInt, s => ref s.Resume.roulette, v => v is >= 0 and <= 2)
+        .Wheel("wheell", s => s.Resume.left)
+        .Wheel("wheelr", s => s.Resume.right)
+        .Add("picked", SaveKinds.OptionalBool, s => ref s.Resume.pick.picked)
+        .Add("pickp", SaveKinds.OptionalInt, s => ref s.Resume.pick.p, v => v is >= 0 and < DoubleReels)
+        .Add("pickd", SaveKinds.OptionalInt, s => ref s.Resume.pick.d, v => v is >= 0 and < DoubleReels)
+        .Add("pickpt", SaveKinds.OptionalInt, s => ref s.Resume.pick.pt, v => v is >= 0 and < DoubleReels)
+        .Add("pickdelay", SaveKinds.OptionalInt, s => ref s.Resume.pick.delay, v => v >= 0)
+        .Add("pickwait", SaveKinds.OptionalInt, s => ref s.Resume.pick.wait)
+        .Add("pickdispend", SaveKinds.OptionalBool, s => ref s.Resume.pick.dispend);
+
+    private const int MaxStars = 6;
+    private const int DoubleReels = 5;
 
     private const int CTReel = ReelConsts.CT_REEL;
     private const int Slots = _FR_END + 1;
@@ -52,18 +67,18 @@ internal sealed class GameInPlayStore
     public ResumePoint Resume { get; }
 
     /// Writes what the running game holds now.
-    public static void Write(App app, DataPackWriter writer)
+    public static void Write(IRandom random, ResumePoint resume, SavedRecords records, DataPackWriter writer)
     {
-        var s = new GameInPlayStore(app.Resume) { next = (int)app.Resume.Next };
-        if (app.Random.GetState() is { Length: SeededRandom.StateLength } state)
+        var s = new GameInPlayStore(resume) { next = (int)resume.Next };
+        if (random.GetState() is { Length: SeededRandom.StateLength } state)
         {
             s.hasRandom = true;
             state.CopyTo(s.random, 0);
         }
         Header.Write(s, writer);
-        if (!app.Resume.InProgress) return;
-        Array.Copy(app.Reels.flreel, s.flreel, s.flreel.Length);
-        (s.stepl, s.stepr) = (app.Roulettes.stepl, app.Roulettes.stepr);
+        if (!resume.InProgress) return;
+        Array.Copy(records.Reels.flreel, s.flreel, s.flreel.Length);
+        (s.stepl, s.stepr) = (records.Roulettes.stepl, records.Roulettes.stepr);
         InGame.Write(s, writer);
     }
 
@@ -80,24 +95,25 @@ internal sealed class GameInPlayStore
         s.Resume.Next = (ResumePoint.Step)s.next;
         var problem = ReelProblem(s.flreel) ??
                       (s.Resume.Next == ResumePoint.Step.Spin && game.state != (int)gameState._GS_Gameover ? $"a spin to start in state {game.state}" : null);
+        problem ??= s.Resume.pick.picked && s.Resume.pick.p == s.Resume.pick.d ? "the player's reel is the dealer's" : null;
         if (problem != null) throw new InvalidDataException($"The game in progress does not hold together: {problem}");
         return s;
     }
 
     /// Takes the game in progress up: the random source as it was at the save, the reels in
     /// mid-motion, and the resume point for the game screen. Between games nothing is taken.
-    public void ApplyTo(App app)
+    public void ApplyTo(IRandom source, ResumePoint r, SavedRecords records)
     {
-        app.Resume.Clear();
-        if (!Resume.InProgress) return;
-        if (hasRandom) app.Random.SetState(random);
-        Array.Copy(flreel, app.Reels.flreel, flreel.Length);
-        (app.Roulettes.stepl, app.Roulettes.stepr) = (stepl, stepr);
-        var r = app.Resume;
-        (r.InProgress, r.Pending, r.Next) = (true, true, Resume.Next);
-        (r.waittm, r.coinnum, r.lampMusk) = (Resume.waittm, Resume.coinnum, Resume.lampMusk);
-        (r.time100ms, r.time32ms, r.time16ms) = (Resume.time100ms, Resume.time32ms, Resume.time16ms);
-        (r.drawing, r.drawSeconds, r.history) = (Resume.drawing, Resume.drawSeconds, Resume.history);
+        if (!Resume.InProgress)
+        {
+            r.Clear();
+            return;
+        }
+        if (hasRandom) source.SetState(random);
+        Array.Copy(flreel, records.Reels.flreel, flreel.Length);
+        (records.Roulettes.stepl, records.Roulettes.stepr) = (stepl, stepr);
+        r.CopyFrom(Resume);
+        r.Pending = true;
     }
 
     private static bool Timer(float v) => v is >= 0f and < 1f;
@@ -118,4 +134,22 @@ internal sealed class GameInPlayStore
         }
         return null;
     }
+}
+
+/// A wheel's motion in the save: its state (idle, coasting, slowing, at rest, turning), the frames
+/// it still waits, its speed and its flags.
+file static class WheelEntries
+{
+    private static readonly int[] States = [0, 1, 2, 3, 5];
+    private const int LongestWait = 400;
+    private const float FastestSpeed = 7f;
+
+    public static SaveTable<GameInPlayStore> Wheel(this SaveTable<GameInPlayStore> table, string prefix,
+        Func<GameInPlayStore, ResumePoint.WheelMotion> wheel) => table
+        .Add(prefix + "st", SaveKinds.OptionalInt, s => ref wheel(s).st, States.Contains)
+        .Add(prefix + "wait", SaveKinds.OptionalInt, s => ref wheel(s).wait, v => v is >= -1 and < LongestWait)
+        .Add(prefix + "speed", SaveKinds.OptionalFloatBits, s => ref wheel(s).speed, v => v is >= 0f and <= FastestSpeed)
+        .Add(prefix + "selected", SaveKinds.OptionalBool, s => ref wheel(s).selected)
+        .Add(prefix + "disping", SaveKinds.OptionalBool, s => ref wheel(s).disping)
+        .Add(prefix + "dispend", SaveKinds.OptionalBool, s => ref wheel(s).dispend);
 }

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Reels;
 
@@ -23,26 +24,41 @@ public sealed class SaveData
 
     private static readonly string[] SaveKeys = [VersionKey, DateKey, GamePlayGroup, PlayerDataKey, GameInPlayKey, CheckKey];
 
-    private readonly App app;
+    private readonly ILog log;
+    private readonly Clock clock;
+    private readonly IRandom random;
+    private readonly SavedRecords records;
+    private readonly ResumePoint resume;
 
     // Reused by every save, buffer and all: a save runs inside a frame, several times a game.
     private readonly DataPackWriter writer;
     private readonly SaveChecksum checksum = new();
 
-    public SaveData(App app)
+    /// A store in `prefs` of the game held by `records` and `resume`; `random` is the game's own
+    /// source, whose state a save keeps so that a game in progress replays the same.
+    public SaveData(IPreferences prefs, ILog log, Clock clock, IRandom random, SavedRecords records, ResumePoint resume)
     {
-        this.app = app;
-        writer = new DataPackWriter(line => app.Log.Warning(line));
+        Prefs = prefs;
+        this.log = log;
+        this.clock = clock;
+        this.random = random;
+        this.records = records;
+        this.resume = resume;
+        writer = new DataPackWriter(line => log.Warning(line));
     }
 
     /// Scene last entered from the title screen.
-    public string gamescene = "";
+    public string gamescene
+    {
+        get => records.gamescene;
+        set => records.gamescene = value;
+    }
 
     /// Date text of the save last written or found.
     public string SaveDate = "(non)";
 
-    private IPreferences Prefs => app.Prefs;
-    private ILog Log => app.Log;
+    private IPreferences Prefs { get; }
+    private ILog Log => log;
 
     public bool CheckGamePlayData() => CheckSaveDataHeader(GamePlayGroup);
 
@@ -69,11 +85,11 @@ public sealed class SaveData
             SaveDataHeader(GamePlayGroup);
             checksum.Restart();
             writer.Start();
-            SavedRecords.Of(app).Write(writer);
+            records.Write(writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, PlayerDataKey, writer.Written);
             checksum.Add(writer.Written);
             writer.Start();
-            GameInPlayStore.Write(app, writer);
+            GameInPlayStore.Write(random, resume, records, writer);
             OrvelDataPackString.PrefsSetStringEncoded(Prefs, GameInPlayKey, writer.Written);
             Prefs.SetString(CheckKey, checksum.Add(writer.Written).Finish());
             Prefs.Flush();
@@ -86,7 +102,7 @@ public sealed class SaveData
             return false;
         }
         LastSaveError = null;
-        LastSavedCredit = app.Credit.Balance;
+        LastSavedCredit = records.Credit.Balance;
         SaveOutcome?.Invoke(null);
         Log.Info("SaveData.SaveGamePlay : End");
         return true;
@@ -107,13 +123,13 @@ public sealed class SaveData
                 // A wrong magic leaves the container empty; the first read below then fails.
                 data.DecodeDataPackString(OrvelDataPackString.PrefsGetStringEncoded(Prefs, PlayerDataKey));
                 Log.Info("kimasitayo0");
-                var staged = SavedRecords.Fresh(app);
+                var staged = SavedRecords.Fresh();
                 staged.Load(data);
                 var inPlay = ReadGameInPlay(data, staged);
-                staged.CopyTo(SavedRecords.Of(app));
-                inPlay?.ApplyTo(app);
-                LastSavedCredit = app.Credit.Balance;
-                if (app.Resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {app.Game.state})");
+                staged.CopyTo(records);
+                inPlay?.ApplyTo(random, resume, records);
+                LastSavedCredit = records.Credit.Balance;
+                if (resume.Pending) Log.Info($"SaveData.LoadGamePlay : Game in progress (state {records.Game.state})");
             }
             catch (Exception e)
             {
@@ -176,10 +192,10 @@ public sealed class SaveData
         if (!init) return;
         Log.Info("SaveData.DeleteAndInit : Init");
         SaveDate = "(non)";
-        app.Credit.StartFresh();
+        records.Credit.StartFresh();
         gamescene = "";
-        app.Resume.Clear();
-        ReelRandomPos.setRandomPos(app);
+        resume.Clear();
+        ReelRandomPos.setRandomPos(random, records.Reels);
         SaveGamePlay();
     }
 
@@ -192,7 +208,7 @@ public sealed class SaveData
         Log.Info("SaveData.StartNewGame : Start");
         if (!KeepCopyOfSave("new-game", "SaveData.StartNewGame : Previous save", out keptAs)) return false;
         // Every record as at a first start, the statistics with them.
-        SavedRecords.Fresh(app).CopyTo(SavedRecords.Of(app));
+        SavedRecords.Fresh().CopyTo(records);
         DeleteAndInit(true, keptAlready: true);
         Log.Info("SaveData.StartNewGame : End");
         return true;
@@ -201,7 +217,7 @@ public sealed class SaveData
     private void SaveDataHeader(string group)
     {
         Prefs.SetFloat(VersionKey, SaveDataVersion);
-        SaveDate = SaveDateFormat.Format(app.Clock.Now);
+        SaveDate = SaveDateFormat.Format(clock.Now);
         Prefs.SetString(DateKey, SaveDate);
         Prefs.SetString(group, "on");
     }

@@ -6,14 +6,17 @@ namespace Brimlo.Save;
 
 /// The records one save holds, by reference: the running game's own, or a spare set that a load
 /// fills completely before anything of the running game changes.
-internal sealed record SavedRecords(
-    SaveData Store, CreditBalance Credit, GameRecord Game, ReelRecord Reels, BingoRecord Bingo, RouletteRecord Roulettes,
+public sealed record SavedRecords(
+    CreditBalance Credit, GameRecord Game, ReelRecord Reels, BingoRecord Bingo, RouletteRecord Roulettes,
     G3579Record G3579, ShopRecord Shop)
 {
+    /// Scene last entered from the title screen.
+    public string gamescene = "";
+
     // The save store's own 182 entries, in the order they are written; the game record's follow.
     private static readonly SaveTable<SavedRecords> Entries = new SaveTable<SavedRecords>()
         .Int("credit", r => ref r.Credit.Stored, SaveRanges.NotNegative)
-        .Add("gamescene", SaveKinds.OptionalText, r => ref r.Store.gamescene)
+        .Add("gamescene", SaveKinds.OptionalText, r => ref r.gamescene)
         .Add("nextservicetime", SaveKinds.Date, r => ref r.Shop.nextservicetime)
         .Ints("_FR_POS", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_POS], SaveRanges.StopPosition)
         .Ints("_FR_STEP", 5, (r, i) => ref r.Reels.flreel[i, ReelRecord._FR_STEP], SaveRanges.FinePosition)
@@ -26,13 +29,10 @@ internal sealed record SavedRecords(
         .Add("stepl", SaveKinds.Float, r => ref r.Roulettes.stepl)
         .Add("stepr", SaveKinds.Float, r => ref r.Roulettes.stepr);
 
-    public static SavedRecords Of(App app) =>
-        new(app.SaveData, app.Credit, app.Game, app.Reels, app.Bingo, app.Roulettes, app.G3579, app.Shop);
-
     /// Records at their initial values.
-    public static SavedRecords Fresh(App app) => new(new SaveData(app), new(), new(), new(), new(), new(), new(), new());
+    public static SavedRecords Fresh() => new(new(), new(), new(), new(), new(), new(), new());
 
-    public void Write(DataPackWriter writer)
+    internal void Write(DataPackWriter writer)
     {
         Entries.Write(this, writer);
         GameRecordStore.Write(Game, writer);

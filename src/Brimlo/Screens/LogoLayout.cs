@@ -1,7 +1,6 @@
+using Brimlo.Overlays;
 using System.Numerics;
-using Brimlo.Extras;
 using Brimlo.Platform;
-using Brimlo.Save;
 using Brimlo.Sound;
 using Brimlo.UiKit;
 

@@ -5,7 +5,7 @@ namespace Brimlo.Screens;
 
 /// The studio logo: fades in from black, fades out again, holds a second of black and goes on
 /// to the title.
-public sealed class LogoScreen : Behaviour
+public sealed class LogoScreen : GameBehaviour
 {
     public const float FadeTime = 1.4f;
     public const float HoldTime = 2.4f;

@@ -1,4 +1,3 @@
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.UiKit;
 using Brimlo.Books;
@@ -10,7 +9,7 @@ namespace Brimlo.Screens;
 /// The statistics screen: the lifetime counters, written once when the scene starts, on six
 /// pages of one strip that slides a page at a time. Paging past either end, or the return
 /// button, goes back to the game.
-public sealed class MydataScreen : Behaviour
+public sealed class MydataScreen : GameBehaviour
 {
     public const int PageCount = 6;
     public const float PageWidth = 1136f;

@@ -7,7 +7,7 @@ namespace Brimlo.Screens;
 /// Five buttons that open other applications' store pages, and the way back to the game. A tile
 /// whose link this platform cannot open (a phone store's page on a desktop) says so on its face
 /// for a few seconds, instead of doing nothing the player can see.
-public sealed partial class OtherAppScreen : Behaviour
+public sealed partial class OtherAppScreen : GameBehaviour
 {
     public const int AppCount = 5;
     public const string StoreLinkPrefix = "market://details?id=";

@@ -1,3 +1,4 @@
+using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.Shop;
 using static Brimlo.UiKit.SceneNames;

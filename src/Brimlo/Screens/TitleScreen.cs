@@ -4,7 +4,7 @@ using Brimlo.UiKit;
 namespace Brimlo.Screens;
 
 /// The title: two ways into the game (both save first) and the privacy-policy link.
-public sealed class TitleScreen : Behaviour
+public sealed class TitleScreen : GameBehaviour
 {
     public const string PrivacyPolicyPath = "/privacypolicy/privacypolicy_app_en.html";
 

@@ -6,7 +6,7 @@ namespace Brimlo.Shop;
 /// The shop: free service coins every four hours, and the five credit packs bought through the
 /// purchaser, with the platform's busy indicator while the store is asked and an alert when the
 /// purchase fails, is cancelled or gets no answer.
-public sealed class ShopScreen : Behaviour
+public sealed class ShopScreen : GameBehaviour
 {
     /// How long a purchase may wait for the store, on the wall clock.
     public static readonly TimeSpan PurchaseTimeout = TimeSpan.FromSeconds(59);

@@ -5,7 +5,7 @@ namespace Brimlo.Sound;
 
 /// The game's sound bank: every piece of music and every effect, loaded once into the manager's
 /// "BGM" and "SE" groups and reached by name (App.Sound.SE_MENU_OK.Play()).
-public sealed class AppSound : Behaviour
+public sealed class AppSound : GameBehaviour
 {
     private readonly Dictionary<string, AudioSource> sources = new();
 

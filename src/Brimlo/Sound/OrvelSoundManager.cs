@@ -4,7 +4,7 @@ namespace Brimlo.Sound;
 
 /// Named groups of audio sources: each group is a child node of the manager's node, holding its
 /// sources in load order.
-public sealed partial class OrvelSoundManager : Behaviour
+public sealed partial class OrvelSoundManager : GameBehaviour
 {
     public const string OrvelSoundGroupNID = "OrvelSoundGroup_";
 

@@ -23,9 +23,9 @@ public sealed class MuteIcon : Behaviour, IDisplayOnly
         root.SortOrder = NoticeBar.SortOrder;
         var mute = root.AddComponent<MuteIcon>();
         mute.icon = Ui.Picture(host, root, "icon", "Sprites/ui/muted", Size, Position);
-        mute.icon.enabled = host.App.Levels.Muted;
+        mute.icon.enabled = host.Levels.Muted;
         return root;
     }
 
-    public override void Update(float dt) => icon.enabled = App.Levels.Muted;
+    public override void Update(float dt) => icon.enabled = node.Host.Levels.Muted;
 }

@@ -7,7 +7,7 @@ namespace Brimlo.UiKit;
 /// screen the first line sits on the light strip above the reels, so it hides no button or meter;
 /// on the title it sits between the symbols and the buttons, clear of the subtitle. More lines
 /// grow downward. Lives for the whole run; rebuilds its text only when the notices or the scene change.
-public sealed class NoticeBar : Behaviour, IDisplayOnly
+public sealed class NoticeBar : GameBehaviour, IDisplayOnly
 {
     public const string NodeName = "NoticeBar";
     public const int SortOrder = 1100;

@@ -4,7 +4,7 @@ namespace Brimlo.UiKit;
 
 /// The full-screen picture that darkens or brightens the screen between scenes. It lives for the
 /// whole run; the newest one is the game's filter (App.FadeFilter).
-public sealed class OrvelFadeFilter : Behaviour
+public sealed class OrvelFadeFilter : GameBehaviour
 {
     /// The tinted full-screen picture (a child node, so hiding it never stops this hook).
     public Node? fadeFilterObject;

@@ -63,7 +63,7 @@ public sealed class OrvelObjectLoader : Behaviour
             made.Name = template.Name;
             made.SetParent(node);
             moment.created[template.Name] = made;
-            App.Log.Info("OrvelObjectLoader : Create " + template.Name);
+            node.Host.Log.Info("OrvelObjectLoader : Create " + template.Name);
         }
     }
 }

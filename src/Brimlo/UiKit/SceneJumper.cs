@@ -12,7 +12,7 @@ public static class SceneJumper
 
     /// `save` runs after the tap sound, just before the jump is scheduled, for screens that save
     /// the game on leaving.
-    public static void Leave(Behaviour screen, Action sceneJump, bool stopAllSound = true, Action? save = null)
+    public static void Leave(GameBehaviour screen, Action sceneJump, bool stopAllSound = true, Action? save = null)
     {
         var app = screen.App;
         app.FadeFilter?.FadeOut(Color.White, FadeOutTime);

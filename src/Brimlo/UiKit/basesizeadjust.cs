@@ -27,5 +27,5 @@ public sealed class basesizeadjust : Behaviour
     public static float ScaleFor(Vector2 screenPixels) =>
         screenPixels.X / 1136f / (screenPixels.Y / 640f);
 
-    private void Adjust() => node.LocalScale = new Vector3(ScaleFor(App.ScreenSize), 1f, 0f);
+    private void Adjust() => node.LocalScale = new Vector3(ScaleFor(node.Host.ScreenSize), 1f, 0f);
 }

@@ -96,10 +96,39 @@ public partial class FolderDependencyTests
         Assert.Empty(used);
     }
 
+    // The folders below the screens: the rules, what they stand on, and the views that need only
+    // the host. The game object names every folder, so a file of these that names it would use them all.
+    public static TheoryData<string> BelowTheScreens() => new("Platform", "Books", "Reels", "Save", "Machine", "Extras", "Effects", "SideGames");
+
+    // `App`, or the behaviour that reaches it, named in code (comments left out).
+    [GeneratedRegex(@"\b(App|GameBehaviour)\b")]
+    private static partial Regex NamesApp();
+
+    [GeneratedRegex(@"//.*$", RegexOptions.Multiline)]
+    private static partial Regex Comment();
+
+    /// The folders the game object's own file uses.
+    private static IEnumerable<string> FoldersOfApp() =>
+        UsingLine().Matches(File.ReadAllText(Path.Combine(LibraryDir, "App.cs"))).Select(m => m.Groups[1].Value).Distinct().Order();
+
+    [Theory]
+    [MemberData(nameof(BelowTheScreens))]
+    public void A_folder_below_the_screens_never_names_the_game_object(string folder)
+    {
+        var naming = Sources(folder)
+            .Where(f => NamesApp().IsMatch(Comment().Replace(f.Text, "")))
+            .Select(f => f.File)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.True(naming.Count == 0,
+            $"{folder}: {string.Join(", ", naming)} reach App, which uses {string.Join(", ", FoldersOfApp())}: " +
+            "give the parts what they use instead");
+    }
+
     [Theory]
     [InlineData("using Brimlo.Save;", "Save using")]
     [InlineData("App.SaveData.SaveGamePlay();", "Save App.SaveData")]
-    [InlineData("app.Session.NoteBet(1);", "Extras App.Session")]
+    [InlineData("app.Session.NoteBet(1);", "Machine App.Session")]
     [InlineData("g => g.App.Shop.isloading", "Shop App.Shop")]
     [InlineData("App.RequestQuit(); var t = app.Clock.Now;", "Platform App.Clock")]
     public void The_folders_a_file_uses_are_read_from_its_usings_and_its_reaches_through_App(string text, string expected)

@@ -1,8 +1,8 @@
+using Brimlo.Overlays;
 using Brimlo.Effects;
 using Brimlo.Extras;
 using Brimlo.Game;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.Screens;
 using Brimlo.Sound;
 
@@ -42,7 +42,7 @@ public class EveryResourceTests
         foreach (var (id, _) in BannerSprites.Result) gs.dispwin.set(id);
         foreach (var (id, _) in BannerSprites.Info) gs.info.set(id);
         foreach (var (id, _) in BannerSprites.Info2) gs.info2.set(id);
-        foreach (var path in SmallSymbol.Pictures.Values) Assert.NotNull(app.Resources.LoadSprite(path));
+        foreach (var path in SymbolPictures.Pictures.Values) Assert.NotNull(app.Resources.LoadSprite(path));
         var help = app.Scenes.FindComponent<HelpOverlay>()!;
         help.Open();
         for (var page = 0; page < 8; page++)

@@ -1,5 +1,5 @@
+using Brimlo.Overlays;
 using System.Numerics;
-using Brimlo.Extras;
 using Brimlo.Platform;
 
 namespace Brimlo.Tests.Extras;

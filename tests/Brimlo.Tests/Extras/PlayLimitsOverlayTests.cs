@@ -1,4 +1,4 @@
-using Brimlo.Platform;
+using Brimlo.Overlays;
 using Brimlo.Extras;
 
 namespace Brimlo.Tests.Extras;

@@ -1,4 +1,4 @@
-using Brimlo.Extras;
+using Brimlo.Overlays;
 using Brimlo.Platform;
 using Brimlo.Tests.Game;
 using static Brimlo.Books.gameState;

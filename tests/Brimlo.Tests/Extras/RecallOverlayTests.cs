@@ -1,3 +1,4 @@
+using Brimlo.Overlays;
 using Brimlo.Extras;
 using Brimlo.Platform;
 using static Brimlo.Reels.ReelConsts;

@@ -1,4 +1,4 @@
-using Brimlo.Extras;
+using Brimlo.Machine;
 using Brimlo.Platform;
 
 namespace Brimlo.Tests.Extras;

@@ -1,6 +1,5 @@
-using System.Numerics;
+using Brimlo.Overlays;
 using System.Xml.Linq;
-using Brimlo.Extras;
 using Brimlo.Platform;
 
 namespace Brimlo.Tests.Extras;

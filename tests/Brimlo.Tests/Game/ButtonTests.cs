@@ -104,11 +104,15 @@ public class ButtonTests
     [InlineData(24, 0, 25, false, false, false)]
     [InlineData(120, 130, 250, false, true, true)] // credit < bet <= credit + win: START would play, so auto play does
     [InlineData(120, 129, 250, false, false, false)]
+    // During a payout the part already paid is in the credit: 60 + 100 − 60 is 100 held, short of 150.
+    [InlineData(60, 100, 150, false, false, false, 60)]
+    [InlineData(90, 100, 150, false, true, true, 40)]
     public void The_auto_button_toggles_auto_play_while_the_credit_and_the_win_cover_the_bet(int credit, int win, int bet,
-        bool before, bool after, bool sound)
+        bool before, bool after, bool sound, int paid = 0)
     {
         var w = Ready();
         (w.Credit, w.Rec.win, w.Rec.bet, w.Rec.autoFl) = (credit, win, bet, before);
+        if (paid > 0) (w.Rec.state, w.Rec.paid) = ((int)_GS_Payout, paid);
         w.Frames(1);
         // The button is lit exactly when it can switch auto play, on or off.
         Assert.Equal(before || after, !w.Screen.buttons["auto"].disabled);
@@ -179,13 +183,13 @@ public class ButtonTests
         }),
         new("left roulette", g => g.Machine.OnClickRouletteLButton(), [6, 35]),
         new("right roulette", g => g.Machine.OnClickRouletteRButton(), [6, 35]),
-        new("roulette chosen already", g => g.Machine.OnClickRouletteRButton(), [], w => w.Machine.selectedroulette = 1),
+        new("roulette chosen already", g => g.Machine.OnClickRouletteRButton(), [], w => (w.Machine.roulette_l.selected, w.Machine.roulette_r.selected) = (true, false)),
         new("double", g => g.Machine.OnClickdoubleButton(), [0, 1], w => w.Rec.win = 5),
         new("double without a win", g => g.Machine.OnClickdoubleButton(), []),
         new("collect", g => g.Machine.OnClickCollectButton(), [58]),
         new("challenge", g => g.Machine.OnClickChallengeButton(), [58]),
-        new("reel 0", g => g.Machine.OnClickYouButton0(), [59]),
-        new("reel 4", g => g.Machine.OnClickYouButton4(), [59]),
+        new("reel 0", g => g.Machine.OnClickYouButton(0), [59]),
+        new("reel 4", g => g.Machine.OnClickYouButton(4), [59]),
         new("shop", g => g.OnClickShopButton(), [0, 1]),
         new("other apps", g => g.OnClickOtherAppButton(), [0, 1]),
         new("statistics", g => g.OnClickMydataButton(), [0, 1]),

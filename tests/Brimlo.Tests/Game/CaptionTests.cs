@@ -97,7 +97,7 @@ public class CaptionTests
     {
         var w = Ready();
         w.Rec.state = (int)_GS_EventWait2;
-        w.Machine.selectedroulette = chosen;
+        (w.Machine.roulette_l.selected, w.Machine.roulette_r.selected) = (chosen == 1, chosen == 2);
         var wheel = chosen == 2 ? w.Machine.roulette_r : w.Machine.roulette_l;
         wheel.dispend = stopped;
         w.Screen.caption.Update(0f);

@@ -1,5 +1,4 @@
 using Brimlo.Books;
-using Brimlo.Game;
 using Brimlo.Reels;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
@@ -277,7 +276,7 @@ public class FeatureGameTests
         w.RunUntilState(_GS_Ready);
         var gs = w.Screen;
         (w.Rec.state, w.Rec.ctFreeGame, w.Rec.win, w.Rec.originalWin, w.Rec.waittm) = ((int)state, freeGames, 99, 100, 5);
-        w.Machine.BigWin = true;
+        w.Machine.RaiseBigWin();
         var saves = w.Saves;
 
         w.Machine.gameControl();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlo.Game;
 using Brimlo.Platform;
 using Brimlo.SideGames;
 using static Brimlo.Books.gameState;
@@ -107,8 +106,8 @@ public class GameScreenClearanceTests
         var card = w.App.Scenes.Find("bingo")!;
         var picture = card.GetComponent<Image>()!;
         var top = card.WorldPosition.Y + picture.DrawSize.Y / 2;
-        var strip = w.App.Scenes.Find(Brimlo.Extras.SessionStrip.NodeName)!;
-        var stripBottom = strip.WorldPosition.Y - strip.Find(Brimlo.Extras.SessionStrip.NodeName + "_back")!.GetComponent<Image>()!.DrawSize.Y / 2;
+        var strip = w.App.Scenes.Find(Brimlo.Overlays.SessionStrip.NodeName)!;
+        var stripBottom = strip.WorldPosition.Y - strip.Find(Brimlo.Overlays.SessionStrip.NodeName + "_back")!.GetComponent<Image>()!.DrawSize.Y / 2;
         Assert.True(top < stripBottom - 4f, $"card top {top}, strip bottom {stripBottom}");
     }
 }

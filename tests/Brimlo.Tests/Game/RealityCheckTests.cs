@@ -1,6 +1,7 @@
+using Brimlo.Machine;
+using Brimlo.Overlays;
 using Brimlo.Books;
 using Brimlo.Platform;
-using Brimlo.Extras;
 using Brimlo.Game;
 using Brimlo.UiKit;
 using static Brimlo.Books.gameState;

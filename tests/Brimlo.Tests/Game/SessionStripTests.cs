@@ -1,4 +1,5 @@
-using Brimlo.Extras;
+using Brimlo.Machine;
+using Brimlo.Overlays;
 using Brimlo.Shop;
 using Brimlo.UiKit;
 using static Brimlo.Books.gameState;

@@ -99,15 +99,15 @@ public class SceneHostTests
         public override void Start()
         {
             StartCoroutine(Sequence());
-            Invoke(() => Seen.Add(("delayed", App.Clock.Time)), 0.5f);
-            InvokeRepeating(() => Seen.Add(("repeat", App.Clock.Time)), 0f, 0.25f);
+            Invoke(() => Seen.Add(("delayed", node.Host.Clock.Time)), 0.5f);
+            InvokeRepeating(() => Seen.Add(("repeat", node.Host.Clock.Time)), 0f, 0.25f);
         }
 
         private IEnumerator<float> Sequence()
         {
-            Seen.Add(("first", App.Clock.Time));
+            Seen.Add(("first", node.Host.Clock.Time));
             yield return 0.3f;
-            Seen.Add(("after 0.3", App.Clock.Time));
+            Seen.Add(("after 0.3", node.Host.Clock.Time));
         }
     }
 

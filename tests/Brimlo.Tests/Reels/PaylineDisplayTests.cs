@@ -1,3 +1,4 @@
+using Brimlo.Game;
 using System.Numerics;
 using Brimlo.Platform;
 using Brimlo.Reels;

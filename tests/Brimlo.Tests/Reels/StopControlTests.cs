@@ -202,7 +202,7 @@ public class StopControlTests
         var w = ReelWorld.Create();
         w.Random.Calls.Clear();
         w.Random.Enqueue(0, 20, 7, 13, 1);
-        ReelRandomPos.setRandomPos(w.App);
+        ReelRandomPos.setRandomPos(w.App.Random, w.App.Reels);
         Assert.All(w.Random.Calls, c => Assert.Equal((0, 21), c));
         int[] expected = [0, 20, 7, 13, 1];
         for (int i = 0; i < 5; i++)

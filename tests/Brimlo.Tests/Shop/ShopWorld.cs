@@ -24,7 +24,7 @@ internal static class ShopWorld
     /// The game as a new start from the same preferences finds it.
     public static App Reloaded(this SceneWorld w)
     {
-        var again = Brimlo.Platform.HeadlessHost.Create(prefs: w.Prefs);
+        var again = HeadlessHost.Create(prefs: w.Prefs);
         Brimlo.Screens.ApplicationStartup.Run(again);
         return again;
     }

@@ -106,16 +106,16 @@ public class PlayRunTests
         Assert.Equal(whole, Assert.Single(alone.GamePercentages));
     }
 
-    public static TheoryData<string, Action<App>> Tampering => new()
+    public static TheoryData<string, Action<MachineHost>> Tampering => new()
     {
-        { "a credit added", app => app.Credit.Set(app.Credit.Balance + 1) },
-        { "a credit taken", app => app.Credit.Set(app.Credit.Balance - 1) },
-        { "a win added", app => app.Game.win += 5 },
+        { "a credit added", game => game.Records.Credit.Set(game.Records.Credit.Balance + 1) },
+        { "a credit taken", game => game.Records.Credit.Set(game.Records.Credit.Balance - 1) },
+        { "a win added", game => game.Records.Game.win += 5 },
     };
 
     [Theory]
     [MemberData(nameof(Tampering))]
-    public void Credits_moved_behind_the_games_back_stop_the_run_at_that_game(string what, Action<App> tamper)
+    public void Credits_moved_behind_the_games_back_stop_the_run_at_that_game(string what, Action<MachineHost> tamper)
     {
         var options = Short(games: 400) with
         {

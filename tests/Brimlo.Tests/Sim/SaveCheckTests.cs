@@ -9,10 +9,11 @@ public class SaveCheckTests
     [Fact]
     public void A_game_in_play_survives_the_round_trip()
     {
-        var player = SimPlayer.Start(new PlayOptions(), seed: 3, new SimLog());
+        var app = SimHost.StartGame(seed: 3, new MemoryPreferences(), new SimLog());
+        var player = new SimPlayer(app, new PlayOptions(), seed: 3);
         for (var i = 0; i < 20; i++) player.PlayGame();
 
-        Assert.Null(SaveCheck.Run(player.App));
+        Assert.Null(SaveCheck.Run(app));
     }
 
     [Theory]

@@ -15,7 +15,7 @@ public class ShardTamperTests : IDisposable
     // Five streams over two shards: shard 1 plays streams 0, 2 and 4, shard 2 streams 1 and 3.
     private static readonly PlayOptions Run = new() { Games = 100, Streams = 5, Seed = 8, ShardCount = 2, Threads = 2, Quiet = true };
 
-    private string Shard(int k, string name, Action<int, long, App>? afterGame = null, string kind = RunFile.PlayKind)
+    private string Shard(int k, string name, Action<int, long, MachineHost>? afterGame = null, string kind = RunFile.PlayKind)
     {
         var path = Path.Combine(dir, name);
         var result = PlayCommand.Play(Run with { ShardIndex = k, AfterGame = afterGame });
@@ -88,7 +88,7 @@ public class ShardTamperTests : IDisposable
         var one = Shard(1, "one.json", kind: kind);
         var two = Shard(2, "two.json", (stream, game, app) =>
         {
-            if (stream == 3 && game == 4) app.Credit.Set(app.Credit.Balance + 1);
+            if (stream == 3 && game == 4) app.Records.Credit.Set(app.Records.Credit.Balance + 1);
         }, kind);
         var (json, sheet) = (Path.Combine(dir, "merged.json"), Path.Combine(dir, "par"));
         var errors = new StringWriter();

@@ -1,0 +1,131 @@
+using Brimlo.Extras;
+using System.Globalization;
+using System.Numerics;
+using Brimlo.Platform;
+using static Brimlo.Overlays.OverlayLayout;
+using static Brimlo.UiKit.Ui;
+
+namespace Brimlo.Overlays;
+
+/// The recall page: the last ten games, one at a time, newest first, for the player to look
+/// back on; nothing on it changes the game. Opened from the settings (RECALL or R); Left and
+/// Right turn the games; BACK, Esc or a tap beside the buttons closes it.
+public sealed class RecallOverlay : Overlay
+{
+    public const string Heading = "RECALL — last games played (display only)";
+    public const int SortOrder = OverlayLayout.SortOrder + 10;
+
+    // The longest double-ups show their first steps and how many more there were.
+    private const int DoubleStepsShown = 4;
+    private const int ValuesPerLine = 12;
+
+    private static readonly Dictionary<GameFeature, string> FeatureNames = new()
+    {
+        [GameFeature.Wild] = "wild game",
+        [GameFeature.Scatter] = "bonus game",
+        [GameFeature.SuperBonus] = "super bonus",
+    };
+
+    // The window of five reels keeps clear of the page's left frame and of the details beside it.
+    private static readonly Vector2 CellSize = new(84f, 50f);
+    private static readonly Vector2 CellPitch = new(86f, 54f);
+    private static readonly Vector2 WindowCentre = new(-245f, -5f);
+    private static readonly Color CellBack = new(0.96f, 0.93f, 0.86f);
+
+    private readonly Image[] cells = new Image[GameHistoryEntry.Cells];
+    private Label heading = null!;
+    private Label details = null!;
+    private Label pageNumber = null!;
+    private Node window = null!;
+
+    /// The game on show, 0 the newest.
+    public int CurrentGame { get; private set; }
+
+    public string Summary => heading.text;
+    public string Details => details.text;
+
+    public static RecallOverlay Build(SceneHost host, Node parent)
+    {
+        RecallOverlay recall = null!;
+        var (root, _) = Root(host, parent, "recall", SortOrder, Heading, () => recall.Close());
+        recall = root.AddComponent<RecallOverlay>();
+        recall.pageNumber = Text(host, root, "recall_pagenumber", "", 20f, new Vector2(440f, 190f));
+        recall.heading = Text(host, root, "recall_game", "", 24f, new Vector2(0f, 125f));
+        recall.window = Node(host, root, "recall_window", WindowCentre);
+        for (var reel = 0; reel < 5; reel++)
+            for (var row = 0; row < 3; row++)
+            {
+                var at = new Vector2((reel - 2) * CellPitch.X, (1 - row) * CellPitch.Y);
+                Picture(host, recall.window, $"recall_back{reel}{row}", "Sprites/ui/white", CellSize, at).color = CellBack;
+                recall.cells[reel * 3 + row] = Picture(host, recall.window, $"recall_cell{reel}{row}", "Sprites/reel/f7", CellSize, at);
+            }
+        recall.details = Text(host, root, "recall_details", "", 22f, new Vector2(0f, -5f), TextAlign.Left);
+        PageButtons(host, root, "recall", () => recall.Turn(-1), () => recall.Turn(1), () => recall.Close());
+        return recall;
+    }
+
+    public void Turn(int by)
+    {
+        var count = App.History.Games.Count;
+        if (count > 0) CurrentGame = ((CurrentGame + by) % count + count) % count;
+        Show();
+    }
+
+    protected override void Show()
+    {
+        var games = App.History.Games;
+        if (games.Count == 0)
+        {
+            heading.text = "No games played yet.";
+            details.text = "";
+            pageNumber.text = "";
+            window.SetActive(false);
+            return;
+        }
+        CurrentGame = Math.Min(CurrentGame, games.Count - 1);
+        var game = games[CurrentGame];
+        pageNumber.text = $"{CurrentGame + 1} / {games.Count}";
+        heading.text = string.Create(CultureInfo.InvariantCulture,
+            $"{(CurrentGame == 0 ? "Last game" : $"{CurrentGame + 1} games ago")}: {game.Time:yyyy-MM-dd HH:mm:ss}, bet {game.Bet}");
+        window.SetActive(game.Window.Count == GameHistoryEntry.Cells);
+        for (var i = 0; i < game.Window.Count; i++)
+        {
+            var symbol = SymbolPictures.Of(game.Window[i]);
+            cells[i].sprite = symbol.Sprite == null ? null : App.Resources.LoadSprite(symbol.Sprite);
+        }
+        details.text = Describe(game);
+    }
+
+    /// The game's outcome in words, one fact a line.
+    public static string Describe(GameHistoryEntry game)
+    {
+        var lines = new List<string>();
+        lines.AddRange(Listed("Lines won", game.LinesWon.Select(k => k + 1)));
+        lines.AddRange(Listed("Roulette", game.Roulettes));
+        lines.Add("Features: " + (game.Features.Count == 0 ? "none" : string.Join(", ", game.Features.Select(f => FeatureNames[f]))));
+        lines.Add(game.Doubles.Count switch
+        {
+            0 => "Double-up: none",
+            1 => "Double-up: 1 challenge",
+            var n => $"Double-up: {n} challenges",
+        });
+        foreach (var step in game.Doubles.Take(DoubleStepsShown))
+        {
+            var extra = step.ExtraWin != 0 ? $" (extra {step.ExtraWin})" : "";
+            lines.Add($"  {step.Outcome} {Symbol(step.Player)} v {Symbol(step.Dealer)}: {step.Stake} to {step.Result}{extra}");
+        }
+        if (game.Doubles.Count > DoubleStepsShown) lines.Add($"  and {game.Doubles.Count - DoubleStepsShown} more");
+        lines.Add(string.Create(CultureInfo.InvariantCulture, $"Credit: {game.CreditBefore} to {game.CreditAfter} ({game.Net:+#;-#;0})"));
+        return string.Join("\n", lines);
+    }
+
+    // "Caption: a, b, c" over as many lines as it takes, a dozen values a line.
+    private static IEnumerable<string> Listed(string caption, IEnumerable<int> values)
+    {
+        var chunks = values.Chunk(ValuesPerLine).Select(c => string.Join(", ", c)).ToList();
+        if (chunks.Count == 0) chunks.Add("none");
+        return chunks.Select((c, i) => (i == 0 ? caption + ": " : "    ") + c);
+    }
+
+    private static string Symbol(int code) => SymbolPictures.Of(code).Name;
+}
