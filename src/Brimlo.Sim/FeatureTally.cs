@@ -59,5 +59,15 @@ public sealed class FeatureTally
         SuperBonusSpins += o.SuperBonusSpins;
     }
 
+    /// The same tally with its histograms' counts, sums and largest values but not their bins.
+    public FeatureTally WithoutBins() => new()
+    {
+        Wins = Wins.Select(h => h.WithoutBins()).ToArray(),
+        Gaps = Gaps.Select(h => h.WithoutBins()).ToArray(),
+        AwardsHighTable = new(AwardsHighTable),
+        AwardsLowTable = new(AwardsLowTable),
+        SuperBonusSpins = SuperBonusSpins,
+    };
+
     private static ValueHistogram[] Histograms() => Enumerable.Range(0, Names.Length).Select(_ => new ValueHistogram()).ToArray();
 }

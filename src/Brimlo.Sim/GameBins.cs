@@ -1,10 +1,15 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Brimlo.Sim;
 
 /// What one game set off, beside its pay.
 public readonly record struct GameEvents(bool Feel, bool Scatter, bool Wild, bool SuperBonus, bool Roulette, bool X2Centre);
 
 /// Games that share a condition (how long the machine had played, the payout band the
-/// regulation read): what they bet, what they paid and what they set off.
+/// regulation read): what they bet, what they paid and what they set off. Written as a compact
+/// series of its counts, in the order of Counts.
+[JsonConverter(typeof(CompactGameBin))]
 public sealed class GameBin
 {
     public long Games { get; set; }
@@ -31,6 +36,12 @@ public sealed class GameBin
         Roulettes += e.Roulette ? 1 : 0;
         X2Centres += e.X2Centre ? 1 : 0;
     }
+
+    public long[] Counts => [Games, Bets, Paid, BasePaid, FeelGames, ScatterGames, WildGames, SuperBonuses, Roulettes, X2Centres];
+
+    public static GameBin Of(IReadOnlyList<long> c) => c.Count == 10
+        ? new() { Games = c[0], Bets = c[1], Paid = c[2], BasePaid = c[3], FeelGames = c[4], ScatterGames = c[5], WildGames = c[6], SuperBonuses = c[7], Roulettes = c[8], X2Centres = c[9] }
+        : throw new FormatException($"a bin of games with {c.Count} counts, not 10");
 
     public void Merge(GameBin o)
     {
@@ -95,4 +106,12 @@ public static class PayoutBand
     public static readonly string[] Names = [$"below {Low} %", $"{Low} % to below {High} %", $"{High} % and more"];
 
     public static int Of(float percentage) => percentage < Low ? 0 : percentage < High ? 1 : 2;
+}
+
+public sealed class CompactGameBin : JsonConverter<GameBin>
+{
+    public override GameBin Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        GameBin.Of(CompactJson.Decode(reader.GetString() ?? throw new JsonException("a bin of games is a string")));
+
+    public override void Write(Utf8JsonWriter writer, GameBin value, JsonSerializerOptions options) => writer.WriteStringValue(CompactJson.Encode(value.Counts));
 }

@@ -13,9 +13,9 @@ public static class ParRun
         var options = file.ToTallies().Options;
         var extras = ParExtras.Of(options.Bet, threads);
         var pays = ParTables.PayTable(cycle, options.Bet);
-        var convergence = ParTables.Convergence(file.Streams);
+        var convergence = ParTables.Convergence(file.Tallies.Sessions);
         var total = report.Sources[(int)PaySource.Total];
-        var plotted = SessionSpreads.Of(file.Streams, SessionSpreads.PlottedLengths, total.Return, report.StandardDeviation);
+        var plotted = SessionSpreads.Of(file.Tallies.Sessions, SessionSpreads.PlottedLengths, total.Return, report.StandardDeviation);
 
         RunFile.Write(Path.Combine(dir, "par.json"), file);
         void Csv(string name, string[] header, IEnumerable<IEnumerable<object>> rows) => File.WriteAllText(Path.Combine(dir, name), ParTables.Csv(header, rows));
@@ -28,7 +28,7 @@ public static class ParRun
         Csv("wins.csv", ["win_in_bets", "edges_in_bets", "games", "probability", "credits", "share_of_return"],
             report.WinDistribution.Select((b, i) => new object[] { b.Bucket, WinBuckets.Edges[i], b.Games, b.Probability, b.Credits, b.ReturnShare }));
         Csv("ages.csv", ["games_played_before", "games", "bets", "paid", "base_paid", "feel_games", "x2_centres", "roulettes", "scatter_games", "wild_games", "super_bonuses"],
-            Enumerable.Range(0, MachineAge.Count).Select(b => GameBin.Sum(file.Streams.Select(s => s.Tally.Ages[b]))).Select((a, b) => new object[]
+            Enumerable.Range(0, MachineAge.Count).Select(b => file.Tallies.Ages[b]).Select((a, b) => new object[]
                 { MachineAge.Name(b), a.Games, a.Bets, a.Paid, a.BasePaid, a.FeelGames, a.X2Centres, a.Roulettes, a.ScatterGames, a.WildGames, a.SuperBonuses }));
         Csv("convergence.csv", ["games", "return"], convergence.Select(p => new object[] { p.Games, p.Return }));
 

@@ -17,10 +17,10 @@ public sealed partial class ParSheet
         {
             var feature = f;
             FeatureRow(FeatureTally.Names[f], t => t.Features.Wins[feature].Count, f == FeatureTally.SuperBonus ? t => t.WildGames : null,
-                ValueHistogram.Total(streams.Select(t => t.Features.Wins[feature])), ValueHistogram.Total(streams.Select(t => t.Features.Gaps[feature])));
+                file.Tallies.Features.Wins[feature], file.Tallies.Features.Gaps[feature]);
         }
         FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(), null,
-            ValueHistogram.Total(streams.Select(t => ValueHistogram.Exact(t.NormalRoulette))), null);
+            ValueHistogram.Exact(file.Tallies.NormalRoulette), null);
         L($"");
         var d = r.DoubleUp;
         L($"### Double-up, policy `{PlayOptions.Name(o.Double)}`");
@@ -86,9 +86,7 @@ public sealed partial class ParSheet
 
     private void AwardRows(string table, int[,] weights, Func<SimTally, SortedDictionary<int, long>> played)
     {
-        var counts = new SortedDictionary<int, long>();
-        foreach (var t in streams)
-            foreach (var (games, n) in played(t)) counts[games] = counts.GetValueOrDefault(games) + n;
+        var counts = played(file.Tallies);
         var all = counts.Values.Sum();
         foreach (var (games, chance) in ExactFigures.Awards(weights))
             L($"| {table} | {games} | {P(chance, "0.0")} | {counts.GetValueOrDefault(games):N0} | {(all == 0 ? Estimate.TooFew : P((double)counts.GetValueOrDefault(games) / all, "0.00"))} |");

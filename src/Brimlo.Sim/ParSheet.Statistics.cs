@@ -30,8 +30,7 @@ public sealed partial class ParSheet
         L($"");
         L($"| Symbols | Run | Pay (credits) | Hits | Per normal game | Credits paid | Share of the played base return |");
         L($"|---|---|---:|---:|---:|---:|---:|");
-        var lines = new PlayedLines();
-        foreach (var t in streams) lines.Merge(t.Lines);
+        var lines = file.Tallies.Lines ?? new PlayedLines();
         var baseCredits = (double)r.BaseGame.Credits;
         for (var at = 0; at < PlayedLines.Checks; at++)
         {
@@ -111,7 +110,7 @@ public sealed partial class ParSheet
         L($"- Random generator: the game's own seeded subtractive generator (seeded from the magnitude of the stream's seed); the player's reel picks in the double-up from .NET's seeded `Random(stream seed XOR 0x5EED)`, a generator of their own, so a policy never shifts the game's draws.");
         L($"- Stream seeds: stream 0 plays with the run's seed itself when it is 0 or more; every other stream, and stream 0 of a negative seed, with the SplitMix64 finaliser of (seed as an unsigned 32-bit number) × 0x9E3779B97F4A7C15 + stream × 0xBF58476D1CE4E5B9, cut to 32 bits. Games per stream: the games split as evenly as they go, the first streams taking one more.");
         L($"- The {file.Streams.Count} stream seeds, in stream order: {string.Join(", ", file.Streams.Select(x => x.Seed))}.");
-        L($"- Digest of the run's tallies (SHA-256 over the arguments and every stream's tallies, the same however the run was split): `{RunFile.RunDigest(file.ToTallies())}`.");
+        L($"- Digest of the run's tallies (SHA-256 over the arguments, the run's sums and every stream's own tallies, the same however the run was split): `{RunFile.RunDigest(file.ToTallies())}`.");
         L($"");
         L($"## Files");
         L($"");

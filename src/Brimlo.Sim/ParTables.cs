@@ -32,24 +32,15 @@ public static class ParTables
     private static double OneIn(long hits, double of) => hits == 0 ? double.PositiveInfinity : of / hits;
 
     /// Convergence points: the run's return after the first n games of every stream, at each
-    /// point n of the streams' ladder that any stream reached (a shorter stream adds all its
-    /// games), and at the run's end.
-    public static IReadOnlyList<(long Games, double Return)> Convergence(IReadOnlyList<StreamSummary> streams)
+    /// point n of the ladder that any stream reached (a shorter stream adds all its games), and
+    /// at the run's end.
+    public static IReadOnlyList<(long Games, double Return)> Convergence(SessionTally? sums)
     {
         var points = new List<(long, double)>();
-        var most = streams.Count == 0 ? 0 : streams.Max(s => s.Sessions.PointBets.Count);
-        for (var p = 0; p <= most; p++)
-        {
-            long games = 0, net = 0, bets = 0;
-            foreach (var s in streams)
-            {
-                var reached = p < s.Sessions.PointBets.Count;
-                games += reached ? StreamSessions.Points[p] : s.Tally.Games;
-                bets += reached ? s.Sessions.PointBets[p] : s.Tally.Bets;
-                net += reached ? s.Sessions.PointNets[p] : s.Tally.NetSum;
-            }
-            if (bets > 0 && (points.Count == 0 || points[^1].Item1 < games)) points.Add((games, 1 + (double)net / bets));
-        }
+        if (sums == null) return points;
+        var (games, bets, nets) = (sums.PointGames, sums.PointBets, sums.PointNets);
+        for (var p = 0; p < SessionTally.Points.Length; p++)
+            if (bets[p] > 0 && (points.Count == 0 || points[^1].Item1 < games[p])) points.Add((games[p], 1 + (double)nets[p] / bets[p]));
         return points;
     }
 

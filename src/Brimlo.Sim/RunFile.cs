@@ -112,10 +112,10 @@ public sealed record RunFile
         }
     }
 
-    /// The digest of a run's counted content: its arguments and every stream, in stream order;
-    /// timing, shards and threads left out, so it names the games however they were played.
+    /// The digest of a run's counted content: its arguments, its sums and every stream, in stream
+    /// order; timing, shards and threads left out, so it names the games however they were played.
     public static string RunDigest(RunTallies t) =>
-        Hash(new { t.Arguments, Streams = t.Streams.OrderBy(s => s.Stream).ToList(), t.Failures }, HashStream.Sha256());
+        Hash(new { t.Arguments, t.Tally, Streams = t.Streams.OrderBy(s => s.Stream).ToList(), t.Failures }, HashStream.Sha256());
 
     /// The digest of one stream's content, as a replay of it must give it again.
     public static string StreamDigest(StreamSummary s) => Hash(s, HashStream.Sha256());

@@ -30,16 +30,14 @@ public static class SessionSpreads
     public static int BinOf(int length, double sessionReturn) =>
         (int)Math.Clamp(Math.Floor((sessionReturn - 1) / BinWidth(length)), int.MinValue, int.MaxValue);
 
-    public static IReadOnlyList<SessionSpread> Of(IReadOnlyList<StreamSummary> streams, IEnumerable<long> lengths, double meanReturn, double sdInBets)
+    public static IReadOnlyList<SessionSpread> Of(SessionTally? sums, IEnumerable<long> lengths, double meanReturn, double sdInBets)
     {
         var result = new List<SessionSpread>();
         foreach (var games in lengths)
         {
             var half = Intervals.Z * sdInBets / Math.Sqrt(games);
             var l = Array.IndexOf(Lengths, games);
-            var bins = new SortedDictionary<int, long>();
-            foreach (var s in streams)
-                foreach (var (bin, count) in s.Sessions.Sessions[l]) bins[bin] = bins.GetValueOrDefault(bin) + count;
+            var bins = sums?.Sessions[l] ?? new SortedDictionary<int, long>();
             var sessions = bins.Values.Sum();
             if (sessions < FewestSessions)
             {

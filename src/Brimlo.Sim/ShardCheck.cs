@@ -5,7 +5,7 @@ namespace Brimlo.Sim;
 /// What merge checks before it believes a run file: that the streams it holds are exactly those
 /// of the shards it names, each with its own seed, that every stream played the games the run
 /// gives it (fewer only where the file records a failure), and that the file's sums are the sums
-/// of its streams.
+/// of its streams in every part a stream keeps of its own, and agree with them in the rest.
 public static class ShardCheck
 {
     /// Throws ArgumentException naming `name` when the file does not hold what it claims.
@@ -29,8 +29,16 @@ public static class ShardCheck
         }
         var sum = new SimTally();
         foreach (var s in t.Streams) sum.Merge(s.Tally);
-        if (Json(sum) != Json(t.Tally))
+        if (Json(sum) != Json(t.Tally.PerStream()))
             throw new ArgumentException($"{name}: the file's tallies are not the sum of its streams' ({t.Tally.Games} games against {sum.Games})");
+        // What only the sums hold must still agree with the streams: each histogram's bins with its
+        // count, the ladder with the streams' games and, at its end, their bets and net.
+        foreach (var h in t.Tally.Features.Wins.Concat(t.Tally.Features.Gaps))
+            if ((h.Bins?.Values.Sum() ?? 0) != h.Count)
+                throw new ArgumentException($"{name}: a feature histogram's bins hold {h.Bins?.Values.Sum() ?? 0} values, but it counts {h.Count}");
+        if (t.Tally.Sessions is { } ladder && (!SessionTally.Points.Select(p => t.Streams.Sum(s => Math.Min(p, s.Games))).SequenceEqual(ladder.PointGames)
+                                               || ladder.PointBets[^1] != t.Tally.Bets || ladder.PointNets[^1] != t.Tally.NetSum))
+            throw new ArgumentException($"{name}: the convergence sums do not follow its streams' games, bets and net");
     }
 
     /// The merged streams must be every stream of the run, once.

@@ -55,7 +55,7 @@ public sealed class SimPlayer
         credit.Set(options.StartCredit);
         rec.bet = options.Bet;
         Books = new Invariant(credit, rec);
-        Tally.Record.Baseline(rec);
+        Tally.Record!.Baseline(rec);
         pays = new GamePays(rec);
     }
 
@@ -63,8 +63,7 @@ public sealed class SimPlayer
     public SlotMachine Machine => machine;
 
     public Invariant Books { get; }
-    public SimTally Tally { get; private set; } = new();
-    public StreamSessions Sessions { get; private set; } = new();
+    public SimTally Tally { get; private set; } = SimTally.Played();
 
     // Games the machine played before the tally began (its burn-in).
     private long agedBefore;
@@ -74,9 +73,10 @@ public sealed class SimPlayer
     public void EndBurnIn()
     {
         agedBefore += Tally.Games;
-        Tally = new SimTally { Ages = Tally.Ages };
-        Tally.Record.Baseline(rec);
-        Sessions = new StreamSessions();
+        var ages = Tally.Ages;
+        Tally = SimTally.Played();
+        Tally.Ages = ages;
+        Tally.Record!.Baseline(rec);
         seen = default;
     }
 
@@ -136,8 +136,8 @@ public sealed class SimPlayer
         var age = agedBefore + Tally.Games;
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
         Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid), flagRule);
-        Tally.Record.Add(rec);
-        Sessions.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
+        Tally.Record!.Add(rec);
+        Tally.Sessions!.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
@@ -210,7 +210,7 @@ public sealed class SimPlayer
     private void Observe(int before, int originalWinBefore)
     {
         if (before == (int)_GS_Lottery) NoteRegulation();
-        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines.Add(machine.Parts.Reels, rec.bet);
+        if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines!.Add(machine.Parts.Reels, rec.bet);
         if (before == (int)_GS_DoubleStopwait) CountChallenge();
         switch ((gameState)before, (gameState)State)
         {

@@ -133,7 +133,7 @@ public sealed record SimReport
     public static SimReport Build(RunTallies run)
     {
         var t = run.Tally;
-        var r = t.Record;
+        var r = t.Record ?? new RecordSums();
         var options = run.Options;
         var normalGames = r[DatasNormal, 0];
         var normalOut = r[DatasNormal, 2] + r[DatasBonusGame, 1] + r[DatasFreeGame, 1] + r[DatasScatterGame, 1] + r[DatasWildGame, 1];
@@ -164,7 +164,7 @@ public sealed record SimReport
             StandardDeviationInterval = SdInterval(streams, options.Bet),
             StreamReturns = streams.Select(x => Per(x.PaySums[(int)PaySource.Total], x.Bets)).ToList(),
             AtLeastBetFrequency = Per(t.WinBucketGames.Skip(WinBuckets.FirstAtLeastBet).Sum(), t.Games),
-            Sessions = SessionSpreads.Of(run.Streams, SessionSpreads.ReportedLengths, total.Return, sd),
+            Sessions = SessionSpreads.Of(t.Sessions, SessionSpreads.ReportedLengths, total.Return, sd),
             WinDistribution = WinBuckets.Names.Select((name, b) => new WinBucketFigures(name, t.WinBucketGames[b], Per(t.WinBucketGames[b], t.Games),
                 t.WinBucketCredits[b], Per(t.WinBucketCredits[b], t.PaySums[(int)PaySource.Total]))).ToList(),
             LargestWin = t.LargestWin,

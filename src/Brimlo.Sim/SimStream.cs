@@ -75,7 +75,7 @@ public sealed class SimStream
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
-            log.WarningLines, log.FirstWarnings.ToList(), player.Sessions, player.Tally);
+            log.WarningLines, log.FirstWarnings.ToList(), player.Tally.PerStream());
     }
 
     private string BurnInFailure(long game, string problem) =>

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brimlo.Sim;
 
 /// What players saw over their games, as exact integer sums: tallies of any streams, threads or
@@ -6,8 +8,9 @@ public sealed class SimTally
 {
     public long Games { get; set; }
 
-    /// Every slot of the game's statistics, summed over the games.
-    public RecordSums Record { get; set; } = new();
+    /// Every slot of the game's statistics, summed over the games; none in a stream's own tallies.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public RecordSums? Record { get; set; }
 
     /// The game's own totals (double-up stakes and returns included).
     public long TotalIn { get; set; }
@@ -83,7 +86,30 @@ public sealed class SimTally
     public long[] ChallengeResults { get; set; } = new long[ChallengeCells.Count];
 
     public FeatureTally Features { get; set; } = new();
-    public PlayedLines Lines { get; set; } = new();
+
+    /// The pay table as played, and the convergence and sessions; none in a stream's own tallies.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public PlayedLines? Lines { get; set; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SessionTally? Sessions { get; set; }
+
+    /// Tallies that a stream plays into: every part counted.
+    public static SimTally Played() => new() { Record = new(), Lines = new(), Sessions = new() };
+
+    /// What the sheet reads of one stream (its batch of every interval): everything but the
+    /// statistics slots, the pay table as played, the convergence and sessions, and the features'
+    /// bins, which only the run's sums need. A stream's tallies stay a few kilobytes however
+    /// long it played.
+    public SimTally PerStream()
+    {
+        var own = (SimTally)MemberwiseClone();
+        own.Record = null;
+        own.Lines = null;
+        own.Sessions = null;
+        own.Features = Features.WithoutBins();
+        return own;
+    }
 
     private const int Sources = (int)PaySource.Total + 1;
 
@@ -143,7 +169,7 @@ public sealed class SimTally
     public void Merge(SimTally o)
     {
         Games += o.Games;
-        Record.Merge(o.Record);
+        if (o.Record != null) (Record ??= new()).Merge(o.Record);
         TotalIn += o.TotalIn;
         TotalOut += o.TotalOut;
         NetSum += o.NetSum;
@@ -161,7 +187,8 @@ public sealed class SimTally
         for (var c = 0; c < ChallengeCells.Count; c++) ChallengeResults[c] += o.ChallengeResults[c];
         SpinRuleLifted.Merge(o.SpinRuleLifted);
         Features.Merge(o.Features);
-        Lines.Merge(o.Lines);
+        if (o.Lines != null) (Lines ??= new()).Merge(o.Lines);
+        if (o.Sessions != null) (Sessions ??= new()).Merge(o.Sessions);
         BaseSquares += o.BaseSquares;
         BaseGames += o.BaseGames;
         BaseMax = Math.Max(BaseMax, o.BaseMax);

@@ -21,11 +21,12 @@ public class BurnInTests
             Assert.Equal(w.Games - y.Games, a.Games);
             Assert.Equal((w.TotalIn - y.TotalIn, w.TotalOut - y.TotalOut, w.Bets - y.Bets), (a.TotalIn, a.TotalOut, a.Bets));
             Assert.Equal(w.PaySums.Zip(y.PaySums, (x, z) => x - z), a.PaySums);
-            Assert.Equal(w.Record[RecordSums.DatasDouble, 7] - y.Record[RecordSums.DatasDouble, 7], a.Record[RecordSums.DatasDouble, 7]);
             // The games by machine age keep the burn-in, so they hold every game the machine played.
             Assert.Equal(w.Ages.Select(b => (b.Games, b.Paid)), a.Ages.Select(b => (b.Games, b.Paid)));
             Assert.Equal(whole.Streams[s].getbaseout, aged.Streams[s].getbaseout);
         }
+        // The record's sums are the run's, over both streams.
+        Assert.Equal(whole.Tally.Record![RecordSums.DatasDouble, 7] - young.Tally.Record![RecordSums.DatasDouble, 7], aged.Tally.Record![RecordSums.DatasDouble, 7]);
     }
 }
 

@@ -30,7 +30,7 @@ public class FixedTallyTests
         }
         var h = new ValueHistogram();
         for (long v = 0; v < 5_000_000; v += 7) h.Add(v);
-        Assert.InRange(h.Bins.Count, 1, 256 + 32 * 23);
+        Assert.InRange(h.Bins!.Count, 1, 256 + 32 * 23);
     }
 
     [Fact]
@@ -45,7 +45,9 @@ public class FixedTallyTests
             all.Add(v);
         }
 
-        var merged = ValueHistogram.Total([a, b]);
+        var merged = new ValueHistogram();
+        merged.Merge(a);
+        merged.Merge(b);
 
         Assert.Equal(all.Bins, merged.Bins);
         Assert.Equal((values.Count, values.Sum(), values.Max()), (merged.Count, merged.Sum, merged.Max));
@@ -59,14 +61,16 @@ public class FixedTallyTests
     [InlineData(1_000, 1)]
     [InlineData(25_000, 15)]
     [InlineData(100_000, 21)]
-    public void A_stream_keeps_its_sums_at_the_ladders_points_and_its_whole_sessions(int games, int points)
+    public void A_stream_keeps_its_sums_at_every_point_of_the_ladder_and_its_whole_sessions(int games, int points)
     {
-        var s = new StreamSessions();
+        var s = new SessionTally();
         for (var g = 1; g <= games; g++) s.Add(25, g % 4 == 0 ? 75 : -25);
 
-        Assert.Equal(points, s.PointBets.Count);
-        Assert.Equal(StreamSessions.Points.Take(points).Select(p => p * 25), s.PointBets);
-        Assert.Equal(StreamSessions.Points.Take(points).Select(p => p / 4 * 100 - p * 25), s.PointNets);
+        // The points it reached as counted, every later one at the stream's end.
+        var at = SessionTally.Points.Select((p, i) => i < points ? p : games).ToList();
+        Assert.Equal(at, s.PointGames);
+        Assert.Equal(at.Select(n => n * 25), s.PointBets);
+        Assert.Equal(at.Select(n => n / 4 * 100 - n * 25), s.PointNets);
         for (var l = 0; l < SessionSpreads.Lengths.Length; l++)
             Assert.Equal(games / SessionSpreads.Lengths[l], s.Sessions[l].Values.Sum());
         // Every session of this stream returns exactly 100 %: one bin per length.

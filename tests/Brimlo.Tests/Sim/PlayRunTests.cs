@@ -56,7 +56,7 @@ public class PlayRunTests
         Assert.Equal(r.Games, r.WinDistribution.Sum(b => b.Games));
         Assert.Equal(Credits(PaySource.Total), r.WinDistribution.Sum(b => b.Credits));
         // The checks evaluated again from the stopped reels pay what the game paid for lines.
-        Assert.Equal(Credits(PaySource.Lines), t.Lines.Pay.Sum());
+        Assert.Equal(Credits(PaySource.Lines), t.Lines!.Pay.Sum());
         foreach (var bins in new[] { t.Ages, t.Bands })
         {
             Assert.Equal(r.Games, bins.Sum(b => b.Games));

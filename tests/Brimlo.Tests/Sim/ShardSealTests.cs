@@ -41,7 +41,7 @@ public class ShardSealTests : IDisposable
 
     private static void Swap(JsonArray streams, int a, int b)
     {
-        foreach (var field in new[] { "games", "getbaseout", "getnormalbaseout", "warnings", "firstWarnings", "sessions", "tally" })
+        foreach (var field in new[] { "games", "getbaseout", "getnormalbaseout", "warnings", "firstWarnings", "tally" })
         {
             var (x, y) = (streams[a]![field]!.DeepClone(), streams[b]![field]!.DeepClone());
             (streams[a]![field], streams[b]![field]) = (y, x);

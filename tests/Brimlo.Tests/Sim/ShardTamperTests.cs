@@ -48,6 +48,19 @@ public class ShardTamperTests : IDisposable
         { "a stream given twice", f => f["streams"]!.AsArray().Add(f["streams"]![0]!.DeepClone()), true, "stream 0 given twice" },
         { "a stream left out", f => f["streams"]!.AsArray().RemoveAt(2), true, "plays streams 0, 2, 4, but the file holds 0, 2" },
         { "a stream's seed changed", f => f["streams"]![1]!["seed"] = 12345, true, "stream 2 has seed 12345" },
+        { "a win put in a feature's top bin", f =>
+            {
+                var wins = f["tallies"]!["features"]!["wins"]![FeatureTally.Wild]!;
+                var bins = wins["bins"] is { } b ? CompactJson.DecodeBins(b.GetValue<string>()).ToList() : [];
+                wins["bins"] = CompactJson.EncodeBins(bins.Append((ValueHistogram.Places - 1, 1)));
+            }, true, "a feature histogram's bins hold" },
+        { "the ladder's games changed", f =>
+            {
+                var ladder = f["tallies"]!["sessions"]!;
+                var games = CompactJson.Decode(ladder["pointGames"]!.GetValue<string>());
+                games[^1]--;
+                ladder["pointGames"] = CompactJson.Encode(games);
+            }, true, "the convergence sums do not follow" },
         { "an edit left unsigned", f => f["tallies"]!["feelGames"] = f["tallies"]!["feelGames"]!.GetValue<long>() + 1, false, "does not match its digest" },
         { "an edit without its digest", f => f.Remove("digest"), false, "has no digest" },
     };

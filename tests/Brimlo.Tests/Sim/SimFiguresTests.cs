@@ -122,22 +122,23 @@ public class SimFiguresTests
         Assert.Equal(bucket, WinBuckets.Of(win, 25));
     }
 
-    private static StreamSummary Stream(int index, IEnumerable<long> nets)
+    private static SessionTally Stream(IEnumerable<long> nets)
     {
-        var sessions = new StreamSessions();
-        var games = 0;
+        var sessions = new SessionTally();
         foreach (var net in nets)
-            for (var g = 0; g < 1000; g++, games++) sessions.Add(25, g == 0 ? net : 0);
-        return new StreamSummary(index, index, games, 0, 0, 0, [], sessions, new SimTally());
+            for (var g = 0; g < 1000; g++) sessions.Add(25, g == 0 ? net : 0);
+        return sessions;
     }
 
     [Fact]
     public void Session_spreads_come_from_the_runs_own_sessions_only()
     {
         // Session nets -25000 .. +24750 in steps of 250: returns 0 % .. 199 % per session of 1000 games.
-        var streams = new[] { Stream(0, Enumerable.Range(0, 100).Select(i => -25_000L + 500 * i)), Stream(1, Enumerable.Range(0, 100).Select(i => -24_750L + 500 * i)) };
+        var run = new SessionTally();
+        run.Merge(Stream(Enumerable.Range(0, 100).Select(i => -25_000L + 500 * i)));
+        run.Merge(Stream(Enumerable.Range(0, 100).Select(i => -24_750L + 500 * i)));
 
-        var spreads = SessionSpreads.Of(streams, [1000, 100_000], 1.0, 10);
+        var spreads = SessionSpreads.Of(run, [1000, 100_000], 1.0, 10);
 
         // Binned: each percentile within one bin of the exact one over the 200 returns.
         var one = spreads[0];

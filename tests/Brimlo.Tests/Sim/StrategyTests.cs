@@ -75,6 +75,6 @@ public class StrategyTests
         var byPick = Enumerable.Range(0, 5).Select(p => Enumerable.Range(0, 6).Sum(c => t.ChallengeResults[p * 6 + c])).ToArray();
         Assert.True(byPick[2] > 0);
         Assert.Equal(byPick[2], byPick.Sum());
-        Assert.Equal(t.Record[RecordSums.DatasDouble, 1], byPick.Sum());
+        Assert.Equal(t.Record![RecordSums.DatasDouble, 1], byPick.Sum());
     }
 }
