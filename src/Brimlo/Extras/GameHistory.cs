@@ -1,3 +1,5 @@
+using Brimlo.Books;
+
 namespace Brimlo.Extras;
 
 /// The last ten completed games, newest first, for the recall page. The state machine reports
@@ -10,7 +12,7 @@ namespace Brimlo.Extras;
 ///
 /// A double-up of a pending win, started from the ready state after its game ended, belongs to
 /// the game that won it: its challenges and the credit it leaves amend the newest entry.
-public sealed class GameHistory
+public sealed class GameHistory : IPendingText
 {
     public const int Capacity = 10;
 
@@ -39,12 +41,15 @@ public sealed class GameHistory
     }
 
     /// `window` is [reel, row] of the evaluated cells; `linesWon` the payline indexes that won.
-    public void NoteWindow(int[,] window, IEnumerable<int> linesWon)
+    public void NoteWindow(int[,] window, ReadOnlySpan<int> linesWon)
     {
         if (current == null || current.Window.Count != 0) return;
         if (window.GetLength(0) * window.GetLength(1) != GameHistoryEntry.Cells)
             throw new ArgumentException("the window has 5 reels of 3 rows", nameof(window));
-        current = current with { Window = window.Cast<int>().ToArray(), LinesWon = linesWon.ToArray() };
+        var cells = new int[GameHistoryEntry.Cells];
+        var i = 0;
+        foreach (var code in window) cells[i++] = code;
+        current = current with { Window = cells, LinesWon = linesWon.ToArray() };
     }
 
     public void NoteRoulette(int value)
@@ -72,9 +77,20 @@ public sealed class GameHistory
     /// The newest challenge of the game in progress, if it has one.
     public DoubleStep? LastDouble => current?.Doubles.LastOrDefault();
 
-    /// The notes of the game in progress as text (empty when there is none), for a save inside
-    /// a game to hold.
-    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending), StoredJsonContext.Default.PendingGame);
+    /// Keeps the notes of the game in progress as they stand, for a save inside a game to hold;
+    /// their text is built only if that save is written. Entries never change once made, so
+    /// keeping one is keeping its notes.
+    public IPendingText Mark()
+    {
+        marked = (current, amending);
+        return this;
+    }
+
+    private (GameHistoryEntry? Game, bool Amending) marked;
+
+    /// The notes kept by the last Mark as text (empty when no game was in progress).
+    string IPendingText.Text() =>
+        marked.Game == null ? "" : StoredJson.ToText(new Pending(marked.Game, marked.Amending), StoredJsonContext.Default.PendingGame);
 
     /// Takes up the notes a save held, so a resumed game files the same entry as an
     /// uninterrupted one; false (nothing taken) when the text does not read as notes.

@@ -115,6 +115,8 @@ public sealed class RouletteWheel
     /// One frame.
     public void Update()
     {
+        // An idle wheel holds an angle that Reset has already brought onto the wheel.
+        if (st == StateIdle) return;
         Move();
         if (step > 360f) step %= 360f;
     }
