@@ -152,7 +152,7 @@ public sealed class SimPlayer
         if (State == (int)_GS_Gameover)
             while (machine.Holding < rec.bet) TakeServiceCoins();
         if (!machine.CanStart) return;
-        Press(machine.OnClickStartButton, _GS_Lottery);
+        Press(Command.Start, _GS_Lottery);
         inGame = true;
         since = clock.Time;
         gameFrames = 0;
@@ -226,16 +226,16 @@ public sealed class SimPlayer
             case _GS_Gameover:
                 if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
-                Press(machine.OnClickdoubleButton, _GS_DoubleInit);
+                Press(Command.Double, _GS_DoubleInit);
                 Observe((int)_GS_Gameover, rec.originalWin);
                 return Answer.Given;
             case _GS_EventWait2 or _GS_WildGameEventWait2 when options.Roulette != RoulettePolicy.Timeout:
-                Press(options.Roulette == RoulettePolicy.Left ? machine.OnClickRouletteLButton : machine.OnClickRouletteRButton, (gameState)State);
+                Press(options.Roulette == RoulettePolicy.Left ? Command.LeftRoulette : Command.RightRoulette, (gameState)State);
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
                                 || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0);
-                Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
+                Press(challenge ? Command.Challenge : Command.Collect, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
                 return PickReel();
@@ -251,17 +251,29 @@ public sealed class SimPlayer
         var reel = pick ??= choices.Next(DoubleSelection.Reels);
         if (!machine.DoublePanel) return Answer.Waiting;
         pick = null;
-        Press(() => machine.OnClickYouButton(reel), _GS_DoubleStopwait);
+        Press(Command.PickReel, _GS_DoubleStopwait, reel);
         return Answer.Given;
     }
 
-    /// Gives a command, which must lead to `expected`.
-    private void Press(Action command, gameState expected)
+    private enum Command { Start, Double, LeftRoulette, RightRoulette, Challenge, Collect, PickReel }
+
+    /// Gives a command (`reel`: the reel picked), which must lead to `expected`. Commands are
+    /// named, not passed as delegates: a played run makes nothing a game.
+    private void Press(Command command, gameState expected, int reel = 0)
     {
         var from = State;
-        command();
+        switch (command)
+        {
+            case Command.Start: machine.OnClickStartButton(); break;
+            case Command.Double: machine.OnClickdoubleButton(); break;
+            case Command.LeftRoulette: machine.OnClickRouletteLButton(); break;
+            case Command.RightRoulette: machine.OnClickRouletteRButton(); break;
+            case Command.Challenge: machine.OnClickChallengeButton(); break;
+            case Command.Collect: machine.OnClickCollectButton(); break;
+            case Command.PickReel: machine.OnClickYouButton(reel); break;
+        }
         if (State != (int)expected)
-            throw new InvalidOperationException($"{command.Method.Name} in state {from} led to state {State}, not {(int)expected}");
+            throw new InvalidOperationException($"{command} in state {from} led to state {State}, not {(int)expected}");
     }
 
     /// The game's own normal payout percentage, from its reel controller.

@@ -16,6 +16,9 @@ public sealed class FrameTimers
 {
     public float time100ms, time16ms, time32ms;
 
+    /// All three start afresh, as in a new scene.
+    public void Reset() => (time100ms, time16ms, time32ms) = (0f, 0f, 0f);
+
     public void Run(float dt, IFrameSteps steps)
     {
         time100ms += dt;

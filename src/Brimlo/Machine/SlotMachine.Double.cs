@@ -130,7 +130,7 @@ public sealed partial class SlotMachine
         // The outcome is kept the moment it is decided, before the player sees it: a kill from
         // here on comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()

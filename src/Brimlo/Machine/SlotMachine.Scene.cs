@@ -32,7 +32,7 @@ public sealed partial class SlotMachine
     /// shows what its state needs; a game interrupted by a restart is taken up.
     public void SceneLoaded()
     {
-        timers = new FrameTimers();
+        timers.Reset();
         (lampMusk, coinnum, CoinsEmitted, ReloadPending) = (0, 0, 0, false);
         splashes.Clear();
         stars.Clear();

@@ -40,7 +40,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// Who is told what happens; nobody until a screen watches.
     public IMachineView View { get; set; } = NoView.Instance;
 
-    public FrameTimers timers { get; private set; } = new();
+    public FrameTimers timers { get; } = new();
 
     public readonly ReelController reelmanager;
     public readonly DoubleSelection paneldouble;
