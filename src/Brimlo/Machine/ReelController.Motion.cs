@@ -20,6 +20,7 @@ public sealed partial class ReelController
     /// One 16 ms step of all five reels.
     public void ReelControl()
     {
+        var flreel = this.flreel;
         for (int i = 0; i < CT_REEL; i++)
         {
             switch (flreel[i, _FR_RS])
@@ -53,10 +54,13 @@ public sealed partial class ReelController
     /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
     public void addStep(int i, int step)
     {
+        var flreel = this.flreel;
         flreel[i, _FR_ADD_STEP] = step;
-        if (step < 0 && flreel[i, _FR_STEP] + step < 0) flreel[i, _FR_STEP] += RE;
-        flreel[i, _FR_STEP] = (flreel[i, _FR_STEP] + step) % RE;
-        flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+        int at = flreel[i, _FR_STEP];
+        if (step < 0 && at + step < 0) at += RE;
+        at = (at + step) % RE;
+        flreel[i, _FR_STEP] = at;
+        flreel[i, _FR_POS] = at / ZH;
     }
 
     /// Starts a spin: clears shades, overlays and the last evaluation, and runs every reel up.

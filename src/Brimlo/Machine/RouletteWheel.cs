@@ -142,7 +142,7 @@ public sealed class RouletteWheel
                 break;
             case StateAtRest:
                 if (wait >= 1) wait--;
-                if (wait == 0 && !machine.Fanfare.isPlaying) dispend = true;
+                if (wait == 0 && !dispend && !machine.Fanfare.isPlaying) dispend = true;
                 break;
         }
     }
