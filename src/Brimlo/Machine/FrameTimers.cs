@@ -21,35 +21,24 @@ public sealed class FrameTimers
 
     public void Run(float dt, IFrameSteps steps)
     {
-        var (blinks, states, reels) = Due(dt);
-        for (var n = 0; n < blinks; n++) steps.Step100ms();
-        for (var n = 0; n < states; n++) steps.Step32ms();
-        for (var n = 0; n < reels; n++) steps.Step16ms();
-    }
-
-    /// Adds a frame of `dt` seconds and counts the 100 ms, 32 ms and 16 ms steps that fall due,
-    /// to be run in that order.
-    public (int Blinks, int States, int Reels) Due(float dt)
-    {
         time100ms += dt;
         time16ms += dt;
         time32ms += dt;
-        var (blinks, states, reels) = (0, 0, 0);
+
         while (time100ms > AppConsts.TIME_100MS)
         {
             time100ms -= AppConsts.TIME_100MS;
-            blinks++;
+            steps.Step100ms();
         }
         while (time32ms > AppConsts.TIME_32MS)
         {
             time32ms -= AppConsts.TIME_32MS;
-            states++;
+            steps.Step32ms();
         }
         while (time16ms > AppConsts.TIME_16MS)
         {
             time16ms -= AppConsts.TIME_16MS;
-            reels++;
+            steps.Step16ms();
         }
-        return (blinks, states, reels);
     }
 }

@@ -124,11 +124,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
     public void Tick(float dt)
     {
-        // The steps called here directly, not through the interface: this runs every frame.
-        var (blinks, states, reels) = timers.Due(dt);
-        for (var n = 0; n < blinks; n++) Step100ms();
-        for (var n = 0; n < states; n++) Step32ms();
-        for (var n = 0; n < reels; n++) Step16ms();
+        timers.Run(dt, this);
         roulette_l.Update();
         roulette_r.Update();
         bingo.Update(dt);
