@@ -80,11 +80,34 @@ public sealed class SimPlayer
     private double since;
     private long gameFrames;
 
+    /// Frames a quiet stretch runs at most in one go.
+    public const int MaxStretch = 600;
+
+    /// Whether quiet stretches run in one go (the same frames as frame by frame, only faster).
+    public bool Stretches { get; set; } = true;
+
     /// Plays one game: from the tap on START, answering every state the policy has an answer
     /// for, until the machine is back at the ready state with nothing to gamble.
     public void PlayGame()
     {
-        while (!Frame()) { }
+        while (true)
+        {
+            if (Stretches && QuietStretch()) continue;
+            if (Frame()) return;
+        }
+    }
+
+    /// Runs the quiet frames ahead in one go: the machine alone, inside a game, its state answered.
+    /// Nothing the player watches changes in them, and the machine reads no clock.
+    private bool QuietStretch()
+    {
+        if (sceneTick != null || !inGame || !answered) return false;
+        var frames = machine.TickQuiet(FrameSeconds, MaxStretch);
+        for (var i = 0; i < frames; i++) clock.Advance(FrameSeconds);
+        Tally.PlayedFrames += frames;
+        gameFrames += frames;
+        CheckStall();
+        return frames > 0;
     }
 
     /// One displayed frame of continuous play: starts a game when the machine is ready, ticks,
@@ -177,6 +200,11 @@ public sealed class SimPlayer
         }
         Tally.PlayedFrames++;
         gameFrames++;
+        CheckStall();
+    }
+
+    private void CheckStall()
+    {
         if (clock.Time - since > StallSeconds)
             throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
     }

@@ -51,6 +51,33 @@ public sealed partial class ReelController
         }
     }
 
+    /// Every reel turns at full speed or is at rest, each turning one at a proper place on its strip.
+    public bool TurningOrAtRest()
+    {
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            int rs = flreel[i, _FR_RS];
+            if (rs == RS_OFF) continue;
+            if (rs != RS_ROUND || (uint)flreel[i, _FR_STEP] >= RE) return false;
+        }
+        return true;
+    }
+
+    /// `steps` 16 ms steps of reels that turn at full speed or rest (TurningOrAtRest) at once.
+    public void TurnAtFullSpeed(int steps)
+    {
+        if (steps == 0) return;
+        var flreel = this.flreel;
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            if (flreel[i, _FR_RS] != RS_ROUND) continue;
+            flreel[i, _FR_ADD_STEP] = _N_RS_SP_4;
+            int at = (int)((flreel[i, _FR_STEP] + (long)_N_RS_SP_4 * steps) % RE);
+            flreel[i, _FR_STEP] = at;
+            flreel[i, _FR_POS] = at / ZH;
+        }
+    }
+
     /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
     public void addStep(int i, int step)
     {

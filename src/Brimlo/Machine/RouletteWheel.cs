@@ -112,6 +112,9 @@ public sealed class RouletteWheel
     /// The pay value under the pointer.
     public int getdispnum() => tbl_pay[(int)(PointerAngle() / SegmentDouble)];
 
+    /// Idle, or at rest with its value announced: a frame changes nothing.
+    public bool AtStill => st == StateIdle || (st == StateAtRest && wait == 0 && dispend);
+
     /// One frame.
     public void Update()
     {

@@ -124,6 +124,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
     public void Tick(float dt)
     {
+        if (TickQuiet(dt, 1) == 1) return;
         timers.Run(dt, this);
         roulette_l.Update();
         roulette_r.Update();
