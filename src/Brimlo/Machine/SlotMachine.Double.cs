@@ -70,6 +70,8 @@ public sealed partial class SlotMachine
         if (!CanCollect) return;
         State = _GS_Payout;
         Play(Cue.SE_MENU_OK);
+        // Collected is collected: a restart pays the win out rather than offering the prompt again.
+        Save(ResumePoint.Step.None);
     }
 
     public void OnClickChallengeButton()
@@ -101,6 +103,10 @@ public sealed partial class SlotMachine
         paneldouble.select(num);
         ClearBanner();
         View.InfoFadeout();
+        // The pick decides the cards: kept before any reel lands, so a restart stops the same
+        // reels for the same outcome instead of offering the challenge again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"SlotMachine: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
     }
 
     private void EvaluateDouble()
@@ -127,8 +133,8 @@ public sealed partial class SlotMachine
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
-        // The outcome is kept the moment it is decided, before the player sees it: a kill from
-        // here on comes back to this result, never to the challenge played again.
+        // The new stake and the statistics are kept as the outcome comes up: a kill from here on
+        // comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
         if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }

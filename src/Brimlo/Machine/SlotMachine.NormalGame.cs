@@ -154,7 +154,7 @@ public sealed partial class SlotMachine
             View.InfoFadeout();
             State = next;
         }
-        if (!Waiting) OnClickRouletteLButton();
+        if (!Waiting) ChooseRoulette(roulette_l, roulette_r, byTimeOut: true);
     }
 
     /// The chosen wheel's value replaces the spin's win in the normal game and adds to it in the
@@ -166,6 +166,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -339,12 +340,16 @@ public sealed partial class SlotMachine
 
     public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l);
 
-    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other)
+    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
     {
         if (!CanChooseRoulette) return;
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
+        // The choice and its moment decide the prize: kept now, so a restart turns the same
+        // wheel to the same value instead of letting the player choose again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.

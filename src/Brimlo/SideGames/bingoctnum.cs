@@ -7,7 +7,7 @@ namespace Brimlo.SideGames;
 /// The draw display: passing digits while the draw spins its first second, then the number drawn.
 public sealed class bingoctnum : Behaviour, IDisplayOnly
 {
-    public BingoDraw draw = null!;
+    public IBingoDrawFace draw = null!;
     public Label? ctnum;
 
     public override void Update(float dt)
