@@ -173,7 +173,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
-        Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -356,7 +356,7 @@ public sealed partial class SlotMachine
         // The choice and its moment decide the prize: kept now, so a restart turns the same
         // wheel to the same value instead of letting the player choose again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.
