@@ -35,12 +35,22 @@ public sealed class SimStream
         var log = new SimLog();
         SimPlayer? player = null;
         var game = 0L;
+        var young = 0L;
         var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
             var app = SimHost.StartGame(Seed, new MemoryPreferences(), log);
             player = new SimPlayer(app, options, Seed, Index);
             var clock = Stopwatch.StartNew();
+            while (young < options.BurnIn && !run.Stopped)
+            {
+                young++;
+                player.PlayGame();
+                var problem = player.Settle();
+                if (problem != null) run.Fail(BurnInFailure(young, problem));
+                played();
+            }
+            if (options.BurnIn > 0) player.EndBurnIn();
             while (game < Games && !run.Stopped)
             {
                 game++;
@@ -60,13 +70,16 @@ public sealed class SimStream
         }
         catch (Exception e)
         {
-            run.Fail(Failure(game, e.ToString()));
+            run.Fail(game == 0 && young > 0 ? BurnInFailure(young, e.ToString()) : Failure(game, e.ToString()));
         }
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
             log.WarningLines, log.FirstWarnings.ToList(), player.Sessions, player.Tally);
     }
+
+    private string BurnInFailure(long game, string problem) =>
+        $"burn-in game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
 
     private string Failure(long game, string problem) =>
         $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
