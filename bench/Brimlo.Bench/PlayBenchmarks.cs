@@ -14,7 +14,8 @@ namespace Brimlo.Bench;
 public class PlayBenchmarks
 {
     private SimPlayer player = null!;
-    private SlotMachine spinning = null!;
+    // The machine answers its steps only through the frame-step interface.
+    private IFrameSteps spinning = null!;
 
     [Params(false, true)]
     public bool Shown;

@@ -93,5 +93,5 @@ public static class PlayCommand
     public static string Throughput(PlayResult r) =>
         string.Create(CultureInfo.InvariantCulture,
             $"throughput      {r.GamesPerSecond:F0} games/s on {r.Threads} threads ({r.GamesPerSecondPerThread:F0} per thread), {Environment.ProcessorCount} cores, {r.Elapsed.TotalSeconds:F1} s; " +
-            $"{r.AllocatedBytes / Math.Max(r.Report.Games, 1) / 1024.0:F0} KB allocated a game, collections {string.Join('/', r.Collections)} (gen 0/1/2)");
+            $"{r.AllocatedBytes / (double)Math.Max(r.Report.Games, 1):F0} bytes allocated a game (set-up included), collections {string.Join('/', r.Collections)} (gen 0/1/2)");
 }

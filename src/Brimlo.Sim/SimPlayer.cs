@@ -98,11 +98,34 @@ public sealed class SimPlayer
     private (int State, int Paid) moved;
     private long gameFrames;
 
+    /// Frames a quiet stretch runs at most in one go.
+    public const int MaxStretch = 600;
+
+    /// Whether quiet stretches run in one go (the same frames as frame by frame, only faster).
+    public bool Stretches { get; set; } = true;
+
     /// Plays one game: from the tap on START, answering every state the policy has an answer
     /// for, until the machine is back at the ready state with nothing to gamble.
     public void PlayGame()
     {
-        while (!Frame()) { }
+        while (true)
+        {
+            if (Stretches && QuietStretch()) continue;
+            if (Frame()) return;
+        }
+    }
+
+    /// Runs the quiet frames ahead in one go: the machine alone, inside a game, its state answered.
+    /// Nothing the player watches changes in them, and the machine reads no clock.
+    private bool QuietStretch()
+    {
+        if (sceneTick != null || !inGame || !answered) return false;
+        var frames = machine.TickQuiet(FrameSeconds, MaxStretch);
+        for (var i = 0; i < frames; i++) clock.Advance(FrameSeconds);
+        Tally.PlayedFrames += frames;
+        gameFrames += frames;
+        CheckStall();
+        return frames > 0;
     }
 
     /// One displayed frame of continuous play: starts a game when the machine is ready, ticks,
@@ -172,7 +195,7 @@ public sealed class SimPlayer
             while (machine.Holding < rec.bet) TakeServiceCoins();
         if (!machine.CanStart) return;
         BetStrategy.Apply(options.Bets, machine, rec);
-        Press(machine.OnClickStartButton, _GS_Lottery);
+        Press(Command.Start, _GS_Lottery);
         inGame = true;
         since = clock.Time;
         gameFrames = 0;
@@ -197,6 +220,11 @@ public sealed class SimPlayer
         }
         Tally.PlayedFrames++;
         gameFrames++;
+        CheckStall();
+    }
+
+    private void CheckStall()
+    {
         if ((State, rec.paid) != moved)
         {
             moved = (State, rec.paid);
@@ -253,17 +281,17 @@ public sealed class SimPlayer
                 if (rec.win < 1 || options.Double == DoublePolicy.Collect || (options.Double == DoublePolicy.DoubleBelow95 && !GamblesBelow95()))
                     return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
-                Press(machine.OnClickdoubleButton, _GS_DoubleInit);
+                Press(Command.Double, _GS_DoubleInit);
                 Observe((int)_GS_Gameover, rec.originalWin);
                 return Answer.Given;
             case _GS_EventWait2 or _GS_WildGameEventWait2 when options.Roulette != RoulettePolicy.Timeout:
-                Press(options.Roulette == RoulettePolicy.Left ? machine.OnClickRouletteLButton : machine.OnClickRouletteRButton, (gameState)State);
+                Press(options.Roulette == RoulettePolicy.Left ? Command.LeftRoulette : Command.RightRoulette, (gameState)State);
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
                                 || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0)
                                 || (options.Double == DoublePolicy.DoubleBelow95 && GamblesBelow95());
-                Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
+                Press(challenge ? Command.Challenge : Command.Collect, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
                 return PickReel();
@@ -279,7 +307,7 @@ public sealed class SimPlayer
         var reel = pick ??= options.Pick ?? choices.Next(DoubleSelection.Reels);
         if (!machine.DoublePanel) return Answer.Waiting;
         pick = null;
-        Press(() => machine.OnClickYouButton(reel), _GS_DoubleStopwait);
+        Press(Command.PickReel, _GS_DoubleStopwait, reel);
         // The stakes are in, the result not yet: the percentage the stop commands will read.
         forcedLoss = machine.reelmanager.getdoublebaseout() > DoubleUpRules.ForcedAbove;
         return Answer.Given;
@@ -301,13 +329,25 @@ public sealed class SimPlayer
         Tally.ChallengeResults[ChallengeCells.At(choice.p, forcedLoss, result)]++;
     }
 
-    /// Gives a command, which must lead to `expected`.
-    private void Press(Action command, gameState expected)
+    private enum Command { Start, Double, LeftRoulette, RightRoulette, Challenge, Collect, PickReel }
+
+    /// Gives a command (`reel`: the reel picked), which must lead to `expected`. Commands are
+    /// named, not passed as delegates: a played run makes nothing a game.
+    private void Press(Command command, gameState expected, int reel = 0)
     {
         var from = State;
-        command();
+        switch (command)
+        {
+            case Command.Start: machine.OnClickStartButton(); break;
+            case Command.Double: machine.OnClickdoubleButton(); break;
+            case Command.LeftRoulette: machine.OnClickRouletteLButton(); break;
+            case Command.RightRoulette: machine.OnClickRouletteRButton(); break;
+            case Command.Challenge: machine.OnClickChallengeButton(); break;
+            case Command.Collect: machine.OnClickCollectButton(); break;
+            case Command.PickReel: machine.OnClickYouButton(reel); break;
+        }
         if (State != (int)expected)
-            throw new InvalidOperationException($"{command.Method.Name} in state {from} led to state {State}, not {(int)expected}");
+            throw new InvalidOperationException($"{command} in state {from} led to state {State}, not {(int)expected}");
     }
 
     /// The game's own normal payout percentage, from its reel controller.

@@ -44,6 +44,21 @@ public sealed class ResumePoint
     /// The recall's notes of this game so far, as text (empty: none).
     public string history = "";
 
+    /// The notes as the save inside a game took them, not yet put into text: the text is built
+    /// only when a save is written.
+    public IPendingText? historyNotes;
+
+    /// The notes of the save being made; their text is built when a save is written.
+    public void KeepHistory(IPendingText notes) => (history, historyNotes) = ("", notes);
+
+    /// Builds the text of the notes kept, for a save about to be written.
+    public void WriteHistory()
+    {
+        if (historyNotes == null) return;
+        history = historyNotes.Text();
+        historyNotes = null;
+    }
+
     /// Stars on their way to the progressive meter; a restart lands them at once.
     public int stars;
 
@@ -89,6 +104,7 @@ public sealed class ResumePoint
         drawing = false;
         drawSeconds = 0;
         history = "";
+        historyNotes = null;
         stars = 0;
         roulette = 0;
         pick.picked = false;
@@ -100,7 +116,7 @@ public sealed class ResumePoint
         (InProgress, Pending, Next) = (from.InProgress, from.Pending, from.Next);
         (waittm, coinnum, lampMusk) = (from.waittm, from.coinnum, from.lampMusk);
         (time100ms, time32ms, time16ms) = (from.time100ms, from.time32ms, from.time16ms);
-        (drawing, drawSeconds, history) = (from.drawing, from.drawSeconds, from.history);
+        (drawing, drawSeconds, history, historyNotes) = (from.drawing, from.drawSeconds, from.history, from.historyNotes);
         (stars, roulette) = (from.stars, from.roulette);
         left.CopyFrom(from.left);
         right.CopyFrom(from.right);

@@ -1,3 +1,5 @@
+using Brimlo.Books;
+
 namespace Brimlo.Extras;
 
 /// The last ten completed games, newest first, for the recall page. The state machine reports
@@ -10,83 +12,111 @@ namespace Brimlo.Extras;
 ///
 /// A double-up of a pending win, started from the ready state after its game ended, belongs to
 /// the game that won it: its challenges and the credit it leaves amend the newest entry.
-public sealed class GameHistory
+public sealed class GameHistory : IPendingText
 {
     public const int Capacity = 10;
 
     private readonly HistoryStore store;
-    private readonly List<GameHistoryEntry> games;
-    private GameHistoryEntry? current;
+
+    // The filed games' notes, newest first, and notes free for the next game: the same few
+    // objects go round, so playing makes nothing.
+    private readonly List<GameNotes> filed = new(Capacity + 1);
+    private readonly Stack<GameNotes> spare = new();
+    private GameNotes? current;
     private bool amending;
+
+    // The filed games as entries, built when read.
+    private List<GameHistoryEntry>? entries;
 
     public GameHistory(HistoryStore store)
     {
         this.store = store;
-        games = store.Load();
+        foreach (var game in store.Load())
+        {
+            var notes = Take();
+            notes.CopyFrom(game);
+            filed.Add(notes);
+        }
     }
 
     /// Newest first, at most ten.
-    public IReadOnlyList<GameHistoryEntry> Games => games;
+    public IReadOnlyList<GameHistoryEntry> Games => entries ??= filed.ConvertAll(g => g.ToEntry());
 
     /// A game has begun and not yet ended.
     public bool InProgress => current != null;
 
+    private GameNotes Take() => spare.Count > 0 ? spare.Pop() : new GameNotes();
+
     /// `holding` is what the player holds as the game begins: the credit and the pending win.
     public void BeginGame(DateTime now, int bet, long holding)
     {
-        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0);
+        if (current != null) spare.Push(current);
+        current = Take();
+        current.Begin(now, bet, holding);
         amending = false;
     }
 
     /// `window` is [reel, row] of the evaluated cells; `linesWon` the payline indexes that won.
-    public void NoteWindow(int[,] window, IEnumerable<int> linesWon)
+    public void NoteWindow(int[,] window, ReadOnlySpan<int> linesWon)
     {
         if (current == null || current.Window.Count != 0) return;
         if (window.GetLength(0) * window.GetLength(1) != GameHistoryEntry.Cells)
             throw new ArgumentException("the window has 5 reels of 3 rows", nameof(window));
-        current = current with { Window = window.Cast<int>().ToArray(), LinesWon = linesWon.ToArray() };
+        foreach (var code in window) current.Window.Add(code);
+        foreach (var k in linesWon) current.LinesWon.Add(k);
     }
 
-    public void NoteRoulette(int value)
-    {
-        if (current != null) current = current with { Roulettes = [.. current.Roulettes, value] };
-    }
+    public void NoteRoulette(int value) => current?.Roulettes.Add(value);
 
-    public void NoteFeature(GameFeature feature)
-    {
-        if (current != null) current = current with { Features = [.. current.Features, feature] };
-    }
+    public void NoteFeature(GameFeature feature) => current?.Features.Add(feature);
 
     public void NoteDouble(int stake, int player, int dealer, int result)
     {
-        if (current == null && games.Count > 0)
+        if (current == null && filed.Count > 0)
         {
-            current = games[0];
+            current = Take();
+            current.CopyFrom(filed[0]);
             amending = true;
         }
-        if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
+        current?.Doubles.Add((stake, player, dealer, result));
     }
 
     internal sealed record Pending(GameHistoryEntry Game, bool Amending);
 
     /// The newest challenge of the game in progress, if it has one.
-    public DoubleStep? LastDouble => current?.Doubles.LastOrDefault();
+    public DoubleStep? LastDouble => current is { Doubles.Count: > 0 } game ? game.Double(game.Doubles.Count - 1) : null;
 
-    /// The notes of the game in progress as text (empty when there is none), for a save inside
-    /// a game to hold.
-    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending), StoredJsonContext.Default.PendingGame);
+    /// Keeps the notes of the game in progress as they stand, for a save inside a game to hold;
+    /// their text is built only if that save is written.
+    public IPendingText Mark()
+    {
+        markedAny = current != null;
+        if (current != null) marked.CopyFrom(current);
+        markedAmending = amending;
+        return this;
+    }
+
+    private readonly GameNotes marked = new();
+    private bool markedAny, markedAmending;
+
+    /// The notes kept by the last Mark as text (empty when no game was in progress).
+    string IPendingText.Text() =>
+        markedAny ? StoredJson.ToText(new Pending(marked.ToEntry(), markedAmending), StoredJsonContext.Default.PendingGame) : "";
 
     /// Takes up the notes a save held, so a resumed game files the same entry as an
     /// uninterrupted one; false (nothing taken) when the text does not read as notes.
     public bool ResumeCurrent(string text)
     {
+        if (current != null) spare.Push(current);
         current = null;
         amending = false;
         if (text == "") return true;
         var pending = StoredJson.FromText(text, StoredJsonContext.Default.PendingGame);
-        if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game)
+        if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game
+            || game.Doubles.Any(d => d == null))
             return false;
-        current = game;
+        current = Take();
+        current.CopyFrom(game);
         amending = pending.Amending;
         return true;
     }
@@ -95,12 +125,21 @@ public sealed class GameHistory
     public void EndGame(long holding)
     {
         if (current == null) return;
-        var done = current with { CreditAfter = holding };
-        if (amending) games[0] = done;
-        else games.Insert(0, done);
-        if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
+        current.CreditAfter = holding;
+        if (amending)
+        {
+            spare.Push(filed[0]);
+            filed[0] = current;
+        }
+        else filed.Insert(0, current);
+        while (filed.Count > Capacity)
+        {
+            spare.Push(filed[^1]);
+            filed.RemoveAt(filed.Count - 1);
+        }
         current = null;
         amending = false;
-        store.Save(games);
+        entries = null;
+        if (store.Persists) store.Save(Games);
     }
 }

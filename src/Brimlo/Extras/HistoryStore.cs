@@ -23,6 +23,9 @@ public sealed class HistoryStore
         this.log = log;
     }
 
+    /// Whether the games are written anywhere: without a data folder nothing is.
+    public bool Persists => path != null;
+
     public List<GameHistoryEntry> Load()
     {
         var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.History, "recall", log, IsWhole);

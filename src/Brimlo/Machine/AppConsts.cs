@@ -6,6 +6,4 @@ public static class AppConsts
     public const float TIME_16MS = 0.016f;
     public const float TIME_32MS = 0.032f;
     public const float TIME_100MS = 0.1f;
-    public const float TIME_300MS = 0.3f;
-    public const float TIME_60S = 60.0f;
 }

@@ -130,6 +130,9 @@ public sealed class AutoPlayLimits
 
     /// Called every step with auto play's flag: true when it has just gone off without a word
     /// (the credit fell below the bet), for the caller to say why.
+    /// Watching auto play that is `on`, away from the double-up prompt, changes nothing.
+    public bool Settled(bool on) => wasOn == on && !explained && !waitingAtPrompt;
+
     public bool WentOffUnexplained(bool on)
     {
         var unexplained = wasOn && !on && !explained;

@@ -122,11 +122,18 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFac
     {
         for (var l = 0; l < Lines.Length; l++)
         {
-            if (!Lines[l].All(c => card.bingohitpos[c.I, c.J] != 0)) continue;
+            if (!Complete(Lines[l])) continue;
             foreach (var (i, j) in Lines[l]) card.bingolinepos[i, j] = 1;
             return l + 1;
         }
         return 0;
+    }
+
+    private bool Complete((int I, int J)[] line)
+    {
+        foreach (var (i, j) in line)
+            if (card.bingohitpos[i, j] == 0) return false;
+        return true;
     }
 
     /// The last drawn number, 0 when none.

@@ -8,32 +8,28 @@ public interface IFrameSteps
     void Step16ms();
 }
 
-/// The game screen's eight time accumulators. Each frame adds its time to all of them and then
-/// runs, in order, every 100 ms, 32 ms and 16 ms step that has fallen due (a long frame catches
-/// up within itself). Every test is strictly "greater than": an accumulator exactly at its
-/// period waits for the next frame.
+/// The game screen's three step clocks. Each frame adds its time to all of them and then runs,
+/// in order, every 100 ms, 32 ms and 16 ms step that has fallen due (a long frame catches up
+/// within itself). Every test is strictly "greater than": a clock exactly at its period waits
+/// for the next frame.
 public sealed class FrameTimers
 {
-    public float time60s, time1s, time100ms, time300ms, time16ms, time32ms, time10ms, time2ms;
+    public float time100ms, time16ms, time32ms;
+
+    /// All three start afresh, as in a new scene.
+    public void Reset() => (time100ms, time16ms, time32ms) = (0f, 0f, 0f);
 
     public void Run(float dt, IFrameSteps steps)
     {
-        time60s += dt;
-        time1s += dt;
         time100ms += dt;
-        time300ms += dt;
         time16ms += dt;
         time32ms += dt;
-        time10ms += dt;
-        time2ms += dt;
 
-        while (time60s > AppConsts.TIME_60S) time60s -= AppConsts.TIME_60S;
         while (time100ms > AppConsts.TIME_100MS)
         {
             time100ms -= AppConsts.TIME_100MS;
             steps.Step100ms();
         }
-        while (time300ms > AppConsts.TIME_300MS) time300ms -= AppConsts.TIME_300MS;
         while (time32ms > AppConsts.TIME_32MS)
         {
             time32ms -= AppConsts.TIME_32MS;
@@ -44,6 +40,5 @@ public sealed class FrameTimers
             time16ms -= AppConsts.TIME_16MS;
             steps.Step16ms();
         }
-        while (time2ms > AppConsts.TIME_2MS) time2ms -= AppConsts.TIME_2MS;
     }
 }

@@ -158,6 +158,18 @@ public sealed partial class ReelController
         }
     }
 
+    /// Whether one of line k's winning checks in the last evaluation is paid by a row of the
+    /// given categories (WinsOn without making its list).
+    public bool WonWith(int k, int categories)
+    {
+        for (int length = CT_REEL; length >= 3; length--)
+        {
+            var (row, _) = LineEvaluator.Check(length, line[k, length - 1], paidBet);
+            if (row >= 0 && (lineyaku3[row, 0] & categories) != 0) return true;
+        }
+        return false;
+    }
+
     private void CaptureWindow()
     {
         for (int reel = 0; reel < CT_REEL; reel++)

@@ -20,6 +20,7 @@ public sealed partial class ReelController
     /// One 16 ms step of all five reels.
     public void ReelControl()
     {
+        var flreel = this.flreel;
         for (int i = 0; i < CT_REEL; i++)
         {
             switch (flreel[i, _FR_RS])
@@ -50,13 +51,43 @@ public sealed partial class ReelController
         }
     }
 
+    /// Every reel turns at full speed or is at rest, each turning one at a proper place on its strip.
+    public bool TurningOrAtRest()
+    {
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            int rs = flreel[i, _FR_RS];
+            if (rs == RS_OFF) continue;
+            if (rs != RS_ROUND || (uint)flreel[i, _FR_STEP] >= RE) return false;
+        }
+        return true;
+    }
+
+    /// `steps` 16 ms steps of reels that turn at full speed or rest (TurningOrAtRest) at once.
+    public void TurnAtFullSpeed(int steps)
+    {
+        if (steps == 0) return;
+        var flreel = this.flreel;
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            if (flreel[i, _FR_RS] != RS_ROUND) continue;
+            flreel[i, _FR_ADD_STEP] = _N_RS_SP_4;
+            int at = (int)((flreel[i, _FR_STEP] + (long)_N_RS_SP_4 * steps) % RE);
+            flreel[i, _FR_STEP] = at;
+            flreel[i, _FR_POS] = at / ZH;
+        }
+    }
+
     /// Moves reel i by step motion units (negative turns it back), wrapping round the strip.
     public void addStep(int i, int step)
     {
+        var flreel = this.flreel;
         flreel[i, _FR_ADD_STEP] = step;
-        if (step < 0 && flreel[i, _FR_STEP] + step < 0) flreel[i, _FR_STEP] += RE;
-        flreel[i, _FR_STEP] = (flreel[i, _FR_STEP] + step) % RE;
-        flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+        int at = flreel[i, _FR_STEP];
+        if (step < 0 && at + step < 0) at += RE;
+        at = (at + step) % RE;
+        flreel[i, _FR_STEP] = at;
+        flreel[i, _FR_POS] = at / ZH;
     }
 
     /// Starts a spin: clears shades, overlays and the last evaluation, and runs every reel up.

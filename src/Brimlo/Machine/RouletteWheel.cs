@@ -117,9 +117,14 @@ public sealed class RouletteWheel : IRouletteFace
     /// The pay value under the pointer.
     public int getdispnum() => tbl_pay[(int)(PointerAngle() / SegmentDouble)];
 
+    /// Idle, or at rest with its value announced: a frame changes nothing.
+    public bool AtStill => st == StateIdle || (st == StateAtRest && wait == 0 && dispend);
+
     /// One frame.
     public void Update()
     {
+        // An idle wheel holds an angle that Reset has already brought onto the wheel.
+        if (st == StateIdle) return;
         Move();
         if (step > 360f) step %= 360f;
     }
@@ -145,7 +150,7 @@ public sealed class RouletteWheel : IRouletteFace
                 break;
             case StateAtRest:
                 if (wait >= 1) wait--;
-                if (wait == 0 && !machine.Fanfare.isPlaying) dispend = true;
+                if (wait == 0 && !dispend && !machine.Fanfare.isPlaying) dispend = true;
                 break;
         }
     }

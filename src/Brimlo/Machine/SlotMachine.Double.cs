@@ -106,7 +106,7 @@ public sealed partial class SlotMachine
         // The pick decides the cards: kept before any reel lands, so a restart stops the same
         // reels for the same outcome instead of offering the challenge again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"SlotMachine: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
     }
 
     private void EvaluateDouble()
@@ -136,7 +136,7 @@ public sealed partial class SlotMachine
         // The new stake and the statistics are kept as the outcome comes up: a kill from here on
         // comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }
 
     private void DoubleHitdisp()

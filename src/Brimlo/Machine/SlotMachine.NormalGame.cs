@@ -2,6 +2,7 @@ using Brimlo.Books;
 using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
+using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Machine;
 
@@ -85,24 +86,24 @@ public sealed partial class SlotMachine
 
     /// Evaluates the window once every reel is at rest; otherwise, once the wait is over, gives at
     /// most one stop command: reel 0 first, then each reel only after its left neighbour has stopped.
-    private void StopWait(Action evaluate, Action<int> stop, bool mayStop = true)
+    private void StopWait(in StopRules rules, bool mayStop = true)
     {
         if (reelmanager.chkReelAllStop())
         {
             Rec.waittm = 0;
-            evaluate();
+            rules.Evaluate();
             return;
         }
         if (Waiting || !mayStop) return;
         if (reelmanager.isRounding(0))
         {
-            stop(0);
+            rules.Stop(0);
             return;
         }
         for (var n = 1; n < 5; n++)
         {
             if (!reelmanager.isRounding(n) || !reelmanager.chkReelStop(n - 1)) continue;
-            stop(n);
+            rules.Stop(n);
             return;
         }
     }
@@ -110,7 +111,11 @@ public sealed partial class SlotMachine
     private void EvaluateNormal()
     {
         Rec.originalWin = reelmanager.hitCheck();
-        Parts.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        Span<int> won = stackalloc int[CT_LINE];
+        var lines = 0;
+        for (var m = 0; m < CT_LINE; m++)
+            if (reelmanager.hitline[m] != 0) won[lines++] = m;
+        Parts.History.NoteWindow(reelmanager.stopedpic, won[..lines]);
         LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
@@ -168,7 +173,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
-        Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -261,9 +266,6 @@ public sealed partial class SlotMachine
         View.FreeMemory();
     }
 
-    /// The paylines the last evaluation marked as won.
-    private IEnumerable<int> WonLines() => Enumerable.Range(0, reelmanager.hitline.Length).Where(m => reelmanager.hitline[m] != 0);
-
     /// Into a feature game: the scene reloads behind a short fade to black.
     private void EnterFeature()
     {
@@ -354,7 +356,7 @@ public sealed partial class SlotMachine
         // The choice and its moment decide the prize: kept now, so a restart turns the same
         // wheel to the same value instead of letting the player choose again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
+        if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.

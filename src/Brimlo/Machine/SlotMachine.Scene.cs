@@ -32,7 +32,7 @@ public sealed partial class SlotMachine
     /// shows what its state needs; a game interrupted by a restart is taken up.
     public void SceneLoaded()
     {
-        timers = new FrameTimers();
+        timers.Reset();
         (lampMusk, coinnum, CoinsEmitted, ReloadPending) = (0, 0, 0, false);
         splashes.Clear();
         stars.Clear();
@@ -85,14 +85,34 @@ public sealed partial class SlotMachine
     }
 
     /// The lines of the last evaluation that won with sevens.
-    internal int SevenLines() => SevenLines(Enumerable.Range(0, CT_LINE).SelectMany(reelmanager.WinsOn));
+    internal int SevenLines()
+    {
+        var n = 0;
+        for (var k = 0; k < CT_LINE; k++)
+            if (reelmanager.WonWith(k, SevenRows)) n++;
+        return n;
+    }
+
+    // The double-up's window evaluated on every line, kept from one double-up to the next.
+    private readonly LineResult doubleLines = new();
 
     /// The lines of the double-up's window that won with sevens. The double-up pays only its
     /// centre line, but the stars count every line, as they do in the other games.
-    internal int DoubleSevenLines() => SevenLines(LineEvaluator.Evaluate(reelmanager.stopedpic, Rec.bet).Wins.ToArray());
+    internal int DoubleSevenLines()
+    {
+        LineEvaluator.Evaluate(reelmanager.stopedpic, Rec.bet, doubleLines);
+        var (n, last) = (0, -1);
+        // A line's wins come one after another, so a line is counted once.
+        foreach (var w in doubleLines.Wins)
+        {
+            if (w.Line == last || !IsSevenRow(w.PayRow)) continue;
+            n++;
+            last = w.Line;
+        }
+        return n;
+    }
 
-    private static int SevenLines(IEnumerable<LineWin> wins) =>
-        wins.Where(w => (lineyaku3[w.PayRow, 0] & SevenRows) != 0).Select(w => w.Line).Distinct().Count();
+    private static bool IsSevenRow(int payRow) => (lineyaku3[payRow, 0] & SevenRows) != 0;
 
     /// Sends a star to the progressive meter for each line of the last evaluation won with sevens,
     /// up to the three.

@@ -21,7 +21,17 @@ public sealed partial class SlotMachine : IFrameSteps
         bingoct = new BingoDraw(this, bingo);
         g3579 = new Award3579(this, parts.Award);
         Fanfare = new SoundTimer(parts.Clock, () => parts.ClipSeconds(Cue.FAN_02));
+        normalStops = new(EvaluateNormal, reelmanager.rControl);
+        scatterStops = new(EvaluateScatter, reelmanager.rSControl);
+        wildStops = new(EvaluateWild, reelmanager.rWControl);
+        doubleStops = new(EvaluateDouble, reelmanager.rDControl);
     }
+
+    /// How a game evaluates its window and stops its reels.
+    private readonly record struct StopRules(Action Evaluate, Action<int> Stop);
+
+    // Made once: a method passed as it stands would make two delegates at every step of a spin.
+    private readonly StopRules normalStops, scatterStops, wildStops, doubleStops;
 
     public MachineParts Parts { get; }
     internal GameRecord Game => Parts.Game;
@@ -33,7 +43,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// Who is told what happens; nobody until a screen watches.
     public IMachineView View { get; set; } = NoView.Instance;
 
-    internal FrameTimers timers { get; private set; } = new();
+    internal FrameTimers timers { get; } = new();
 
     public readonly ReelController reelmanager;
     public readonly DoubleSelection paneldouble;
@@ -118,6 +128,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
     public void Tick(float dt)
     {
+        if (TickQuiet(dt, 1) == 1) return;
         timers.Run(dt, this);
         roulette_l.Update();
         roulette_r.Update();
@@ -163,7 +174,7 @@ public sealed partial class SlotMachine : IFrameSteps
             case _GS_Ready: Ready(); break;
             case _GS_Lottery: Lottery(); break;
             case _GS_StopSet: AfterWait(_GS_Stopwait); break;
-            case _GS_Stopwait: StopWait(EvaluateNormal, reelmanager.rControl); break;
+            case _GS_Stopwait: StopWait(normalStops); break;
             case _GS_EventWait1: SpinEvent(10, clearBanner: false, _GS_EventWait2, _GS_Hitdisp); break;
             case _GS_EventWait2: RouletteChoice(_GS_EventWait3); break;
             case _GS_EventWait3: RouletteResult(replace: true, _GS_Hitdisp); break;
@@ -174,7 +185,7 @@ public sealed partial class SlotMachine : IFrameSteps
             case _GS_ScatterGameInit: ScatterGameInit(); break;
             case _GS_ScatterGameLottery: FeatureSpinStart(Scatter); break;
             case _GS_ScatterGameStopSet: AfterWait(_GS_ScatterGameStopwait); break;
-            case _GS_ScatterGameStopwait: StopWait(EvaluateScatter, reelmanager.rSControl); break;
+            case _GS_ScatterGameStopwait: StopWait(scatterStops); break;
             case _GS_ScatterGameHitdisp: AfterWait(_GS_ScatterGameWinadd); break;
             case _GS_ScatterGameWinadd: FeatureWinadd(Scatter); break;
             case _GS_ScatterGameEnd: FeatureEnd(Scatter); break;
@@ -182,7 +193,7 @@ public sealed partial class SlotMachine : IFrameSteps
             case _GS_WildGameInit: WildGameInit(); break;
             case _GS_WildGameLottery: FeatureSpinStart(Wild); break;
             case _GS_WildGameStopSet: AfterWait(_GS_WildGameStopwait); break;
-            case _GS_WildGameStopwait: StopWait(EvaluateWild, reelmanager.rWControl); break;
+            case _GS_WildGameStopwait: StopWait(wildStops); break;
             case _GS_WildGameEventWait1: SpinEvent(300, clearBanner: true, _GS_WildGameEventWait2, _GS_WildGameHitdisp); break;
             case _GS_WildGameEventWait2: RouletteChoice(_GS_WildGameEventWait3); break;
             case _GS_WildGameEventWait3: RouletteResult(replace: false, _GS_WildGameHitdisp); break;
@@ -193,7 +204,7 @@ public sealed partial class SlotMachine : IFrameSteps
             case _GS_DoubleInit: AfterWait(_GS_DoubleLottery); break;
             case _GS_DoubleLottery: DoublePrompt(); break;
             case _GS_DoubleStopSet: break; // the reel buttons move it on
-            case _GS_DoubleStopwait: StopWait(EvaluateDouble, reelmanager.rDControl, paneldouble.selected); break;
+            case _GS_DoubleStopwait: StopWait(doubleStops, paneldouble.selected); break;
             case _GS_DoubleHitdisp: DoubleHitdisp(); break;
             case _GS_DoubleWinadd: DoubleWinadd(); break;
             case _GS_DoubleEnd: DoubleEnd(); break;
@@ -270,7 +281,7 @@ public sealed partial class SlotMachine : IFrameSteps
         (r.waittm, r.coinnum, r.lampMusk) = (Rec.waittm, coinnum, lampMusk);
         (r.time100ms, r.time32ms, r.time16ms) = (timers.time100ms, timers.time32ms, timers.time16ms);
         (r.drawing, r.drawSeconds) = (!bingoct.isDispEnd(), bingoct.delay);
-        r.history = Parts.History.CurrentText();
+        r.KeepHistory(Parts.History.Mark());
         r.stars = stars.Count;
         r.roulette = selectedroulette;
         roulette_l.KeepIn(r.left);

@@ -29,6 +29,7 @@ public sealed class Clock
     {
         DeltaTime = dt;
         Time += dt;
-        RealTime += dt / Math.Max(Speed, 1);
+        // At the usual speed of 1 the division changes nothing: it is spared.
+        RealTime += Speed > 1 ? dt / Speed : dt;
     }
 }

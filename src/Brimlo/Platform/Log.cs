@@ -7,6 +7,9 @@ public interface ILog
 {
     void Info(string line);
     void Warning(string line);
+
+    /// Whether information lines are kept: a log that drops them spares the caller their text.
+    bool KeepsInfo => true;
 }
 
 /// Keeps every line in memory (headless runs and tests read them back).

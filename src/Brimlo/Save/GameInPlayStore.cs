@@ -77,6 +77,7 @@ internal sealed class GameInPlayStore
         }
         Header.Write(s, writer);
         if (!resume.InProgress) return;
+        resume.WriteHistory();
         Array.Copy(records.Reels.flreel, s.flreel, s.flreel.Length);
         (s.stepl, s.stepr) = (records.Roulettes.stepl, records.Roulettes.stepr);
         InGame.Write(s, writer);

@@ -110,6 +110,43 @@ public sealed class GameHistoryTests : IDisposable
     }
 
     [Fact]
+    public void Games_filed_one_after_another_keep_their_own_notes_while_older_ones_make_room()
+    {
+        // Without a data folder, and with far more games than it keeps: the notes of games that
+        // fall out are used again, and must not show through in the ten kept.
+        var history = new GameHistory(new HistoryStore(null, new MemoryLog()));
+        for (var i = 1; i <= 25; i++)
+        {
+            history.BeginGame(HeadlessHost.DefaultStart.AddMinutes(i), 25, 1000 + i);
+            var window = new int[5, 3];
+            window[i % 5, i % 3] = F7;
+            history.NoteWindow(window, i % 2 == 0 ? [i % 25] : []);
+            for (var r = 0; r < i % 3; r++) history.NoteRoulette(100 * i + r);
+            if (i % 4 == 0) history.NoteFeature(GameFeature.Scatter);
+            history.EndGame(2000 + i);
+            // Every fifth game's pending win is doubled up after it ended.
+            if (i % 5 != 0) continue;
+            history.NoteDouble(i, B7, Bar1, 2 * i);
+            history.EndGame(3000 + i);
+        }
+
+        Assert.Equal(10, history.Games.Count);
+        for (var k = 0; k < 10; k++)
+        {
+            var i = 25 - k;
+            var game = history.Games[k];
+            Assert.Equal(HeadlessHost.DefaultStart.AddMinutes(i), game.Time);
+            Assert.Equal(1000 + i, game.CreditBefore);
+            Assert.Equal(i % 5 == 0 ? 3000 + i : 2000 + i, game.CreditAfter);
+            Assert.Equal(Enumerable.Range(0, 15).Select(c => c == i % 5 * 3 + i % 3 ? F7 : 0), game.Window);
+            Assert.Equal(i % 2 == 0 ? [i % 25] : [], game.LinesWon);
+            Assert.Equal(Enumerable.Range(0, i % 3).Select(r => 100 * i + r), game.Roulettes);
+            Assert.Equal(i % 4 == 0 ? [GameFeature.Scatter] : [], game.Features);
+            Assert.Equal(i % 5 == 0 ? [new DoubleStep(i, B7, Bar1, 2 * i)] : [], game.Doubles);
+        }
+    }
+
+    [Fact]
     public void Nothing_is_filed_for_an_end_without_a_start()
     {
         var app = data.Launch();

@@ -1,3 +1,4 @@
+using Brimlo.Books;
 using Brimlo.Platform;
 using Brimlo.Sim;
 
@@ -47,7 +48,7 @@ public class UnwatchedPlayTests
     [Fact]
     public void A_run_whose_saves_are_not_written_plays_the_same_games_and_saves_the_same_text_after()
     {
-        (List<long> Frames, string Save) Played(bool writes)
+        (List<long> Frames, string Save, string InGame, string Notes) Played(bool writes)
         {
             var prefs = new MemoryPreferences();
             var app = SimHost.StartGame(seed: 5, prefs, new SimLog());
@@ -60,12 +61,21 @@ public class UnwatchedPlayTests
                 frames.Add(player.Tally.PlayedFrames);
             }
             Assert.True(app.Save.SaveGamePlay());
-            return (frames, prefs.GetString("PlayerData") + prefs.GetString(Brimlo.Save.SaveData.GameInPlayKey));
+            var save = prefs.GetString("PlayerData") + prefs.GetString(Brimlo.Save.SaveData.GameInPlayKey);
+            // Past the spin's save, once the window is in the recall's notes: a save written now
+            // holds the notes as that save took them, before the window.
+            while (app.Machine.State != gameState._GS_NormalWinadd) player.Frame();
+            Assert.True(app.Machine.Parts.Resume.InProgress);
+            Assert.True(app.Save.SaveGamePlay());
+            return (frames, save, prefs.GetString(Brimlo.Save.SaveData.GameInPlayKey), app.Machine.Parts.Resume.history);
         }
 
         var written = Played(writes: true);
         var unwritten = Played(writes: false);
         Assert.Equal(written.Frames, unwritten.Frames);
         Assert.Equal(written.Save, unwritten.Save);
+        Assert.Equal(written.InGame, unwritten.InGame);
+        Assert.Equal(written.Notes, unwritten.Notes);
+        Assert.Matches("\"window\": \\[\\]", System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(unwritten.Notes)));
     }
 }
