@@ -1,6 +1,6 @@
 namespace Brimlo.Extras;
 
-/// The last ten completed games, newest first, for the recall page. The state machine reports
+/// The last completed games, newest first, for the recall page. The state machine reports
 /// a game as it goes:
 ///
 ///   BeginGame   at a normal game's start, before the pending win is collected and the bet taken
@@ -9,10 +9,17 @@ namespace Brimlo.Extras;
 ///   EndGame     when the state returns to 0 after the game end (state 11) or a double-up (65)
 ///
 /// A double-up of a pending win, started from the ready state after its game ended, belongs to
-/// the game that won it: its challenges and the credit it leaves amend the newest entry.
+/// the game that won it: its challenges and the credit it leaves amend the newest game.
+///
+/// Beside these notes each game keeps every step (NoteStep) and what a replay needs (StartReplay,
+/// NoteInput); purchases and service coins between games are entries of their own (NoteCredit).
 public sealed class GameHistory
 {
-    public const int Capacity = 10;
+    /// Entries kept, games and credits between them.
+    public const int Capacity = 100;
+
+    /// The newest games keep their replay data; older ones keep their steps.
+    public const int ReplayCapacity = 20;
 
     private readonly HistoryStore store;
     private readonly List<GameHistoryEntry> games;
@@ -34,9 +41,69 @@ public sealed class GameHistory
     /// `holding` is what the player holds as the game begins: the credit and the pending win.
     public void BeginGame(DateTime now, int bet, long holding)
     {
-        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0);
+        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0) { Steps = [] };
         amending = false;
     }
+
+    /// A step of the game in progress, or of the newest game when its double-up comes after it.
+    public void NoteStep(RecallStep step)
+    {
+        if (Open() is { } game) current = game with { Steps = [.. game.Steps ?? [], step] };
+    }
+
+    /// Turns the last step, one noted when it began, into the step as it ended.
+    public void ReplaceLastStep(RecallStep step)
+    {
+        if (current?.Steps is { Count: > 0 } steps) current = current with { Steps = [.. steps.Take(steps.Count - 1), step] };
+    }
+
+    /// The steps of the game in progress so far.
+    public IReadOnlyList<RecallStep> CurrentSteps => current?.Steps ?? [];
+
+    /// The game in progress, or the newest, can no longer be replayed (a restart came inside it).
+    public void ForgetReplay()
+    {
+        if (Open() is { } game) current = game with { Replay = null };
+    }
+
+    /// The game in progress starts from this save; its inputs follow.
+    public void StartReplay(ReplayData replay)
+    {
+        if (current != null) current = current with { Replay = replay };
+    }
+
+    /// An input of the player's to the game in progress, or to the newest game while it may
+    /// still take its win into the double-up.
+    public void NoteInput(ReplayInput input)
+    {
+        var game = current ?? NewestReplayable();
+        if (game?.Replay == null) return;
+        var replayed = game with { Replay = game.Replay with { Inputs = [.. game.Replay.Inputs, input] } };
+        if (current != null) current = replayed;
+        else games[games.IndexOf(game)] = replayed;
+    }
+
+    /// Credits bought or given between games, filed as an entry of their own.
+    public void NoteCredit(DateTime now, RecallStepKind kind, int amount, long holding)
+    {
+        var step = new RecallStep(kind) { Value = amount, Credit = holding };
+        games.Insert(0, new GameHistoryEntry(now, 0, [], [], [], [], [], holding - amount, holding) { Steps = [step] });
+        Trim();
+        store.Save(games);
+    }
+
+    // The game a note goes to: the one in progress, else the newest game, taken up again.
+    private GameHistoryEntry? Open()
+    {
+        if (current == null && games.FirstOrDefault(g => g.IsGame) is { } newest)
+        {
+            current = newest;
+            amending = true;
+        }
+        return current;
+    }
+
+    private GameHistoryEntry? NewestReplayable() => games.FirstOrDefault(g => g.IsGame) is { Replay: not null } g ? g : null;
 
     /// `window` is [reel, row] of the evaluated cells; `linesWon` the payline indexes that won.
     public void NoteWindow(int[,] window, IEnumerable<int> linesWon)
@@ -59,11 +126,7 @@ public sealed class GameHistory
 
     public void NoteDouble(int stake, int player, int dealer, int result)
     {
-        if (current == null && games.Count > 0)
-        {
-            current = games[0];
-            amending = true;
-        }
+        Open();
         if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
     }
 
@@ -96,11 +159,21 @@ public sealed class GameHistory
     {
         if (current == null) return;
         var done = current with { CreditAfter = holding };
-        if (amending) games[0] = done;
+        var at = amending ? games.FindIndex(g => g.IsGame) : -1;
+        if (at >= 0) games[at] = done;
         else games.Insert(0, done);
-        if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
+        Trim();
         current = null;
         amending = false;
         store.Save(games);
+    }
+
+    // At most Capacity entries, and replay data on the newest games only.
+    private void Trim()
+    {
+        if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
+        var replayable = 0;
+        for (var i = 0; i < games.Count; i++)
+            if (games[i].Replay != null && ++replayable > ReplayCapacity) games[i] = games[i] with { Replay = null };
     }
 }

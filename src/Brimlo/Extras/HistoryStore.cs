@@ -34,12 +34,15 @@ public sealed class HistoryStore
         if (path != null) StoredJson.Write(path, new Shape { Games = games.ToList() }, StoredJsonContext.Default.History, "recall", log);
     }
 
-    // The reader fills absent lists with null; a window is all 15 cells or none.
+    // The reader fills absent lists with null; a window is all 15 cells or none. Entries written
+    // before steps and replays were kept have neither, and load as they are.
     private static bool IsWhole(Shape shape) =>
         shape.Games != null && shape.Games.All(g =>
             g != null && g.Window != null && g.LinesWon != null && g.Roulettes != null && g.Features != null &&
             g.Doubles != null && g.Doubles.All(d => d != null) &&
             (g.Window.Count == 0 || g.Window.Count == GameHistoryEntry.Cells) &&
             g.LinesWon.All(k => k is >= 0 and < GameHistoryEntry.Lines) &&
-            g.Features.All(Enum.IsDefined));
+            g.Features.All(Enum.IsDefined) &&
+            (g.Steps == null || g.Steps.All(s => s != null && Enum.IsDefined(s.Kind) && s.Window is null or { Count: GameHistoryEntry.Cells })) &&
+            (g.Replay == null || g.Replay is { Strings: not null, Floats: not null, Inputs: not null } && g.Replay.Inputs.All(i => i != null && Enum.IsDefined(i.Command))));
 }

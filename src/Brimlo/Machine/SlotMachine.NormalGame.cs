@@ -28,6 +28,7 @@ public sealed partial class SlotMachine
     public void nomalGameStart()
     {
         Parts.History.BeginGame(Parts.Clock.Now, Rec.bet, Holding);
+        Recorder.GameStarting();
         Parts.Credit.PayWin(Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
@@ -49,6 +50,7 @@ public sealed partial class SlotMachine
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
         Save(ResumePoint.Step.Spin);
+        Recorder.GameStarted();
         StartSpin();
     }
 
@@ -111,6 +113,7 @@ public sealed partial class SlotMachine
     {
         Rec.originalWin = reelmanager.hitCheck();
         Parts.History.NoteWindow(reelmanager.stopedpic, WonLines());
+        Recorder.Spin();
         LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
@@ -161,6 +164,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Recorder.Roulette(value, selectedroulette);
         State = next;
     }
 
@@ -232,6 +236,7 @@ public sealed partial class SlotMachine
             ClearBanner();
             Rec.datasWildGame[0] += 1;
             Parts.History.NoteFeature(SuperBonus ? GameFeature.SuperBonus : GameFeature.Wild);
+            Recorder.Award(SuperBonus);
             EnterFeature();
             return;
         }
@@ -249,6 +254,7 @@ public sealed partial class SlotMachine
         }
         Rec.feel = 0;
         SaveGameEnd();
+        Recorder.Ending();
         Parts.History.EndGame(Holding);
         View.FreeMemory();
     }
@@ -289,6 +295,7 @@ public sealed partial class SlotMachine
 
     public void OnClickAutoButton()
     {
+        Recorder.Input(ReplayCommand.Auto);
         // The pending win counts, as it does for START: the next game collects it first.
         if (Holding < Rec.bet)
         {
@@ -303,6 +310,7 @@ public sealed partial class SlotMachine
 
     public void OnClickBetButton()
     {
+        Recorder.Input(ReplayCommand.Bet);
         if (!CanBet) return;
         if (betInit)
         {
@@ -325,6 +333,7 @@ public sealed partial class SlotMachine
     /// maximum). A choice of the player's own, so the next BET steps on from it.
     public void OnClickBetDownButton()
     {
+        Recorder.Input(ReplayCommand.BetDown);
         if (!CanBet) return;
         betInit = false;
         var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
@@ -333,13 +342,14 @@ public sealed partial class SlotMachine
         Play(Cue.SE_MENU_OK);
     }
 
-    public void OnClickRouletteLButton() => ChooseRoulette(roulette_l, roulette_r);
+    public void OnClickRouletteLButton() => ChooseRoulette(roulette_l, roulette_r, ReplayCommand.RouletteLeft);
 
-    public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l);
+    public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l, ReplayCommand.RouletteRight);
 
-    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other)
+    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other, ReplayCommand command)
     {
         if (!CanChooseRoulette) return;
+        Recorder.Input(command);
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
@@ -357,6 +367,7 @@ public sealed partial class SlotMachine
     /// Sets the highest bet that fits, from the out-of-credit panel.
     public void OnClickLowerBetButton()
     {
+        Recorder.Input(ReplayCommand.LowerBet);
         if (!OutOfCredit || HighestBetThatFits == 0 || BetLocked) return;
         Rec.bet = HighestBetThatFits;
         Play(Cue.SE_MENU_OK);

@@ -21,7 +21,11 @@ public sealed partial class SlotMachine : IFrameSteps
         bingoct = new BingoDraw(this, bingo);
         g3579 = new Award3579(this, parts.Award);
         Fanfare = new SoundTimer(parts.Clock, () => parts.ClipSeconds(Cue.FAN_02));
+        Recorder = new GameRecorder(this, parts.Snapshot);
     }
+
+    /// Notes every step of each game, and what its replay needs, in the recall's history.
+    public GameRecorder Recorder { get; }
 
     public MachineParts Parts { get; }
     public GameRecord Game => Parts.Game;
@@ -114,6 +118,7 @@ public sealed partial class SlotMachine : IFrameSteps
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
     public void Tick(float dt)
     {
+        Recorder.BeginFrame(dt);
         timers.Run(dt, this);
         roulette_l.Update();
         roulette_r.Update();
@@ -121,6 +126,7 @@ public sealed partial class SlotMachine : IFrameSteps
         bingoct.Update(dt);
         g3579.Update(dt);
         RunTimed();
+        Recorder.EndFrame();
     }
 
     public void Step100ms()

@@ -32,17 +32,18 @@ public sealed class GameHistoryTests : IDisposable
     }
 
     [Fact]
-    public void The_recall_keeps_the_last_ten_games_newest_first_across_a_restart()
+    public void The_recall_keeps_the_last_games_newest_first_across_a_restart()
     {
+        const int kept = GameHistory.Capacity;
         var app = data.Launch();
         // Game i starts 30 s after game i - 1 and leaves a win of i pending.
-        for (var i = 1; i <= 11; i++) PlainGame(app, bet: 25, win: i);
+        for (var i = 1; i <= kept + 1; i++) PlainGame(app, bet: 25, win: i);
 
         var games = data.Launch().History.Games;
-        Assert.Equal(10, games.Count);
-        for (var k = 0; k < 10; k++)
+        Assert.Equal(kept, games.Count);
+        for (var k = 0; k < kept; k++)
         {
-            var i = 11 - k;
+            var i = kept + 1 - k;
             Assert.Equal(HeadlessHost.DefaultStart.AddSeconds(30 * (i - 1)), games[k].Time, TimeSpan.FromMilliseconds(50));
             Assert.Equal(i - 25, games[k].Net);
         }

@@ -1,0 +1,47 @@
+using Brimlo.Extras;
+using Brimlo.Platform;
+using Brimlo.Sim;
+
+namespace Brimlo.Tests.Recall;
+
+/// Every recorded game replays on a machine of its own to the same steps, under every way of
+/// playing; a record changed after the fact is named as differing, at the step changed.
+public class ReplayTests
+{
+    public static TheoryData<DoublePolicy, RoulettePolicy, int> Policies => new()
+    {
+        { DoublePolicy.Collect, RoulettePolicy.Timeout, 25 },
+        { DoublePolicy.DoubleOnce, RoulettePolicy.Left, 100 },
+        { DoublePolicy.DoubleUntilLimit, RoulettePolicy.Right, 250 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Policies))]
+    public void Every_recorded_game_replays_to_the_same_steps(DoublePolicy doubles, RoulettePolicy roulette, int bet)
+    {
+        const int seed = 36, games = 2000;
+        var options = new PlayOptions { Double = doubles, Roulette = roulette, Bet = bet };
+        var log = new SimLog();
+        var host = SimHost.StartGame(seed, new MemoryPreferences(), log);
+        var player = new SimPlayer(host, options, seed);
+        var resources = new FileResources(FileResources.DefaultRoot, log);
+        var kinds = new HashSet<RecallStepKind>();
+        for (var game = 1; game <= games; game++)
+        {
+            player.PlayGame();
+            Assert.Null(player.Settle());
+            var entry = host.History.Games.First(g => g.IsGame);
+            var replay = GameReplay.Start(entry, resources, log, out var problem);
+            Assert.True(replay != null, $"game {game}: {problem}");
+            var differs = replay.Run();
+            Assert.True(differs == null, $"game {game}: {differs}");
+            kinds.UnionWith(entry.Steps!.Select(s => s.Kind));
+        }
+        // The run went through the features and the double-ups it is meant to check.
+        Assert.Contains(RecallStepKind.FeatureSpin, kinds);
+        Assert.Contains(RecallStepKind.Award, kinds);
+        Assert.Contains(RecallStepKind.Bingo, kinds);
+        Assert.Contains(RecallStepKind.Roulette, kinds);
+        if (doubles != DoublePolicy.Collect) Assert.Contains(RecallStepKind.Double, kinds);
+    }
+}
