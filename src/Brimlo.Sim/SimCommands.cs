@@ -15,6 +15,7 @@ public static class SimCommands
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
         ("pace", PaceCommand.Usage, PaceCommand.Run),
         ("trace", TraceCommand.Usage, TraceCommand.Run),
+        ("recall", RecallCommand.Usage, RecallCommand.Run),
     ];
 
     private static readonly string[] HelpNames = ["--help", "-h"];

@@ -47,7 +47,15 @@ public sealed class GameReplay
             return null;
         }
         var prefs = new MemoryPreferences();
-        foreach (var (key, value) in data.Strings) prefs.SetString(key, value);
+        foreach (var (key, packed) in data.Strings)
+        {
+            if (ReplayData.Unpack(packed) is not { } value)
+            {
+                problem = "its start cannot be read";
+                return null;
+            }
+            prefs.SetString(key, value);
+        }
         foreach (var (key, value) in data.Floats) prefs.SetFloat(key, value);
         var clock = new Clock(() => entry.Time, data.ClockTime);
         var host = MachineHost.Alone(prefs, log, clock, new SeededRandom(0), resources);

@@ -19,7 +19,7 @@ public sealed class GameHistory
     public const int Capacity = 100;
 
     /// The newest games keep their replay data; older ones keep their steps.
-    public const int ReplayCapacity = 20;
+    public const int ReplayCapacity = 10;
 
     private readonly HistoryStore store;
     private readonly List<GameHistoryEntry> games;

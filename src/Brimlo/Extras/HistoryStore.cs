@@ -29,6 +29,20 @@ public sealed class HistoryStore
         return shape?.Games?.Take(GameHistory.Capacity).ToList() ?? new List<GameHistoryEntry>();
     }
 
+    /// The games of the history file in `dataDir`, read and left as it is (for support tools); null
+    /// with the reason when it is missing or cannot be read.
+    public static List<GameHistoryEntry>? Peek(string dataDir, out string? problem)
+    {
+        var file = Path.Combine(dataDir, FileName);
+        if (!File.Exists(file))
+        {
+            problem = $"no {FileName} in {dataDir}";
+            return null;
+        }
+        var shape = StoredJson.Peek(file, StoredJsonContext.Default.History, IsWhole, out problem);
+        return shape?.Games;
+    }
+
     public void Save(IReadOnlyList<GameHistoryEntry> games)
     {
         if (path != null) StoredJson.Write(path, new Shape { Games = games.ToList() }, StoredJsonContext.Default.History, "recall", log);

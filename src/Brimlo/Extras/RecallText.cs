@@ -12,13 +12,13 @@ public static class RecallText
 
     private static FormattableString Text(RecallStep s) => s.Kind switch
     {
-        RecallStepKind.Start => $"Start: credit {s.Credit}, pending win {s.Win}, {(s.Bet == 0 ? "free game" : $"bet {s.Bet}")}",
+        RecallStepKind.Start => $"Start of game {s.Number}: credit {s.Credit}, pending win {s.Win}, {(s.Bet == 0 ? "free game" : $"bet {s.Bet}")}",
         RecallStepKind.Spin => $"Spin: {Window(s.Window)}; {Lines(s.Lines)}; win {s.Win}",
         RecallStepKind.Roulette => $"Roulette: {(s.TimedOut ? "timed out, left wheel" : Wheels[s.Choice] + " wheel")}, prize {s.Value}",
         RecallStepKind.Bingo => $"Bingo: number {s.Value} drawn, {s.Number} line{(s.Number == 1 ? "" : "s")} made",
         RecallStepKind.Award => $"3-5-7-9 award: {s.Value} spins{(s.Feature == null ? "" : $" of the {s.Feature}")}",
         RecallStepKind.FeatureSpin => $"{s.Feature} spin {s.Number} of {s.Of}: {Window(s.Window)}; sticky sevens {Cells(s.Sticky)}; X2 {Cells(s.X2)}; {Lines(s.Lines)}; win {s.Win}",
-        RecallStepKind.Double => $"Double-up: stake {s.Value}, reel {s.Choice + 1} picked, {Symbol(s.PlayerCard)} v {Symbol(s.DealerCard)} (dealer reel {s.Dealer + 1}): {Outcome(s)} {s.Win}",
+        RecallStepKind.Double => $"Double-up: stake {s.Value}, reel {s.Choice + 1} picked, {Symbol(s.PlayerCard)} v {Symbol(s.DealerCard)} (dealer reel {s.Dealer + 1}): {Outcome(s)}, stake now {s.Win}",
         RecallStepKind.Collect => $"Collected {s.Value}",
         RecallStepKind.Stars => $"Stars sent: {s.Value}",
         RecallStepKind.End => $"End: credits won {s.Value}, credit {s.Credit}, pending win {s.Win}",

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Brimlo.Extras;
 
 /// A command the player gave during a recalled game, and the frame it came in (counted from the
@@ -9,10 +11,36 @@ public sealed record ReplayInput(long Frame, ReplayCommand Command, int Value = 
 
 /// What a replay starts from: the save as it was written at the game's start (the machine's state
 /// and the random source's, as a restart takes them up), the game clock then and the frame length,
-/// and the player's inputs since.
+/// and the player's inputs since. The save's texts are kept packed (Brotli, then Base64): a save
+/// is tens of kilobytes of repetitive text, and the history file is written after every game.
 public sealed record ReplayData(
     IReadOnlyDictionary<string, string> Strings,
     IReadOnlyDictionary<string, float> Floats,
     double ClockTime,
     float FrameSeconds,
-    IReadOnlyList<ReplayInput> Inputs);
+    IReadOnlyList<ReplayInput> Inputs)
+{
+    public static string Pack(string text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(bytes.Length)];
+        if (!BrotliEncoder.TryCompress(bytes, packed, out var length, quality: 4, window: 22))
+            throw new InvalidOperationException("the save did not pack");
+        return Convert.ToBase64String(packed, 0, length);
+    }
+
+    /// The text Pack packed; null when `packed` is not such a text.
+    public static string? Unpack(string packed)
+    {
+        try
+        {
+            using var input = new BrotliStream(new MemoryStream(Convert.FromBase64String(packed)), CompressionMode.Decompress);
+            using var reader = new StreamReader(input, System.Text.Encoding.UTF8);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -15,21 +15,28 @@ internal static class StoredJson
     /// there but unreadable is moved aside first).
     public static T? Read<T>(string path, JsonTypeInfo<T> type, string what, ILog log, Func<T, bool> valid) where T : class
     {
-        string reason;
+        if (!File.Exists(path)) return null;
+        var value = Peek(path, type, valid, out var reason);
+        // A file that cannot even be opened is set aside too: the next write would replace it.
+        if (value == null) SetAside(path, what, reason!, log);
+        return value;
+    }
+
+    /// The file's content when it can be read and `valid` accepts it, else null and why; the file
+    /// is left where it is.
+    public static T? Peek<T>(string path, JsonTypeInfo<T> type, Func<T, bool> valid, out string? reason) where T : class
+    {
         try
         {
-            if (!File.Exists(path)) return null;
             var value = JsonSerializer.Deserialize(File.ReadAllBytes(path), type);
-            if (value != null && valid(value)) return value;
-            reason = "values out of shape";
+            reason = value != null && valid(value) ? null : "values out of shape";
+            return reason == null ? value : null;
         }
-        // A file that cannot even be opened is set aside too: the next write would replace it.
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             reason = e.Message;
+            return null;
         }
-        SetAside(path, what, reason, log);
-        return null;
     }
 
     public static void Write<T>(string path, T value, JsonTypeInfo<T> type, string what, ILog log)

@@ -69,6 +69,8 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     public void GameStarting() => History.NoteStep(new RecallStep(RecallStepKind.Start)
     {
         Credit = machine.Credit, Win = machine.Game.win, Bet = machine.Game.ctFreeGame != 0 ? 0 : machine.Game.bet,
+        // The paid games counted so far, this one included: the game's number.
+        Number = machine.Game.datasNormal[0] + (machine.Game.ctFreeGame != 0 ? 0 : 1),
     });
 
     public void GameStarted()

@@ -1,4 +1,5 @@
 using Brimlo.Books;
+using Brimlo.Extras;
 using Brimlo.Platform;
 using Brimlo.Save;
 
@@ -18,7 +19,7 @@ public sealed class StartSnapshot
     public (IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, float> Floats)? Take()
     {
         if (!store.SaveGamePlay()) return null;
-        return (new Dictionary<string, string>(prefs.Strings), new Dictionary<string, float>(prefs.Floats));
+        return (prefs.Strings.ToDictionary(p => p.Key, p => ReplayData.Pack(p.Value)), new Dictionary<string, float>(prefs.Floats));
     }
 
     // The snapshot's own "SaveGamePlay" lines would read in the log as saves of the game.
