@@ -16,6 +16,7 @@ public static class SimCommands
         ("pace", PaceCommand.Usage, PaceCommand.Run),
         ("trace", TraceCommand.Usage, TraceCommand.Run),
         ("recall", RecallCommand.Usage, RecallCommand.Run),
+        ("record-bench", RecordBench.Usage, RecordBench.Run),
     ];
 
     private static readonly string[] HelpNames = ["--help", "-h"];

@@ -24,6 +24,9 @@ public sealed class GameHistory
     private readonly HistoryStore store;
     private readonly List<GameHistoryEntry> games;
     private GameHistoryEntry? current;
+
+    // The steps of the game in progress, grown in place (the entry holds this list until filed).
+    private List<RecallStep> steps = [];
     private bool amending;
 
     public GameHistory(HistoryStore store)
@@ -41,20 +44,21 @@ public sealed class GameHistory
     /// `holding` is what the player holds as the game begins: the credit and the pending win.
     public void BeginGame(DateTime now, int bet, long holding)
     {
-        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0) { Steps = [] };
+        steps = [];
+        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0) { Steps = steps };
         amending = false;
     }
 
     /// A step of the game in progress, or of the newest game when its double-up comes after it.
     public void NoteStep(RecallStep step)
     {
-        if (Open() is { } game) current = game with { Steps = [.. game.Steps ?? [], step] };
+        if (Open() != null) steps.Add(step);
     }
 
     /// Turns the last step, one noted when it began, into the step as it ended.
     public void ReplaceLastStep(RecallStep step)
     {
-        if (current?.Steps is { Count: > 0 } steps) current = current with { Steps = [.. steps.Take(steps.Count - 1), step] };
+        if (current != null && steps.Count > 0) steps[^1] = step;
     }
 
     /// The steps of the game in progress so far.
@@ -97,7 +101,8 @@ public sealed class GameHistory
     {
         if (current == null && games.FirstOrDefault(g => g.IsGame) is { } newest)
         {
-            current = newest;
+            steps = [.. newest.Steps ?? []];
+            current = newest with { Steps = steps };
             amending = true;
         }
         return current;
@@ -136,8 +141,8 @@ public sealed class GameHistory
     public DoubleStep? LastDouble => current?.Doubles.LastOrDefault();
 
     /// The notes of the game in progress as text (empty when there is none), for a save inside
-    /// a game to hold.
-    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current, amending), StoredJsonContext.Default.PendingGame);
+    /// a game to hold. Its replay data stays out: a game resumed after a restart has none.
+    public string CurrentText() => current == null ? "" : StoredJson.ToText(new Pending(current with { Replay = null }, amending), StoredJsonContext.Default.PendingGame);
 
     /// Takes up the notes a save held, so a resumed game files the same entry as an
     /// uninterrupted one; false (nothing taken) when the text does not read as notes.
@@ -149,7 +154,8 @@ public sealed class GameHistory
         var pending = StoredJson.FromText(text, StoredJsonContext.Default.PendingGame);
         if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game)
             return false;
-        current = game;
+        steps = [.. game.Steps ?? []];
+        current = game with { Steps = steps };
         amending = pending.Amending;
         return true;
     }
@@ -158,7 +164,7 @@ public sealed class GameHistory
     public void EndGame(long holding)
     {
         if (current == null) return;
-        var done = current with { CreditAfter = holding };
+        var done = current with { CreditAfter = holding, Steps = steps.ToArray() };
         var at = amending ? games.FindIndex(g => g.IsGame) : -1;
         if (at >= 0) games[at] = done;
         else games.Insert(0, done);

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text.Json.Serialization;
 
 namespace Brimlo.Extras;
 
@@ -13,13 +14,33 @@ public sealed record ReplayInput(long Frame, ReplayCommand Command, int Value = 
 /// and the random source's, as a restart takes them up), the game clock then and the frame length,
 /// and the player's inputs since. The save's texts are kept packed (Brotli, then Base64): a save
 /// is tens of kilobytes of repetitive text, and the history file is written after every game.
-public sealed record ReplayData(
-    IReadOnlyDictionary<string, string> Strings,
-    IReadOnlyDictionary<string, float> Floats,
-    double ClockTime,
-    float FrameSeconds,
-    IReadOnlyList<ReplayInput> Inputs)
+/// A game being recorded keeps a copy of its state instead and writes the save from it only when
+/// asked (the history file written, a replay started), so recording costs a game next to nothing.
+public sealed record ReplayData
 {
+    private readonly Lazy<(IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, float> Floats)> save;
+
+    [JsonConstructor]
+    public ReplayData(IReadOnlyDictionary<string, string> strings, IReadOnlyDictionary<string, float> floats, double clockTime,
+        float frameSeconds, IReadOnlyList<ReplayInput> inputs)
+        : this(() => (strings, floats), clockTime, frameSeconds, inputs)
+    {
+    }
+
+    /// `save` gives the packed save texts when they are first asked for.
+    public ReplayData(Func<(IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, float>)> save, double clockTime,
+        float frameSeconds, IReadOnlyList<ReplayInput> inputs)
+    {
+        this.save = new(save);
+        (ClockTime, FrameSeconds, Inputs) = (clockTime, frameSeconds, inputs);
+    }
+
+    public IReadOnlyDictionary<string, string> Strings => save.Value.Strings;
+    public IReadOnlyDictionary<string, float> Floats => save.Value.Floats;
+    public double ClockTime { get; }
+    public float FrameSeconds { get; }
+    public IReadOnlyList<ReplayInput> Inputs { get; init; }
+
     public static string Pack(string text)
     {
         var bytes = System.Text.Encoding.UTF8.GetBytes(text);

@@ -77,7 +77,7 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     {
         tracking = false;
         if (snapshot?.Take() is not { } save) return;
-        History.StartReplay(new ReplayData(save.Strings, save.Floats, machine.Parts.Clock.Time, frameSeconds, []));
+        History.StartReplay(new ReplayData(save, machine.Parts.Clock.Time, frameSeconds, []));
         (frames, tracking) = (0, true);
     }
 

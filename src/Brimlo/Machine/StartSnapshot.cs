@@ -5,21 +5,30 @@ using Brimlo.Save;
 
 namespace Brimlo.Machine;
 
-/// The save of a game's start as its replay takes it up: the same records, random source and
-/// resume point written to preferences of its own, so the game's own save is left alone.
-public sealed class StartSnapshot
+/// The save of a game's start as its replay takes it up. Taken, it copies the records, the random
+/// source's state and the resume point as they stand; the save text is written from the copy,
+/// to preferences of its own, only when it is asked for.
+public sealed class StartSnapshot(SavedRecords records, ResumePoint resume, IRandom random, Clock clock, ILog log)
 {
-    private readonly MemoryPreferences prefs = new();
-    private readonly SaveData store;
-
-    public StartSnapshot(SavedRecords records, ResumePoint resume, IRandom random, Clock clock, ILog log) =>
-        store = new SaveData(prefs, new WarningsOnly(log), clock, random, records, resume);
-
-    /// The save text as it stands now; null when it could not be written.
-    public (IReadOnlyDictionary<string, string> Strings, IReadOnlyDictionary<string, float> Floats)? Take()
+    /// What writes the save as it stands now; null when the random source cannot be kept.
+    public Func<(IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, float>)>? Take()
     {
-        if (!store.SaveGamePlay()) return null;
-        return (prefs.Strings.ToDictionary(p => p.Key, p => ReplayData.Pack(p.Value)), new Dictionary<string, float>(prefs.Floats));
+        if (random.GetState() is not { } state) return null;
+        var source = new SeededRandom(0);
+        if (!source.SetState(state)) return null;
+        var copy = SavedRecords.Fresh();
+        records.CopyTo(copy);
+        // The save of a game in progress holds the whole reel record, beyond what CopyTo takes.
+        Array.Copy(records.Reels.flreel, copy.Reels.flreel, copy.Reels.flreel.Length);
+        var point = new ResumePoint();
+        point.CopyFrom(resume);
+        return () =>
+        {
+            var prefs = new MemoryPreferences();
+            if (!new SaveData(prefs, new WarningsOnly(log), clock, source, copy, point).SaveGamePlay())
+                return (new Dictionary<string, string>(), new Dictionary<string, float>());
+            return (prefs.Strings.ToDictionary(p => p.Key, p => ReplayData.Pack(p.Value)), new Dictionary<string, float>(prefs.Floats));
+        };
     }
 
     // The snapshot's own "SaveGamePlay" lines would read in the log as saves of the game.
