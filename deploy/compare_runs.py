@@ -5,17 +5,18 @@
 
 Each is a run's JSON file (play --json, merge --json) or a PAR sheet's folder (par --out,
 merge --out), whose par.json and CSV tables are compared. Every figure present in both is
-compared, at any depth; only the timing, which differs from run to run, and the file's digest,
-which seals the timing with the rest, are left out. Exits 0 when they agree, 1 (listing the
+compared, at any depth; only the timing, which differs from run to run, the file's digest and
+signature, which seal the timing with the rest, the build and what a merge checked are left out. Exits 0 when they agree, 1 (listing the
 differences) when they do not, 2 on a file that cannot be read.
 """
 import json
 import os
 import sys
 
-# Top-level fields that say how fast a run went, not what it played: the timing, and the digest
-# that seals the file's content, timing included.
-UNCOUNTED = {"timing", "digest"}
+# Top-level fields that say how and by what a run was played, not what it played: the timing, the
+# digest and signature that seal the file's content, timing included, the build that played it
+# (an image's own build is another than the one outside it) and what a merge checked.
+UNCOUNTED = {"timing", "digest", "signature", "build", "seal"}
 # Shown side by side, when the report has them.
 HEADLINE = ["games", "normalGames", "totalIn", "totalOut", "bets", "return", "hitFrequency",
             "standardDeviation", "largestWin", "wildGames", "superBonuses", "scatterGames", "serviceCredits"]

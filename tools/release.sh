@@ -19,7 +19,8 @@ rids=("$@")
 out=$PWD/out/release
 mkdir -p "$out"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-# Archives carry the commit's time, not the build's, and no builder's user names.
+# Archives carry the commit's time, not the build's, and no builder's user names: two builds of
+# one commit give the same bytes (tools/reproducible-check.sh).
 epoch=$(git log -1 --format=%ct 2>/dev/null || echo 0)
 
 # The players' README with the version filled in.
@@ -81,7 +82,7 @@ for rid in "${rids[@]}"; do
     win-*)
       archive=$out/$name.zip
       rm -f "$archive"
-      (cd "$out/stage" && python3 -m zipfile -c "$archive" "$name")
+      python3 tools/zip_tree.py "$archive" "$out/stage" "$name" "$epoch"
       ;;
     *)
       archive=$out/$name.tar.gz

@@ -25,10 +25,20 @@ trap 'rm -rf "$ctx"' EXIT
 root=$ctx/rootfs
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-# Self-contained rather than Native AOT: the run files are read and written by reflection, which
-# an AOT build cannot do without generated serializers.
-dotnet publish src/Brimlo.Sim -c Release -r linux-x64 --self-contained -o "$root/app" > "$ctx/publish.log" 2>&1 \
+# Self-contained and trimmed rather than Native AOT: the run files are read and written by
+# reflection, which an AOT build cannot do without generated serializers. The trim takes only the
+# framework's unused code (TrimMode partial keeps the game's and the libraries' assemblies whole)
+# and keeps reflection-based JSON on; it gave the same sheets as the untrimmed build.
+dotnet publish src/Brimlo.Sim -c Release -r linux-x64 --self-contained \
+  -p:PublishTrimmed=true -p:TrimMode=partial -p:JsonSerializerIsReflectionEnabledByDefault=true \
+  -o "$root/app" > "$ctx/publish.log" 2>&1 \
   || { cat "$ctx/publish.log" >&2; exit 1; }
+# Of the game's assets, par, play and merge open one sound (its length paces the game; strace
+# showed no other): the sprites, the music and the other sounds stay out.
+kept=Sounds/SE/You_Win_Classic_01.wav
+[ -f "$root/app/assets/$kept" ] || { echo "build.sh: the published assets lack $kept" >&2; exit 1; }
+find "$root/app/assets" -type f ! -path "$root/app/assets/$kept" -delete
+find "$root/app/assets" -depth -type d -empty -delete
 # The debugger's and the tracer's libraries serve only a process someone attaches to.
 rm -f "$root/app"/*.pdb "$root/app"/*.dbg "$root/app"/libmscordaccore.so "$root/app"/libmscordbi.so \
       "$root/app"/libcoreclrtraceptprovider.so "$root/app"/createdump
@@ -52,14 +62,14 @@ for lib in $needed; do
   cp -L "$lib" "$root$lib"
 done
 
-# The Job's command line is a shell line (the shard's number from the pod's index, a temporary
-# name renamed once written); busybox is static, so it brings no libraries.
+# The Jobs' command lines are shell lines (the shard's number from the pod's index, the key when
+# its Secret is mounted); busybox is static, so it brings no libraries, and only its shell is linked.
 busybox=$(command -v busybox || true)
 [ -n "$busybox" ] && ! ldd "$busybox" >/dev/null 2>&1 \
   || { echo "build.sh: needs a static busybox (apt-get install busybox-static)" >&2; exit 1; }
 mkdir -p "$root/bin"
 cp "$busybox" "$root/bin/busybox"
-for applet in sh mkdir mv rm ls cat; do ln -s busybox "$root/bin/$applet"; done
+ln -s busybox "$root/bin/sh"
 
 # The plots' text: the plotting library finds its fonts under /usr/share/fonts.
 fonts=/usr/share/fonts/truetype/dejavu
@@ -72,10 +82,28 @@ mkdir -p "$root/usr/share/doc/fonts-dejavu-core"
 cp /usr/share/doc/fonts-dejavu-core/copyright "$root/usr/share/doc/fonts-dejavu-core/"
 mkdir -m 1777 "$root/tmp"
 
+# What the image holds from Debian, where scanners look for it: the os-release of the build
+# machine, and the dpkg status entries of exactly the packages whose files were copied (the .NET
+# side is in /app/Brimlo.Sim.deps.json).
+owner() { dpkg -S "$1" 2>/dev/null || dpkg -S "$(readlink -f "$1")" 2>/dev/null || dpkg -S "/usr$1" 2>/dev/null || dpkg -S "${1#/usr}"; }
+packages=$(for f in $needed "$busybox" "$fonts"/DejaVuSans.ttf; do owner "$f" | cut -d: -f1; done | sort -u)
+mkdir -p "$root/etc" "$root/var/lib/dpkg"
+cp -L /etc/os-release "$root/etc/os-release"
+for p in $packages; do dpkg-query -s "$p"; echo; done > "$root/var/lib/dpkg/status"
+
 cp deploy/container/Containerfile "$ctx/"
 # The commit's time on every file and on the image, so the same commit builds the same layer.
 epoch=$(git log -1 --format=%ct 2>/dev/null || echo 0)
-"${podman[@]}" build --quiet --timestamp "$epoch" --label "org.opencontainers.image.version=$version" \
+revision=$(git rev-parse HEAD 2>/dev/null || echo unknown)
+source=${SOURCE_URL:-$(git config --get remote.origin.url 2>/dev/null || echo unknown)}
+labels=(--label "org.opencontainers.image.title=brimlo-sim"
+        --label "org.opencontainers.image.description=Brimlo's headless simulator: play, par and merge"
+        --label "org.opencontainers.image.version=$version"
+        --label "org.opencontainers.image.revision=$revision"
+        --label "org.opencontainers.image.source=$source"
+        --label "org.opencontainers.image.licenses=MIT"
+        --label "org.opencontainers.image.created=$(date -u -d "@$epoch" +%FT%TZ)")
+"${podman[@]}" build --quiet --timestamp "$epoch" "${labels[@]}" \
   --iidfile "$ctx/iid" -t "$image:$version" -f "$ctx/Containerfile" "$ctx" > /dev/null
 id=$(cat "$ctx/iid")
 [ -z "${IIDFILE:-}" ] || cp "$ctx/iid" "$IIDFILE"
@@ -83,3 +111,4 @@ echo "image  $image:$version"
 echo "digest $("${podman[@]}" image inspect --format '{{.Digest}}' "$id")"
 echo "id     $id"
 echo "size   $("${podman[@]}" image inspect --format '{{.Size}}' "$id") bytes"
+echo "debian $(echo $packages)"

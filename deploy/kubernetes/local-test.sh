@@ -1,12 +1,16 @@
 #!/usr/bin/env bash
 # Runs the PAR Jobs here as Kubernetes would run their pods, with podman instead of a cluster, and
 # exits 0 only when the merged sheet equals the same run played by one process in every figure:
-#  - checks the manifests against the API's schema, offline (check/);
+#  - checks the manifests against the API's schema, offline (check/), as written and as
+#    render.sh renders them for this run;
+#  - runs run.sh against a stand-in kubectl: the order of the Jobs, the image by digest, and a
+#    Pending claim, an image it cannot pull, an unschedulable pod and an old kubectl said at once;
 #  - builds the image (deploy/container/build.sh) into a podman store of its own;
 #  - runs the shard pod's command line, read from par-shards-job.yaml, in 4 containers with
 #    JOB_COMPLETION_INDEX 0-3 on one shared folder, then the merge pod's, from par-merge-job.yaml;
 #  - compares the sheet with the run played by one process outside the image, and the image's
 #    `play` with the one outside it;
+#  - signs the shards with a key mounted where the Secret would be, audits two streams;
 #  - makes one shard fail (its volume read-only) and checks that the merge refuses.
 # It removes its containers, its image and its store. Fewer games than the manifest's run: it sets
 # the pods' PAR_OPTIONS and SHARDS; the command lines are the manifests' own.
@@ -22,10 +26,9 @@ par_options="--games 40000 --streams 16 --seed 7 --bet 25 --policy collect,timeo
 packages=(podman runc busybox-static fonts-dejavu-core libssl3 python3)
 missing=()
 for p in "${packages[@]}"; do dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p"); done
-# Node.js may come from elsewhere than Debian, with its own npm.
+# Node.js may come from elsewhere than Debian, with its own npm. No kubectl is needed: render.sh
+# makes the manifests, and run.sh meets a stand-in.
 command -v node >/dev/null && command -v npm >/dev/null || missing+=(nodejs npm)
-# Any kubectl does for 'set image --local'; Debian's is kubernetes-client.
-command -v kubectl >/dev/null || missing+=(kubernetes-client)
 if [ ${#missing[@]} -gt 0 ]; then
   [ "$(id -u)" -eq 0 ] || { echo "local-test: missing packages (run as root to install): ${missing[*]}" >&2; exit 1; }
   apt-get update -qq
@@ -54,55 +57,73 @@ mkdir "$work/check"
 cp deploy/kubernetes/check/package.json deploy/kubernetes/check/package-lock.json deploy/kubernetes/check/check-manifests.mjs "$work/check/"
 # The lockfile pins every package and its hash; no install scripts run.
 (cd "$work/check" && npm ci --no-audit --no-fund --ignore-scripts --loglevel=error >/dev/null)
-node "$work/check/check-manifests.mjs" deploy/kubernetes --pods "$work/pods.json"
+node "$work/check/check-manifests.mjs" deploy/kubernetes
+IMAGE=registry.example/brimlo-sim@sha256:$(printf '%064d' 7) RUN=test SHARDS=$shards PAR_OPTIONS="$par_options" \
+  STORAGE_CLASS=nfs-client deploy/kubernetes/render.sh "$work/rendered"
+grep -q '^  storageClassName: nfs-client$' "$work/rendered/runs-pvc.yaml" || { echo "local-test: render.sh set no storage class" >&2; exit 1; }
+node "$work/check/check-manifests.mjs" "$work/rendered" --pods "$work/pods.json"
 
 echo "== run.sh, against a stand-in for the cluster"
-# kubectl on PATH answers for a cluster whose shards' Job ends as the case says, records what is
-# applied, and leaves 'set image --local' to the real kubectl. run.sh must apply the merge only
-# after the shards completed, always with the image by digest, and refuse an image by tag.
-real_kubectl=$(command -v kubectl)
+# kubectl on PATH answers for a cluster of the case's version, whose claim, pods and Jobs are as
+# the case says, and records what is applied. run.sh must apply the merge only after the shards
+# completed, always with the image by digest, refuse an image by tag and an old kubectl, and say
+# why it stops: a Pending claim, an image it cannot pull, a pod that cannot be scheduled.
 mkdir "$work/bin"
 cat > "$work/bin/kubectl" <<KUBECTL
 #!/usr/bin/env bash
 set -eu
 state=$work/cluster
 case "\$*" in
-  "set image"*) exec "$real_kubectl" "\$@" ;;
-  "apply -f -") y=\$(cat); n=\$(grep -m1 '^  name: ' <<< "\$y" | awk '{print \$2}')
-                echo "\$n \$(grep -m1 'image:' <<< "\$y" | awk '{print \$NF}')" >> "\$state/applied" ;;
-  "apply -f "*) echo "\${3##*/}" >> "\$state/applied" ;;
-  "get job "*" -o jsonpath={.spec.activeDeadlineSeconds}") echo -298 ;;  # run.sh then waits 2 s
+  "version -o json") cat "\$state/version" ;;
+  "apply -f "*) echo "\$(sed -n '0,/^  name: /s/^  name: //p' "\$3") \$(grep -m1 'image:' "\$3" | awk '{print \$NF}')" >> "\$state/applied" ;;
+  "get job "*" -o jsonpath={.spec.activeDeadlineSeconds}") echo -297 ;;  # run.sh then waits 3 s
   "get job "*" -o jsonpath={range .status.conditions"*) cat "\$state/\$3.state" ;;
+  "get job "*" -o jsonpath={.status.succeeded}"*) echo "0 succeeded, 4 running, 0 failed of 4; done: " ;;
   "get job "*) grep -q "^\$3 " "\$state/applied" 2>/dev/null ;;
+  "get pvc "*) cat "\$state/pvc" ;;
+  "get events "*) echo 'storageclass "standard-rwo" supports ReadWriteOnce only' ;;
+  "get pods "*) cat "\$state/pods" ;;
   *) echo "kubectl \$*" ;;
 esac
 KUBECTL
 chmod +x "$work/bin/kubectl"
 digest=registry.example/brimlo-sim@sha256:$(printf '%064d' 7)
-# case: the image given, the shards' true conditions, the merge's, run.sh's exit, the Jobs applied
-while IFS='|' read -r image_arg shards_state merge_state want_rc want_applied; do
+version() { printf '{"clientVersion": {"major": "1", "minor": "%s"}, "serverVersion": {"major": "1", "minor": "%s"}}' "$1" "$2"; }
+# case: the image, client and server minor versions, the claim's phase, the shards' pods (name;
+# PodScheduled reason;message;waiting reason and message), the shards' true conditions, the
+# merge's, run.sh's exit, the Jobs applied, what it must say
+while IFS='|' read -r image_arg client server claim pods shards_state merge_state want_rc want_applied want_said; do
   rm -rf "$work/cluster"; mkdir "$work/cluster"
+  version "$client" "$server" > "$work/cluster/version"
+  echo "$claim" > "$work/cluster/pvc"
+  tr ';' '\t' <<< "$pods" > "$work/cluster/pods"
   echo "$shards_state" > "$work/cluster/brimlo-par-shards.state"
   echo "$merge_state" > "$work/cluster/brimlo-par-merge.state"
   set +e
-  PATH=$work/bin:$PATH POLL_SECONDS=1 deploy/kubernetes/run.sh "$image_arg" > "$work/run.out" 2> "$work/run.err"
+  case_start=$SECONDS
+  PATH=$work/bin:$PATH POLL_SECONDS=1 PROGRESS_SECONDS=1 CLAIM_SECONDS=2 deploy/kubernetes/run.sh "$image_arg" > "$work/run.out" 2> "$work/run.err"
   rc=$?
   set -e
   touch "$work/cluster/applied"
   applied=$(awk '$1 ~ /^brimlo-par-/ { print $1 }' "$work/cluster/applied" | paste -sd, -)
   undigested=$(awk -v d="$digest" '$1 ~ /^brimlo-par-/ && $2 != d' "$work/cluster/applied")
-  if [ "$rc" != "$want_rc" ] || [ "$applied" != "$want_applied" ] || [ -n "$undigested" ]; then
-    echo "local-test: run.sh $image_arg with shards '$shards_state': exit $rc, applied '$applied' $undigested; wanted exit $want_rc, '$want_applied'" >&2
-    cat "$work/run.err" >&2
+  if [ "$rc" != "$want_rc" ] || [ "$applied" != "$want_applied" ] || [ -n "$undigested" ] || ! grep -q -- "$want_said" "$work/run.out" "$work/run.err"; then
+    echo "local-test: run.sh $image_arg, kubectl 1.$client/1.$server, claim $claim, pods '$pods', shards '$shards_state': exit $rc, applied '$applied' $undigested; wanted exit $want_rc, '$want_applied', saying '$want_said'" >&2
+    cat "$work/run.out" "$work/run.err" >&2
     exit 1
   fi
-  echo "run.sh, image ${image_arg#*brimlo-sim}, shards '${shards_state% }', merge '${merge_state% }': exit $rc, applied ${applied:-nothing}"
+  echo "run.sh, image ${image_arg#*brimlo-sim}, kubectl 1.$client/1.$server, claim $claim, shards '${shards_state% }': exit $rc in $((SECONDS - case_start)) s, applied ${applied:-nothing}; said: $(grep -h -m1 -- "$want_said" "$work/run.out" "$work/run.err" | head -n 1 | cut -c1-150)"
 done <<CASES
-$digest|SuccessCriteriaMet Complete |Complete |0|brimlo-par-shards,brimlo-par-merge
-$digest|FailureTarget Failed |Complete |1|brimlo-par-shards
-$digest|Complete |Failed |1|brimlo-par-shards,brimlo-par-merge
-$digest| | |1|brimlo-par-shards
-registry.example/brimlo-sim:1.0.0|Complete |Complete |2|
+$digest|31|33|Bound||SuccessCriteriaMet Complete |Complete |0|brimlo-par-shards,brimlo-par-merge|kubectl logs job/brimlo-par-merge
+$digest|31|31|Bound||FailureTarget Failed |Complete |1|brimlo-par-shards|job/brimlo-par-shards failed
+$digest|32|31|Bound||Complete |Failed |1|brimlo-par-shards,brimlo-par-merge|job/brimlo-par-merge failed
+$digest|31|31|Bound|| | |1|brimlo-par-shards|succeeded, 4 running, 0 failed of 4
+$digest|31|31|Pending|| | |1|brimlo-par-shards|claim brimlo-runs is still Pending after 2 s: storageclass "standard-rwo" supports ReadWriteOnce only
+$digest|31|31|Bound|brimlo-par-shards-0-x;;;ImagePullBackOff Back-off pulling image "registry.example/brimlo-sim@sha256:0…7"| | |1|brimlo-par-shards|pod brimlo-par-shards-0-x cannot pull its image: ImagePullBackOff
+$digest|31|31|Bound|brimlo-par-shards-1-y;Unschedulable;0/3 nodes are available: 3 Insufficient cpu.;| | |1|brimlo-par-shards|pod brimlo-par-shards-1-y cannot be scheduled: 0/3 nodes are available: 3 Insufficient cpu.
+$digest|20|31|Bound|| | |2||the client is Kubernetes 1.20; the Jobs need 1.31 or later
+$digest|31|28|Bound|| | |2||the server is Kubernetes 1.28; the Jobs need 1.31 or later
+registry.example/brimlo-sim:1.0.0|31|31|Bound||Complete |Complete |2||usage: run.sh IMAGE@sha256:DIGEST
 CASES
 
 # One field of a pod the manifest describes; the command comes out as JSON, for podman's
@@ -135,6 +156,11 @@ runs=$work/runs
 mkdir "$runs"
 user=$(pod shard user)
 chown "$user" "$runs"
+# The run's key where the Secret brimlo-key would put it, readable by the pods' user only.
+head -c 48 /dev/urandom | base64 > "$work/run.key"
+chown "$user" "$work/run.key"
+chmod 400 "$work/run.key"
+key_mount=$work/run.key:$(pod shard env | tr '\0' '\n' | sed -n 's/^KEY_FILE=//p'):ro
 
 # Runs the pod of one Job as its manifest says: its command and args, its env (RUN and
 # PAR_OPTIONS/SHARDS as given here), its user, memory limit and read-only root, the runs folder
@@ -166,7 +192,7 @@ run_shards() {
   for i in $(seq 0 $((shards - 1))); do
     local mount="$runs:$(pod shard mountPath)"
     [ "$i" -ne "$broken" ] || mount+=":ro"
-    run_pod shard "brimlo-shard-$run-$i" "$run" -e "JOB_COMPLETION_INDEX=$i" -v "$mount" \
+    run_pod shard "brimlo-shard-$run-$i" "$run" -e "JOB_COMPLETION_INDEX=$i" -v "$mount" -v "$key_mount" \
       > "$work/$run-shard-$i.out" 2> "$work/$run-shard-$i.err" &
     pids+=($!)
   done
@@ -179,8 +205,11 @@ run_shards() {
 echo "== 4 shard pods and the merge pod"
 pods_start=$SECONDS
 run_shards good || { tail -n 5 "$work"/good-shard-*.err >&2; exit 1; }
-run_pod merge brimlo-merge-good good -v "$runs:$(pod merge mountPath)" > "$work/merge.out" 2> "$work/merge.err" \
+run_pod merge brimlo-merge-good good -v "$runs:$(pod merge mountPath)" -v "$key_mount" > "$work/merge.out" 2> "$work/merge.err" \
   || { cat "$work/merge.err" >&2; exit 1; }
+echo "the merge said: $(head -n 1 "$work/merge.err")"
+head -n 1 "$runs/good/par/par.md" | grep -q '^\*\*Signed shards.*Audited: stream [0-9]*, [0-9]* of 16 played again' \
+  || { echo "local-test: the sheet does not say its shards were signed and audited" >&2; exit 1; }
 echo "shards and merge in $((SECONDS - pods_start)) s"
 ls "$runs/good"
 python3 deploy/compare_runs.py "$work/single" "$runs/good/par"
@@ -201,10 +230,10 @@ chown "$user" "$runs/broken"
 if run_shards broken 2; then echo "local-test: the shard on a read-only volume did not fail" >&2; exit 1; fi
 echo "index 2 said: $(grep -m1 '^Brimlo.Sim ' "$work/broken-shard-2.err" || tail -n 1 "$work/broken-shard-2.err")"
 set +e
-run_pod merge brimlo-merge-broken broken -v "$runs:$(pod merge mountPath)" > /dev/null 2> "$work/broken-merge.err"
+run_pod merge brimlo-merge-broken broken -v "$runs:$(pod merge mountPath)" -v "$key_mount" > /dev/null 2> "$work/broken-merge.err"
 rc=$?
 set -e
-echo "the merge (exit $rc) said: $(head -n 1 "$work/broken-merge.err")"
+echo "the merge (exit $rc) said: $(grep -m1 '^merge:' "$work/broken-merge.err")"
 [ "$rc" -eq 2 ] && grep -q "shard 3 of $shards missing" "$work/broken-merge.err" \
   || { echo "local-test: the merge did not refuse the run with a missing shard" >&2; cat "$work/broken-merge.err" >&2; exit 1; }
 [ ! -e "$runs/broken/par" ] || { echo "local-test: a sheet was published for the broken run" >&2; exit 1; }

@@ -4,7 +4,9 @@
 #  - a munge key made with mungekey, a slurm.conf generated for this node (its real CPUs and
 #    memory as slurmd -C reads them), state, spool and logs, all in a temporary folder;
 #  - munged, slurmctld and slurmd started here and stopped by their own process ids;
-#  - par-shards.sbatch as an array of 4 and par-merge.sbatch after it, submitted with sbatch;
+#  - par-shards.sbatch as an array of 4, signed with a key, and two par-merge.sbatch held for it
+#    at once, each auditing two streams: one merges, the other is refused (exit 4);
+#  - a second run submitted into the used folder is refused before it plays, and a third merge;
 #  - then one shard made unable to write its run file: Slurm cancels the merge held for the
 #    array, and the merge run anyway refuses the incomplete run.
 # Every wait is bounded. Fewer games than a real run, on a few CPUs a task.
@@ -47,6 +49,8 @@ echo "== the simulator, and the run played by one process"
 dotnet build src/Brimlo.Sim -c Release -v q -nologo > "$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
 export SIM=$repo/src/Brimlo.Sim/bin/Release/net10.0/Brimlo.Sim.dll
 dotnet "$SIM" par "${options[@]}" --out "$work/single" --quiet > /dev/null
+head -c 48 /dev/urandom | base64 > "$work/run.key"
+chmod 600 "$work/run.key"
 
 echo "== a one-node cluster in $work"
 mkdir -p "$work/munge" "$work/state" "$work/spool" "$work/log" "$work/jobs" "$work/runs"
@@ -130,49 +134,77 @@ wait_job() {
   echo "local-test: job $1 still '$s' after $2 s" >&2
   return 1
 }
-# Submits the array and the merge held for it, for the run in $1; prints the two job ids.
+# A shard plays streams / shards streams, one CPU each.
+per_shard=$(( (16 + shards - 1) / shards ))
+# Submits the array (options $2...) and the merge held for it, for the run in $1; prints the two job ids.
 submit() {
-  local runs=$1 jid mid
-  jid=$(RUNS=$runs sbatch --parsable --chdir="$work/jobs" --array=1-$shards --cpus-per-task=$((cpus / shards)) --mem=1G \
-    "$repo/deploy/slurm/par-shards.sbatch" "${options[@]}")
+  local runs=$1 jid mid; shift
+  jid=$(RUNS=$runs KEY_FILE=$work/run.key sbatch --parsable --chdir="$work/jobs" --array=1-$shards --cpus-per-task=$per_shard \
+    "$repo/deploy/slurm/par-shards.sbatch" "$@")
   jobs_submitted+=("$jid")
-  mid=$(RUNS=$runs sbatch --parsable --chdir="$work/jobs" --dependency=afterok:"$jid" --kill-on-invalid-dep=yes \
-    "$repo/deploy/slurm/par-merge.sbatch")
-  jobs_submitted+=("$mid")
+  mid=$(merge_job "$runs" --dependency=afterok:"$jid" --kill-on-invalid-dep=yes)
   echo "$jid $mid"
 }
+# Submits a merge of the run in $1 (sbatch options $2...); prints its job id.
+merge_job() {
+  local runs=$1 mid; shift
+  mid=$(RUNS=$runs KEY_FILE=$work/run.key AUDIT=2 sbatch --parsable --chdir="$work/jobs" "$@" "$repo/deploy/slurm/par-merge.sbatch")
+  jobs_submitted+=("$mid")
+  echo "$mid"
+}
 
-echo "== 4 shards and the merge held for them"
+echo "== 4 signed shards and two merges held for them at once"
 sbatch_start=$SECONDS
-read -r jid mid < <(submit "$work/runs/good")
+read -r jid mid < <(submit "$work/runs/good" "${options[@]}")
+mid2=$(merge_job "$work/runs/good" --dependency=afterok:"$jid" --kill-on-invalid-dep=yes)
 wait_job "$mid" 240
-echo "shards $jid: $(job_states "$jid"); merge $mid: $(job_states "$mid"); in $((SECONDS - sbatch_start)) s"
-[ "$(job_states "$mid")" = "COMPLETED(0:0)" ] || { tail -n 20 "$work"/jobs/*.log >&2; exit 1; }
-ls "$work/jobs"
+wait_job "$mid2" 60
+merges="$(job_states "$mid") $(job_states "$mid2")"
+echo "shards $jid: $(job_states "$jid"); merges $mid and $mid2: $merges; in $((SECONDS - sbatch_start)) s"
+[[ $merges == "COMPLETED(0:0) FAILED(4:0)" || $merges == "FAILED(4:0) COMPLETED(0:0)" ]] \
+  || { tail -n 20 "$work"/runs/good/logs/*.log "$work"/jobs/* >&2; exit 1; }
+ls "$work/runs/good" "$work/runs/good/logs"
+echo "the merges said: $(grep -h -e '^Signed' -e '^Brimlo.Sim merge' "$work/runs/good/logs/merge.log" | cut -c1-160 | paste -sd'|' -)"
+head -n 1 "$work/runs/good/par/par.md" | grep -q '^\*\*Signed shards.*Audited: stream [0-9]*, [0-9]* of 16 played again' \
+  || { echo "local-test: the sheet does not say its shards were signed and audited" >&2; exit 1; }
 python3 deploy/compare_runs.py "$work/single" "$work/runs/good/par"
 python3 deploy/plot_text.py "$work/runs/good/par"/*.png
 
+echo "== another run into the used folder, and the run merged again"
+before=$(cd "$work/runs/good" && sha256sum run.id ./*.shard-*.json)
+other=(--games 40000 --streams 16 --seed 8 --bet 25 --policy collect,timeout)
+oid=$(RUNS=$work/runs/good KEY_FILE=$work/run.key SHARDS=$shards sbatch --parsable --chdir="$work/jobs" --array=1 \
+  "$repo/deploy/slurm/par-shards.sbatch" "${other[@]}")
+jobs_submitted+=("$oid")
+aid=$(merge_job "$work/runs/good")
+wait_job "$oid" 120
+wait_job "$aid" 60
+echo "another run $oid: $(job_states "$oid"), it said: $(grep -m1 '^Brimlo.Sim par' "$work/runs/good/logs/shard-1.log" | cut -c1-160)"
+echo "merge again $aid: $(job_states "$aid"), it said: $(grep '^Brimlo.Sim merge' "$work/runs/good/logs/merge.log" | tail -n 1)"
+[ "$(job_states "$oid")" = "1:FAILED(4:0)" ] && [ "$(job_states "$aid")" = "FAILED(4:0)" ] \
+  && [ "$before" = "$(cd "$work/runs/good" && sha256sum run.id ./*.shard-*.json)" ] \
+  || { echo "local-test: the used folder was not kept for its run" >&2; diff <(echo "$before") <(cd "$work/runs/good" && sha256sum run.id ./*.shard-*.json) >&2; exit 1; }
+
 echo "== a shard that cannot write its run file"
 # A folder where task 3 writes its run file: it fails as on storage it cannot write, even as root.
-mkdir -p "$work/runs/broken/shard-3.json.part"
-read -r jid mid < <(submit "$work/runs/broken")
+mkdir -p "$work/runs/broken/$(dotnet "$SIM" run-id "${options[@]}").shard-3.json"
+read -r jid mid < <(submit "$work/runs/broken" "${options[@]}")
 wait_job "$jid" 240
 wait_job "$mid" 60
 echo "shards $jid: $(job_states "$jid")"
 [[ " $(job_states "$jid") " == *" 3:FAILED(3:0)"* ]] || { echo "local-test: task 3 did not fail as a file it cannot write" >&2; exit 1; }
-echo "task 3 said: $(grep -m1 '^Brimlo.Sim ' "$work/jobs/brimlo-par-${jid}_3.log")"
+echo "task 3 said: $(grep -m1 '^Brimlo.Sim ' "$work/runs/broken/logs/shard-3.log")"
 merge_state=$(scontrol -o show job "$mid" | grep -o 'JobState=[A-Z]* Reason=[A-Za-z]*')
 echo "merge $mid held for the array: $merge_state"
 [[ $merge_state == "JobState=CANCELLED Reason=DependencyNeverSatisfied" ]] \
   || { echo "local-test: the merge held for a failed array was not cancelled" >&2; exit 1; }
 # The merge submitted by hand without waiting for the array refuses the run.
-fid=$(RUNS=$work/runs/broken sbatch --parsable --chdir="$work/jobs" "$repo/deploy/slurm/par-merge.sbatch")
-jobs_submitted+=("$fid")
+fid=$(merge_job "$work/runs/broken")
 wait_job "$fid" 120
-said=$(grep -m1 '^merge:' "$work/jobs/brimlo-par-merge-$fid.log" || true)
+said=$(grep -m1 '^merge:' "$work/runs/broken/logs/merge.log" || true)
 echo "merge $fid run anyway: $(job_states "$fid"); it said: $said"
 [ "$(job_states "$fid")" = "FAILED(2:0)" ] && [ "$said" = "merge: shard 3 of $shards missing" ] \
-  || { echo "local-test: the merge did not refuse the incomplete run" >&2; cat "$work/jobs/brimlo-par-merge-$fid.log" >&2; exit 1; }
+  || { echo "local-test: the merge did not refuse the incomplete run" >&2; cat "$work/runs/broken/logs/merge.log" >&2; exit 1; }
 [ ! -e "$work/runs/broken/par" ] || { echo "local-test: a sheet was published for the broken run" >&2; exit 1; }
 
 echo "slurm local test passed in $((SECONDS - start)) s"

@@ -2,29 +2,25 @@
 # The merge of a PAR run's shards (par-shards.sbatch), into the run's PAR sheet in RUNS/par. Submit
 # it to start only after every task of the array has succeeded, and to be cancelled when one fails:
 #   sbatch --dependency=afterok:$jid --kill-on-invalid-dep=yes par-merge.sbatch
-# SIM and RUNS as for the shards. It refuses shards that are missing, given twice or of another
-# run, and a run merged before.
+# SIM, RUNS and KEY_FILE as for the shards; AUDIT=N (or all) plays N streams again and refuses the
+# run if one differs from its shard. It refuses shards that are missing, given twice, of another
+# run or (with a key) not signed with it, and a run merged before or being merged. About 110 MB of
+# memory were measured for 1,000 shards. Log: RUNS/logs/merge.log.
 #SBATCH --job-name=brimlo-par-merge
 #SBATCH --cpus-per-task=1
-#SBATCH --mem=1G
+#SBATCH --mem=512M
 #SBATCH --time=00:15:00
-#SBATCH --output=brimlo-par-merge-%j.log
+#SBATCH --open-mode=append
+#SBATCH --output=brimlo-par-merge-%j.out
 set -euo pipefail
 
-runs=${RUNS:?set RUNS to the folder of the run, on storage every node sees}
-sim=${SIM:?set SIM to the published Brimlo.Sim executable or Brimlo.Sim.dll}
-case "$sim" in
-  *.dll)
-    dotnet=$(command -v dotnet || true)
-    for d in ${DOTNET_ROOT:+"$DOTNET_ROOT/dotnet"} "$HOME/.dotnet/dotnet"; do [ -n "$dotnet" ] || [ ! -x "$d" ] || dotnet=$d; done
-    [ -n "$dotnet" ] || { echo "par-merge: no dotnet on PATH, in DOTNET_ROOT or in ~/.dotnet for $sim" >&2; exit 2; }
-    run=("$dotnet" "$sim") ;;
-  *) [ -x "$sim" ] || { echo "par-merge: $sim is not an executable" >&2; exit 2; }
-    run=("$sim") ;;
-esac
+RUNS=${RUNS:?set RUNS to the folder of the run, on storage every node sees}
+# Slurm runs a copy of this script: sim.sh is found beside the one submitted (an array's job lists it per task).
+here=$(dirname "$(scontrol show job "$SLURM_JOB_ID" 2>/dev/null | sed -n 's/^ *Command=\([^ ]*\).*/\1/p' | head -n 1)")
+# shellcheck source=sim.sh
+. "${here:-.}/sim.sh"
+open_log merge
 
-if [ -e "$runs/par" ]; then echo "par-merge: $runs/par exists: this run was merged before" >&2; exit 3; fi
-# The sheet is written beside its final name and renamed, so RUNS/par is whole or absent.
-rm -rf "$runs/par.part"
-"${run[@]}" merge --out "$runs/par.part" "$runs"/shard-*.json
-mv "$runs/par.part" "$runs/par"
+# One thread reads the shards: the workstation collector keeps its heap at about half the server one's.
+export DOTNET_gcServer=0
+"${run[@]}" merge --runs "$RUNS" "${key[@]}" --audit "${AUDIT:-0}" --threads "${SLURM_CPUS_PER_TASK:-1}"

@@ -41,6 +41,7 @@ internal sealed class GameWindow
         if (display.Problem is { } problem)
         {
             host.Log.Warning(problem);
+            SystemMessageBox.Show("Brimlo cannot open its window", problem);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -5,11 +5,11 @@ using Raylib_cs;
 namespace Brimlo.Desktop;
 
 /// A small window that tells the player why the game does not start, until a key or a click,
-/// or for some seconds. Used before any game exists, so it writes nothing but the --screenshot.
+/// or for its own seconds. Used before any game exists, so it writes nothing but the --screenshot.
+/// Where no window can open, Windows shows the message in its own box instead (there is no
+/// console there).
 internal static class MessageWindow
 {
-    public const double DefaultSeconds = 20;
-
     private const int Width = 760, Height = 300, Margin = 32;
     private const float HeadingSize = 34, TextSize = 22, HintSize = 18;
 
@@ -19,12 +19,13 @@ internal static class MessageWindow
     private static readonly Raylib_cs.Color Hint = new(170, 160, 180, 255);
 
     /// False when no window could be opened (the caller has said it on the console already).
-    public static bool Show(string heading, string text, double seconds, string? screenshot, ILog log)
+    public static bool Show(string heading, string text, string? screenshot, ILog log)
     {
         using var display = DisplayCheck.Run();
         if (display.Problem is { } problem)
         {
             log.Warning(problem);
+            SystemMessageBox.Show(heading, text);
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,10 +43,10 @@ internal static class MessageWindow
             var lines = Wrap(text, Width - 2 * Margin, s => Raylib.MeasureTextEx(font, s, TextSize, 0).X);
             var start = Raylib.GetTime();
             var frames = 0;
-            while (!Raylib.WindowShouldClose() && !Dismissed(frames) && Raylib.GetTime() - start < seconds)
+            while (!Raylib.WindowShouldClose() && !Dismissed(frames) && !MessageCountdown.Over(Raylib.GetTime() - start))
             {
                 Raylib.BeginTextureMode(target);
-                Draw(font, heading, lines, (int)Math.Ceiling(seconds - (Raylib.GetTime() - start)));
+                Draw(font, heading, lines, MessageCountdown.SecondsLeft(Raylib.GetTime() - start));
                 Raylib.EndTextureMode();
                 Raylib.BeginDrawing();
                 // Render targets are stored bottom-up: a negative source height turns the picture upright.

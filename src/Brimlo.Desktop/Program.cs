@@ -68,7 +68,7 @@ public static class Program
     private static int CannotStart(string heading, string message, Options options)
     {
         Console.Error.WriteLine($"Brimlo: {message}");
-        MessageWindow.Show(heading, message, options.ExitAfter ?? MessageWindow.DefaultSeconds, options.Screenshot, new TextLog(null));
+        MessageWindow.Show(heading, message, options.Screenshot, new TextLog(null));
         return 1;
     }
 }

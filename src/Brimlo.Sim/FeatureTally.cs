@@ -4,7 +4,8 @@ namespace Brimlo.Sim;
 
 /// The features one by one: the win of every scatter game, wild game and super bonus, the games
 /// between two of a kind on one machine, the 3-5-7-9 awards by the table they were drawn from,
-/// and the spins the super bonuses played. Exact counts by value, so they merge.
+/// and the spins the super bonuses played. Counts in bins of a fixed layout, so they merge and
+/// stay the same size however long the machine plays.
 public sealed class FeatureTally
 {
     public static readonly string[] Names = ["scatter game", "wild game", "super bonus"];
@@ -12,10 +13,10 @@ public sealed class FeatureTally
     public const int Scatter = 0, Wild = 1, SuperBonus = 2;
 
     /// [feature]: credits won by one feature game → how many.
-    public SortedDictionary<long, long>[] Wins { get; set; } = Histograms();
+    public ValueHistogram[] Wins { get; set; } = Histograms();
 
     /// [feature]: games from one to the next on the same machine → how many.
-    public SortedDictionary<long, long>[] Gaps { get; set; } = Histograms();
+    public ValueHistogram[] Gaps { get; set; } = Histograms();
 
     /// 3-5-7-9 awards drawn from the table for a payout below 87 %, by free games.
     public SortedDictionary<int, long> AwardsHighTable { get; set; } = new();
@@ -41,8 +42,8 @@ public sealed class FeatureTally
 
     private void Came(int feature, long age, long win)
     {
-        Count(Wins[feature], win);
-        if (last[feature] >= 0) Count(Gaps[feature], age - last[feature]);
+        Wins[feature].Add(win);
+        if (last[feature] >= 0) Gaps[feature].Add(age - last[feature]);
         last[feature] = age;
     }
 
@@ -50,20 +51,13 @@ public sealed class FeatureTally
     {
         for (var f = 0; f < Names.Length; f++)
         {
-            MergeInto(Wins[f], o.Wins[f]);
-            MergeInto(Gaps[f], o.Gaps[f]);
+            Wins[f].Merge(o.Wins[f]);
+            Gaps[f].Merge(o.Gaps[f]);
         }
         foreach (var (value, count) in o.AwardsHighTable) AwardsHighTable[value] = AwardsHighTable.GetValueOrDefault(value) + count;
         foreach (var (value, count) in o.AwardsLowTable) AwardsLowTable[value] = AwardsLowTable.GetValueOrDefault(value) + count;
         SuperBonusSpins += o.SuperBonusSpins;
     }
 
-    private static SortedDictionary<long, long>[] Histograms() => Enumerable.Range(0, Names.Length).Select(_ => new SortedDictionary<long, long>()).ToArray();
-
-    private static void Count(SortedDictionary<long, long> h, long value) => h[value] = h.GetValueOrDefault(value) + 1;
-
-    private static void MergeInto(SortedDictionary<long, long> into, SortedDictionary<long, long> from)
-    {
-        foreach (var (value, count) in from) into[value] = into.GetValueOrDefault(value) + count;
-    }
+    private static ValueHistogram[] Histograms() => Enumerable.Range(0, Names.Length).Select(_ => new ValueHistogram()).ToArray();
 }

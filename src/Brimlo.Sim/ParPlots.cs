@@ -8,7 +8,7 @@ public static class ParPlots
 {
     private const int Width = 1000, Height = 560;
 
-    /// The run's return after the first b blocks of every stream, with the 95 % band of the
+    /// The run's return after the first games of every stream, with the 95 % band of the
     /// batch means widened back to each point's games (the half-width goes as one over √games).
     public static void Convergence(string path, IReadOnlyList<(long Games, double Return)> points, double finalReturn, Estimate interval, long games)
     {
@@ -34,7 +34,7 @@ public static class ParPlots
         final.Color = Colors.Black;
         final.LegendText = "the whole run's return";
         plot.Title("Return to player as the games add up");
-        plot.XLabel("games played (every stream's first blocks of 1000)");
+        plot.XLabel("games played (every stream's first games)");
         plot.YLabel("return per credit bet (%)");
         plot.ShowLegend(Alignment.UpperRight);
         plot.SavePng(path, Width, Height);

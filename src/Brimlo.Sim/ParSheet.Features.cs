@@ -9,18 +9,18 @@ public sealed partial class ParSheet
     {
         L($"## Features");
         L($"");
-        L($"Wins in bets ({o.Bet} credits). Games between: from one to the next of the same kind on one machine. Trigger intervals over the streams, or Poisson on the count when rare.");
+        L($"Wins in bets ({o.Bet} credits). Games between: from one to the next of the same kind on one machine. Trigger intervals over the streams, or Poisson on the count when rare. Medians and percentiles are counted in bins: exact below 256 games or credits, above that the smallest value of a bin at most 1/32 of it wide; means and the largest are exact.");
         L($"");
         L($"| Feature | Times | 1 in games | 95 % interval (1 in) | Games between: mean | median | 90th pct | Win: mean | median | 90th pct | 99th pct | largest |");
         L($"|---|---:|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (var f = 0; f < FeatureTally.Names.Length; f++)
         {
             var feature = f;
-            FeatureRow(FeatureTally.Names[f], t => Distribution.Count(t.Features.Wins[feature]),
-                Distribution.Sum(streams.Select(t => t.Features.Wins[feature])), Distribution.Sum(streams.Select(t => t.Features.Gaps[feature])));
+            FeatureRow(FeatureTally.Names[f], t => t.Features.Wins[feature].Count,
+                ValueHistogram.Total(streams.Select(t => t.Features.Wins[feature])), ValueHistogram.Total(streams.Select(t => t.Features.Gaps[feature])));
         }
         FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(),
-            Distribution.Sum(streams.Select(t => new SortedDictionary<long, long>(t.NormalRoulette.ToDictionary(e => (long)e.Key, e => e.Value)))), null);
+            ValueHistogram.Total(streams.Select(t => ValueHistogram.Exact(t.NormalRoulette))), null);
         L($"");
         var d = r.DoubleUp;
         L($"### Double-up, policy `{PlayOptions.Name(o.Double)}`");
@@ -38,15 +38,15 @@ public sealed partial class ParSheet
         L($"");
     }
 
-    private void FeatureRow(string name, Func<SimTally, long> count, SortedDictionary<long, long> wins, SortedDictionary<long, long>? gaps)
+    private void FeatureRow(string name, Func<SimTally, long> count, ValueHistogram wins, ValueHistogram? gaps)
     {
         var events = streams.Sum(count);
         var rate = Intervals.Rate(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(), events, r.Games);
         string OneIn(double x) => N(1 / x, "N0");
         var interval = double.IsNaN(rate.Low) ? Estimate.TooFew : $"{(double.IsNaN(rate.High) ? "?" : OneIn(rate.High))} to {(rate.Low <= 0 ? "never" : OneIn(rate.Low))}";
-        string G(Func<SortedDictionary<long, long>, double> f) => gaps == null ? "" : N(f(gaps), "N0");
-        string W(Func<SortedDictionary<long, long>, double> f) => N(Bets(f(wins)), "N2");
-        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} | {G(Distribution.Mean)} | {G(h => Distribution.Quantile(h, 0.5))} | {G(h => Distribution.Quantile(h, 0.9))} | {W(Distribution.Mean)} | {W(h => Distribution.Quantile(h, 0.5))} | {W(h => Distribution.Quantile(h, 0.9))} | {W(h => Distribution.Quantile(h, 0.99))} | {W(Distribution.Max)} |");
+        string G(Func<ValueHistogram, double> f) => gaps == null ? "" : N(f(gaps), "N0");
+        string W(Func<ValueHistogram, double> f) => N(Bets(f(wins)), "N2");
+        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} | {G(h => h.Mean)} | {G(h => h.Quantile(0.5))} | {G(h => h.Quantile(0.9))} | {W(h => h.Mean)} | {W(h => h.Quantile(0.5))} | {W(h => h.Quantile(0.9))} | {W(h => h.Quantile(0.99))} | {W(h => h.Largest)} |");
     }
 
     private void ExactBesidePlay()

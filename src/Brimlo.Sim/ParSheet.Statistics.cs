@@ -103,11 +103,10 @@ public sealed partial class ParSheet
     private void Reproducibility()
     {
         var seconds = file.Timing.Sum(t => t.Seconds);
-        var commit = typeof(ParSheet).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "Commit")?.Value;
         L($"## Reproducibility");
         L($"");
-        L($"- Version: Brimlo {GameVersion.Text}; simulator built from commit {(string.IsNullOrWhiteSpace(commit) ? "unknown (built outside a repository)" : commit)}.");
-        L($"- Runtime: {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}); {file.Timing.Count} process(es): {string.Join("; ", file.Timing.Select(t => $"{t.Threads} threads on {t.Cores} cores, {t.Seconds:F0} s"))}; {seconds:F0} s of wall time in all.");
+        L($"- Version: Brimlo {file.Build.Version}; played by the simulator built from commit {file.Build.Commit}, its code's SHA-256 `{file.Build.Code}`.");
+        L($"- Runtime: {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}); {file.Timing.Count} process(es): {string.Join("; ", file.Timing.GroupBy(t => (t.Threads, t.Cores)).Select(g => $"{g.Count()} of {g.Key.Threads} threads on {g.Key.Cores} cores, {g.Sum(t => t.Seconds):F0} s"))}; {seconds:F0} s of wall time in all.");
         L($"- Command: `Brimlo.Sim par {string.Join(' ', r.Arguments.Split(' ').Skip(1))}` (threads and shards do not change the figures).");
         L($"- Random generator: the game's own seeded subtractive generator (seeded from the magnitude of the stream's seed); the player's reel picks in the double-up from .NET's seeded `Random(stream seed XOR 0x5EED)`, a generator of their own, so a policy never shifts the game's draws.");
         L($"- Stream seeds: stream 0 plays with the run's seed itself when it is 0 or more; every other stream, and stream 0 of a negative seed, with the SplitMix64 finaliser of (seed as an unsigned 32-bit number) × 0x9E3779B97F4A7C15 + stream × 0xBF58476D1CE4E5B9, cut to 32 bits. Games per stream: the games split as evenly as they go, the first streams taking one more.");

@@ -63,6 +63,7 @@ public sealed partial class ParSheet
 
     private void Header()
     {
+        if (file.Seal != null) L($"**{file.Seal.Line}**");
         if (r.IncompleteNote != null) L($"**{r.IncompleteNote}**");
         L($"# Brimlo: probability accounting report (PAR sheet)");
         L($"");

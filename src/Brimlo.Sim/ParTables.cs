@@ -31,21 +31,24 @@ public static class ParTables
 
     private static double OneIn(long hits, double of) => hits == 0 ? double.PositiveInfinity : of / hits;
 
-    /// Convergence points: the run's return after the first b blocks of every stream.
+    /// Convergence points: the run's return after the first n games of every stream, at each
+    /// point n of the streams' ladder that any stream reached (a shorter stream adds all its
+    /// games), and at the run's end.
     public static IReadOnlyList<(long Games, double Return)> Convergence(IReadOnlyList<StreamSummary> streams)
     {
         var points = new List<(long, double)>();
-        long games = 0, net = 0, bets = 0;
-        var most = streams.Count == 0 ? 0 : streams.Max(s => s.Blocks.Nets.Count);
-        for (var b = 0; b < most; b++)
+        var most = streams.Count == 0 ? 0 : streams.Max(s => s.Sessions.PointBets.Count);
+        for (var p = 0; p <= most; p++)
         {
-            foreach (var s in streams.Where(s => b < s.Blocks.Nets.Count))
+            long games = 0, net = 0, bets = 0;
+            foreach (var s in streams)
             {
-                games += SessionBlocks.BlockGames;
-                net += s.Blocks.Nets[b];
-                bets += s.Blocks.Bets[b];
+                var reached = p < s.Sessions.PointBets.Count;
+                games += reached ? StreamSessions.Points[p] : s.Tally.Games;
+                bets += reached ? s.Sessions.PointBets[p] : s.Tally.Bets;
+                net += reached ? s.Sessions.PointNets[p] : s.Tally.NetSum;
             }
-            if (bets > 0) points.Add((games, 1 + (double)net / bets));
+            if (bets > 0 && (points.Count == 0 || points[^1].Item1 < games)) points.Add((games, 1 + (double)net / bets));
         }
         return points;
     }

@@ -30,7 +30,12 @@ public static class PlayCommand
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         PlayOptions options;
-        try { options = PlayOptions.Parse(args); }
+        SigningKey? key;
+        try
+        {
+            options = PlayOptions.Parse(args);
+            key = options.KeyFile == null ? null : SigningKey.Read(options.KeyFile);
+        }
         catch (ArgumentException e)
         {
             stderr.WriteLine($"play: {e.Message}");
@@ -41,7 +46,7 @@ public static class PlayCommand
         var result = Play(options, Progress(options, stderr));
         stdout.Write(result.Report.ToText());
         stdout.WriteLine(Throughput(result));
-        if (options.JsonPath != null) RunFile.Write(options.JsonPath, RunFile.Play(result));
+        if (options.JsonPath != null) RunFile.Write(options.JsonPath, RunFile.Play(result), key);
         foreach (var failure in result.Failures) stderr.WriteLine($"play stopped: {failure}");
         return result.Failures.Count == 0 ? 0 : 1;
     }

@@ -30,7 +30,7 @@ public sealed record PlayOptions
 {
     public const string Usage =
         "play [--games N] [--streams S] [--threads T] [--shard K/N] [--stream K] [--seed S] [--bet 25..250]\n" +
-        "     [--policy collect|double-once|double-until-limit,left|right|timeout] [--start-credit C] [--save-every K] [--json FILE] [--quiet]\n" +
+        "     [--policy collect|double-once|double-until-limit,left|right|timeout] [--start-credit C] [--save-every K] [--json FILE] [--key-file FILE] [--quiet]\n" +
         "     [--data-dir DIR]";
 
     /// Streams of a run unless told: a fixed number, so that a seeded run plays the same games
@@ -38,7 +38,7 @@ public sealed record PlayOptions
     /// the run's independent batches, give every figure an interval of its own.
     public const int DefaultStreams = 120;
 
-    public int Games { get; init; } = 10_000;
+    public long Games { get; init; } = 10_000;
 
     /// The run's games are split into this many streams, each a game of its own with its own
     /// seed; threads and shards only share the streams out.
@@ -71,6 +71,9 @@ public sealed record PlayOptions
     /// window would; null plays in memory.
     public string? DataDir { get; init; }
 
+    /// The run file is signed with the key in this file (never part of the arguments written).
+    public string? KeyFile { get; init; }
+
     /// No progress bar.
     public bool Quiet { get; init; }
 
@@ -85,7 +88,8 @@ public sealed record PlayOptions
     public IReadOnlyList<int> ShardStreams => OnlyStream is { } only ? [only] : StreamsOfShard(ShardIndex, ShardCount);
 
     /// The streams shard K of N plays.
-    public IReadOnlyList<int> StreamsOfShard(int k, int n) => Enumerable.Range(0, Streams).Where(s => s % n == k - 1).ToList();
+    public IReadOnlyList<int> StreamsOfShard(int k, int n) =>
+        Enumerable.Range(0, Math.Max(0, (Streams - k + n) / n)).Select(i => k - 1 + i * n).ToList();
 
     /// Threads this process runs: as asked, or one per core, never more than its streams.
     public int ThreadCount => Math.Max(1, Math.Min(Threads > 0 ? Threads : Environment.ProcessorCount, ShardStreams.Count));
@@ -140,7 +144,7 @@ public sealed record PlayOptions
             var value = args[++i];
             o = name switch
             {
-                "--games" => o with { Games = Int(name, value, 1, int.MaxValue) },
+                "--games" => o with { Games = Long(name, value, 1, long.MaxValue) },
                 "--streams" => o with { Streams = Int(name, value, 1, 1_000_000) },
                 "--threads" => o with { Threads = Int(name, value, 1, 1024) },
                 "--shard" => WithShard(o, value),
@@ -152,6 +156,7 @@ public sealed record PlayOptions
                 "--save-every" => o with { SaveEvery = Int(name, value, 0, int.MaxValue) },
                 "--json" => o with { JsonPath = value },
                 "--data-dir" => o with { DataDir = value },
+                "--key-file" => o with { KeyFile = value },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
@@ -180,9 +185,11 @@ public sealed record PlayOptions
         return o with { ShardIndex = k, ShardCount = n };
     }
 
-    private static int Int(string name, string value, int min, int max)
+    private static int Int(string name, string value, int min, int max) => (int)Long(name, value, min, max);
+
+    private static long Long(string name, string value, long min, long max)
     {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
             throw new ArgumentException($"{name} takes a whole number from {min} to {max}, not \"{value}\"");
         return n;
     }

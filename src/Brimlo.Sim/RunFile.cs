@@ -1,14 +1,13 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Brimlo.Sim;
 
 /// The JSON file of a play or par run, or of one shard of it: the exact integer tallies that
-/// merge (the sum, and every stream's own), the readable report built from them, the timing in
-/// a field of its own, and a digest over everything but the report, checked when it is read.
+/// merge (the sum, and every stream's own), the build that played them, the readable report
+/// built from them (whole runs only), the timing in a field of its own, a digest over everything
+/// but the report, checked when it is read, and with a key a signature over the same content.
 public sealed record RunFile
 {
     public const string PlayKind = "play";
@@ -17,6 +16,7 @@ public sealed record RunFile
     public required string Kind { get; init; }
     public required string Arguments { get; init; }
     public required ShardInfo Shard { get; init; }
+    public required BuildId Build { get; init; }
     public required SimTally Tallies { get; init; }
     public required IReadOnlyList<StreamSummary> Streams { get; init; }
     public required IReadOnlyList<string> Failures { get; init; }
@@ -25,16 +25,25 @@ public sealed record RunFile
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public CycleCounts? Cycle { get; init; }
 
-    /// Built from the tallies; not read back.
+    /// Built from the tallies; not read back, and not written into a shard, whose report the merge makes.
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonConverter(typeof(WrittenOnly<SimReport>))]
     public SimReport? Report { get; init; }
+
+    /// What the merge that made this file proved of its shards; absent for a run played at once.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MergeSeal? Seal { get; init; }
 
     /// One entry per process that played a part of the run.
     public required IReadOnlyList<RunTiming> Timing { get; init; }
 
-    /// SHA-256 of the file's content without the report and without this field.
+    /// SHA-256 of the file's content without the report, this field and the signature.
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? Digest { get; init; }
+
+    /// HMAC-SHA256 of the same content under the run's key (--key-file); absent when unsigned.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Signature { get; init; }
 
     public RunTallies ToTallies() => new()
     {
@@ -51,6 +60,7 @@ public sealed record RunFile
         Kind = kind,
         Arguments = t.Arguments,
         Shard = new ShardInfo(t.ShardCount, t.ShardIndexes),
+        Build = BuildId.Current,
         Tallies = t.Tally,
         Streams = t.Streams,
         Failures = t.Failures,
@@ -70,37 +80,60 @@ public sealed record RunFile
 
     private static readonly JsonSerializerOptions Compact = new(Json) { WriteIndented = false };
 
-    /// The file's text, signed with its digest.
-    public static string ToJson(RunFile f) => JsonSerializer.Serialize(Signed(f), Json);
+    /// The file's text, with its digest (and signature when given a key).
+    public static string ToJson(RunFile f, SigningKey? key = null) => JsonSerializer.Serialize(Sealed(f, key), Json);
 
-    public static RunFile Signed(RunFile f) => f with { Digest = DigestOf(f) };
+    /// The file as written: a shard without its report, with its digest, signed when given a key.
+    public static RunFile Sealed(RunFile f, SigningKey? key = null)
+    {
+        var content = Content(f);
+        return content with
+        {
+            Report = f.Shard.Count > 1 ? null : f.Report,
+            Digest = DigestOf(content),
+            Signature = key == null ? null : SignatureOf(content, key),
+        };
+    }
 
-    /// The digest of what the file says, read back as it would be: the report and the digest left out.
-    public static string DigestOf(RunFile f) => Sha256(JsonSerializer.Serialize(f with { Digest = null, Report = null }, Compact));
+    // What the digest and the signature cover.
+    private static RunFile Content(RunFile f) => f with { Digest = null, Signature = null, Report = null };
+
+    /// The digest of what the file says, read back as it would be: the report, the digest and the signature left out.
+    public static string DigestOf(RunFile f) => Hash(Content(f), HashStream.Sha256());
+
+    public static string SignatureOf(RunFile f, SigningKey key) => Hash(Content(f), key.Hmac());
+
+    private static string Hash(object value, HashStream into)
+    {
+        using (into)
+        {
+            JsonSerializer.Serialize(into, value, Compact);
+            return into.Hex();
+        }
+    }
 
     /// The digest of a run's counted content: its arguments and every stream, in stream order;
     /// timing, shards and threads left out, so it names the games however they were played.
     public static string RunDigest(RunTallies t) =>
-        Sha256(JsonSerializer.Serialize(new { t.Arguments, Streams = t.Streams.OrderBy(s => s.Stream).ToList(), t.Failures }, Compact));
+        Hash(new { t.Arguments, Streams = t.Streams.OrderBy(s => s.Stream).ToList(), t.Failures }, HashStream.Sha256());
 
-    public static string Sha256(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    /// The digest of one stream's content, as a replay of it must give it again.
+    public static string StreamDigest(StreamSummary s) => Hash(s, HashStream.Sha256());
 
     /// The file's content as written, digest unchecked.
-    public static RunFile FromJson(string text)
-    {
-        // The report is rebuilt from the tallies, never read.
-        var node = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("not an object");
-        node.Remove("report");
-        return node.Deserialize<RunFile>(Json) ?? throw new JsonException("empty");
-    }
+    public static RunFile FromJson(string text) => JsonSerializer.Deserialize<RunFile>(text, Json) ?? throw new JsonException("empty");
 
-    /// Reads a run file; throws ArgumentException naming the file when it is not one, or when its
-    /// content no longer matches its digest.
+    /// Reads a run file straight from its stream; throws ArgumentException naming the file when
+    /// it is not one, or when its content no longer matches its digest.
     public static RunFile Read(string path)
     {
         RunFile file;
-        try { file = FromJson(File.ReadAllText(path)); }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or FormatException or UnauthorizedAccessException or NotSupportedException)
+        try
+        {
+            using var stream = File.OpenRead(path);
+            file = JsonSerializer.Deserialize<RunFile>(stream, Json) ?? throw new JsonException("empty");
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
         {
             throw new ArgumentException($"{path}: not a run file ({e.Message})");
         }
@@ -110,15 +143,42 @@ public sealed record RunFile
     }
 
     /// Writes the file under a temporary name and renames it when complete, so that a stopped
-    /// process never leaves half a file under the real name.
-    public static void Write(string path, RunFile f) => WriteWhole(path, ToJson(f));
+    /// process never leaves half a file under the real name. The text goes straight to the file,
+    /// a shard's on one line (it is read by the merge, not by people).
+    public static void Write(string path, RunFile f, SigningKey? key = null) =>
+        WriteWhole(path, stream => JsonSerializer.Serialize(stream, Sealed(f, key), f.Shard.Count > 1 ? Compact : Json));
 
-    public static void WriteWhole(string path, string text)
+    public static void WriteWhole(string path, Action<Stream> write)
     {
         var temporary = $"{path}.{Environment.ProcessId}.tmp";
-        File.WriteAllText(temporary, text);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
+}
+
+/// Written as usual, skipped when read: a value rebuilt from the rest of the file.
+public sealed class WrittenOnly<T> : JsonConverter<T>
+{
+    public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        // The serializer hands a converter the whole value, so the skip always completes.
+        if (!reader.TrySkip()) throw new JsonException("a value cut short");
+        return default;
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => JsonSerializer.Serialize(writer, value, options);
 }
 
 /// Which shards of how many a file holds; a whole run is shard 1 of 1.

@@ -14,35 +14,42 @@ public sealed record RunTallies
 
     public PlayOptions Options => PlayOptions.Parse(Arguments.Split(' ')[1..]);
 
-    /// Combines shards of one run; throws ArgumentException (fit for the user) when they do
-    /// not belong together, overlap or leave streams out.
-    public static RunTallies Merge(IReadOnlyList<RunTallies> shards)
+    /// Combines shards of one run, taking them one at a time (the merge reads each file only as
+    /// its turn comes); throws ArgumentException (fit for the user) when they do not belong
+    /// together, overlap or leave streams out.
+    public static RunTallies Merge(IEnumerable<RunTallies> shards)
     {
-        if (shards.Count == 0) throw new ArgumentException("nothing to merge");
-        var first = shards[0];
+        RunTallies? first = null;
+        var tally = new SimTally();
+        var indexes = new List<int>();
+        var streams = new List<StreamSummary>();
+        var failures = new List<string>();
         foreach (var s in shards)
         {
+            first ??= s;
             if (s.Arguments != first.Arguments)
                 throw new ArgumentException($"shards of different runs: \"{first.Arguments}\" and \"{s.Arguments}\"");
             if (s.ShardCount != first.ShardCount)
                 throw new ArgumentException($"shards of a run split {first.ShardCount} and {s.ShardCount} ways");
+            tally.Merge(s.Tally);
+            indexes.AddRange(s.ShardIndexes);
+            streams.AddRange(s.Streams);
+            failures.AddRange(s.Failures);
         }
-        var indexes = shards.SelectMany(s => s.ShardIndexes).ToList();
+        if (first == null) throw new ArgumentException("nothing to merge");
         var twice = indexes.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         if (twice.Count > 0) throw new ArgumentException($"shard {string.Join(", ", twice)} of {first.ShardCount} given more than once");
         var missing = Enumerable.Range(1, first.ShardCount).Except(indexes).ToList();
         if (missing.Count > 0) throw new ArgumentException($"shard {string.Join(", ", missing)} of {first.ShardCount} missing");
 
-        var tally = new SimTally();
-        foreach (var s in shards) tally.Merge(s.Tally);
         var whole = new RunTallies
         {
             Arguments = first.Arguments,
             ShardCount = first.ShardCount,
             ShardIndexes = indexes.Order().ToList(),
             Tally = tally,
-            Streams = shards.SelectMany(s => s.Streams).OrderBy(s => s.Stream).ToList(),
-            Failures = shards.SelectMany(s => s.Failures).ToList(),
+            Streams = streams.OrderBy(s => s.Stream).ToList(),
+            Failures = failures,
         };
         ShardCheck.CheckWhole(whole);
         return whole;

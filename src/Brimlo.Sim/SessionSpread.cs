@@ -13,12 +13,22 @@ public static class SessionSpreads
 {
     public static readonly long[] ReportedLengths = [1_000, 10_000, 100_000, 1_000_000];
 
-    /// Lengths drawn in the spread plot.
+    /// Lengths drawn in the spread plot, the reported ones among them: every length a stream
+    /// counts its sessions of.
     public static readonly long[] PlottedLengths = [1_000, 2_000, 5_000, 10_000, 20_000, 50_000, 100_000, 200_000, 500_000, 1_000_000];
+
+    public static long[] Lengths => PlottedLengths;
 
     /// Fewer sessions than this and no percentiles are given: the outer ones would rest on a
     /// session or two.
     public const int FewestSessions = 100;
+
+    /// Width of a bin of session returns: a quarter of a percentage point for sessions of 1,000
+    /// games, narrower as one over √games for longer ones, whose returns stray less.
+    public static double BinWidth(int length) => 0.0025 * Math.Sqrt(1_000.0 / Lengths[length]);
+
+    public static int BinOf(int length, double sessionReturn) =>
+        (int)Math.Clamp(Math.Floor((sessionReturn - 1) / BinWidth(length)), int.MinValue, int.MaxValue);
 
     public static IReadOnlyList<SessionSpread> Of(IReadOnlyList<StreamSummary> streams, IEnumerable<long> lengths, double meanReturn, double sdInBets)
     {
@@ -26,43 +36,42 @@ public static class SessionSpreads
         foreach (var games in lengths)
         {
             var half = Intervals.Z * sdInBets / Math.Sqrt(games);
-            var returns = RealSessions(streams, (int)(games / SessionBlocks.BlockGames));
-            if (returns.Count < FewestSessions)
+            var l = Array.IndexOf(Lengths, games);
+            var bins = new SortedDictionary<int, long>();
+            foreach (var s in streams)
+                foreach (var (bin, count) in s.Sessions.Sessions[l]) bins[bin] = bins.GetValueOrDefault(bin) + count;
+            var sessions = bins.Values.Sum();
+            if (sessions < FewestSessions)
             {
                 result.Add(new SessionSpread(games, 0, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, meanReturn - half, meanReturn + half));
                 continue;
             }
-            returns.Sort();
-            result.Add(new SessionSpread(games, returns.Count,
-                Quantile(returns, 0.025), Quantile(returns, 0.05), Quantile(returns, 0.5), Quantile(returns, 0.95), Quantile(returns, 0.975),
-                meanReturn - half, meanReturn + half));
+            double Q(double p) => Quantile(bins, BinWidth(l), p);
+            result.Add(new SessionSpread(games, sessions, Q(0.025), Q(0.05), Q(0.5), Q(0.95), Q(0.975), meanReturn - half, meanReturn + half));
         }
         return result;
     }
 
-    private static List<double> RealSessions(IReadOnlyList<StreamSummary> streams, int perSession)
+    /// Linear interpolation between the closest ranks, the sessions of a bin taken as spread
+    /// evenly over it.
+    public static double Quantile(SortedDictionary<int, long> bins, double width, double p)
     {
-        var returns = new List<double>();
-        foreach (var s in streams)
-            for (var first = 0; first + perSession <= s.Blocks.Nets.Count; first += perSession)
-            {
-                long net = 0, bets = 0;
-                for (var b = first; b < first + perSession; b++)
-                {
-                    net += s.Blocks.Nets[b];
-                    bets += s.Blocks.Bets[b];
-                }
-                if (bets > 0) returns.Add(1 + (double)net / bets);
-            }
-        return returns;
+        var n = bins.Values.Sum();
+        if (n == 0) return double.NaN;
+        var x = p * (n - 1);
+        var i = (long)Math.Floor(x);
+        var low = At(bins, width, i);
+        return i + 1 >= n ? low : low + (x - i) * (At(bins, width, i + 1) - low);
     }
 
-    /// Linear interpolation between the closest ranks of sorted values.
-    public static double Quantile(IReadOnlyList<double> sorted, double p)
+    // The session of rank i (from 0).
+    private static double At(SortedDictionary<int, long> bins, double width, long i)
     {
-        if (sorted.Count == 0) return double.NaN;
-        var x = p * (sorted.Count - 1);
-        var i = (int)Math.Floor(x);
-        return i + 1 >= sorted.Count ? sorted[^1] : sorted[i] + (x - i) * (sorted[i + 1] - sorted[i]);
+        foreach (var (bin, count) in bins)
+        {
+            if (i < count) return 1 + (bin + (i + 0.5) / count) * width;
+            i -= count;
+        }
+        throw new ArgumentOutOfRangeException(nameof(i));
     }
 }

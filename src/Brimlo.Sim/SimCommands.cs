@@ -12,6 +12,7 @@ public static class SimCommands
         ("play", PlayOptions.Usage, PlayCommand.Run),
         ("par", ParCommand.Usage, ParCommand.Run),
         ("merge", MergeCommand.Usage, MergeCommand.Run),
+        ("run-id", RunFolder.IdUsage, RunFolder.PrintId),
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
         ("pace", PaceCommand.Usage, PaceCommand.Run),
         ("trace", TraceCommand.Usage, TraceCommand.Run),
@@ -41,17 +42,19 @@ public static class SimCommands
         {
             return command.Run(args[1..], stdout, stderr);
         }
+        catch (RunFolderException e)
+        {
+            stderr.WriteLine($"Brimlo.Sim {command.Name}: {e.Message}");
+            return e.ExitCode;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file it cannot read or write (a full disk, a read-only volume): said in one line,
             // and an exit code of its own, which a batch engine may retry elsewhere.
             stderr.WriteLine($"Brimlo.Sim {command.Name}: {e.Message}");
-            return FileFailed;
+            return ExitCodes.FileFailed;
         }
     }
-
-    /// The exit code of a run that could not read or write one of its files.
-    public const int FileFailed = 3;
 
     private static void WriteUsage(TextWriter to, IEnumerable<(string Name, string Usage, Func<string[], TextWriter, TextWriter, int> Run)> commands)
     {

@@ -63,7 +63,7 @@ public sealed class SimPlayer
 
     public Invariant Books { get; }
     public SimTally Tally { get; } = new();
-    public SessionBlocks Blocks { get; } = new();
+    public StreamSessions Sessions { get; } = new();
 
     // What the running game has paid so far, by source.
     private readonly GamePays pays;
@@ -119,7 +119,7 @@ public sealed class SimPlayer
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
         Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid));
         Tally.Record.Add(rec);
-        Blocks.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
+        Sessions.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 

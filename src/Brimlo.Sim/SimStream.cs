@@ -68,7 +68,7 @@ public sealed class SimStream
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
-            log.WarningLines, log.FirstWarnings.ToList(), player.Blocks, player.Tally);
+            log.WarningLines, log.FirstWarnings.ToList(), player.Sessions, player.Tally);
     }
 
     private string Failure(long game, string problem) =>

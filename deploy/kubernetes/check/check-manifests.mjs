@@ -18,8 +18,11 @@ if (!dir || dir.startsWith("--")) {
 const problems = [];
 const check = (ok, what) => { if (!ok) problems.push(what); };
 
-// The simulator's exit codes (src/Brimlo.Sim): 1 when a game broke the books, 2 for options it refuses.
-const BOOKS_FAILURE = 1, BAD_OPTIONS = 2;
+// The simulator's exit codes (src/Brimlo.Sim/ExitCodes.cs): 1 when a game broke the books, 2 for
+// options or files it refuses, 3 for a file it could not read or write (worth a retry), 4 for a
+// folder of another run or a run merged before, 5 for a folder it cannot write.
+const BOOKS_FAILURE = 1, REFUSED = 2, FILE_FAILED = 3, TAKEN = 4, NOT_WRITABLE = 5;
+const FINAL = [BOOKS_FAILURE, REFUSED, TAKEN, NOT_WRITABLE];
 // A 15-core node keeps some CPU back for the kubelet and the system.
 const NODE_CORES = 15;
 
@@ -59,17 +62,20 @@ function pod(file, job, containerName) {
   check(req.memory !== undefined && lim.memory !== undefined && bytes(req.memory) <= bytes(lim.memory),
     `${file}: a memory request no larger than its limit (${req.memory}, ${lim.memory})`);
   check(job.spec?.activeDeadlineSeconds > 0, `${file}: activeDeadlineSeconds bounds the Job`);
+  check(job.spec?.ttlSecondsAfterFinished > 0, `${file}: ttlSecondsAfterFinished removes the finished Job`);
   const runs = (c.volumeMounts ?? []).find((m) => m.name === "runs");
   const volume = (template.volumes ?? []).find((v) => v.name === "runs");
   check(runs !== undefined, `${file}: the runs volume is mounted`);
   check(volume?.persistentVolumeClaim?.claimName === pvc.metadata?.name, `${file}: the runs volume is the claim ${pvc.metadata?.name}`);
   const ctx = { ...template.securityContext, ...c.securityContext };
   check(ctx.runAsNonRoot === true && ctx.runAsUser > 0, `${file}: runs as a plain user`);
+  check(ctx.readOnlyRootFilesystem === true && ctx.allowPrivilegeEscalation === false, `${file}: a read-only root and no privilege escalation`);
   check(Array.isArray(c.command) && c.command.length > 0 && Array.isArray(c.args), `${file}: command and args are lists`);
   return {
     command: c.command, args: c.args, env: env(c), mountPath: runs?.mountPath,
     user: `${ctx.runAsUser}:${ctx.runAsGroup ?? ctx.runAsUser}`, memoryLimit: lim.memory,
     readOnlyRoot: ctx.readOnlyRootFilesystem === true,
+    cpu: req.cpu,
   };
 }
 
@@ -86,17 +92,21 @@ check(s.maxFailedIndexes === 0, "par-shards-job.yaml: maxFailedIndexes 0 fails t
 const rules = s.podFailurePolicy?.rules ?? [];
 const failIndex = rules.find((r) => r.action === "FailIndex");
 check(failIndex?.onExitCodes?.containerName === "shard" && failIndex.onExitCodes.operator === "In"
-  && [BOOKS_FAILURE, BAD_OPTIONS].every((v) => failIndex.onExitCodes.values.includes(v)),
-  `par-shards-job.yaml: a FailIndex rule on the shard's exit codes ${BOOKS_FAILURE} and ${BAD_OPTIONS}`);
+  && FINAL.every((v) => failIndex.onExitCodes.values.includes(v)) && !failIndex.onExitCodes.values.includes(FILE_FAILED),
+  `par-shards-job.yaml: a FailIndex rule on the shard's exit codes ${FINAL.join(", ")}, leaving ${FILE_FAILED} to a retry`);
 check(rules.some((r) => r.action === "Ignore" && r.onPodConditions?.some((p) => p.type === "DisruptionTarget")),
   "par-shards-job.yaml: an Ignore rule on DisruptionTarget (a lost node replays the shard uncounted)");
-check(shardPod && shardPod.args.join("\n").includes(".json.part") && /\bmv\b/.test(shardPod.args.join("\n")),
-  "par-shards-job.yaml: the shard writes a temporary name and renames it");
+const shardArgs = shardPod?.args.join("\n") ?? "";
+check(/--runs\b/.test(shardArgs) && /JOB_COMPLETION_INDEX:-/.test(shardArgs),
+  "par-shards-job.yaml: the shard writes into the run's folder (--runs) and refuses to play without its index");
+check(shardPod && String(cpu(shardPod.cpu)) === shardPod.env.THREADS,
+  `par-shards-job.yaml: the CPU request (${shardPod?.cpu}) is the shard's threads (THREADS ${shardPod?.env.THREADS})`);
 
 const m = merge.spec ?? {};
 check(m.completionMode !== "Indexed" && (m.completions ?? 1) === 1, "par-merge-job.yaml: one merge pod");
-check((m.podFailurePolicy?.rules ?? []).some((r) => r.action === "FailJob" && r.onExitCodes?.values?.includes(BAD_OPTIONS)),
-  "par-merge-job.yaml: a refused merge fails the Job at once");
+check((m.podFailurePolicy?.rules ?? []).some((r) => r.action === "FailJob" && FINAL.every((v) => r.onExitCodes?.values?.includes(v))
+  && !r.onExitCodes.values.includes(FILE_FAILED)), "par-merge-job.yaml: a refused merge fails the Job at once");
+check(/--runs\b/.test(mergePod?.args.join("\n") ?? ""), "par-merge-job.yaml: the merge takes the run's folder (--runs), under its lock");
 check(shardPod && mergePod && shardPod.env.RUN === mergePod.env.RUN, "the merge reads the shards' RUN");
 check(shardPod && mergePod && shardPod.mountPath === mergePod.mountPath, "the merge mounts the runs where the shards do");
 

@@ -63,7 +63,7 @@ public static class BannerLayout
 
         var big = host.CreateNode("bigwin", root);
         big.LocalPosition = MiddleRow;
-        big.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
+        big.AddComponent(new Image { sprite = host.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
         big.AddComponent<bigwin>();
         big.SetActive(false);
 

@@ -19,7 +19,7 @@ public static class CoinTemplate
     {
         var n = host.CreateNode("coin");
         n.SortOrder = SortOrder;
-        n.AddComponent(new Image { sprite = host.App.Resources.LoadSprite(SpritePath), size = BaseSize });
+        n.AddComponent(new Image { sprite = host.Resources.LoadSprite(SpritePath), size = BaseSize });
         // The coin's own growing push is its gravity: launched at 900 to 1400 units a second from
         // below the screen, coins peak between the middle and the top of the screen after 0.7 to
         // 0.9 s and drop out of the bottom about half a second later.

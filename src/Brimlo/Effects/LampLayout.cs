@@ -11,7 +11,7 @@ public static class LampLayout
         var n = host.CreateNode(button.Name + "_lamp", button);
         n.AddComponent(new Image
         {
-            sprite = host.App.Resources.LoadSprite(litSpritePath),
+            sprite = host.Resources.LoadSprite(litSpritePath),
             size = button.GetComponent<Image>()?.size,
             color = Color.White.WithAlpha(0f),
         });

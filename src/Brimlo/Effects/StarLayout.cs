@@ -23,7 +23,7 @@ public static class StarLayout
             var n = host.CreateNode("star" + i, root);
             n.AddComponent(new ParticleEmitter
             {
-                sprite = host.App.Resources.LoadSprite("Sprites/fx/star"),
+                sprite = host.Resources.LoadSprite("Sprites/fx/star"),
                 color = Sparkle, rate = 40f, lifetime = 0.5f, speed = 40f, area = new Vector2(10, 10),
             });
             stars[i] = n.AddComponent<star>();

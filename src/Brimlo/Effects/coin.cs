@@ -5,7 +5,7 @@ namespace Brimlo.Effects;
 
 /// One coin of the win shower: thrown up and toward the viewer, pulled down ever harder, growing
 /// as it comes closer, and removed half a second after it has fallen out of sight.
-public sealed class coin : GameBehaviour
+public sealed class coin : Behaviour
 {
     public const float RemoveBelowY = -1000f;
     public const float RemoveDelay = 0.5f;
@@ -23,8 +23,8 @@ public sealed class coin : GameBehaviour
 
     public override void Start()
     {
-        x = App.Decor.Range(-300, 300);
-        y = 400 + App.Decor.Range(500, 1000);
+        x = node.Host.Decor.Range(-300, 300);
+        y = 400 + node.Host.Decor.Range(500, 1000);
         Body.velocity = new Vector3(x, y, -2000f);
         g = 300f;
     }

@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// The result banner over the reel window. It stays on show from `set` until `init`; the game
 /// screen applies the change in its next 32 ms step through `move`.
-public sealed class dispwin : GameBehaviour
+public sealed class dispwin : Behaviour
 {
     public string str = "";
     public bool disping;
@@ -20,7 +20,7 @@ public sealed class dispwin : GameBehaviour
 
     public void set(string s)
     {
-        BannerSprites.Show(Image, BannerSprites.Result, s, App.Resources);
+        BannerSprites.Show(Image, BannerSprites.Result, s, node.Host.Resources);
         disping = true;
         str = s;
     }

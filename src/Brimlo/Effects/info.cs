@@ -5,14 +5,11 @@ namespace Brimlo.Effects;
 
 /// The instruction banner: slides in from the left, rests in the middle, and slides out to the
 /// right after `fadeout`. It moves 40 units every second frame.
-public sealed class info : GameBehaviour, IDisplayOnly
+public sealed class info : Behaviour, IDisplayOnly
 {
     public const float StartX = -700f;
     public const float StepX = 40f;
     public const float ExitX = 1100f;
-
-    /// Rests higher during the double-up, above its panel.
-    public const int DoubleUpFirstState = 57;
 
     public Image imgstring = null!;
     public string str = "";
@@ -22,13 +19,16 @@ public sealed class info : GameBehaviour, IDisplayOnly
     /// Paces the slide; a new `set` does not reset it.
     public int delay;
 
-    public void set(string s)
+    public void set(string s) => set(s, raised: false);
+
+    /// `raised`: it rests higher, above the double-up's panel.
+    public void set(string s, bool raised)
     {
-        BannerSprites.Show(imgstring, BannerSprites.Info, s, App.Resources);
+        BannerSprites.Show(imgstring, BannerSprites.Info, s, node.Host.Resources);
         disping = true;
         fadeoff = false;
         str = s;
-        node.LocalPosition = new Vector3(StartX, App.Game.state >= DoubleUpFirstState ? 160f : 80f, 0f);
+        node.LocalPosition = new Vector3(StartX, raised ? 160f : 80f, 0f);
     }
 
     public void fadeout() => fadeoff = true;

@@ -4,7 +4,7 @@ namespace Brimlo.Effects;
 
 /// The second info banner: blinks 16 frames on, 16 off for 150 frames after each `set`, then
 /// stays hidden.
-public sealed class info2 : GameBehaviour, IDisplayOnly
+public sealed class info2 : Behaviour, IDisplayOnly
 {
     public const int BlinkFrames = 150;
     public const int HalfPeriod = 16;
@@ -21,7 +21,7 @@ public sealed class info2 : GameBehaviour, IDisplayOnly
 
     public void set(string s)
     {
-        BannerSprites.Show(img, BannerSprites.Info2, s, App.Resources);
+        BannerSprites.Show(img, BannerSprites.Info2, s, node.Host.Resources);
         time = 0;
         disping = true;
         str = s;

@@ -10,7 +10,7 @@ public sealed class DoubleSelectObj : Behaviour, IDisplayOnly
 {
     public const int Reels = DoubleSelection.Reels;
 
-    public DoubleSelection selection = null!;
+    public IDoubleSelectionFace selection = null!;
 
     /// Player lamps and dealer lamps, one of each per reel.
     public readonly lamp[] imageyou = new lamp[Reels];

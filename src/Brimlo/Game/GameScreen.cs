@@ -129,7 +129,8 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public void StopAllSound() => OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)?.StopAllSound();
 
-    public void Info(string text) => info.set(text);
+    /// In the double-up and its payout the banner rests above the double-up's panel.
+    public void Info(string text) => info.set(text, raised: Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
 
     public void InfoFadeout() => info.fadeout();
 

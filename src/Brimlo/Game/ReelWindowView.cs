@@ -13,7 +13,7 @@ namespace Brimlo.Game;
 /// shade panels "panelreel0".."panelreel4" and the reach indicator "tenpai".
 public sealed class ReelWindowView : GameBehaviour
 {
-    public ReelController controller = null!;
+    public IReelWindowFace controller = null!;
     public ReelRecord record = null!;
 
     /// The payline display.

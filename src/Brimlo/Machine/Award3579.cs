@@ -4,7 +4,7 @@ namespace Brimlo.Machine;
 
 /// The 3-5-7-9 free-game award: draws the number of free games, runs the four lamps round until
 /// they stop on it, writes it into the game record at that moment and lets the lamp blink.
-public sealed class Award3579(SlotMachine machine, G3579Record rec)
+public sealed class Award3579(SlotMachine machine, G3579Record rec) : IAwardFace
 {
     public const int StartWait = 50;
     public const float BlinkSeconds = 6.0f;
@@ -16,10 +16,10 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec)
     public static readonly int[,] ctFreeGameTabel3_low = { { 45, 0 }, { 50, 1 }, { 4, 2 }, { 1, 3 }, { 0, 0 } };
     public static readonly int[,] ctFreeGameTabel3_high = { { 30, 0 }, { 50, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
 
-    public bool disping;
-    public int type;
-    public int wait;
-    public float delay;
+    public bool disping { get; internal set; }
+    public int type { get; internal set; }
+    public int wait { get; internal set; }
+    public float delay { get; internal set; }
 
     public G3579Record Rec => rec;
 

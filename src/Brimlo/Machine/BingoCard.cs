@@ -5,14 +5,14 @@ namespace Brimlo.Machine;
 /// The bingo card: deals it, records the drawn numbers and finds a completed line. The card
 /// itself lives on the bingo record, which is saved with the game. A fresh mark flickers on the
 /// card until a second has passed since the last draw; then it is an ordinary mark.
-public sealed class BingoCard(SlotMachine machine, BingoRecord card)
+public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFace
 {
     public const int Size = 5;
 
-    public int cst;
-    public float cmask;
-    public int tenmetu;
-    public float tenmetulong;
+    public int cst { get; internal set; }
+    public float cmask { get; internal set; }
+    public int tenmetu { get; internal set; }
+    public float tenmetulong { get; internal set; }
 
     public BingoRecord Card => card;
 

@@ -4,14 +4,14 @@ namespace Brimlo.Machine;
 
 /// The draw: spins for at least a second, then settles on a number not drawn yet on this card
 /// and hands it to the card.
-public sealed class BingoDraw(SlotMachine machine, BingoCard card)
+public sealed class BingoDraw(SlotMachine machine, BingoCard card) : IBingoDrawFace
 {
     public const float MinSeconds = 1.0f;
 
-    public int num;
-    public bool disping;
-    public bool dispend;
-    public float delay;
+    public int num { get; internal set; }
+    public bool disping { get; internal set; }
+    public bool dispend { get; internal set; }
+    public float delay { get; internal set; }
 
     /// As the game scene builds it: showing the last number drawn.
     public void Reset() => (num, disping, dispend, delay) = (card.gethistorynow(), false, false, 0f);

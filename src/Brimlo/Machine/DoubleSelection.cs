@@ -2,7 +2,7 @@ namespace Brimlo.Machine;
 
 /// The double-up's choice of cards: the player's reel, the dealer's reel drawn from the others,
 /// and the dealer lamp that hops over the reels before it settles.
-public sealed class DoubleSelection(SlotMachine machine)
+public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
 {
     public const int Reels = 5;
 
@@ -18,18 +18,18 @@ public sealed class DoubleSelection(SlotMachine machine)
     /// The dealer's reel, 0 to 3 and never the player's.
     public int d { get; set; }
 
-    public bool disping;
-    public bool selected;
-    public bool dispend = true;
+    public bool disping { get; internal set; }
+    public bool selected { get; internal set; }
+    public bool dispend { get; internal set; } = true;
 
     /// Where the running dealer lamp is.
-    public int pt;
+    public int pt { get; internal set; }
 
     /// Steps since the last hop.
-    public int delay;
+    public int delay { get; internal set; }
 
     /// Hops left before the lamp may stop.
-    public int wait;
+    public int wait { get; internal set; }
 
     /// As the game scene builds it.
     public void Reset() => (p, d, disping, selected, dispend, pt, delay, wait) = (0, 0, false, false, true, 0, 0, 0);

@@ -9,7 +9,7 @@ namespace Brimlo.Machine;
 /// window and keeps the overlay grid. The record and the grid live on the reel record so that
 /// they outlive the game scene; this object holds the buffers of the last evaluation, the
 /// shades, the reach indicator and the hit lines, which a new game scene starts without.
-public sealed partial class ReelController
+public sealed partial class ReelController : IReelWindowFace
 {
     private readonly SlotMachine machine;
     private readonly ReelRecord record;
@@ -31,13 +31,13 @@ public sealed partial class ReelController
 
     /// The lines the payline display shows, 1 for a hit line, and how many there are.
     public readonly int[] hitline = new int[CT_LINE];
-    public int linenum;
+    public int linenum { get; internal set; }
 
     /// The darkening of each reel, 0 for none.
     public readonly float[] shade = new float[CT_REEL];
 
     /// The reach indicator is lit.
-    public bool tenpai;
+    public bool tenpai { get; internal set; }
 
     private readonly LineResult result = new();
 
@@ -76,4 +76,7 @@ public sealed partial class ReelController
         hitline[m] = 1;
         machine.View.HitLines();
     }
+
+    IReadOnlyList<int> IReelWindowFace.hitline => hitline;
+    IReadOnlyList<float> IReelWindowFace.shade => shade;
 }

@@ -6,7 +6,7 @@ namespace Brimlo.Machine;
 /// stops inside a segment, then waits for its announcement. All motion is counted in frames.
 /// The two wheels differ only by their pay table, where their angle is kept and how far their
 /// picture is turned.
-public sealed class RouletteWheel
+public sealed class RouletteWheel : IRouletteFace
 {
     public const int StateIdle = 0;
     public const int StateCoasting = 1;
@@ -48,11 +48,11 @@ public sealed class RouletteWheel
 
     public bool Left { get; }
 
-    public bool disping;
-    public bool dispend = true;
-    public int st;
-    public int wait;
-    public float speed = 7f;
+    public bool disping { get; internal set; }
+    public bool dispend { get; internal set; } = true;
+    public int st { get; internal set; }
+    public int wait { get; internal set; }
+    public float speed { get; internal set; } = 7f;
     public bool selected { get; internal set; }
 
     public IReadOnlyList<int> tbl_pay => Left ? LeftPay : RightPay;

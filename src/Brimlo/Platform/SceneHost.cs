@@ -40,6 +40,7 @@ public sealed class SceneHost
         Clock = services.Clock;
         Resources = services.Resources;
         Audio = services.Audio;
+        Decor = services.Decor;
         Scheduler = new Scheduler(Clock);
         Levels = new AudioLevels(this);
     }
@@ -50,6 +51,9 @@ public sealed class SceneHost
     public Clock Clock { get; }
     public IResources Resources { get; }
     public IAudioOutput Audio { get; }
+
+    /// Draws that only decorate (coin flights, spinning digits), apart from the game's own.
+    public IRandom Decor { get; }
 
     /// The player's output levels over the game's own volumes (mute, music, effects).
     public AudioLevels Levels { get; }

@@ -33,7 +33,7 @@ public static class BingoLayout
 
     public static BingoObjects Build(SceneHost host, Node parent, BingoCard model, BingoDraw drawModel)
     {
-        var res = host.App.Resources;
+        var res = host.Resources;
         var root = host.CreateNode("bingopanel", parent);
         root.LocalPosition = Centre;
 
@@ -69,7 +69,7 @@ public static class BingoLayout
         strip.LocalPosition = StripAt;
         strip.AddComponent(new Image
         {
-            sprite = host.App.Resources.LoadSprite("Sprites/ui/white"),
+            sprite = host.Resources.LoadSprite("Sprites/ui/white"),
             size = new Vector2(5 * StripPitch + 8f, 30f),
             color = new Color(0.05f, 0.02f, 0.12f, 0.75f),
         });

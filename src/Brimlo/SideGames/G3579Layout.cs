@@ -23,7 +23,7 @@ public static class G3579Layout
 
     public static g3579 Build(SceneHost host, Node parent, Award3579 award)
     {
-        var res = host.App.Resources;
+        var res = host.Resources;
         var root = host.CreateNode("g3579", parent);
         root.LocalPosition = Centre;
         var unlit = res.LoadSprite("Sprites/ui/g3579_off");

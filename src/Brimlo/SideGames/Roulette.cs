@@ -10,7 +10,7 @@ public sealed class Roulette : Behaviour, IDisplayOnly
 {
     private const float Dimmed = 0.6f;
 
-    public RouletteWheel wheel = null!;
+    public IRouletteFace wheel = null!;
 
     private Image? picture;
     private Image? Picture => picture ??= GetComponent<Image>();

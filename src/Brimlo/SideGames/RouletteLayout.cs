@@ -28,7 +28,7 @@ public static class RouletteLayout
     public static Roulette Build(SceneHost host, Node parent, RouletteWheel wheel, Action onTap)
     {
         var left = wheel.Left;
-        var res = host.App.Resources;
+        var res = host.Resources;
         var root = host.CreateNode(NodeName(left), parent);
         root.LocalPosition = left ? LeftCentre : RightCentre;
         root.AddComponent(new Button { size = new Vector2(WheelSize, WheelSize), onClick = onTap });

@@ -18,7 +18,7 @@ public sealed class bingo : Behaviour, IDisplayOnly
     /// The strip of the last drawn numbers, children "Text 0" … "Text 4".
     public Node? PanelHistry;
 
-    public BingoCard model = null!;
+    public IBingoFace model = null!;
 
     private readonly Image?[,] cellImages = new Image?[Size, Size];
     private readonly Label?[,] cellTexts = new Label?[Size, Size];

@@ -9,7 +9,7 @@ namespace Brimlo.SideGames;
 /// off once landed, is on while running and half colour when idle; the others are off.
 public sealed class g3579 : Behaviour, IDisplayOnly
 {
-    public Award3579 award = null!;
+    public IAwardFace award = null!;
 
     private readonly lamp?[] lamps = new lamp?[G3579Record.Lamps];
 

@@ -96,9 +96,9 @@ public partial class FolderDependencyTests
         Assert.Empty(used);
     }
 
-    // The folders below the screens: the rules and what they stand on. The game object names
-    // every folder, so a file of these that names it would use them all.
-    public static TheoryData<string> BelowTheScreens() => new("Platform", "Books", "Reels", "Save", "Machine");
+    // The folders below the screens: the rules, what they stand on, and the views that need only
+    // the host. The game object names every folder, so a file of these that names it would use them all.
+    public static TheoryData<string> BelowTheScreens() => new("Platform", "Books", "Reels", "Save", "Machine", "Extras", "Effects", "SideGames");
 
     // `App`, or the behaviour that reaches it, named in code (comments left out).
     [GeneratedRegex(@"\b(App|GameBehaviour)\b")]

@@ -66,9 +66,8 @@ public class BannerRestTests
     public void The_instruction_banner_shrinks_and_fades_out_where_it_rests_once_it_has_slid_in()
     {
         var app = HeadlessHost.Create();
-        app.Game.state = 58;
         var info = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root")).info;
-        info.set("SELECT YOUR REEL");
+        info.set("SELECT YOUR REEL", raised: true);
         Run(app, 0.7 + BannerRest.EntranceSeconds - 0.2);
         Assert.Equal((0f, 160f, 1f, 1f), (info.node.LocalPosition.X, info.node.LocalPosition.Y, info.node.LocalScale.X, info.imgstring.color.a));
 

@@ -5,10 +5,9 @@ namespace Brimlo.Tests.Effects;
 
 public class InfoBannerTests
 {
-    private static (App App, info Info) Scene(int state = 0)
+    private static (App App, info Info) Scene()
     {
         var app = HeadlessHost.Create();
-        app.Game.state = state;
         var banners = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root"));
         return (app, banners.info);
     }
@@ -90,15 +89,13 @@ public class InfoBannerTests
     }
 
     [Theory]
-    [InlineData(0, 80f)]
-    [InlineData(56, 80f)]
-    [InlineData(57, 160f)]
-    [InlineData(63, 160f)]
-    public void It_starts_160_units_up_in_the_double_up_states_and_80_otherwise(int state, float y)
+    [InlineData(false, 80f)]
+    [InlineData(true, 160f)]
+    public void It_starts_160_units_up_when_raised_over_the_double_up_and_80_otherwise(bool raised, float y)
     {
-        var (app, info) = Scene(state);
+        var (app, info) = Scene();
         info.node.LocalPosition = new System.Numerics.Vector3(300, 5, 7);
-        info.set("SELECT YOUR REEL");
+        info.set("SELECT YOUR REEL", raised);
         Assert.Equal(new System.Numerics.Vector3(-700f, y, 0f), info.node.LocalPosition);
         Xs(app, info, 120);
         Assert.Equal(y, info.node.LocalPosition.Y);

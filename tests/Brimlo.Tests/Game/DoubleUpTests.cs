@@ -41,6 +41,8 @@ public class DoubleUpTests
         w.Tap("btn_challenge");
         Assert.Equal(_GS_DoubleStopSet, w.State);
         Assert.Equal("SELECT YOUR REEL", w.Screen.info.str);
+        // Above the double-up's panel.
+        Assert.Equal(160f, w.Screen.info.node.LocalPosition.Y);
         w.Frames(2);
         w.Tap("reelbutton" + player);
         Assert.Equal(_GS_DoubleStopwait, w.State);

@@ -1,11 +1,9 @@
 using Brimlo.Game;
 using Brimlo.Machine;
 using Brimlo.Platform;
-using Brimlo.Reels;
 using Brimlo.Save;
 using Brimlo.Screens;
 using Brimlo.Sound;
-using static Brimlo.Books.gameState;
 using Brimlo.UiKit;
 using Brimlo.Books;
 using Brimlo.Tests.Machine;

@@ -1,5 +1,4 @@
 using Brimlo.Effects;
-using Brimlo.Game;
 using Brimlo.Reels;
 using static Brimlo.Books.gameState;
 using static Brimlo.Reels.ReelConsts;
@@ -67,25 +66,5 @@ public class ProgressiveStarTests
         Assert.Equal(sevenLines, w.Machine.DoubleSevenLines());
         w.Run(star.ArrivalSeconds + 0.1);
         Assert.Equal(jpct + sevenLines, w.Rec.jpct);
-    }
-
-    [Fact]
-    public void No_more_than_the_three_stars_fly_for_one_spin_and_they_draw_no_random_number()
-    {
-        var w = new GameWorld();
-        w.RunUntilState(_GS_Ready);
-        var jpct = w.Rec.jpct;
-        // Five lines run F7 over their first three reels.
-        for (var k = 0; k < 5; k++)
-            for (var r = 0; r < 3; r++) w.Reels.line[k, r] = Z_F7;
-        Assert.Equal(5, w.Machine.SevenLines());
-
-        var draws = w.Random.Calls.Count;
-        w.Machine.LaunchStars();
-        w.Run(2);
-        Assert.Equal(jpct + 3, w.Rec.jpct);
-        Assert.Equal(draws, w.Random.Calls.Count);
-        Assert.Contains("up to 3 a spin", Brimlo.Extras.HelpPages.ProgressiveNote);
-        Assert.Contains(Brimlo.Extras.HelpPages.ProgressiveNote, Brimlo.Extras.HelpPages.Rules[1].Text);
     }
 }

@@ -1,6 +1,7 @@
 using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Save;
+using Brimlo.UiKit;
 
 namespace Brimlo.Tests.Machine;
 
@@ -19,8 +20,21 @@ public sealed class MachineAlone : PlayWorld
         Source = random ?? new ScriptedRandom(seed);
         clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
         Host = MachineHost.Alone(Prefs, Log, clock, Source, new FileResources(FileResources.DefaultRoot, Log));
+        Notices = new Notices(() => clock.RealTime);
+        Host.Machine.View = new NoticeView(Notices);
         Host.Start();
     }
+
+    /// The player's notices, as the screen would show them.
+    private sealed class NoticeView(Notices notices) : NoView
+    {
+        public override void HoldNotice(string key, string text) => notices.Hold(key, text);
+        public override void ReleaseNotice(string key) => notices.Release(key);
+        public override void FlashNotice(string text) => notices.Flash(text);
+    }
+
+    /// What the machine has told the player and is still on show.
+    public Notices Notices { get; }
 
     private readonly Clock clock;
 

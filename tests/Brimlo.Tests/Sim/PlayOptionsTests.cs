@@ -23,6 +23,7 @@ public class PlayOptionsTests
     [InlineData("--bet", "275")]
     [InlineData("--games", "0")]
     [InlineData("--games", "1e3")]
+    [InlineData("--games", "9223372036854775808")]
     [InlineData("--threads", "0")]
     [InlineData("--policy", "collect,sideways")]
     [InlineData("--start-credit", "-1")]
@@ -45,7 +46,9 @@ public class PlayOptionsTests
     [InlineData(10, 3)]
     [InlineData(2, 8)]
     [InlineData(1_000_001, 15)]
-    public void The_games_are_shared_out_whole_and_evenly(int games, int streams)
+    [InlineData(10_000_000_000, 100_000)]
+    [InlineData(9_000_000_000_000_000_001, 999_999)]
+    public void The_games_are_shared_out_whole_and_evenly(long games, int streams)
     {
         var o = new PlayOptions { Games = games, Streams = streams };
         var shares = Enumerable.Range(0, streams).Select(o.GamesOf).ToList();
@@ -89,5 +92,16 @@ public class PlayOptionsTests
         Assert.Equal(Enumerable.Range(0, streams), parts.SelectMany(p => p).Order());
         Assert.True(parts.Max(p => p.Count) - parts.Min(p => p.Count) <= 1);
         Assert.Equal(Math.Min(4, parts[0].Count), (o with { Threads = 4 }).ThreadCount);
+    }
+
+    [Fact]
+    public void A_lab_sized_run_is_counted_in_64_bits()
+    {
+        var o = PlayOptions.Parse(["--games", "10000000000", "--streams", "100000", "--shard", "1/100000"]);
+
+        Assert.Equal(10_000_000_000L, o.Games);
+        Assert.Equal(100_000L, o.GamesOf(0));
+        Assert.Equal([0], o.ShardStreams);
+        Assert.Contains("--games 10000000000 ", o.ToArguments());
     }
 }

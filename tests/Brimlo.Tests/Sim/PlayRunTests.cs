@@ -63,8 +63,8 @@ public class PlayRunTests
             Assert.Equal(Credits(PaySource.Total), bins.Sum(b => b.Paid));
             Assert.Equal(r.FeelGames, bins.Sum(b => b.FeelGames));
         }
-        Assert.Equal(r.WildGames - r.SuperBonuses, t.Features.Wins[FeatureTally.Wild].Values.Sum());
-        Assert.Equal(Credits(PaySource.Wild), t.Features.Wins[FeatureTally.Wild].Sum(e => e.Key * e.Value));
+        Assert.Equal(r.WildGames - r.SuperBonuses, t.Features.Wins[FeatureTally.Wild].Count);
+        Assert.Equal(Credits(PaySource.Wild), t.Features.Wins[FeatureTally.Wild].Sum);
         Assert.Equal(r.Awards357.Counts, new SortedDictionary<int, long>(t.Features.AwardsHighTable.Concat(t.Features.AwardsLowTable)
             .GroupBy(e => e.Key).ToDictionary(g => g.Key, g => g.Sum(e => e.Value))));
     }

@@ -13,12 +13,14 @@ public class ShardMergeTests : IDisposable
 
     private static readonly string[] Run = ["--games", "120", "--streams", "5", "--seed", "21", "--policy", "double-once", "--quiet"];
 
-    // The run file's counted part: everything but the timing and the digest, which covers it.
+    // The run file's counted part: everything but the timing, the digest, which covers it, and
+    // what a merge says it checked.
     private static string Counted(string path)
     {
         var node = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         node.Remove("timing");
         node.Remove("digest");
+        node.Remove("seal");
         return node.ToJsonString();
     }
 

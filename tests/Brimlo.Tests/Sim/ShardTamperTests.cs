@@ -100,7 +100,7 @@ public class ShardTamperTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(1, MergeCommand.Run(["--allow-failed", "--json", json, "--out", sheet, one, two], output, new StringWriter()));
         Assert.StartsWith("INCOMPLETE RUN: 1 stream(s) stopped early", output.ToString());
-        if (kind == RunFile.ParKind) Assert.StartsWith("**INCOMPLETE RUN", File.ReadAllText(Path.Combine(sheet, "par.md")));
+        if (kind == RunFile.ParKind) Assert.StartsWith("**INCOMPLETE RUN", File.ReadAllLines(Path.Combine(sheet, "par.md"))[1]);
         else Assert.Single(RunFile.Read(json).Failures);
     }
 }

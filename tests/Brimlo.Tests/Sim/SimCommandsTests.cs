@@ -43,7 +43,7 @@ public class SimCommandsTests
             var (stdout, stderr) = (new StringWriter(), new StringWriter());
             // A folder where the run file should go.
             var code = SimCommands.Run(["play", "--games", "20", "--streams", "1", "--quiet", "--json", dir], stdout, stderr);
-            Assert.Equal(SimCommands.FileFailed, code);
+            Assert.Equal(ExitCodes.FileFailed, code);
             var said = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.StartsWith("Brimlo.Sim play: ", said);
             Assert.Contains(dir, said);

@@ -124,29 +124,41 @@ public class SimFiguresTests
 
     private static StreamSummary Stream(int index, IEnumerable<long> nets)
     {
-        var blocks = new SessionBlocks();
+        var sessions = new StreamSessions();
+        var games = 0;
         foreach (var net in nets)
-            for (var g = 0; g < SessionBlocks.BlockGames; g++) blocks.Add(25, g == 0 ? net : 0);
-        return new StreamSummary(index, index, blocks.Nets.Count * SessionBlocks.BlockGames, 0, 0, 0, [], blocks, new SimTally());
+            for (var g = 0; g < 1000; g++, games++) sessions.Add(25, g == 0 ? net : 0);
+        return new StreamSummary(index, index, games, 0, 0, 0, [], sessions, new SimTally());
     }
 
     [Fact]
     public void Session_spreads_come_from_the_runs_own_sessions_only()
     {
-        // Block nets -25000 .. +24750 in steps of 250: returns 0 % .. 199 % per block of 1000 games.
+        // Session nets -25000 .. +24750 in steps of 250: returns 0 % .. 199 % per session of 1000 games.
         var streams = new[] { Stream(0, Enumerable.Range(0, 100).Select(i => -25_000L + 500 * i)), Stream(1, Enumerable.Range(0, 100).Select(i => -24_750L + 500 * i)) };
 
         var spreads = SessionSpreads.Of(streams, [1000, 100_000], 1.0, 10);
 
+        // Binned: each percentile within one bin of the exact one over the 200 returns.
         var one = spreads[0];
+        var exact = Enumerable.Range(0, 200).Select(i => i / 100.0).ToList();
+        var bin = SessionSpreads.BinWidth(0);
         Assert.Equal(200, one.Samples);
-        Assert.Equal(0.995, one.P50, 9);
-        Assert.Equal(SessionSpreads.Quantile(Enumerable.Range(0, 200).Select(i => i / 100.0).ToList(), 0.05), one.P5, 9);
+        Assert.InRange(one.P50, 0.995 - bin, 0.995 + bin);
+        Assert.InRange(one.P5, ExactQuantile(exact, 0.05) - bin, ExactQuantile(exact, 0.05) + bin);
+        Assert.InRange(one.P97_5, ExactQuantile(exact, 0.975) - bin, ExactQuantile(exact, 0.975) + bin);
         Assert.Equal(1 - 1.959964 * 10 / Math.Sqrt(1000), one.NormalLow95, 6);
         // Two sessions of 100,000 games: no percentiles, never resampled.
         var long_ = spreads[1];
         Assert.Equal(0, long_.Samples);
         Assert.True(double.IsNaN(long_.P50));
         Assert.Equal(1 + 1.959964 * 10 / Math.Sqrt(100_000), long_.NormalHigh95, 6);
+    }
+
+    private static double ExactQuantile(IReadOnlyList<double> sorted, double p)
+    {
+        var x = p * (sorted.Count - 1);
+        var i = (int)Math.Floor(x);
+        return i + 1 >= sorted.Count ? sorted[^1] : sorted[i] + (x - i) * (sorted[i + 1] - sorted[i]);
     }
 }

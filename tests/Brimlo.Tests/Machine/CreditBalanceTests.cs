@@ -1,21 +1,20 @@
-using Brimlo.Platform;
+using Brimlo.Shop;
 using static Brimlo.Books.gameState;
 using Brimlo.Books;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
-/// A long seeded run with auto play and random choices: no credit is made or lost on the way.
+/// A long seeded run of the machine alone with auto play and random choices: no credit is made
+/// or lost on the way.
 public class CreditBalanceTests
 {
     private const int Games = 300;
-    private const int ServiceCoins = 300;
-
     // At 20 frames a second, so most frames also run two 32 ms steps.
     [Theory]
     [InlineData(1)]
     public void Every_credit_is_accounted_for_after_every_game(int seed)
     {
-        var w = new GameWorld(seed, frameTime: 0.05f);
+        var w = new MachineAlone(seed, frameTime: 0.05f);
         var choose = new Random(seed);
         long added = 0;
         var checks = 0;
@@ -47,28 +46,34 @@ public class CreditBalanceTests
                     // Service coins when the credit runs short.
                     if ((long)w.Credit + w.Rec.win < w.Rec.bet)
                     {
-                        w.App.Till.GiveServiceCoins();
-                        added += ServiceCoins;
+                        w.Records.Credit.AddServiceCredits(ShopTill.ServiceCoins);
+                        added += ShopTill.ServiceCoins;
                     }
                     break;
                 case _GS_Ready:
                     Check();
-                    if (choose.Next(8) == 0) w.Tap("btn_bet");
-                    if (w.Rec.win >= 1 && choose.Next(3) == 0) w.Tap("btn_double");
-                    else if (!w.Rec.autoFl && w.Credit >= w.Rec.bet) w.Tap("btn_auto");
-                    else if (!w.Rec.autoFl) w.Tap("btn_start");
+                    if (choose.Next(8) == 0) w.Machine.OnClickBetButton();
+                    if (w.Rec.win >= 1 && choose.Next(3) == 0) w.Machine.OnClickdoubleButton();
+                    else if (!w.Rec.autoFl && w.Credit >= w.Rec.bet) w.Machine.OnClickAutoButton();
+                    else if (!w.Rec.autoFl) w.Machine.OnClickStartButton();
                     break;
                 case _GS_DoubleLottery:
                     Check();
-                    w.Tap(choose.Next(3) == 0 ? "btn_collect" : "btn_challenge");
+                    if (choose.Next(3) == 0) w.Machine.OnClickCollectButton();
+                    else w.Machine.OnClickChallengeButton();
                     break;
                 case _GS_DoubleStopSet:
                     // A challenge taken before the double-up scene has loaded waits for its buttons.
-                    var reel = "reelbutton" + choose.Next(5);
-                    Assert.True(w.RunUntil(() => w.App.Tap(reel), 1));
+                    var reel = choose.Next(5);
+                    Assert.True(w.RunUntil(() =>
+                    {
+                        w.Machine.OnClickYouButton(reel);
+                        return w.State != _GS_DoubleStopSet;
+                    }, 1));
                     break;
                 case _GS_EventWait2 or _GS_WildGameEventWait2 when choose.Next(2) == 0:
-                    w.Tap(choose.Next(2) == 0 ? "roulette_l" : "roulette_r");
+                    if (choose.Next(2) == 0) w.Machine.OnClickRouletteLButton();
+                    else w.Machine.OnClickRouletteRButton();
                     break;
             }
             // A tap may have moved the game on already; that state is handled next.

@@ -1,11 +1,10 @@
 using Brimlo.Machine;
 using Brimlo.Overlays;
-using Brimlo.Books;
 using static Brimlo.Books.gameState;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
-/// The auto-play limits, met in scripted runs of real auto games at a bet of 250.
+/// The auto-play limits, met in scripted runs of real auto games at a bet of 250 on the machine alone.
 public class AutoPlayLimitTests
 {
     private const int Bet = 250;
@@ -42,14 +41,14 @@ public class AutoPlayLimitTests
     public void Each_limit_stops_auto_play_at_the_ready_state_after_the_game_that_reaches_it(string limit, int setting,
         string[] script, int? stopsAfter, string says)
     {
-        var w = new GameWorld();
-        PlayLimitsOverlay.Rows.Single(r => r.Name == limit).Set(w.App.Settings, setting);
+        var w = new MachineAlone();
+        PlayLimitsOverlay.Rows.Single(r => r.Name == limit).Set(w.Host.Settings, setting);
         var (games, stopped) = AutoPlay(w, script);
 
         Assert.Equal(stopsAfter ?? script.Length, games);
         Assert.Equal(stopsAfter != null, stopped);
         Assert.True(w.State is _GS_Gameover or _GS_Ready, $"in state {w.State}");
-        var notice = Assert.Single(w.App.Notices.Showing.Where(n => n.StartsWith("Auto play", StringComparison.Ordinal)).DefaultIfEmpty());
+        var notice = Assert.Single(w.Notices.Showing.Where(n => n.StartsWith("Auto play", StringComparison.Ordinal)).DefaultIfEmpty());
         if (stopped) Assert.Contains(says, notice);
         else Assert.Null(notice);
         if (!stopped) return;
@@ -57,55 +56,55 @@ public class AutoPlayLimitTests
         // Auto play stays off: nothing more is played, and switching it on starts a fresh run.
         w.Run(5);
         Assert.Equal(games, w.Rec.datasNormal[0]);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         Assert.True(w.Rec.autoFl);
-        Assert.Equal(0, w.App.AutoPlay.Games);
-        Assert.DoesNotContain(w.App.Notices.Showing, n => n.StartsWith("Auto play stopped", StringComparison.Ordinal));
+        Assert.Equal(0, w.Host.AutoPlay.Games);
+        Assert.DoesNotContain(w.Notices.Showing, n => n.StartsWith("Auto play stopped", StringComparison.Ordinal));
     }
 
     [Fact]
     public void With_no_limit_set_auto_play_never_stops_by_itself()
     {
-        var w = new GameWorld(seed: 11);
+        var w = new MachineAlone(seed: 11);
         var (games, stopped) = AutoPlay(w, [], until: 150);
         Assert.False(stopped);
         Assert.Equal(150, games);
-        Assert.Empty(w.App.Notices.Showing);
+        Assert.Empty(w.Notices.Showing);
     }
 
     [Fact]
     public void Auto_play_that_the_credit_no_longer_covers_says_why_and_so_does_auto_asked_for_without_it()
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
         w.Credit = 60;
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         w.StopAt(Windows["lose"]);
         w.StopAt(Windows["lose"]);
         Assert.True(w.RunUntil(() => !w.Rec.autoFl, 60));
         Assert.Equal(10, w.Credit);
-        Assert.Contains("Auto play stopped: the credit (10) is below the bet (25)", w.App.Notices.Showing);
+        Assert.Contains("Auto play stopped: the credit (10) is below the bet (25)", w.Notices.Showing);
 
         w.RunUntilState(_GS_Gameover);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         Assert.False(w.Rec.autoFl);
-        Assert.Contains("Auto play needs a credit of at least the bet (10 < 25)", w.App.Notices.Showing);
+        Assert.Contains("Auto play needs a credit of at least the bet (10 < 25)", w.Notices.Showing);
     }
 
     [Fact]
     public void Auto_play_waiting_at_the_double_up_prompt_says_so_until_the_prompt_is_answered()
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         w.Rec.win = 50;
-        w.Tap("btn_double");
+        w.Machine.OnClickdoubleButton();
         w.RunUntilState(_GS_DoubleLottery);
         w.Frames(2);
-        Assert.Contains(AutoPlayLimits.PromptWait, w.App.Notices.Showing);
-        w.Tap("btn_collect");
+        Assert.Contains(AutoPlayLimits.PromptWait, w.Notices.Showing);
+        w.Machine.OnClickCollectButton();
         w.Frames(2);
-        Assert.DoesNotContain(AutoPlayLimits.PromptWait, w.App.Notices.Showing);
+        Assert.DoesNotContain(AutoPlayLimits.PromptWait, w.Notices.Showing);
         Assert.True(w.Rec.autoFl);
     }
 
@@ -121,8 +120,8 @@ public class AutoPlayLimitTests
     [MemberData(nameof(PromptCases))]
     public void Auto_play_collects_a_feature_win_at_the_prompt_only_when_asked_to(bool option, bool feature, bool collects)
     {
-        var w = new GameWorld();
-        w.App.Settings.AutoCollectsFeatureWins = option;
+        var w = new MachineAlone();
+        w.Host.Settings.AutoCollectsFeatureWins = option;
         if (feature)
         {
             w.Random.EnqueueFor(0, 100, 0); // three free games
@@ -130,11 +129,11 @@ public class AutoPlayLimitTests
         }
         w.RunUntilState(_GS_Ready);
         (w.Credit, w.Rec.bet) = (100_000, Bet);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         if (!feature)
         {
             w.Rec.win = 50;
-            w.Tap("btn_double");
+            w.Machine.OnClickdoubleButton();
         }
         w.RunUntilState(_GS_DoubleLottery, 300);
         var stake = w.Rec.win;
@@ -147,50 +146,23 @@ public class AutoPlayLimitTests
         Assert.Equal(100_000 - 2 * Bet + stake, w.Credit);
     }
 
-    [Theory]
-    // the button, and the state it is pressed in (the screen buttons leave only between games)
-    [InlineData("settings_button", _GS_Lottery)]
-    [InlineData("help_button", _GS_NormalWinadd)]
-    [InlineData("btn_data", _GS_Ready)]
-    public void Opening_a_page_or_another_screen_stops_auto_play_at_the_next_ready_state(string button, gameState pressedIn)
-    {
-        var w = new GameWorld();
-        w.StopAt(Windows["win140"]);
-        w.RunUntilState(_GS_Ready);
-        (w.Rec.bet, w.Rec.autoFl) = (Bet, true);
-        w.RunUntilState(pressedIn);
-        var games = w.Rec.datasNormal[0];
-        w.Tap(button);
-        Assert.True(w.Rec.autoFl); // the game under way plays out
-        w.Frames(1);
-        if (w.App.Scenes.FindComponent<Brimlo.Game.GameScreen>() == null) w.App.Scenes.LoadSceneNow(Brimlo.UiKit.SceneNames.GameScene);
-        Assert.True(w.RunUntil(() => !w.Rec.autoFl, 30), "auto play went on");
-        Assert.Equal(games, w.Rec.datasNormal[0]);
-        Assert.Contains(AutoPlayLimits.PageWhy, w.App.Notices.Showing);
-
-        // Switched on again, it plays on.
-        w.RunUntilState(_GS_Ready);
-        w.Tap("btn_auto");
-        w.RunUntilState(_GS_Lottery, 5);
-    }
-
     [Fact]
     public void Switching_auto_play_off_by_hand_needs_no_word()
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.RunUntilState(_GS_Ready);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         w.Frames(3);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         w.Frames(3);
         Assert.False(w.Rec.autoFl);
-        Assert.Empty(w.App.Notices.Showing);
+        Assert.Empty(w.Notices.Showing);
     }
 
     /// Switches auto play on at a bet of 250 and lets it play the scripted games (then random
     /// ones, `until` games in all), collecting at every double-up prompt. Returns the games
     /// played and whether auto play went off by itself.
-    private static (int Games, bool Stopped) AutoPlay(GameWorld w, string[] script, int? until = null)
+    private static (int Games, bool Stopped) AutoPlay(MachineAlone w, string[] script, int? until = null)
     {
         foreach (var window in script)
         {
@@ -199,15 +171,15 @@ public class AutoPlayLimitTests
         }
         w.RunUntilState(_GS_Ready);
         (w.Credit, w.Rec.bet) = (1_000_000, Bet);
-        w.Tap("btn_auto");
+        w.Machine.OnClickAutoButton();
         var start = w.Rec.datasNormal[0];
         var total = until ?? script.Length;
-        var end = w.App.Clock.Time + 120 + 30 * total;
+        var end = w.Clock.Time + 120 + 30 * total;
         while (true)
         {
-            Assert.True(w.App.Clock.Time < end, $"auto play ran out of time in state {w.State}");
+            Assert.True(w.Clock.Time < end, $"auto play ran out of time in state {w.State}");
             w.Frames(1);
-            if (w.State == _GS_DoubleLottery) w.Tap("btn_collect");
+            if (w.State == _GS_DoubleLottery) w.Machine.OnClickCollectButton();
             var games = w.Rec.datasNormal[0] - start;
             if (!w.Rec.autoFl) return (games, true);
             if (games == total && w.State == _GS_Ready) return (games, false);

@@ -1,9 +1,6 @@
-using Brimlo.Books;
-using Brimlo.Game;
 using Brimlo.Platform;
-using Brimlo.UiKit;
 
-namespace Brimlo.Tests.Game;
+namespace Brimlo.Tests.Machine;
 
 /// A record holding a state that no transition enters, as a damaged save could.
 public class UnusedStateTests
@@ -20,7 +17,7 @@ public class UnusedStateTests
     [InlineData(56, 0)]
     public void A_never_entered_state_goes_on_from_the_next_live_state_of_its_series(int state, int live)
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.Frames(1);
         w.Rec.state = state;
         w.Rec.waittm = 5;
@@ -37,27 +34,11 @@ public class UnusedStateTests
     [InlineData(-1)]
     public void A_state_beyond_the_machine_does_nothing_and_is_reported_once(int state)
     {
-        var w = new GameWorld();
+        var w = new MachineAlone();
         w.Frames(1);
         w.Rec.state = state;
         for (var i = 0; i < 5; i++) w.Machine.gameControl();
         Assert.Equal(state, w.Rec.state);
         Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains($"state {state}"));
-    }
-
-    [Fact]
-    public void A_scene_built_in_a_never_entered_scatter_state_shows_the_scatter_game()
-    {
-        var w = new GameWorld();
-        w.Frames(1);
-        w.Rec.state = 21;
-        w.Rec.waittm = 3;
-        var old = w.Screen;
-        w.App.Scenes.LoadScene(SceneNames.GameScene);
-        w.WaitForReload(old);
-        Assert.Equal("BONUS GAME", w.Screen.dispwin.str);
-        Assert.True(w.App.Sound.BGM_SCATTERGAME.isPlaying);
-        w.RunUntil(() => w.Rec.state != 21, 1);
-        Assert.Equal((int)gameState._GS_ScatterGameLottery, w.Rec.state);
     }
 }

@@ -1,0 +1,27 @@
+using System.Reflection;
+using Brimlo.Game;
+using Brimlo.Platform;
+
+namespace Brimlo.Tests.Architecture;
+
+/// The views hold read-only faces of the machine's parts, never the parts themselves: only the
+/// game screen, which gives the commands, holds the machine.
+public class ViewFaceTests
+{
+    private static readonly Type[] Behaviours =
+        typeof(App).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && t != typeof(GameScreen)).ToArray();
+
+    private static bool IsMachinePart(Type t) => t.Namespace == "Brimlo.Machine" && t.IsClass;
+
+    [Fact]
+    public void No_view_holds_a_part_of_the_machine()
+    {
+        Assert.NotEmpty(Behaviours);
+        var held = Behaviours
+            .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => IsMachinePart(f.FieldType) && !f.Name.Contains("k__BackingField"))
+                .Select(f => $"{t.Name}.{f.Name} is a {f.FieldType.Name}"))
+            .ToList();
+        Assert.Empty(held);
+    }
+}
