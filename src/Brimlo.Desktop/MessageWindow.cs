@@ -10,7 +10,7 @@ namespace Brimlo.Desktop;
 /// console there).
 internal static class MessageWindow
 {
-    private const int Width = 760, Height = 300, Margin = 32;
+    private const int Width = 760, Height = 400, Margin = 32;
     private const float HeadingSize = 34, TextSize = 22, HintSize = 18;
 
     private static readonly Raylib_cs.Color Background = new(24, 10, 36, 255);

@@ -35,15 +35,15 @@ public static class Program
         // Taken before anything is written there: a second copy leaves the folder untouched.
         var claim = DataFolderLock.Claim(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
         if (claim.Lock is not { } folder)
-            return CannotStart(claim.IsInUse ? "Brimlo is already running" : "The data folder cannot be used", claim.Message!, options);
+            return CannotStart(claim.Heading!, claim.Message!, options);
 
         DesktopHost host;
         try { host = new DesktopHost(options, folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             folder.Dispose();
-            var problem = DataFolderClaim.Unusable(claim.Folder, e.Message).Message!;
-            return CannotStart("The data folder cannot be used", problem, options);
+            var refused = DataFolderClaim.Unusable(claim.Folder, e.Message, e);
+            return CannotStart(refused.Heading!, refused.Message!, options);
         }
 
         using (host)

@@ -34,6 +34,7 @@ public sealed class App
             else Notices.Hold(SaveNoticeKey, $"Progress is not being saved: {problem}");
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
+        foreach (var note in Settings.ReadNotes) Notices.Flash(note, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
     }
 

@@ -44,6 +44,38 @@ public sealed class ResumePoint
     /// The recall's notes of this game so far, as text (empty: none).
     public string history = "";
 
+    /// Stars on their way to the progressive meter; a restart lands them at once.
+    public int stars;
+
+    /// The roulette chosen in this scene (0 none, 1 left, 2 right) and both wheels' motion then:
+    /// a restart turns the same wheels to the same prize, whatever the player does next.
+    public int roulette;
+    public readonly WheelMotion left = new(), right = new();
+
+    /// The double-up's pick in this challenge: a restart stops the same reels for the same cards.
+    public readonly DoublePick pick = new();
+
+    public sealed class WheelMotion
+    {
+        public int st, wait;
+        public float speed;
+        public bool selected, disping, dispend;
+
+        public void CopyFrom(WheelMotion m) => (st, wait, speed, selected, disping, dispend) = (m.st, m.wait, m.speed, m.selected, m.disping, m.dispend);
+    }
+
+    public sealed class DoublePick
+    {
+        /// The player has picked a reel (false: nothing to take up).
+        public bool picked;
+
+        /// The player's reel and the dealer's, and the dealer lamp's hop.
+        public int p, d, pt, delay, wait;
+        public bool dispend;
+
+        public void CopyFrom(DoublePick m) => (picked, p, d, pt, delay, wait, dispend) = (m.picked, m.p, m.d, m.pt, m.delay, m.wait, m.dispend);
+    }
+
     public void Clear() => CopyFrom(new ResumePoint());
 
     /// Takes every value of `from`: the one place that lists them all.
@@ -53,5 +85,9 @@ public sealed class ResumePoint
         (waittm, coinnum, lampMusk) = (from.waittm, from.coinnum, from.lampMusk);
         (time100ms, time32ms, time16ms) = (from.time100ms, from.time32ms, from.time16ms);
         (drawing, drawSeconds, history) = (from.drawing, from.drawSeconds, from.history);
+        (stars, roulette) = (from.stars, from.roulette);
+        left.CopyFrom(from.left);
+        right.CopyFrom(from.right);
+        pick.CopyFrom(from.pick);
     }
 }

@@ -27,10 +27,16 @@ public sealed class Settings
     public const int NormalSpeed = 1;
     public const int FastestSpeed = 3;
 
+    /// The game speeds as the player reads them, from the normal one up.
+    public static readonly string[] SpeedNames = ["NORMAL", "FAST", "FASTEST"];
+
     public const int DefaultRealityCheckMinutes = 60;
 
     /// Raised after any value changed.
     public event Action? Changed;
+
+    /// What reading the settings file put back to its default, and why, in the player's words.
+    public IReadOnlyList<string> ReadNotes { get; internal set; } = [];
 
     public bool Muted
     {

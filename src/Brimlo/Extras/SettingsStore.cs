@@ -1,10 +1,11 @@
+using System.Text.Json;
 using Brimlo.Platform;
 
 namespace Brimlo.Extras;
 
 /// The settings in settings.json in the data folder, written whole and atomically at every
-/// change. Without a data folder they live in memory only; a file that cannot be understood is
-/// set aside and the defaults are used.
+/// change. Without a data folder they live in memory only; a file that cannot be understood at
+/// all is set aside and the defaults are used.
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
@@ -47,29 +48,31 @@ public sealed class SettingsStore
         return settings;
     }
 
+    /// The settings in the file, read one by one: a value that is not right for its setting leaves
+    /// that setting at its default, says so in `Settings.ReadNotes` and in the log, and keeps
+    /// the others. Only a file that is no JSON object at all is set aside.
     public Settings Load()
     {
-        var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.Settings, "settings", log, _ => true);
-        if (shape == null) return new Settings();
-        return new Settings
+        var settings = new Settings();
+        if (path == null || StoredJson.ReadObject(path, "settings", log) is not { } file) return settings;
+        var notes = new List<string>();
+        foreach (var entry in file.EnumerateObject())
         {
-            Muted = shape.Muted,
-            MusicVolume = shape.MusicVolume,
-            EffectVolume = shape.EffectVolume,
-            Fullscreen = shape.Fullscreen,
-            WindowWidth = shape.WindowWidth,
-            WindowHeight = shape.WindowHeight,
-            SessionStrip = shape.SessionStrip,
-            // A negative count in a hand-edited file is no choice of the player's: the default holds.
-            RealityCheckMinutes = shape.RealityCheckMinutes < 0 ? Settings.DefaultRealityCheckMinutes : shape.RealityCheckMinutes,
-            AutoGames = shape.AutoGames,
-            LossLimit = shape.LossLimit,
-            WinLimit = shape.WinLimit,
-            StopOnFeature = shape.StopOnFeature,
-            AutoCollectsFeatureWins = shape.AutoCollectsFeatureWins,
-            ReturnsBelowBet = shape.ReturnsBelowBet,
-            GameSpeed = shape.GameSpeed,
-        };
+            var field = SettingFields.Named(entry.Name);
+            if (field?.Apply(entry.Value, settings) is not { } why) continue;
+            var note = $"The setting {field.Label} went back to its default ({field.Show(new Settings())}): {why}.";
+            log.Warning($"settings.json: \"{entry.Name}\" is {Shown(entry.Value)}; {note}");
+            notes.Add(note);
+        }
+        settings.ReadNotes = notes;
+        return settings;
+    }
+
+    // A value as the player wrote it, cut short: a hand-edited file may hold anything.
+    private static string Shown(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 24 ? text : text[..24] + "…";
     }
 
     public void Save(Settings settings)

@@ -13,17 +13,39 @@ internal static class StoredJson
 {
     /// The file's content when it exists and `valid` accepts it; otherwise null (a file that was
     /// there but unreadable is moved aside first).
-    public static T? Read<T>(string path, JsonTypeInfo<T> type, string what, ILog log, Func<T, bool> valid) where T : class
+    public static T? Read<T>(string path, JsonTypeInfo<T> type, string what, ILog log, Func<T, bool> valid) where T : class =>
+        Read(path, what, log, bytes => JsonSerializer.Deserialize(bytes, type) is { } value && valid(value) ? value : null, "values out of shape");
+
+    /// The file's top-level JSON object, for a caller that reads it entry by entry; null when there
+    /// is no file, and when it is no JSON object at all (then it is moved aside first).
+    public static JsonElement? ReadObject(string path, string what, ILog log) =>
+        Read<object>(path, what, log, bytes =>
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return document.RootElement.ValueKind == JsonValueKind.Object ? document.RootElement.Clone() : null;
+        }, "not a JSON object") is JsonElement e ? e : null;
+
+    // `parse` gives null for a file that is readable but not of the right shape.
+    private static T? Read<T>(string path, string what, ILog log, Func<byte[], T?> parse, string outOfShape) where T : class
     {
-        if (!File.Exists(path)) return null;
-        var value = Peek(path, type, valid, out var reason);
+        string reason;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            if (parse(File.ReadAllBytes(path)) is { } value) return value;
+            reason = outOfShape;
+        }
         // A file that cannot even be opened is set aside too: the next write would replace it.
-        if (value == null) SetAside(path, what, reason!, log);
-        return value;
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+        }
+        SetAside(path, what, reason, log);
+        return null;
     }
 
     /// The file's content when it can be read and `valid` accepts it, else null and why; the file
-    /// is left where it is.
+    /// is left where it is (for tools that only look).
     public static T? Peek<T>(string path, JsonTypeInfo<T> type, Func<T, bool> valid, out string? reason) where T : class
     {
         try

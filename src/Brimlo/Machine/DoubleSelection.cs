@@ -1,3 +1,5 @@
+using Brimlo.Books;
+
 namespace Brimlo.Machine;
 
 /// The double-up's choice of cards: the player's reel, the dealer's reel drawn from the others,
@@ -44,6 +46,12 @@ public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
         p = 0;
         d = 0;
     }
+
+    /// The pick as a save keeps it (nothing when no reel is picked), and back.
+    public void KeepIn(ResumePoint.DoublePick k) => (k.picked, k.p, k.d, k.pt, k.delay, k.wait, k.dispend) = (selected, p, d, pt, delay, wait, dispend);
+
+    public void TakeUp(ResumePoint.DoublePick k) =>
+        (selected, disping, p, d, pt, delay, wait, dispend) = (true, true, k.p, k.d, k.pt, k.delay, k.wait, k.dispend);
 
     /// The player picks reel `num`; the dealer gets one of the three lowest other reels.
     public void select(int num)

@@ -81,6 +81,11 @@ public sealed class RouletteWheel : IRouletteFace
         step = float.IsFinite(step) ? (step % 360f + 360f) % 360f : 0f;
     }
 
+    /// Its motion as a save keeps it, and back.
+    public void KeepIn(ResumePoint.WheelMotion m) => (m.st, m.wait, m.speed, m.selected, m.disping, m.dispend) = (st, wait, speed, selected, disping, dispend);
+
+    public void TakeUp(ResumePoint.WheelMotion m) => (st, wait, speed, selected, disping, dispend) = (m.st, m.wait, m.speed, m.selected, m.disping, m.dispend);
+
     /// Starts the wheel turning freely.
     public void set()
     {

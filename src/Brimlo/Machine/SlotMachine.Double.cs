@@ -74,6 +74,8 @@ public sealed partial class SlotMachine
         Recorder.Collected();
         State = _GS_Payout;
         Play(Cue.SE_MENU_OK);
+        // Collected is collected: a restart pays the win out rather than offering the prompt again.
+        Save(ResumePoint.Step.None);
     }
 
     public void OnClickChallengeButton()
@@ -107,6 +109,10 @@ public sealed partial class SlotMachine
         paneldouble.select(num);
         ClearBanner();
         View.InfoFadeout();
+        // The pick decides the cards: kept before any reel lands, so a restart stops the same
+        // reels for the same outcome instead of offering the challenge again.
+        Save(ResumePoint.Step.None);
+        Parts.Log.Info($"GameScreen: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
     }
 
     private void EvaluateDouble()
@@ -134,8 +140,8 @@ public sealed partial class SlotMachine
             Rec.waittm = 50;
         }
         State = _GS_DoubleHitdisp;
-        // The outcome is kept the moment it is decided, before the player sees it: a kill from
-        // here on comes back to this result, never to the challenge played again.
+        // The new stake and the statistics are kept as the outcome comes up: a kill from here on
+        // comes back to this result, never to the challenge played again.
         Save(ResumePoint.Step.None);
         Parts.Log.Info($"SlotMachine: Double-up {outcome.Banner}: stake {stake}, now {Rec.win}, saved");
     }

@@ -18,6 +18,17 @@ public sealed partial class SlotMachine
         (coinnum, lampMusk) = (r.coinnum, r.lampMusk);
         (timers.time100ms, timers.time32ms, timers.time16ms) = (r.time100ms, r.time32ms, r.time16ms);
         if (r.drawing) (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
+        // The stars of the saved moment were on their way: they land now.
+        Rec.jpct += r.stars;
+        // A roulette chosen or a reel picked before the interruption stays chosen.
+        if (r.roulette != 0)
+        {
+            roulette_l.TakeUp(r.left);
+            roulette_r.TakeUp(r.right);
+            // The wild game's wheels turn with no banner up, as they did before.
+            if (State is _GS_WildGameEventWait2 or _GS_WildGameEventWait3) ClearBanner();
+        }
+        if (r.pick.picked) paneldouble.TakeUp(r.pick);
         if (!Parts.History.ResumeCurrent(r.history))
             Parts.Log.Warning("SlotMachine: the recall notes of the interrupted game could not be read; it is filed without them");
         Recorder.Resumed();

@@ -107,8 +107,9 @@ public sealed partial class SlotMachine : IFrameSteps
 
     public int Credit => Parts.Credit.Balance;
 
-    /// What the player holds: the credit and the win not yet collected (64-bit: both are unbounded).
-    public long Holding => (long)Credit + Rec.win;
+    /// What the player holds: the credit and the win not yet collected (64-bit: both are
+    /// unbounded). During a payout the part already paid is in the credit, so it counts once.
+    public long Holding => (long)Credit + Rec.win - Rec.paid;
 
     public void SetBanner(string text) => Banner = text;
 
@@ -273,6 +274,11 @@ public sealed partial class SlotMachine : IFrameSteps
         (r.time100ms, r.time32ms, r.time16ms) = (timers.time100ms, timers.time32ms, timers.time16ms);
         (r.drawing, r.drawSeconds) = (!bingoct.isDispEnd(), bingoct.delay);
         r.history = Parts.History.CurrentText();
+        r.stars = stars.Count;
+        r.roulette = selectedroulette;
+        roulette_l.KeepIn(r.left);
+        roulette_r.KeepIn(r.right);
+        paneldouble.KeepIn(r.pick);
         if (WritesSaves) Parts.Save.SaveGamePlay();
     }
 

@@ -35,7 +35,6 @@ public sealed class SettingsOverlay : Overlay
     private Label session = null!;
 
     /// The game speeds by their setting, 1 to 3.
-    public static readonly string[] SpeedNames = ["NORMAL", "FAST", "FASTEST"];
 
     /// Normal, fast, fastest, then normal again.
     public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
@@ -103,7 +102,7 @@ public sealed class SettingsOverlay : Overlay
         music.text = Percent(settings.MusicVolume);
         effects.text = Percent(settings.EffectVolume);
         fullscreen.text = settings.Fullscreen ? "ON" : "OFF";
-        speed.text = SpeedNames[settings.GameSpeed - 1];
+        speed.text = Settings.SpeedNames[settings.GameSpeed - 1];
         session.text = "This session: " + App.Session.Describe();
     }
 

@@ -32,13 +32,14 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return DataFolderClaim.Unusable(folder, $"it cannot be created: {e.Message}");
+            return DataFolderClaim.Unusable(folder, $"it cannot be created: {e.Message}", e);
         }
 
         FileStream file;
+        var lockPath = Path.Combine(folder, FileName);
         try
         {
-            file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException e) when (HeldElsewhereCodes.Contains(e.HResult))
         {
@@ -46,14 +47,15 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return DataFolderClaim.Unusable(folder, $"its lock file cannot be opened for writing: {e.Message}");
+            // A folder in the lock file's place is refused like a read-only file, but it is not one.
+            return DataFolderClaim.Unusable(folder, $"its lock file cannot be opened for writing: {e.Message}", Directory.Exists(lockPath) ? null : e);
         }
 
         var held = new DataFolderLock(folder, file);
-        if (WriteProblem(folder) is { } problem)
+        if (WriteProblem(folder) is { } failed)
         {
             held.Dispose();
-            return DataFolderClaim.Unusable(folder, problem);
+            return DataFolderClaim.Unusable(folder, $"no file can be written there: {failed.Message}", failed);
         }
         return DataFolderClaim.Claimed(held);
     }
@@ -61,7 +63,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose() => file.Dispose();
 
     // A file made and deleted again: the lock file may be old, so it proves nothing about today.
-    private static string? WriteProblem(string folder)
+    private static Exception? WriteProblem(string folder)
     {
         try
         {
@@ -72,24 +74,83 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"no file can be written there: {e.Message}";
+            return e;
         }
     }
 }
 
-/// How taking a data folder went: held, in use by another running game, or not usable at all.
-public sealed record DataFolderClaim(string Folder, DataFolderLock? Lock, bool IsInUse, string? Problem)
+/// Why a data folder cannot be used, as far as the system says.
+public enum FolderFault
 {
+    Other,
+
+    /// The disk holding it has no room left.
+    Full,
+
+    /// Nothing may be written there: a read-only folder, disk or mount, or no right to write.
+    ReadOnly,
+}
+
+/// How taking a data folder went: held, in use by another running game, or not usable at all.
+public sealed record DataFolderClaim(string Folder, DataFolderLock? Lock, bool IsInUse, string? Problem, FolderFault Fault = FolderFault.Other)
+{
+    // ENOSPC and EROFS on Linux and macOS; ERROR_DISK_FULL, ERROR_HANDLE_DISK_FULL and ERROR_WRITE_PROTECT on Windows.
+    private static readonly int[] FullCodes = [28, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+    private static readonly int[] ReadOnlyCodes = [30, unchecked((int)0x80070013)];
+
+    /// The saved game's file, to say whether a folder that cannot be used holds a game.
+    public const string SaveFile = "prefs.json";
+
     public static DataFolderClaim Claimed(DataFolderLock held) => new(held.Folder, held, false, null);
     public static DataFolderClaim InUse(string folder) => new(folder, null, true, null);
-    public static DataFolderClaim Unusable(string folder, string problem) => new(folder, null, false, problem);
 
-    /// What the player is told when the game cannot start on this folder; null when it can.
+    public static DataFolderClaim Unusable(string folder, string problem, Exception? cause = null) =>
+        new(folder, null, false, problem, cause == null ? FolderFault.Other : FaultOf(cause));
+
+    public static FolderFault FaultOf(Exception e) => e switch
+    {
+        UnauthorizedAccessException => FolderFault.ReadOnly,
+        IOException when FullCodes.Contains(e.HResult) => FolderFault.Full,
+        IOException when ReadOnlyCodes.Contains(e.HResult) => FolderFault.ReadOnly,
+        _ => FolderFault.Other,
+    };
+
+    /// The refused start's window title; null when the game can start.
+    public string? Heading => Lock != null ? null
+        : IsInUse ? "Brimlo is already running"
+        : Fault switch
+        {
+            FolderFault.Full => "The disk is full",
+            FolderFault.ReadOnly => "The data folder is read-only",
+            _ => "The data folder cannot be used",
+        };
+
+    /// What the player is told when the game cannot start on this folder, with what to do; null when it can.
     public string? Message => Lock != null ? null
         : IsInUse
             ? $"Another copy of Brimlo is already running on the data folder {Folder}. Only one copy of the game can use a data folder at a time, "
               + "so that two games never overwrite each other's save. Go back to the game that is running, or start this one with "
               + "--data-dir and another folder."
-            : $"The data folder {Folder} cannot be used ({Problem?.TrimEnd('.')}). Brimlo keeps your saved game there and does not start "
-              + "without it. Make the folder writable, or start the game with --data-dir and a folder you can write to.";
+            : Fault switch
+            {
+                FolderFault.Full => $"The disk that holds the data folder {Folder} is full ({Reason}). Brimlo saves your game there after every game "
+                    + "and does not start while it cannot: what you played would be lost. Free some space on that disk and start the game again, "
+                    + "or start it with --data-dir and a folder on another disk.",
+                // A read-only folder that holds a game is not played without saving: every credit won would be lost at the end.
+                FolderFault.ReadOnly => $"The data folder {Folder} is read-only ({Reason}). Brimlo saves your game there after every game "
+                    + "and does not start while it cannot: what you played would be lost. "
+                    + (HoldsSave ? "Your saved game in it is safe and has not been touched. " : "")
+                    + $"Make it writable (on Linux or macOS: chmod u+w \"{Writable}\"; a disk mounted read-only must be mounted for writing), "
+                    + "or start the game with --data-dir and a folder you can write to"
+                    + (HoldsSave ? $", after copying the files of {Folder} into it to play on with your saved game." : "."),
+                _ => $"The data folder {Folder} cannot be used ({Reason}). Brimlo keeps your saved game there and does not start "
+                    + "without it. Make the folder writable, or start the game with --data-dir and a folder you can write to.",
+            };
+
+    private string? Reason => Problem?.TrimEnd('.');
+
+    private bool HoldsSave => File.Exists(Path.Combine(Folder, SaveFile));
+
+    // A folder that could not be made is made in its parent.
+    private string Writable => Directory.Exists(Folder) ? Folder : Path.GetDirectoryName(Folder) ?? Folder;
 }

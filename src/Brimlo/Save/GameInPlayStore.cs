@@ -36,7 +36,22 @@ internal sealed class GameInPlayStore
         // The wheels' angles to the bit: the saved game holds them to seven digits only.
         .Add("stepl", SaveKinds.FloatBits, s => ref s.stepl, float.IsFinite)
         .Add("stepr", SaveKinds.FloatBits, s => ref s.stepr, float.IsFinite)
-        .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null));
+        .Grid(CTReel, Slots, ("flreel", (s, r, k) => ref s.flreel[r, k], null))
+        // What the player chose since the last save point; absent in saves made before they were kept.
+        .Add("stars", SaveKinds.OptionalInt, s => ref s.Resume.stars, v => v is >= 0 and <= MaxStars)
+        .Add("roulette", SaveKinds.OptionalInt, s => ref s.Resume.roulette, v => v is >= 0 and <= 2)
+        .Wheel("wheell", s => s.Resume.left)
+        .Wheel("wheelr", s => s.Resume.right)
+        .Add("picked", SaveKinds.OptionalBool, s => ref s.Resume.pick.picked)
+        .Add("pickp", SaveKinds.OptionalInt, s => ref s.Resume.pick.p, v => v is >= 0 and < DoubleReels)
+        .Add("pickd", SaveKinds.OptionalInt, s => ref s.Resume.pick.d, v => v is >= 0 and < DoubleReels)
+        .Add("pickpt", SaveKinds.OptionalInt, s => ref s.Resume.pick.pt, v => v is >= 0 and < DoubleReels)
+        .Add("pickdelay", SaveKinds.OptionalInt, s => ref s.Resume.pick.delay, v => v >= 0)
+        .Add("pickwait", SaveKinds.OptionalInt, s => ref s.Resume.pick.wait)
+        .Add("pickdispend", SaveKinds.OptionalBool, s => ref s.Resume.pick.dispend);
+
+    private const int MaxStars = 6;
+    private const int DoubleReels = 5;
 
     private const int CTReel = ReelConsts.CT_REEL;
     private const int Slots = _FR_END + 1;
@@ -80,6 +95,7 @@ internal sealed class GameInPlayStore
         s.Resume.Next = (ResumePoint.Step)s.next;
         var problem = ReelProblem(s.flreel) ??
                       (s.Resume.Next == ResumePoint.Step.Spin && game.state != (int)gameState._GS_Gameover ? $"a spin to start in state {game.state}" : null);
+        problem ??= s.Resume.pick.picked && s.Resume.pick.p == s.Resume.pick.d ? "the player's reel is the dealer's" : null;
         if (problem != null) throw new InvalidDataException($"The game in progress does not hold together: {problem}");
         return s;
     }
@@ -118,4 +134,22 @@ internal sealed class GameInPlayStore
         }
         return null;
     }
+}
+
+/// A wheel's motion in the save: its state (idle, coasting, slowing, at rest, turning), the frames
+/// it still waits, its speed and its flags.
+file static class WheelEntries
+{
+    private static readonly int[] States = [0, 1, 2, 3, 5];
+    private const int LongestWait = 400;
+    private const float FastestSpeed = 7f;
+
+    public static SaveTable<GameInPlayStore> Wheel(this SaveTable<GameInPlayStore> table, string prefix,
+        Func<GameInPlayStore, ResumePoint.WheelMotion> wheel) => table
+        .Add(prefix + "st", SaveKinds.OptionalInt, s => ref wheel(s).st, States.Contains)
+        .Add(prefix + "wait", SaveKinds.OptionalInt, s => ref wheel(s).wait, v => v is >= -1 and < LongestWait)
+        .Add(prefix + "speed", SaveKinds.OptionalFloatBits, s => ref wheel(s).speed, v => v is >= 0f and <= FastestSpeed)
+        .Add(prefix + "selected", SaveKinds.OptionalBool, s => ref wheel(s).selected)
+        .Add(prefix + "disping", SaveKinds.OptionalBool, s => ref wheel(s).disping)
+        .Add(prefix + "dispend", SaveKinds.OptionalBool, s => ref wheel(s).dispend);
 }

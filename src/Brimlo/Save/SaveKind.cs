@@ -48,6 +48,18 @@ internal static class SaveKinds
             return stored is string text && SaveDateFormat.TryParse(text, out value);
         });
 
+    /// The kind `kind` in a save that may be older than the entry: absent reads as `absent`.
+    public static SaveKind<T> Optional<T>(SaveKind<T> kind, T absent) => new(kind.Name, kind.Write, (object? stored, out T value) =>
+    {
+        if (stored is not null) return kind.TryRead(stored, out value);
+        value = absent;
+        return true;
+    });
+
+    public static readonly SaveKind<int> OptionalInt = Optional(Int, 0);
+    public static readonly SaveKind<bool> OptionalBool = Optional(Bool, false);
+    public static readonly SaveKind<float> OptionalFloatBits = Optional(FloatBits, 0f);
+
     private static bool Exactly<T>(object? stored, out T value)
     {
         if (stored is T v)

@@ -38,7 +38,6 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("{\"muted\": tru")]
     [InlineData("not json")]
-    [InlineData("{\"musicVolume\": \"loud\"}")]
     [InlineData("[1, 2]")]
     [InlineData("")]
     public void A_corrupt_file_is_set_aside_and_the_defaults_are_used(string content)
@@ -77,17 +76,69 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Missing_fields_take_their_defaults_and_volumes_are_held_to_0_to_1()
+    public void Missing_fields_take_their_defaults_and_a_volume_that_is_not_a_number_keeps_the_old_one()
     {
-        File.WriteAllText(data.File(SettingsStore.FileName), "{\"musicVolume\": 7, \"effectVolume\": -2}");
+        File.WriteAllText(data.File(SettingsStore.FileName), "{\"musicVolume\": 0.25}");
         var app = data.Launch();
-        Assert.Equal(1f, app.Settings.MusicVolume);
-        Assert.Equal(0f, app.Settings.EffectVolume);
-        Assert.False(app.Settings.Muted);
+        Assert.Equal((0.25f, 1f, false), (app.Settings.MusicVolume, app.Settings.EffectVolume, app.Settings.Muted));
+        Assert.Empty(app.Settings.ReadNotes);
         Assert.Empty(data.SetAside(SettingsStore.FileName));
 
         app.Settings.MusicVolume = float.NaN;
-        Assert.Equal(1f, app.Settings.MusicVolume);
+        Assert.Equal(0.25f, app.Settings.MusicVolume);
+    }
+
+    // Every setting away from its default; each case spoils one of them.
+    private const string AllChanged = "\"muted\": true, \"musicVolume\": 0.5, \"effectVolume\": 0.25, \"fullscreen\": true, " +
+        "\"windowWidth\": 1400, \"windowHeight\": 800, \"sessionStrip\": false, \"realityCheckMinutes\": 15, \"autoGames\": 25, " +
+        "\"lossLimit\": 1000, \"winLimit\": 5000, \"stopOnFeature\": true, \"autoCollectsFeatureWins\": true, " +
+        "\"returnsBelowBet\": true, \"gameSpeed\": 2";
+
+    private static object[] Values(Settings s) =>
+    [
+        s.Muted, s.MusicVolume, s.EffectVolume, s.Fullscreen, s.WindowWidth, s.WindowHeight, s.SessionStrip, s.RealityCheckMinutes,
+        s.AutoGames, s.LossLimit, s.WinLimit, s.StopOnFeature, s.AutoCollectsFeatureWins, s.ReturnsBelowBet, s.GameSpeed,
+    ];
+
+    [Theory]
+    [InlineData("gameSpeed", "2.5", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "\"fastest\"", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "1e10", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "null", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "4", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("gameSpeed", "0", 14, "GAME SPEED", "NORMAL")]
+    [InlineData("muted", "\"yes\"", 0, "MUTE", "off")]
+    [InlineData("muted", "1", 0, "MUTE", "off")]
+    [InlineData("musicVolume", "7", 1, "MUSIC VOLUME", "100 %")]
+    [InlineData("effectVolume", "-2", 2, "EFFECTS VOLUME", "100 %")]
+    [InlineData("effectVolume", "\"loud\"", 2, "EFFECTS VOLUME", "100 %")]
+    [InlineData("windowWidth", "-1400", 4, "window width", "0")]
+    [InlineData("sessionStrip", "{}", 6, "SESSION CLOCK AND NET", "on")]
+    [InlineData("realityCheckMinutes", "-5", 7, "REALITY CHECK EVERY", "60")]
+    [InlineData("autoGames", "[25]", 8, "AUTO PLAY STOPS AFTER", "0")]
+    [InlineData("lossLimit", "-100", 9, "AUTO PLAY STOPS AT A LOSS OF", "0")]
+    [InlineData("winLimit", "5000.5", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
+    [InlineData("winLimit", "99999999999", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
+    [InlineData("returnsBelowBet", "\"on\"", 13, "WINS BELOW THE BET SHOW AS RETURN", "off")]
+    public void A_wrong_value_puts_its_own_setting_back_to_the_default_keeps_the_others_and_says_so(string name, string value, int slot, string label,
+        string shownDefault)
+    {
+        File.WriteAllText(data.File(SettingsStore.FileName), "{" + AllChanged.Replace($"\"{name}\": ", $"\"{name}\": {value}, \"was\": ") + "}");
+        var app = data.Launch();
+
+        var expected = Values(new Settings { Muted = true, MusicVolume = 0.5f, EffectVolume = 0.25f, Fullscreen = true, WindowWidth = 1400,
+            WindowHeight = 800, SessionStrip = false, RealityCheckMinutes = 15, AutoGames = 25, LossLimit = 1000, WinLimit = 5000,
+            StopOnFeature = true, AutoCollectsFeatureWins = true, ReturnsBelowBet = true, GameSpeed = 2 });
+        expected[slot] = Values(new Settings())[slot];
+        Assert.Equal(expected, Values(app.Settings));
+
+        // The player is told which setting went back and why; the file is not set aside.
+        var note = Assert.Single(app.Settings.ReadNotes);
+        Assert.Contains(label, note);
+        Assert.Contains($"default ({shownDefault})", note);
+        Assert.Contains(note, app.Notices.Showing);
+        Assert.Contains(HeadlessHost.LogOf(app).Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name));
+        Assert.Empty(data.SetAside(SettingsStore.FileName));
     }
 
     [Fact]
@@ -103,16 +154,6 @@ public sealed class SettingsTests : IDisposable
         var again = data.Launch().Settings;
         Assert.Equal((false, 15, 25, 1000, 5000, true),
             (again.SessionStrip, again.RealityCheckMinutes, again.AutoGames, again.LossLimit, again.WinLimit, again.StopOnFeature));
-    }
-
-    [Fact]
-    public void Negative_limits_in_the_file_are_no_limits_and_a_negative_interval_keeps_the_default()
-    {
-        File.WriteAllText(data.File(SettingsStore.FileName),
-            "{\"realityCheckMinutes\": -5, \"autoGames\": -1, \"lossLimit\": -100, \"winLimit\": -7}");
-        var settings = data.Launch().Settings;
-        Assert.Equal((60, 0, 0, 0), (settings.RealityCheckMinutes, settings.AutoGames, settings.LossLimit, settings.WinLimit));
-        Assert.Empty(data.SetAside(SettingsStore.FileName));
     }
 
     [Fact]

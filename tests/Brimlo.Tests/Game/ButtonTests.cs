@@ -104,11 +104,15 @@ public class ButtonTests
     [InlineData(24, 0, 25, false, false, false)]
     [InlineData(120, 130, 250, false, true, true)] // credit < bet <= credit + win: START would play, so auto play does
     [InlineData(120, 129, 250, false, false, false)]
+    // During a payout the part already paid is in the credit: 60 + 100 − 60 is 100 held, short of 150.
+    [InlineData(60, 100, 150, false, false, false, 60)]
+    [InlineData(90, 100, 150, false, true, true, 40)]
     public void The_auto_button_toggles_auto_play_while_the_credit_and_the_win_cover_the_bet(int credit, int win, int bet,
-        bool before, bool after, bool sound)
+        bool before, bool after, bool sound, int paid = 0)
     {
         var w = Ready();
         (w.Credit, w.Rec.win, w.Rec.bet, w.Rec.autoFl) = (credit, win, bet, before);
+        if (paid > 0) (w.Rec.state, w.Rec.paid) = ((int)_GS_Payout, paid);
         w.Frames(1);
         // The button is lit exactly when it can switch auto play, on or off.
         Assert.Equal(before || after, !w.Screen.buttons["auto"].disabled);

@@ -80,8 +80,8 @@ public class DoubleUpTests
         Assert.Equal([1, 3, 1, 1, 1, 0, 0, 50, 40], w.Rec.datasDouble);
         Assert.Equal(3, w.Rec.doubleTry);
         w.RunUntilState(_GS_DoubleEnd);
-        // Saved as the outcome was decided, and again as the double-up moved on.
-        Assert.Equal(saves + 2, w.Saves);
+        // Saved at the pick, as the outcome was decided, and again as the double-up moved on.
+        Assert.Equal(saves + 3, w.Saves);
         w.RunUntilState(_GS_Gameend);
         Assert.Equal(100, w.Rec.waittm);
         w.RunUntilState(_GS_Gameover, 10);

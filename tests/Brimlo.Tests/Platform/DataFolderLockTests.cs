@@ -93,6 +93,41 @@ public class DataFolderLockTests
         Assert.Contains($"The data folder {path} cannot be used", claim.Message);
     }
 
+    // What the system raises for a full disk and a read-only folder on Linux, macOS and Windows.
+    public static TheoryData<Exception, FolderFault, string, string> Faults => new()
+    {
+        { new IOException("No space left on device", 28), FolderFault.Full, "The disk is full", "Free some space on that disk" },
+        { new IOException("There is not enough space on the disk", unchecked((int)0x80070070)), FolderFault.Full, "The disk is full", "Free some space" },
+        { new IOException("Reached the end of the file", unchecked((int)0x80070027)), FolderFault.Full, "The disk is full", "Free some space" },
+        { new IOException("Read-only file system", 30), FolderFault.ReadOnly, "The data folder is read-only", "mounted for writing" },
+        { new IOException("The media is write protected", unchecked((int)0x80070013)), FolderFault.ReadOnly, "The data folder is read-only", "chmod u+w" },
+        { new UnauthorizedAccessException("Access to the path is denied"), FolderFault.ReadOnly, "The data folder is read-only", "a folder you can write to" },
+        { new IOException("Input/output error", 5), FolderFault.Other, "The data folder cannot be used", "Make the folder writable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_refused_start_names_its_real_cause_and_what_to_do(Exception e, FolderFault fault, string heading, string advice)
+    {
+        using var dir = new TempDataDir();
+        var claim = DataFolderClaim.Unusable(dir.Path, $"no file can be written there: {e.Message}", e);
+        Assert.Equal((fault, heading), (claim.Fault, claim.Heading));
+        Assert.Contains(advice, claim.Message);
+        Assert.Contains(e.Message, claim.Message);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_read_only_folder_says_whether_it_holds_a_saved_game_and_that_it_is_kept(bool holdsSave)
+    {
+        using var dir = new TempDataDir();
+        if (holdsSave) File.WriteAllText(dir.File(DataFolderClaim.SaveFile), "{}");
+        var message = DataFolderClaim.Unusable(dir.Path, "denied", new UnauthorizedAccessException("denied")).Message!;
+        Assert.Equal(holdsSave, message.Contains("Your saved game in it is safe"));
+        Assert.Equal(holdsSave, message.Contains($"after copying the files of {dir.Path}"));
+    }
+
     private static string[] Snapshot(string folder) =>
         Directory.GetFileSystemEntries(folder).Order()
             .Select(f => $"{Path.GetFileName(f)} {File.GetLastWriteTimeUtc(f):O} {new FileInfo(f).Length}").ToArray();

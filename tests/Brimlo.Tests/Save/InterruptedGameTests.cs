@@ -81,7 +81,7 @@ public sealed class InterruptedGameTests : IDisposable
     // A machine that has paid out little (so the regulation lines up sevens now and then), nine
     // wild games played (so the next is a super bonus), and a bingo card one number short of
     // every line, with every other number drawn (so the next X2 completes it).
-    private static void Prepare(App app)
+    internal static void Prepare(App app)
     {
         var g = app.Game;
         app.Credit.Set(1_000_000);
