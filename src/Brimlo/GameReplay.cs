@@ -38,7 +38,8 @@ public sealed class GameReplay
     public bool Done { get; private set; }
 
     /// A replay of `entry`; null with the reason when it has no replay data or its save does not load.
-    public static GameReplay? Start(GameHistoryEntry entry, IResources resources, ILog log, out string? problem)
+    /// With `sceneLoads` the game scene, built for it, takes the game up; else the replay does.
+    public static GameReplay? Start(GameHistoryEntry entry, IResources resources, ILog log, out string? problem, bool sceneLoads = false)
     {
         problem = null;
         if (entry.Replay is not { } data)
@@ -66,7 +67,7 @@ public sealed class GameReplay
             return null;
         }
         host.Session.Begin();
-        host.Machine.SceneLoaded();
+        if (!sceneLoads) host.Machine.SceneLoaded();
         return new GameReplay(entry, data, host);
     }
 
@@ -74,6 +75,8 @@ public sealed class GameReplay
     public bool Frame()
     {
         if (Done) return false;
+        // Until the scene built for it has taken the game up, the replay has not begun.
+        if (Host.Resume.Pending) return true;
         while (next < data.Inputs.Count && data.Inputs[next].Frame <= Frames + 1 && (data.Inputs[next].Frame <= Frames || data.Inputs[next].Command == ReplayCommand.Frame))
             Give(data.Inputs[next++]);
         Frames++;
@@ -90,6 +93,14 @@ public sealed class GameReplay
         while (Frame()) { }
         return Compare();
     }
+
+    /// The caption of the step the replay has come to.
+    public string Caption => (Host.History.InProgress ? Host.History.CurrentSteps : Host.History.Games.FirstOrDefault(g => g.IsGame)?.Steps ?? [])
+        is [.., var last] ? RecallText.Brief(last) : "";
+
+    /// The game replayed: its number and time.
+    public string Title => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"REPLAY of {(entry.Steps is [{ Kind: RecallStepKind.Start } s, ..] ? $"game {s.Number}" : "a game")}, {entry.Time:yyyy-MM-dd HH:mm:ss}");
 
     /// The replayed game against the record: null when every step is the same.
     public string? Compare()

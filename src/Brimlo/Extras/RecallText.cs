@@ -8,16 +8,19 @@ public static class RecallText
 {
     private static readonly string[] Wheels = ["left", "left", "right"];
 
-    public static string Describe(RecallStep s) => Text(s).ToString(CultureInfo.InvariantCulture);
+    public static string Describe(RecallStep s) => Text(s, withWindow: true).ToString(CultureInfo.InvariantCulture);
 
-    private static FormattableString Text(RecallStep s) => s.Kind switch
+    /// The step without its window, for a page that shows the window as a picture.
+    public static string Brief(RecallStep s) => Text(s, withWindow: false).ToString(CultureInfo.InvariantCulture);
+
+    private static FormattableString Text(RecallStep s, bool withWindow) => s.Kind switch
     {
         RecallStepKind.Start => $"Start of game {s.Number}: credit {s.Credit}, pending win {s.Win}, {(s.Bet == 0 ? "free game" : $"bet {s.Bet}")}",
-        RecallStepKind.Spin => $"Spin: {Window(s.Window)}; {Lines(s.Lines)}; win {s.Win}",
+        RecallStepKind.Spin => $"Spin: {(withWindow ? Window(s.Window) + "; " : "")}{Lines(s.Lines)}; win {s.Win}",
         RecallStepKind.Roulette => $"Roulette: {(s.TimedOut ? "timed out, left wheel" : Wheels[s.Choice] + " wheel")}, prize {s.Value}",
         RecallStepKind.Bingo => $"Bingo: number {s.Value} drawn, {s.Number} line{(s.Number == 1 ? "" : "s")} made",
         RecallStepKind.Award => $"3-5-7-9 award: {s.Value} spins{(s.Feature == null ? "" : $" of the {s.Feature}")}",
-        RecallStepKind.FeatureSpin => $"{s.Feature} spin {s.Number} of {s.Of}: {Window(s.Window)}; sticky sevens {Cells(s.Sticky)}; X2 {Cells(s.X2)}; {Lines(s.Lines)}; win {s.Win}",
+        RecallStepKind.FeatureSpin => $"{s.Feature} spin {s.Number} of {s.Of}: {(withWindow ? Window(s.Window) + "; " : "")}sticky sevens {Cells(s.Sticky)}; X2 {Cells(s.X2)}; {Lines(s.Lines)}; win {s.Win}",
         RecallStepKind.Double => $"Double-up: stake {s.Value}, reel {s.Choice + 1} picked, {Symbol(s.PlayerCard)} v {Symbol(s.DealerCard)} (dealer reel {s.Dealer + 1}): {Outcome(s)}, stake now {s.Win}",
         RecallStepKind.Collect => $"Collected {s.Value}",
         RecallStepKind.Stars => $"Stars sent: {s.Value}",

@@ -82,7 +82,9 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public override void Update(float dt)
     {
-        Machine.Tick(dt);
+        // A replay gives its machine the recorded inputs and frames; the live game stands still.
+        if (App.Replay is { } replay) replay.Frame();
+        else Machine.Tick(dt);
         if (node.Host.Presenting) ShowDisplays();
         buttonlookdisp();
         outofcreditdisp();

@@ -40,6 +40,7 @@ public sealed class SettingsOverlay : Overlay
     public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
 
     public RecallOverlay Recall { get; private set; } = null!;
+    public ReplayOverlay Replay { get; private set; } = null!;
 
     public PlayLimitsOverlay Limits { get; private set; } = null!;
 
@@ -70,6 +71,7 @@ public sealed class SettingsOverlay : Overlay
         page.speed = page.ToggleRow(host, "speed", "GAME SPEED (P)", -88f, () => settings.GameSpeed = NextSpeed(settings.GameSpeed), "P");
         page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -132f));
         page.Recall = RecallOverlay.Build(host, parent);
+        page.Replay = ReplayOverlay.Build(host, parent);
         page.Limits = PlayLimitsOverlay.Build(host, parent);
         page.NewGame = NewGameOverlay.Build(host, parent);
         page.BottomButton(host, 0, "settings_limits", "PLAY LIMITS (L)", () => page.Limits.Open(), "L");
