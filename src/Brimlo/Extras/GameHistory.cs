@@ -55,10 +55,10 @@ public sealed class GameHistory
         if (Open() != null) steps.Add(step);
     }
 
-    /// Turns the last step, one noted when it began, into the step as it ended.
-    public void ReplaceLastStep(RecallStep step)
+    /// Turns step `index`, one noted when it began, into the step as it ended.
+    public void ReplaceStep(int index, RecallStep step)
     {
-        if (current != null && steps.Count > 0) steps[^1] = step;
+        if (current != null && index >= 0 && index < steps.Count) steps[index] = step;
     }
 
     /// The steps of the game in progress so far.

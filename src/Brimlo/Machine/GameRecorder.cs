@@ -106,7 +106,7 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     {
         var steps = History.CurrentSteps;
         var number = 1;
-        for (var i = steps.Count - 1; i >= 0 && steps[i].Kind is RecallStepKind.FeatureSpin or RecallStepKind.Roulette or RecallStepKind.Bingo; i--)
+        for (var i = steps.Count - 1; i >= 0 && steps[i].Kind is RecallStepKind.FeatureSpin or RecallStepKind.Roulette or RecallStepKind.Bingo or RecallStepKind.Stars; i--)
             if (steps[i].Kind == RecallStepKind.FeatureSpin) number++;
         History.NoteStep(new RecallStep(RecallStepKind.FeatureSpin)
         {
@@ -115,11 +115,17 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
         });
     }
 
-    /// The feature spin has been counted: its window, lines and win.
+    /// The feature spin has been counted: its window, lines and win, in the step noted as it
+    /// began (the stars and the bingo number it brought are noted after it).
     public void FeatureSpinDone()
     {
-        if (History.CurrentSteps is not [.., { Kind: RecallStepKind.FeatureSpin } begun]) return;
-        History.ReplaceLastStep(begun with
+        var steps = History.CurrentSteps;
+        var at = -1;
+        for (var i = steps.Count - 1; i >= 0 && at < 0; i--)
+            if (steps[i].Kind == RecallStepKind.FeatureSpin) at = i;
+        if (at < 0) return;
+        var begun = steps[at];
+        History.ReplaceStep(at, begun with
         {
             Window = Window(), X2 = Cells(c => machine.reelmanager.stopedpic[c / 3, c % 3] == Z_X2), Lines = Lines(),
             Win = machine.Game.win - begun.Win,

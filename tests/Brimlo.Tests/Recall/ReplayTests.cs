@@ -36,6 +36,11 @@ public class ReplayTests
             var differs = replay.Run();
             Assert.True(differs == null, $"game {game}: {differs}");
             kinds.UnionWith(entry.Steps!.Select(s => s.Kind));
+            // Every feature spin holds its window, and they count up from 1 to the feature's spins.
+            var spins = entry.Steps!.Where(s => s.Kind == RecallStepKind.FeatureSpin).ToList();
+            Assert.All(spins, s => Assert.Equal(GameHistoryEntry.Cells, s.Window?.Count));
+            Assert.Equal(Enumerable.Range(1, spins.Count), spins.Select(s => s.Number));
+            if (spins.Count > 0) Assert.Equal(spins.Count, spins[^1].Of);
         }
         // The run went through the features and the double-ups it is meant to check.
         Assert.Contains(RecallStepKind.FeatureSpin, kinds);
