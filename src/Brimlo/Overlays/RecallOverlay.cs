@@ -22,7 +22,7 @@ public sealed class RecallOverlay : Overlay
     private const int ValuesPerLine = 12;
 
     // The steps beside the window: as many lines as the page holds, each wrapped to its width.
-    private const int StepLinesShown = 10;
+    private const int StepLinesShown = 7;
     private const int StepLineWidth = 44;
 
     private static readonly Dictionary<GameFeature, string> FeatureNames = new()
@@ -39,6 +39,7 @@ public sealed class RecallOverlay : Overlay
     private static readonly Color CellBack = new(0.96f, 0.93f, 0.86f);
 
     private readonly Image[] cells = new Image[GameHistoryEntry.Cells];
+    private readonly Image[] backs = new Image[GameHistoryEntry.Cells];
     private Label heading = null!;
     private Label details = null!;
     private Label pageNumber = null!;
@@ -68,7 +69,7 @@ public sealed class RecallOverlay : Overlay
             for (var row = 0; row < 3; row++)
             {
                 var at = new Vector2((reel - 2) * CellPitch.X, (1 - row) * CellPitch.Y);
-                Picture(host, recall.window, $"recall_back{reel}{row}", "Sprites/ui/white", CellSize, at).color = CellBack;
+                (recall.backs[reel * 3 + row] = Picture(host, recall.window, $"recall_back{reel}{row}", "Sprites/ui/white", CellSize, at)).color = CellBack;
                 recall.cells[reel * 3 + row] = Picture(host, recall.window, $"recall_cell{reel}{row}", "Sprites/reel/f7", CellSize, at);
             }
         recall.details = Text(host, root, "recall_details", "", 22f, new Vector2(0f, -5f), TextAlign.Left);
@@ -134,14 +135,14 @@ public sealed class RecallOverlay : Overlay
         {
             var symbol = SymbolPictures.Of(shown[i]);
             cells[i].sprite = symbol.Sprite == null ? null : App.Resources.LoadSprite(symbol.Sprite);
-            cells[i].color = sticky.Contains(i) ? StickyTint : Color.White;
+            backs[i].color = sticky.Contains(i) ? StickyBack : CellBack;
         }
         details.text = steps.Count == 0 ? Describe(game) : StepList(steps, CurrentStep);
         if (ReplayProblem != null) details.text += $"\nREPLAY: {ReplayProblem}";
     }
 
-    // Sticky sevens, kept from the spin before, are tinted gold.
-    private static readonly Color StickyTint = new(1f, 0.8f, 0.35f);
+    // Sticky sevens, kept from the spin before, sit on gold.
+    private static readonly Color StickyBack = new(1f, 0.78f, 0.2f);
 
     /// The steps around `current`, the current one marked, each wrapped to the page's width.
     public static string StepList(IReadOnlyList<RecallStep> steps, int current)
