@@ -35,6 +35,7 @@ public sealed class App
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         foreach (var note in Settings.ReadNotes) Notices.Flash(note, LoadNewsSeconds);
+        if (History.ReadNote is { } historyNote) Notices.Flash(historyNote, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
     }
 

@@ -35,6 +35,9 @@ public sealed class GameHistory
         games = store.Load();
     }
 
+    /// Said to the player when the history file had to be set aside.
+    public string? ReadNote => store.ReadNote;
+
     /// Newest first, at most ten.
     public IReadOnlyList<GameHistoryEntry> Games => games;
 

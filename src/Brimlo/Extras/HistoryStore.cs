@@ -23,9 +23,16 @@ public sealed class HistoryStore
         this.log = log;
     }
 
+    /// What the player is told when the history file could not be read (null: it was read, or there was none).
+    public string? ReadNote { get; private set; }
+
+    public const string SetAsideNote = "The recall's history could not be read: it is kept aside and the recall starts afresh. The game itself is untouched.";
+
     public List<GameHistoryEntry> Load()
     {
+        var existed = path != null && File.Exists(path);
         var shape = path == null ? null : StoredJson.Read(path, StoredJsonContext.Default.History, "recall", log, IsWhole);
+        ReadNote = existed && shape == null ? SetAsideNote : null;
         return shape?.Games?.Take(GameHistory.Capacity).ToList() ?? new List<GameHistoryEntry>();
     }
 

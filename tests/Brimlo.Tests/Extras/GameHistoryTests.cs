@@ -129,6 +129,8 @@ public sealed class GameHistoryTests : IDisposable
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [0, 0, 0], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [25], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [7], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
+    [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2, \"steps\": [{\"kind\": \"Spin\", \"window\": [1, 2]}]}]}")]
+    [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2, \"replay\": {\"strings\": {}, \"floats\": {}, \"inputs\": [{\"frame\": 3, \"command\": 99}]}}]}")]
     public void A_corrupt_history_is_set_aside_and_the_recall_starts_afresh(string content)
     {
         File.WriteAllText(data.File(HistoryStore.FileName), content);
@@ -137,9 +139,25 @@ public sealed class GameHistoryTests : IDisposable
         var aside = Assert.Single(data.SetAside(HistoryStore.FileName));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(HeadlessHost.LogOf(app).Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(Path.GetFileName(aside)));
+        Assert.Contains(HistoryStore.SetAsideNote, app.Notices.Showing);
 
         PlainGame(app, bet: 25, win: 0);
         Assert.Single(data.Launch().History.Games);
+    }
+
+    // A file written before every step was kept loads with what it has, and the recall shows it.
+    [Fact]
+    public void An_older_history_loads_as_it_is()
+    {
+        const string old = "{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [3], \"roulettes\": [300], \"features\": [\"Wild\"], \"doubles\": [], \"creditBefore\": 1000, \"creditAfter\": 1275}]}";
+        File.WriteAllText(data.File(HistoryStore.FileName), old);
+        var app = data.Launch();
+        var game = Assert.Single(app.History.Games);
+        Assert.Null(game.Steps);
+        Assert.Null(game.Replay);
+        Assert.Null(app.History.ReadNote);
+        Assert.Contains("Roulette: 300", Brimlo.Overlays.RecallOverlay.Describe(game));
+        Assert.Empty(data.SetAside(HistoryStore.FileName));
     }
 
     [Fact]
