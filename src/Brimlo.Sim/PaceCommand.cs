@@ -1,4 +1,5 @@
 using Brimlo.Extras;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Screens;
 using Brimlo.UiKit;
@@ -73,7 +74,8 @@ public static class PaceCommand
             while (app.Machine.State != _GS_Lottery)
             {
                 roulette |= app.Machine.State == _GS_EventWait2;
-                feature |= app.Machine.State is >= _GS_ScatterGameInit and <= _GS_DoubleEnd;
+                var phase = app.Machine.Phase;
+                feature |= phase.FeatureSpins() || phase is GamePhase.FeatureStart or GamePhase.DoubleUp;
                 Step();
             }
             played.Add(new Game(start, stopped, frame, roulette, feature));

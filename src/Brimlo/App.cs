@@ -128,9 +128,12 @@ public sealed class App
     /// The fade filter in use, set when the filter is created.
     public OrvelFadeFilter? FadeFilter { get; internal set; }
 
-    /// Size in pixels of the surface the game is drawn on. The desktop draws into a picture of
-    /// the design's size, letterboxed into the window, so there it keeps this value.
-    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1136, 640);
+    /// Size in pixels of the surface the game is drawn on (the scene host's).
+    public System.Numerics.Vector2 ScreenSize
+    {
+        get => Scenes.ScreenSize;
+        set => Scenes.ScreenSize = value;
+    }
 
     /// The sound bank, set when it has loaded its sounds.
     public AppSound Sound { get; internal set; } = null!;

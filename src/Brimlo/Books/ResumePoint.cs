@@ -73,10 +73,26 @@ public sealed class ResumePoint
         public int p, d, pt, delay, wait;
         public bool dispend;
 
-        public void CopyFrom(DoublePick m) => (picked, p, d, pt, delay, wait, dispend) = (m.picked, m.p, m.d, m.pt, m.delay, m.wait, m.dispend);
+        public void CopyFrom(DoublePick k) => (picked, p, d, pt, delay, wait, dispend) = (k.picked, k.p, k.d, k.pt, k.delay, k.wait, k.dispend);
     }
 
-    public void Clear() => CopyFrom(new ResumePoint());
+    /// Nothing left to take up. The wheels' motion and the pick's reels stay as they are: every
+    /// save inside a game writes them afresh, and `roulette` and `picked` say whether they count.
+    public void Clear()
+    {
+        InProgress = false;
+        Pending = false;
+        Next = Step.None;
+        waittm = 0;
+        coinnum = lampMusk = 0;
+        time100ms = time32ms = time16ms = 0;
+        drawing = false;
+        drawSeconds = 0;
+        history = "";
+        stars = 0;
+        roulette = 0;
+        pick.picked = false;
+    }
 
     /// Takes every value of `from`: the one place that lists them all.
     public void CopyFrom(ResumePoint from)

@@ -27,8 +27,8 @@ public sealed class Settings
     public const int NormalSpeed = 1;
     public const int FastestSpeed = 3;
 
-    /// The game speeds as the player reads them, from the normal one up.
-    public static readonly string[] SpeedNames = ["NORMAL", "FAST", "FASTEST"];
+    /// The game speeds by their setting, 1 to 3, as the settings page names them.
+    public static readonly IReadOnlyList<string> SpeedNames = ["NORMAL", "FAST", "FASTEST"];
 
     public const int DefaultRealityCheckMinutes = 60;
 

@@ -112,7 +112,7 @@ public sealed partial class SlotMachine
         // The pick decides the cards: kept before any reel lands, so a restart stops the same
         // reels for the same outcome instead of offering the challenge again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"GameScreen: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
+        Parts.Log.Info($"SlotMachine: Double-up pick: reel {paneldouble.p}, dealer reel {paneldouble.d}, stake {Rec.win}, saved");
     }
 
     private void EvaluateDouble()

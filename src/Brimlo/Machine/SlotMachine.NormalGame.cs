@@ -152,7 +152,7 @@ public sealed partial class SlotMachine
             View.InfoFadeout();
             State = next;
         }
-        if (!Waiting) ChooseRoulette(1, roulette_l, roulette_r, byTimeOut: true);
+        if (!Waiting) ChooseRoulette(roulette_l, roulette_r, byTimeOut: true);
     }
 
     /// The chosen wheel's value replaces the spin's win in the normal game and adds to it in the
@@ -165,7 +165,7 @@ public sealed partial class SlotMachine
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
         Recorder.Roulette(value, selectedroulette);
-        Parts.Log.Info($"GameScreen: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
+        Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
 
@@ -343,21 +343,21 @@ public sealed partial class SlotMachine
         Play(Cue.SE_MENU_OK);
     }
 
-    public void OnClickRouletteLButton() => ChooseRoulette(1, roulette_l, roulette_r);
+    public void OnClickRouletteLButton() => ChooseRoulette(roulette_l, roulette_r);
 
-    public void OnClickRouletteRButton() => ChooseRoulette(2, roulette_r, roulette_l);
+    public void OnClickRouletteRButton() => ChooseRoulette(roulette_r, roulette_l);
 
-    private void ChooseRoulette(int which, RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
+    private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
     {
         if (!CanChooseRoulette) return;
-        Recorder.Input(which == 1 ? ReplayCommand.RouletteLeft : ReplayCommand.RouletteRight);
+        Recorder.Input(chosen.Left ? ReplayCommand.RouletteLeft : ReplayCommand.RouletteRight);
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
         // The choice and its moment decide the prize: kept now, so a restart turns the same
         // wheel to the same value instead of letting the player choose again.
         Save(ResumePoint.Step.None);
-        Parts.Log.Info($"GameScreen: Roulette chosen: {(which == 1 ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
+        Parts.Log.Info($"SlotMachine: Roulette chosen: {(chosen.Left ? "left" : "right")}{(byTimeOut ? " (time-out)" : "")}, saved");
     }
 
     /// The machine waits at the ready states while what the player holds is short of the bet.

@@ -20,7 +20,8 @@ public sealed partial class SlotMachine
         if (r.drawing) (bingoct.disping, bingoct.dispend, bingoct.delay) = (true, false, r.drawSeconds);
         // The stars of the saved moment were on their way: they land now.
         Rec.jpct += r.stars;
-        // A roulette chosen or a reel picked before the interruption stays chosen.
+        // A roulette chosen or a reel picked before the interruption stays chosen: the wheels
+        // hold the choice.
         if (r.roulette != 0)
         {
             roulette_l.TakeUp(r.left);

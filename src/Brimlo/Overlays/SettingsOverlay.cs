@@ -34,8 +34,6 @@ public sealed class SettingsOverlay : Overlay
     private Label speed = null!;
     private Label session = null!;
 
-    /// The game speeds by their setting, 1 to 3.
-
     /// Normal, fast, fastest, then normal again.
     public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Brimlo.Platform;
@@ -41,6 +42,7 @@ public sealed class SceneHost
         Resources = services.Resources;
         Audio = services.Audio;
         Decor = services.Decor;
+        Log = services.Log;
         Scheduler = new Scheduler(Clock);
         Levels = new AudioLevels(this);
     }
@@ -54,6 +56,12 @@ public sealed class SceneHost
 
     /// Draws that only decorate (coin flights, spinning digits), apart from the game's own.
     public IRandom Decor { get; }
+
+    public ILog Log { get; }
+
+    /// Size in pixels of the surface the game is drawn on. The desktop draws into a picture of
+    /// the design's size, letterboxed into the window, so there it keeps this value.
+    public Vector2 ScreenSize { get; set; } = new(1136, 640);
 
     /// The player's output levels over the game's own volumes (mute, music, effects).
     public AudioLevels Levels { get; }

@@ -6,7 +6,7 @@ namespace Brimlo.UiKit;
 /// A crossed-out speaker in the top bar's gap between the PROGRESSIVE and WIN windows, clear of
 /// every button and of the other screens' titles, shown over every screen while the sound is
 /// muted. Lives for the whole run.
-public sealed class MuteIcon : GameBehaviour, IDisplayOnly
+public sealed class MuteIcon : Behaviour, IDisplayOnly
 {
     public const string NodeName = "MuteIcon";
     public static readonly Vector2 Position = new(135f, 292f);
@@ -23,9 +23,9 @@ public sealed class MuteIcon : GameBehaviour, IDisplayOnly
         root.SortOrder = NoticeBar.SortOrder;
         var mute = root.AddComponent<MuteIcon>();
         mute.icon = Ui.Picture(host, root, "icon", "Sprites/ui/muted", Size, Position);
-        mute.icon.enabled = host.App.Levels.Muted;
+        mute.icon.enabled = host.Levels.Muted;
         return root;
     }
 
-    public override void Update(float dt) => icon.enabled = App.Levels.Muted;
+    public override void Update(float dt) => icon.enabled = node.Host.Levels.Muted;
 }

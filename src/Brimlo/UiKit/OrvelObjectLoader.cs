@@ -5,7 +5,7 @@ namespace Brimlo.UiKit;
 /// Creates the objects that live for the whole run, as children of its own kept node, at four
 /// moments: its creation, its start, its first frame and its first physics step. A loader built
 /// again by a reloaded scene finds the working one and removes itself, so nothing is made twice.
-public sealed class OrvelObjectLoader : GameBehaviour
+public sealed class OrvelObjectLoader : Behaviour
 {
     /// What one moment creates, and what it has created under which name.
     public sealed class Moment
@@ -63,7 +63,7 @@ public sealed class OrvelObjectLoader : GameBehaviour
             made.Name = template.Name;
             made.SetParent(node);
             moment.created[template.Name] = made;
-            App.Log.Info("OrvelObjectLoader : Create " + template.Name);
+            node.Host.Log.Info("OrvelObjectLoader : Create " + template.Name);
         }
     }
 }

@@ -21,7 +21,7 @@ public static class Ui
     public static Image Picture(SceneHost host, Node? parent, string name, string sprite, Vector2 size, Vector2 at)
     {
         var image = Node(host, parent, name, at).AddComponent(new Image());
-        image.sprite = host.App.Resources.LoadSprite(sprite);
+        image.sprite = host.Resources.LoadSprite(sprite);
         image.size = size;
         return image;
     }

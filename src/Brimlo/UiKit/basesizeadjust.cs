@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brimlo.Platform;
 
 namespace Brimlo.UiKit;
 
 /// Stretches its node sideways by how much wider the screen is than the 1136 x 640 design.
-public sealed class basesizeadjust : GameBehaviour
+public sealed class basesizeadjust : Behaviour
 {
     public bool StartScreenAdjust = true;
     public bool UpdateScreenAdjust;
@@ -26,5 +27,5 @@ public sealed class basesizeadjust : GameBehaviour
     public static float ScaleFor(Vector2 screenPixels) =>
         screenPixels.X / 1136f / (screenPixels.Y / 640f);
 
-    private void Adjust() => node.LocalScale = new Vector3(ScaleFor(App.ScreenSize), 1f, 0f);
+    private void Adjust() => node.LocalScale = new Vector3(ScaleFor(node.Host.ScreenSize), 1f, 0f);
 }
