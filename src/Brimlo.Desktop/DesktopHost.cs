@@ -19,7 +19,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.folder = folder;
         var dataDir = folder.Folder;
-        log = new TextLog(Path.Combine(dataDir, "brimlo.log"));
+        log = new TextLog(Path.Combine(dataDir, "brimlo.log"), consoleInfo: options.Verbose);
         log.Info($"Brimlo {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
         log.Info($"Data folder: {dataDir}");
 

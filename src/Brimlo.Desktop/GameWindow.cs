@@ -14,6 +14,9 @@ namespace Brimlo.Desktop;
 /// its game frames.
 internal sealed class GameWindow
 {
+    /// The X11 window class, the menu entry's StartupWMClass.
+    public const string WindowClass = "brimlo";
+
     // How long a minimised or hidden window sleeps between its game frames: it draws nothing,
     // and the music's buffer outlasts the wait.
     private const double IdleWait = 0.05;
@@ -47,7 +50,10 @@ internal sealed class GameWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Minimised, the game runs on (auto play, the music, the session clock) at the idle pace below.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, $"Brimlo {GameVersion.Text}");
+        // On X11 the window's class is its title at creation: "brimlo", as the menu entry's
+        // StartupWMClass says, so a dock ties the window to the entry and its icon.
+        Raylib.InitWindow((int)DesignSpace.Width, (int)DesignSpace.Height, WindowClass);
+        Raylib.SetWindowTitle($"Brimlo {GameVersion.Text}");
         if (!Raylib.IsWindowReady())
         {
             host.Log.Warning("The window could not be opened");

@@ -33,8 +33,8 @@ internal static class InputRouter
                 continue;
             }
             if (!KeyNames.TryGetValue(key, out var name)) continue;
-            // Shift+B lowers the bet, so B with Shift is a key of its own.
-            if (key == KeyboardKey.B && ShiftIsDown()) name = "Shift+B";
+            // Shift+B lowers the bet and Shift with a number steps a play limit back, so they are keys of their own.
+            if ((key == KeyboardKey.B || name.Length == 1 && char.IsAsciiDigit(name[0])) && ShiftIsDown()) name = "Shift+" + name;
             if (!Input.PressKey(host, name) && name == "F11") ToggleFullscreen(host);
         }
     }

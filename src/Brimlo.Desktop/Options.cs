@@ -1,3 +1,4 @@
+using Brimlo.UiKit;
 using System.Globalization;
 
 namespace Brimlo.Desktop;
@@ -5,13 +6,19 @@ namespace Brimlo.Desktop;
 /// The command line.
 public sealed record Options
 {
-    public const string Usage = """
+    /// The scenes --scene can start in.
+    public static readonly string[] Scenes =
+        [SceneNames.TitleScene, SceneNames.GameScene, SceneNames.ShopScene, SceneNames.MydataScene, SceneNames.OtherAppScene];
+
+    public static readonly string Usage = $"""
         Usage: brimlo [options]
           --data-dir DIR        keep prefs.json and brimlo.log in DIR
-          --scene NAME          start in scene NAME (after the save has loaded)
+          --scene NAME          start in scene NAME (after the save has loaded), one of
+                                {string.Join(", ", Scenes)}
           --exit-after SECONDS  quit after SECONDS of real time
           --screenshot FILE     write the last frame to FILE (PNG) when quitting
           --seed N              seed the game's random numbers with N
+          --verbose             show every line of the log on the console, not only the warnings
           --version             show the game's version
           --help                show this text
         """;
@@ -37,6 +44,7 @@ public sealed record Options
     public int? Seed { get; init; }
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool Verbose { get; init; }
 
     /// Makes the folder the screenshot goes to; why it cannot be written there, or null. Checked
     /// at the start, so a run never plays to its end only to fail at the last step.
@@ -65,6 +73,7 @@ public sealed record Options
             var name = args[i];
             if (name == "--help") { o = o with { Help = true }; continue; }
             if (name == "--version") { o = o with { Version = true }; continue; }
+            if (name == "--verbose") { o = o with { Verbose = true }; continue; }
             if (!Setters.TryGetValue(name, out var set)) { error = $"unknown option {name}"; return null; }
             if (i + 1 >= args.Count) { error = $"{name} needs a value"; return null; }
             var value = args[++i];

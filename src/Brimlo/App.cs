@@ -170,7 +170,11 @@ public sealed class App
     public bool QuitRequested => Quit.Granted;
 
     /// One game frame.
-    public void Tick(float dt) => Scenes.Tick(dt);
+    public void Tick(float dt)
+    {
+        Scenes.Tick(dt);
+        Session.OffTheGame(Scenes.CurrentScene is SceneNames.LogoScene or SceneNames.TitleScene);
+    }
 
     /// One real frame of `dt` seconds at the player's game speed: as many game frames of `dt`
     /// as the speed says, so the same steps run in the same order, only more of them at a time.

@@ -77,7 +77,7 @@ public sealed class GameReplay
         if (Done) return false;
         // Until the scene built for it has taken the game up, the replay has not begun.
         if (Host.Resume.Pending) return true;
-        while (next < data.Inputs.Count && data.Inputs[next].Frame <= Frames + 1 && (data.Inputs[next].Frame <= Frames || data.Inputs[next].Command == ReplayCommand.Frame))
+        while (next < data.Inputs.Count && data.Inputs[next].Frame <= Frames + 1 && (data.Inputs[next].Frame <= Frames || data.Inputs[next].Command is ReplayCommand.Frame or ReplayCommand.RouletteSetting))
             Give(data.Inputs[next++]);
         Frames++;
         Host.Clock.Advance(frameSeconds);
@@ -135,6 +135,7 @@ public sealed class GameReplay
             case ReplayCommand.Credit when input.Value >= 0: Host.Records.Credit.AddPurchase(input.Value); break;
             case ReplayCommand.Credit: Host.Records.Credit.AddServiceCredits(-input.Value); break;
             case ReplayCommand.Frame: frameSeconds = BitConverter.Int32BitsToSingle(input.Value); break;
+            case ReplayCommand.RouletteSetting: m.FixedRoulette = (RouletteSetting)input.Value; break;
         }
     }
 }

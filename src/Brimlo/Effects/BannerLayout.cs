@@ -6,26 +6,30 @@ namespace Brimlo.Effects;
 /// The four banner objects of the game scene.
 public sealed record Banners(dispwin dispwin, info info, info2 info2, Node bigwin);
 
-/// Lays the banners over the reel window, above the reels and their frame.
+/// Lays the banners out above the reels and their frame: they come in over the upper band and
+/// rest on the window's top frame.
 public static class BannerLayout
 {
     public const int SortOrder = 40;
 
-    /// Centre of the reel window's middle row.
-    private static readonly Vector3 MiddleRow = new(0f, -95f, 0f);
+    /// Where the result banners make their entrance: over the upper band, so that they never
+    /// hide the reels' winning cells or the double-up's compared symbols.
+    public static readonly Vector3 Entrance = new(0f, 150f, 0f);
 
     // Banner pictures are about 5 : 1; these sizes keep the text large and inside the window.
     private static readonly Vector2 ResultSize = new(700f, 140f);
     private static readonly Vector2 InfoSize = new(640f, 128f);
     private static readonly Vector2 BigWinSize = new(760f, 220f);
 
-    // At rest the banners sit on the window's top frame, above the top row's symbols: the result
-    // in the middle, BIG WIN (which can show beside it in a normal game) to its right.
-    private const float RestY = 56f;
-    private static readonly Vector3 ResultRest = new(0f, RestY, 0f);
-    private static readonly Vector3 BigWinRest = new(250f, RestY, 0f);
+    // At rest the banners sit on the window's top frame, clear of the top row's cells: the result
+    // in the middle, BIG WIN (which can show beside it in a normal game) to its right. In the
+    // double-up, whose reel lamps lie along that frame, the result rests over the idle 3-5-7-9 lamps.
     public const float ResultRestScale = 0.34f;
     public const float BigWinRestScale = 0.22f;
+    public const float WindowTop = 40f;
+    private static readonly Vector3 ResultRest = new(0f, WindowTop + ResultSize.Y * ResultRestScale / 2f, 0f);
+    private static readonly Vector3 DoubleUpRest = new(190f, 215f, 0f);
+    private static readonly Vector3 BigWinRest = new(250f, WindowTop + BigWinSize.Y * BigWinRestScale / 2f, 0f);
     // The caption under the reels keeps saying the same, so once said the instruction shrinks
     // away: even faint, it muddled the bingo card and the feature panel it lies over.
     public const float InfoRestScale = 0.5f;
@@ -35,13 +39,14 @@ public static class BannerLayout
     private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
     private const float ReturnFontSize = 96f;
 
-    public static Banners Build(SceneHost host, Node parent)
+    /// `doubleUp` says whether the double-up is on, where the result rests elsewhere.
+    public static Banners Build(SceneHost host, Node parent, Func<bool>? doubleUp = null)
     {
         var root = host.CreateNode("banners", parent);
         root.SortOrder = SortOrder;
 
         var win = host.CreateNode("dispwin", root);
-        win.LocalPosition = MiddleRow;
+        win.LocalPosition = Entrance;
         win.AddComponent(new Image { size = ResultSize });
         var result = win.AddComponent<dispwin>();
         var returnNode = host.CreateNode("returnlabel", win);
@@ -62,13 +67,15 @@ public static class BannerLayout
         blink.img = info2Node.AddComponent(new Image { size = InfoSize, enabled = false });
 
         var big = host.CreateNode("bigwin", root);
-        big.LocalPosition = MiddleRow;
+        big.LocalPosition = Entrance;
         big.AddComponent(new Image { sprite = host.Resources.LoadSprite(bigwin.SpritePath), size = BigWinSize });
         big.AddComponent<bigwin>();
         big.SetActive(false);
 
         var rest = root.AddComponent<BannerRest>();
-        rest.Add(win, ResultRest, ResultRestScale);
+        // A return of part of the stake is no win to celebrate: its silver figure shows at rest at once.
+        rest.Add(win, () => doubleUp?.Invoke() == true ? DoubleUpRest : ResultRest, ResultRestScale,
+            () => returnNode.ActiveSelf);
         rest.Add(big, BigWinRest, BigWinRestScale);
         // Once faded, it stays out of sight as it slides away.
         rest.Add(slide.imgstring, () => slide.disping && (slide.fadeoff || infoNode.LocalPosition.X == 0f), InfoRestScale, InfoRestAlpha);

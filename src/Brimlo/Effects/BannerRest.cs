@@ -17,9 +17,13 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
 
     private readonly List<Resting> banners = new();
 
-    /// A banner that rests at `rest`, scaled by `restScale`.
-    public void Add(Node banner, Vector3 rest, float restScale) =>
-        banners.Add(new Resting(banner, banner.GetComponent<Image>()!, () => banner.ActiveSelf, rest, restScale, 1f));
+    /// A banner that rests at `rest`, scaled by `restScale`; while `quiet` holds it skips its
+    /// entrance and shows at rest at once.
+    public void Add(Node banner, Vector3 rest, float restScale, Func<bool>? quiet = null) => Add(banner, () => rest, restScale, quiet);
+
+    /// A banner whose place of rest depends on what else is on show.
+    public void Add(Node banner, Func<Vector3> rest, float restScale, Func<bool>? quiet = null) =>
+        banners.Add(new Resting(banner, banner.GetComponent<Image>()!, () => banner.ActiveSelf, rest, restScale, 1f, quiet));
 
     /// A banner that moves by itself: at rest where it stopped, while `resting` holds, it only
     /// shrinks and fades to `restAlpha`.
@@ -31,7 +35,8 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
         foreach (var b in banners) b.Step(dt);
     }
 
-    private sealed class Resting(Node node, Image image, Func<bool> shown, Vector3? rest, float restScale, float restAlpha)
+    private sealed class Resting(Node node, Image image, Func<bool> shown, Func<Vector3>? rest, float restScale, float restAlpha,
+        Func<bool>? quiet = null)
     {
         private readonly Vector3 entrance = node.LocalPosition;
         private float shownFor;
@@ -45,9 +50,10 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
                 shownSprite = image.sprite;
             }
             else shownFor += dt;
+            if (quiet?.Invoke() == true) shownFor = MathF.Max(shownFor, EntranceSeconds + GlideSeconds);
             var t = Math.Clamp((shownFor - EntranceSeconds) / GlideSeconds, 0f, 1f);
             t = t * t * (3f - 2f * t);
-            if (rest is { } to) node.LocalPosition = Vector3.Lerp(entrance, to, t);
+            if (rest != null) node.LocalPosition = Vector3.Lerp(entrance, rest(), t);
             node.LocalScale = new Vector3(1f + (restScale - 1f) * t);
             image.color = image.color.WithAlpha(1f + (restAlpha - 1f) * t);
         }

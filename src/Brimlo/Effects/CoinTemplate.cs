@@ -8,8 +8,8 @@ public static class CoinTemplate
 {
     public const string SpritePath = "Sprites/fx/coin";
 
-    /// Above everything of the game scene, below the fade filter.
-    public const int SortOrder = 80;
+    /// Over the reels, the banners and the upper band; under the meters and the buttons.
+    public const int SortOrder = 48;
 
     /// The coin grows by half its base size every physics step, so it starts tiny: about 55 to 70
     /// units wide at the top of its flight and 90 to 120 as it leaves the screen.

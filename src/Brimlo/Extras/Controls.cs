@@ -10,8 +10,8 @@ public static class Controls
     public static readonly Control[] All =
     [
         new("Space / Enter", "start a game", ["Space", "Enter"]),
-        new("B", "raise the bet (25 to 250, then round to 25)", ["B"]),
-        new("Shift+B", "lower the bet (from 25 round to the highest)", ["Shift+B"]),
+        new("B", "raise the bet (25 … 250, then 25)", ["B"]),
+        new("Shift+B", "lower the bet (25 goes to the top)", ["Shift+B"]),
         new("A", "auto play on or off", ["A"]),
         new("D", "double-up the pending win", ["D"]),
         new("C", "collect in the double-up", ["C"]),
@@ -27,6 +27,7 @@ public static class Controls
         new("Esc", "settings; closes any page", ["Escape"]),
         new("L", "play limits (on the settings page)", ["L"]),
         new("P", "game speed (on the settings page)", ["P"]),
+        new("W", "roulette choice (settings page)", ["W"]),
         new("M", "sound on or off", ["M"], Everywhere: true),
         new("F11", "full screen on or off", ["F11"], Everywhere: true),
         // The window reads Ctrl+Q itself, on every screen.

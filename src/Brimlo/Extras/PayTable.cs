@@ -4,7 +4,7 @@ namespace Brimlo.Extras;
 
 /// What each pay-table row pays at a bet, as a line really pays it. A line pays each of its
 /// three-, four- and five-cell checks, each at pay x bet / 25 (integer division), so a run
-/// that stays in one row pays the sum of that row's pays up to its length: F7 pays 100, 200
+/// that stays in one row pays the sum of that row's pays up to its length: a red seven pays 100, 200
 /// and 500 for runs of three, four and five at a bet of 25.
 public static class PayTable
 {
@@ -16,16 +16,16 @@ public static class PayTable
 
     private static readonly Dictionary<int, string> Names = new()
     {
-        [YAKU_F7] = "F7",
-        [YAKU_B7] = "B7",
-        [YAKU_ANY7] = "ANY 7",
-        [YAKU_3BAR] = "3BAR",
-        [YAKU_2BAR] = "2BAR",
-        [YAKU_1BAR] = "1BAR",
+        [YAKU_F7] = "RED SEVEN",
+        [YAKU_B7] = "BLUE SEVEN",
+        [YAKU_ANY7] = "ANY SEVEN",
+        [YAKU_3BAR] = "TRIPLE BAR",
+        [YAKU_2BAR] = "DOUBLE BAR",
+        [YAKU_1BAR] = "BAR",
         [YAKU_ANYBAR] = "ANY BAR",
     };
 
-    /// The name of pay-table row `row` ("F7", "ANY BAR" …).
+    /// The name of pay-table row `row` ("RED SEVEN", "ANY BAR" …).
     public static string NameOf(int row) => Names[lineyaku3[row, 0]];
 
     /// The rows in priority order, up to the closing (0, 0) row.

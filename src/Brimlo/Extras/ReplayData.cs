@@ -5,8 +5,9 @@ namespace Brimlo.Extras;
 
 /// A command the player gave during a recalled game, and the frame it came in (counted from the
 /// game's start). `Credit` is credits bought (or, negative, service coins taken); `Frame` a new
-/// frame length (its float bits); `PickReel` and `Credit` carry their value.
-public enum ReplayCommand { RouletteLeft, RouletteRight, Double, Challenge, Collect, PickReel, Auto, Bet, BetDown, LowerBet, SceneLoaded, Credit, Frame }
+/// frame length (its float bits); `RouletteSetting` the wheel the settings take for the player
+/// (a RouletteSetting) from that frame on; `PickReel` and `Credit` carry their value.
+public enum ReplayCommand { RouletteLeft, RouletteRight, Double, Challenge, Collect, PickReel, Auto, Bet, BetDown, LowerBet, SceneLoaded, Credit, Frame, RouletteSetting }
 
 public sealed record ReplayInput(long Frame, ReplayCommand Command, int Value = 0);
 

@@ -27,6 +27,7 @@ internal static class SettingFields
         Flag("returnsBelowBet", "WINS BELOW THE BET SHOW AS RETURN", s => s.ReturnsBelowBet, (s, v) => s.ReturnsBelowBet = v),
         Count("gameSpeed", "GAME SPEED", Settings.NormalSpeed, Settings.FastestSpeed, s => s.GameSpeed, (s, v) => s.GameSpeed = v,
             v => Settings.SpeedNames[v - Settings.NormalSpeed]),
+        Choice("roulette", "ROULETTE", s => s.Roulette, (s, v) => s.Roulette = v, v => Settings.RouletteNames[(int)v]),
     ];
 
     /// The field of an entry's name, matched in any case as the file was always read; null for
@@ -51,6 +52,18 @@ internal static class SettingFields
                     ? string.Create(CultureInfo.InvariantCulture, $"the file holds {n}, below {low}")
                     : string.Create(CultureInfo.InvariantCulture, $"the file holds {n}, not {low} to {high}");
             set(s, n);
+            return null;
+        });
+
+    // One of an enumeration's names, in any case; a number is no name.
+    private static Field Choice<T>(string name, string label, Func<Settings, T> get, Action<Settings, T> set, Func<T, string> show)
+        where T : struct, Enum =>
+        new(name, label, s => show(get(s)), (value, s) =>
+        {
+            var text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            if (text == null || !Enum.TryParse<T>(text, ignoreCase: true, out var v) || !Enum.IsDefined(v) || char.IsAsciiDigit(text.TrimStart('-')[0]))
+                return $"the file holds none of {string.Join(", ", Enum.GetNames<T>())} for it";
+            set(s, v);
             return null;
         });
 

@@ -21,7 +21,8 @@ public sealed class Settings
     private int winLimit;
     private bool stopOnFeature;
     private bool autoCollectsFeatureWins;
-    private bool returnsBelowBet;
+    private bool returnsBelowBet = true;
+    private RouletteSetting roulette;
     private int gameSpeed = NormalSpeed;
 
     public const int NormalSpeed = 1;
@@ -29,6 +30,9 @@ public sealed class Settings
 
     /// The game speeds by their setting, 1 to 3, as the settings page names them.
     public static readonly IReadOnlyList<string> SpeedNames = ["NORMAL", "FAST", "FASTEST"];
+
+    /// The roulette choices by their setting.
+    public static readonly IReadOnlyList<string> RouletteNames = ["ASK", "ALWAYS LEFT", "ALWAYS RIGHT"];
 
     public const int DefaultRealityCheckMinutes = 60;
 
@@ -127,11 +131,19 @@ public sealed class Settings
         set => Set(ref autoCollectsFeatureWins, value);
     }
 
-    /// A win smaller than the bet is shown as RETURN n, not as the gold WIN: it gives back part of the stake.
+    /// A win smaller than the bet is shown as RETURN n, not as the gold WIN: it gives back part of the
+    /// stake. On unless the player turns it off.
     public bool ReturnsBelowBet
     {
         get => returnsBelowBet;
         set => Set(ref returnsBelowBet, value);
+    }
+
+    /// Which wheel the player takes when the roulettes start: asked each time, or always the same.
+    public RouletteSetting Roulette
+    {
+        get => roulette;
+        set => Set(ref roulette, Enum.IsDefined(value) ? value : RouletteSetting.Ask);
     }
 
     /// The game clock's pace over real time: 1 normal, 2 fast, 3 fastest. Outcomes never depend on it.

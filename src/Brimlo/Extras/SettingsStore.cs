@@ -27,6 +27,7 @@ public sealed class SettingsStore
         public bool StopOnFeature { get; set; }
         public bool AutoCollectsFeatureWins { get; set; }
         public bool ReturnsBelowBet { get; set; }
+        public RouletteSetting Roulette { get; set; }
         public int GameSpeed { get; set; } = Settings.NormalSpeed;
     }
 
@@ -94,6 +95,7 @@ public sealed class SettingsStore
             StopOnFeature = settings.StopOnFeature,
             AutoCollectsFeatureWins = settings.AutoCollectsFeatureWins,
             ReturnsBelowBet = settings.ReturnsBelowBet,
+            Roulette = settings.Roulette,
             GameSpeed = settings.GameSpeed,
         };
         StoredJson.Write(path, shape, StoredJsonContext.Default.Settings, "settings", log);

@@ -2,7 +2,7 @@ using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Extras;
 
-/// The symbols by code, with their names and small pictures, in the double-up's order from
+/// The symbols by code, with the names a player reads and their small pictures, in the double-up's order from
 /// the lowest to the highest; blank has no picture.
 public static class SymbolPictures
 {
@@ -25,8 +25,8 @@ public static class SymbolPictures
 
     public static readonly Symbol[] InOrder =
     [
-        new(Z_B, "blank"), new(Z_1BAR, "1BAR"), new(Z_2BAR, "2BAR"), new(Z_3BAR, "3BAR"),
-        new(Z_B7, "B7"), new(Z_X2, "X2"), new(Z_SPIN, "SPIN"), new(Z_F7, "F7"),
+        new(Z_B, "BLANK"), new(Z_1BAR, "BAR"), new(Z_2BAR, "DOUBLE BAR"), new(Z_3BAR, "TRIPLE BAR"),
+        new(Z_B7, "BLUE SEVEN"), new(Z_X2, "WILD X2"), new(Z_SPIN, "SPIN"), new(Z_F7, "RED SEVEN"),
     ];
 
     /// The symbol of a code; an unknown code reads as blank.

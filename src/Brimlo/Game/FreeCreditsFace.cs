@@ -12,15 +12,19 @@ public sealed class FreeCreditsFace : GameBehaviour, IDisplayOnly
     private static readonly Color CaptionColor = new(1f, 1f, 1f);
     private static readonly Color TimeColor = new(1f, 0.92f, 0.55f);
 
+    // Two lines that read in the smallest window, on a button made tall enough for them.
+    public const float TextSize = 15f;
+    private const float LineY = 8f;
+
     public Label time = null!;
     private long shownSecond = long.MinValue;
     private bool shownDue;
 
     public static FreeCreditsFace Build(SceneHost host, Node button)
     {
-        Line(host, button, "facecaption", Caption, 6f, CaptionColor);
+        Line(host, button, "facecaption", Caption, LineY, CaptionColor);
         var face = button.AddComponent<FreeCreditsFace>();
-        face.time = Line(host, button, "facetime", "", -6f, TimeColor);
+        face.time = Line(host, button, "facetime", "", -LineY, TimeColor);
         return face;
     }
 
@@ -28,7 +32,7 @@ public sealed class FreeCreditsFace : GameBehaviour, IDisplayOnly
     {
         var node = host.CreateNode(name, button);
         node.LocalPosition = new Vector3(0f, y, 0f);
-        return node.AddComponent(new Label { text = text, fontSize = 11f, color = color, outline = true });
+        return node.AddComponent(new Label { text = text, fontSize = TextSize, color = color, outline = true });
     }
 
     public override void Update(float dt)

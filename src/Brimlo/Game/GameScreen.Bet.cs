@@ -12,6 +12,15 @@ public sealed partial class GameScreen
         if (down) Machine.OnClickBetDownButton();
         else Machine.OnClickBetButton();
         if (BetJump(before, Rec.bet, down, fromGame) is { } why) App.Notices.Flash(why);
+        if (Rec.bet != before) Machine.SaveChosenBet();
+    }
+
+    /// The out-of-credit panel's lower bet, kept as BET's is.
+    public void LowerBet()
+    {
+        var before = Rec.bet;
+        Machine.OnClickLowerBetButton();
+        if (Rec.bet != before) Machine.SaveChosenBet();
     }
 
     /// What to say when BET (or BET −) took the bet from `before` to `after` other than by one

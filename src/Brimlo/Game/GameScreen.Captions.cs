@@ -34,7 +34,9 @@ public sealed partial class GameScreen
         (_GS_EventWait2 or _GS_WildGameEventWait2) when Machine.selectedroulette == 0 => ChooseAWheel,
         _GS_EventWait2 or _GS_EventWait3 or _GS_WildGameEventWait2 or _GS_WildGameEventWait3 => WheelCaption(),
         _GS_ScatterGameEnd or _GS_WildGameEnd => Say($"THE FREE GAMES WON {Rec.win} IN ALL"),
-        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => PendingWin(IsReturn(Rec.win) ? "RETURN" : "WIN", Rec.win),
+        (_GS_Gameover or _GS_Ready) when Rec.win > 0 => ShownLineCaption() is { } line
+            ? Say($"{line} ({PendingWord} {Rec.win} at the next START, or DOUBLE UP [D])")
+            : PendingWin(PendingWord, Rec.win),
         >= _GS_ScatterGameLottery and <= _GS_WildGameWinadd => ShownLineCaption() ?? FreeGameCaption(),
         _ => ShownLineCaption(),
     };
@@ -43,11 +45,13 @@ public sealed partial class GameScreen
     public static string PendingWin(string word, int win) =>
         Say($"{word} {win}: added to your credit at the next START, or DOUBLE UP [D]");
 
+    private string PendingWord => IsReturn(Rec.win) ? "RETURN" : "WIN";
+
     /// With the player's option on, a normal game's win below the bet is told as a return, not a win.
     private bool IsReturn(int win) =>
         App.Settings.ReturnsBelowBet && State < _GS_ScatterGameLottery && win > 0 && win < Rec.bet;
 
-    /// "YOUR REEL F7 against the DEALER'S 3BAR: WIN".
+    /// "YOUR REEL RED SEVEN against the DEALER'S TRIPLE BAR: WIN".
     public static string Compared(int player, int dealer) =>
         Say($"YOUR REEL {SymbolPictures.Of(player).Name} against the DEALER'S {SymbolPictures.Of(dealer).Name}: {(player > dealer ? "WIN" : player < dealer ? "LOSE" : "DRAW")}");
 
@@ -60,12 +64,32 @@ public sealed partial class GameScreen
         return all > 0 ? Say($"FREE GAME {Math.Max(1, all - left)} / {all}") : Say($"FREE GAMES LEFT {left}");
     }
 
-    /// "LEFT WHEEL", and once it has stopped "LEFT WHEEL: 150".
+    public const string TapAWheelNow = "TAP A WHEEL NOW";
+    public const string TakenForYou =
+        "taken for you: you have about a third of a second in a normal game, ten seconds in a wild game";
+    public const string TakenBySetting = "as your settings say (SETTINGS > ROULETTE)";
+
+    // Set by the scene's builder: the prompt in the middle of the screen while a wheel can be tapped.
+    public Platform.Node wheelprompt = null!;
+
+    private readonly WheelTaken wheelTaken = new();
+
+    /// The prompt shows from the moment the wheels start until one is taken, when the player is asked.
+    public bool WheelPromptShown =>
+        (State is _GS_EventWait2 or _GS_WildGameEventWait2) && Machine.selectedroulette == 0 && App.Settings.Roulette == RouletteSetting.Ask;
+
+    /// "LEFT WHEEL", once it has stopped "LEFT WHEEL: 150", with why it was taken unless the player tapped it.
     private string? WheelCaption()
     {
         if (Machine.selectedroulette == 0) return null;
         var (wheel, name) = Machine.selectedroulette == 1 ? (Machine.roulette_l, "LEFT") : (Machine.roulette_r, "RIGHT");
-        return wheel.dispend ? Say($"{name} WHEEL: {wheel.getdispnum()}") : Say($"{name} WHEEL");
+        var value = wheel.dispend ? Say($": {wheel.getdispnum()}") : "";
+        return wheelTaken.Last switch
+        {
+            WheelTaken.How.TimedOut => Say($"{name} WHEEL{value}, {TakenForYou}"),
+            WheelTaken.How.Setting => Say($"{name} WHEEL{value}, {TakenBySetting}"),
+            _ => Say($"{name} WHEEL{value}"),
+        };
     }
 
     private string? ShownLineCaption()
@@ -83,7 +107,7 @@ public sealed partial class GameScreen
         return lineCaption;
     }
 
-    /// "LINE 5 — 3 × 3BAR — 2": the line's number from 1, each pay row it won with its longest
+    /// "LINE 5: 3 × TRIPLE BAR, 2": the line's number from 1, each pay row it won with its longest
     /// run, and the line's whole pay. Null when the line won nothing.
     public static string? LineCaption(int line, IEnumerable<LineWin> wins)
     {
@@ -98,7 +122,7 @@ public sealed partial class GameScreen
             if (runs.Length > 0) runs.Append(" + ");
             runs.Append(CultureInfo.InvariantCulture, $"{win.Length} × {PayTable.NameOf(win.PayRow)}");
         }
-        return rows.Count == 0 ? null : string.Create(CultureInfo.InvariantCulture, $"LINE {line + 1} — {runs} — {pay}");
+        return rows.Count == 0 ? null : string.Create(CultureInfo.InvariantCulture, $"LINE {line + 1}: {runs}, {pay}");
     }
 
     /// A reel key pressed at the prompt, where no reel can be picked yet, says what comes first.

@@ -1,3 +1,4 @@
+using Brimlo.Machine;
 using Brimlo.Effects;
 using Brimlo.Machine;
 using Brimlo.UiKit;
@@ -54,7 +55,9 @@ public sealed partial class GameScreen
         textwin.SetNumber((long)Rec.win - Rec.paid);
         textprogressive.SetNumber(Rec.jpct);
         textfreegame.SetNumber(Rec.ctFreeGame);
-        textoriginalwin.SetNumber(Rec.originalWin);
+        // In the double-up the win is the stake; the limit is a thousand times the stake it began with.
+        textstake.SetNumber(Rec.win);
+        textlimit.SetNumber(SlotMachine.DoubleLimitFor(Rec.originalWin));
         textdoubletry.SetNumber(Rec.doubleTry);
     }
 

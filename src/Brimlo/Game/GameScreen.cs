@@ -40,7 +40,10 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
         imageotherapp = null!, imagefree = null!, imagedouble = null!, imagecollect = null!, imagechallenge = null!;
     public readonly lamp[] imagesuper = new lamp[10];
     public Label textcredit = null!, textbet = null!, textwin = null!, textprogressive = null!, textfreegame = null!,
-        textoriginalwin = null!, textdoubletry = null!;
+        textstake = null!, textlimit = null!, textdoubletry = null!;
+
+    /// The FREE GAMES row, which the double-up's limit replaces.
+    public Node freegames = null!;
 
     /// Set by the scene's builder.
     public star[] stars = [];
@@ -65,6 +68,7 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
         bigwin.SetActive(false);
         Machine.SceneLoaded();
         paneldouble.node.SetActive(Machine.DoublePanel);
+        freegames.SetActive(!Machine.DoublePanel);
         ShowBanners();
     }
 
@@ -84,7 +88,12 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
     {
         // A replay gives its machine the recorded inputs and frames; the live game stands still.
         if (App.Replay is { } replay) replay.Frame();
-        else Machine.Tick(dt);
+        else
+        {
+            Machine.FixedRoulette = App.Settings.Roulette;
+            Machine.Tick(dt);
+        }
+        wheelTaken.Watch(Machine, App.Settings.Roulette);
         if (node.Host.Presenting) ShowDisplays();
         buttonlookdisp();
         outofcreditdisp();
@@ -100,6 +109,7 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
         sitapaneldisp();
         paneldoubledisp();
         reelcoverdisp();
+        wheelprompt.SetActive(WheelPromptShown);
     }
 
     private void ShowBanners()
@@ -109,9 +119,14 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
             if (Machine.Banner == "") dispwin.init();
             else dispwin.set(Machine.Banner);
         }
-        dispwin.ShowAsReturn(Machine.Banner == "WIN" && IsReturn(Rec.win) ? Rec.win : null);
-        bigwin.SetActive(Machine.BigWin);
+        var returned = ShowsReturn;
+        dispwin.ShowAsReturn(returned ? Rec.originalWin : null);
+        bigwin.SetActive(Machine.BigWin && !returned);
     }
+
+    /// The game's win gives back only part of the bet: it is told in silver, with no BIG WIN and no fanfare.
+    /// Judged on the whole win, not on the count-up's figure, so a large win never flickers as one.
+    public bool ShowsReturn => Machine.Banner == "WIN" && IsReturn(Rec.originalWin);
 
     // The sound bank's source of each cue, found once.
     private AudioSource[]? cueSources;
@@ -123,6 +138,7 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public void PlayUnlessPlaying(Cue cue)
     {
+        if (cue == Cue.SE_PAY_01 && ShowsReturn) return;
         var source = Source(cue);
         if (!source.isPlaying) source.Play();
     }

@@ -1,9 +1,12 @@
+using Brimlo.Machine;
+using Brimlo.Reels;
 using Brimlo.Overlays;
 using Brimlo.Extras;
 using System.Numerics;
 using Brimlo.Effects;
 using Brimlo.Platform;
 using Brimlo.SideGames;
+using Brimlo.UiKit;
 
 namespace Brimlo.Game;
 
@@ -11,17 +14,19 @@ namespace Brimlo.Game;
 /// the feature lamps in the upper band, the reel window in the middle and the buttons below.
 public static class GameScreenLayout
 {
-    // Draw order, bottom to top; the reel window uses 10 to 19 and the banners 40.
+    // Draw order, bottom to top; the reel window uses 10 to 19, the banners 40 and the coins 48:
+    // they fly over the reels and the upper band but under the meters and the buttons, which
+    // stay readable through a shower. The stars fly over the top bar onto the progressive meter.
     private const int BackgroundOrder = 1;
-    private const int TopBarOrder = 5;
     private const int UpperBandOrder = 6;
-    private const int SessionStripOrder = 7;
     private const int FrameOrder = 20;
     private const int GlassOrder = 21;
     private const int CoverOrder = 22;
     private const int DoublePanelOrder = 30;
     private const int CaptionOrder = 45;
     private const int ButtonBarOrder = 50;
+    private const int TopBarOrder = 55;
+    private const int SessionStripOrder = 57;
     private const int StarOrder = 60;
 
     private static readonly Vector3 WindowCentre = new(0f, -97.5f, 0f);
@@ -32,9 +37,9 @@ public static class GameScreenLayout
     private static readonly Color NumberColor = new(1f, 0.6f, 0.15f);
     private static readonly Color KeyColor = new(1f, 1f, 1f, 0.85f);
 
-    /// Where a button's key tag sits: above its top right corner, or beside it towards the middle
-    /// of the bar; never on the button's rim.
-    private enum TagSide { Above, Left, Right }
+    /// Where a button's key tag sits: above its top right corner (or its middle, for a tag wider
+    /// than a narrow button), or beside it towards the middle of the bar; never on the button's rim.
+    private enum TagSide { Above, AboveMiddle, Left, Right }
 
     /// One button of the bar: its picture name, size, place, keys, handler, lamp and tag side.
     private sealed record BarButton(
@@ -45,21 +50,22 @@ public static class GameScreenLayout
     private const float SmallTopY = -262f;
     private const float SmallBottomY = -300f;
     private const float SmallLeftX = -516f;
-    private const float SmallRightX = 512f;
+    private const float SmallRightX = 500f;
 
     private static readonly BarButton[] Bar =
     [
-        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l),
+        new("betdown", new(48, 50), new(-412, BarY), ["Shift+B"], g => () => g.BetStep(down: true), (g, l) => g.imagebetdown = l,
+            TagSide.AboveMiddle),
         new("bet", new(84, 50), new(-338, BarY), ["B"], g => () => g.BetStep(down: false), (g, l) => g.imagebet = l),
         new("auto", new(92, 50), new(-246, BarY), ["A"], g => () => g.Machine.OnClickAutoButton(), (g, l) => g.imageauto = l),
         new("start", new(180, 60), new(-100, BarY), ["Space", "Enter"], g => () => g.Machine.OnClickStartButton(), (g, l) => g.imagestart = l),
-        new("double", new(126, 50), new(73, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
-        new("collect", new(126, 50), new(219, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
-        new("challenge", new(126, 50), new(365, BarY), ["G"], g => () => g.Machine.OnClickChallengeButton(), (g, l) => g.imagechallenge = l),
+        new("double", new(120, 50), new(52, BarY), ["D"], g => () => g.Machine.OnClickdoubleButton(), (g, l) => g.imagedouble = l),
+        new("collect", new(120, 50), new(192, BarY), ["C"], g => () => g.Machine.OnClickCollectButton(), (g, l) => g.imagecollect = l),
+        new("challenge", new(120, 50), new(332, BarY), ["G"], g => () => g.Machine.OnClickChallengeButton(), (g, l) => g.imagechallenge = l),
         new("shop", new(80, 32), new(SmallLeftX, SmallTopY), ["S"], g => g.OnClickShopButton, (g, l) => g.imageshop = l, TagSide.Right),
         new("data", new(80, 32), new(SmallLeftX, SmallBottomY), ["T"], g => g.OnClickMydataButton, (g, l) => g.imagedatas = l, TagSide.Right),
         new("otherapps", new(96, 32), new(SmallRightX, SmallTopY), ["O"], g => g.OnClickOtherAppButton, (g, l) => g.imageotherapp = l, TagSide.Left),
-        new("free", new(104, 32), new(SmallRightX, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l, TagSide.Left),
+        new("free", new(130, 38), new(SmallRightX, SmallBottomY), ["F"], g => g.OnClickFreeCreditsButton, (g, l) => g.imagefree = l, TagSide.Left),
     ];
 
     /// The four windows of the top bar picture: left edge, right edge.
@@ -76,7 +82,7 @@ public static class GameScreenLayout
         Picture(host, root, "background", "Sprites/ui/background", new(1136, 640), Vector2.Zero).node.SortOrder = BackgroundOrder;
         BuildTopBar(host, root, gs);
         BuildUpperBand(host, root, gs);
-        var banners = BannerLayout.Build(host, root);
+        var banners = BannerLayout.Build(host, root, () => host.App.Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
         gs.dispwin = banners.dispwin;
         gs.info = banners.info;
         gs.info2 = banners.info2;
@@ -115,7 +121,7 @@ public static class GameScreenLayout
     /// A lit number in a window of the top bar, its caption on the left.
     private static Label Display(SceneHost host, Node parent, string name, string caption, (float Left, float Right) slot)
     {
-        Text(host, parent, name + "caption", caption, 13, new(slot.Left + 10, TopBarY), TextAlign.Left, CaptionColor);
+        Text(host, parent, name + "caption", caption, KeyTextSize, new(slot.Left + 10, TopBarY), TextAlign.Left, CaptionColor);
         return Text(host, parent, name, "0", 30, new(slot.Right - 10, TopBarY), TextAlign.Right, NumberColor);
     }
 
@@ -129,8 +135,8 @@ public static class GameScreenLayout
         gs.roulette_r = RouletteLayout.Build(host, band, machine.roulette_r, machine.OnClickRouletteRButton);
         AddKeys(gs.roulette_l, "Left");
         AddKeys(gs.roulette_r, "Right");
-        Text(host, band, "roulettelkey", "[LEFT]", 12, new(-536, 252), TextAlign.Left, KeyColor);
-        Text(host, band, "rouletterkey", "[RIGHT]", 12, new(536, 252), TextAlign.Right, KeyColor);
+        Text(host, band, "roulettelkey", "[LEFT]", KeyTextSize, new(-536, 252), TextAlign.Left, KeyColor);
+        Text(host, band, "rouletterkey", "[RIGHT]", KeyTextSize, new(536, 252), TextAlign.Right, KeyColor);
 
         var card = BingoLayout.Build(host, band, machine.bingo, machine.bingoct);
         gs.bingo = card.bingo;
@@ -145,8 +151,10 @@ public static class GameScreenLayout
             gs.imagesuper[i] = LampPair(host, super, "imagesuper" + i, "Sprites/ui/superlamp_off", "Sprites/ui/superlamp_on",
                 new(26, 26), new((i - 4.5f) * 28f, 0));
 
-        Text(host, band, "freegamecaption", "FREE GAMES", 16, new(70, 132), TextAlign.Left, CaptionColor);
-        gs.textfreegame = Text(host, band, "textfreegame", "0", 26, new(310, 132), TextAlign.Right, NumberColor);
+        // The double-up's limit takes this row's place while the double-up panel is up.
+        gs.freegames = host.CreateNode("freegames", band);
+        Text(host, gs.freegames, "freegamecaption", "FREE GAMES", 16, new(70, 132), TextAlign.Left, CaptionColor);
+        gs.textfreegame = Text(host, gs.freegames, "textfreegame", "0", 26, new(310, 132), TextAlign.Right, NumberColor);
     }
 
     /// The roulette is chosen by a tap on its wheel or by its arrow key.
@@ -163,6 +171,9 @@ public static class GameScreenLayout
         gs.reelmanager = host.CreateNode("reelmanager", window.Root)
             .AddComponent(new ReelWindowView { controller = host.App.Machine.reelmanager, record = host.App.Reels, lines = window.Lines });
 
+        window.Lines.countedCells = line => WinningCells.Counted(host.App.Machine.reelmanager, line);
+        BuildWinningCells(host, window);
+
         var frame = Picture(host, root, "reelframe", "Sprites/ui/reelframe", new(880, 330), At(WindowCentre));
         frame.node.SortOrder = FrameOrder;
         var glass = Picture(host, root, "reelglass", "Sprites/ui/reelglass", new(820, 275), At(WindowCentre));
@@ -176,6 +187,31 @@ public static class GameScreenLayout
         Picture(host, gs.cover2, "cover2left", "Sprites/ui/cover", new(26, 10), new(-425, ReelWindowLayout.MiddleY));
         Picture(host, gs.cover2, "cover2right", "Sprites/ui/cover", new(26, 10), new(425, ReelWindowLayout.MiddleY));
         foreach (var c in (Node[])[gs.cover0, gs.cover1, gs.cover2]) c.SortOrder = CoverOrder;
+    }
+
+    // A gold frame just inside each cell, over the payline.
+    private const int CellMarkOrder = ReelWindowLayout.LinesOrder + 1;
+    private const float CellMarkWidth = 4f;
+    private static readonly Color CellMarkColor = new(1f, 0.84f, 0.2f, 0.95f);
+
+    private static void BuildWinningCells(SceneHost host, ReelWindowLayout.Window window)
+    {
+        var holder = host.CreateNode("winningcells", window.Root);
+        holder.SortOrder = CellMarkOrder;
+        var cells = holder.AddComponent(new WinningCells { display = window.Lines, controller = host.App.Machine.reelmanager });
+        var (w, h, t) = (ReelWindowLayout.ReelWidth - 6f, ReelWindowLayout.RowHeight - 6f, CellMarkWidth);
+        (Vector2 Size, Vector2 At)[] bars = [(new(w, t), new(0, (h - t) / 2)), (new(w, t), new(0, -(h - t) / 2)),
+            (new(t, h), new(-(w - t) / 2, 0)), (new(t, h), new((w - t) / 2, 0))];
+        for (var reel = 0; reel < ReelConsts.CT_REEL; reel++)
+            for (var row = 0; row < ReelWindow.Rows; row++)
+            {
+                var mark = host.CreateNode($"cellmark{reel}{row}", holder);
+                mark.LocalPosition = new Vector3(ReelWindowLayout.ReelX[reel], ReelWindowLayout.RowY[row], 0f);
+                foreach (var (size, at) in bars)
+                    Picture(host, mark, "bar", "Sprites/ui/white", size, at).color = CellMarkColor;
+                mark.SetActive(false);
+                cells.marks[reel, row] = mark;
+            }
     }
 
     /// The double-up panel over the window's top edge: per reel the player's and the dealer's
@@ -208,11 +244,14 @@ public static class GameScreenLayout
                 onClick = () => gs.Machine.OnClickYouButton(reel),
                 keys = [(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)],
             });
-            gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", 12, new(x + 68, 18), TextAlign.Left, KeyColor).node);
+            gs.pickLabels.Add(Text(host, panel, "pickkey" + i, $"[{i + 1}]", KeyTextSize, new(x + 68, 18), TextAlign.Left, KeyColor).node);
         }
 
+        // The stake as it stands, and apart from it the limit the double-up pays out at.
+        Text(host, panel, "limitcaption", "LIMIT", 16, new(70, 132), TextAlign.Left, CaptionColor);
+        gs.textlimit = Text(host, panel, "textlimit", "0", 22, new(310, 132), TextAlign.Right, NumberColor);
         Text(host, panel, "stakecaption", "STAKE", 16, new(70, 100), TextAlign.Left, CaptionColor);
-        gs.textoriginalwin = Text(host, panel, "textoriginalwin", "0", 22, new(205, 100), TextAlign.Right, NumberColor);
+        gs.textstake = Text(host, panel, "textstake", "0", 22, new(205, 100), TextAlign.Right, NumberColor);
         Text(host, panel, "trycaption", "TRY", 16, new(222, 100), TextAlign.Left, CaptionColor);
         gs.textdoubletry = Text(host, panel, "textdoubletry", "0", 22, new(310, 100), TextAlign.Right, NumberColor);
     }
@@ -234,16 +273,20 @@ public static class GameScreenLayout
             var (at, align) = b.Tag switch
             {
                 TagSide.Above => (new Vector2(b.Size.X / 2 - 4, b.Size.Y / 2 + TagGap), TextAlign.Right),
+                TagSide.AboveMiddle => (new Vector2(0, b.Size.Y / 2 + TagGap), TextAlign.Center),
                 TagSide.Left => (new Vector2(-b.Size.X / 2 - TagGap, 0), TextAlign.Right),
                 _ => (new Vector2(b.Size.X / 2 + TagGap, 0), TextAlign.Left),
             };
-            Text(host, image.node, "key", caption, 11, at, align, KeyColor);
+            Text(host, image.node, "key", caption, KeyTextSize, at, align, KeyColor);
         }
         FreeCreditsFace.Build(host, gs.buttons["free"].node);
     }
 
+    // The smallest lettering that still reads in the smallest window (852 × 480).
+    public const float KeyTextSize = 15f;
+
     // From a button's edge to the near side (or the middle) of its key tag.
-    private const float TagGap = 7f;
+    private const float TagGap = KeyTextSize / 2 + 1.5f;
 
     /// The caption strip along the bottom edge of the reel window.
     /// Built after the reel window, so it reads the payline display after the display's frame.
@@ -255,12 +298,23 @@ public static class GameScreenLayout
         var strip = host.CreateNode("captionstrip", holder);
         Picture(host, strip, "captionback", "Sprites/ui/white", new(800, 17), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.7f);
         var label = Text(host, strip, "captiontext", "", 15, Vector2.Zero, TextAlign.Center, CaptionColor);
-        gs.caption = holder.AddComponent(new CaptionStrip { strip = strip, label = label, words = gs.CaptionText });
+        // A notice takes the caption's line while it shows.
+        var notices = host.App.Notices;
+        gs.caption = holder.AddComponent(new CaptionStrip
+            { strip = strip, label = label, words = () => notices.Showing.Count > 0 ? null : gs.CaptionText() });
         strip.SetActive(false);
+
+        // In the middle of the screen, for the moment a wheel can be tapped.
+        var prompt = host.CreateNode("wheelprompt", root);
+        prompt.SortOrder = CaptionOrder;
+        Picture(host, prompt, "wheelpromptback", "Sprites/ui/white", new(520, 60), Vector2.Zero).color = new Color(0.03f, 0.01f, 0.08f, 0.8f);
+        Text(host, prompt, "wheelprompttext", GameScreen.TapAWheelNow, 44, Vector2.Zero, TextAlign.Center, CaptionColor);
+        prompt.SetActive(false);
+        gs.wheelprompt = prompt;
     }
 
-    // In the margin under the bottom row's symbols, so it hides none of them.
-    private const float CaptionY = WindowBottom + 8f;
+    // In the margin under the bottom row's symbols, so it hides none of them; the notices use the same line.
+    private const float CaptionY = NoticeBar.GameLineY;
 
     /// A lamp over its unlit picture; a lamp whose lit and unlit pictures are the same gets a
     /// darkened copy underneath.

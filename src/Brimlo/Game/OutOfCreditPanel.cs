@@ -32,7 +32,7 @@ public sealed class OutOfCreditPanel : Component
         Ui.Text(host, root, "outofcredittitle", Title, 28f, new Vector2(0, 82)).color = TitleColor;
         panel.reason = Ui.Text(host, root, "outofcreditreason", "", 18f, new Vector2(0, 50));
 
-        (panel.lowerBet, panel.lowerBetFace) = Option(host, root, "lowerbet", "", 10f, () => gs.Machine.OnClickLowerBetButton(), LowerBetKey);
+        (panel.lowerBet, panel.lowerBetFace) = Option(host, root, "lowerbet", "", 10f, gs.LowerBet, LowerBetKey);
         panel.lowerBetText = Ui.Text(host, root, "lowerbettext", "", 17f, new Vector2(TextX, 10f), TextAlign.Left);
         (panel.freeCredits, _) = Option(host, root, "takefree", $"FREE {ServiceCredits.Amount}", -34f, gs.OnClickTakeFreeCreditsButton, "F");
         panel.freeText = Ui.Text(host, root, "takefreetext", "", 17f, new Vector2(TextX, -34f), TextAlign.Left);
@@ -49,7 +49,7 @@ public sealed class OutOfCreditPanel : Component
         var button = Ui.Button(host, root, name, "Sprites/ui/btn_option", ButtonSize, new Vector2(ButtonX, y), onClick,
             key == LowerBetKey ? [key] : []);
         var label = Ui.Text(host, button.node, name + "face", face, 19f, Vector2.Zero);
-        Ui.Text(host, button.node, name + "key", $"[{key}]", 12f, new Vector2(-ButtonSize.X / 2 - 5, 0), TextAlign.Right).color = KeyColor;
+        Ui.Text(host, button.node, name + "key", $"[{key}]", 15f, new Vector2(-ButtonSize.X / 2 - 5, 0), TextAlign.Right).color = KeyColor;
         return (button, label);
     }
 

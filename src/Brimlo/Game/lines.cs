@@ -6,7 +6,7 @@ using static Brimlo.Reels.ReelConsts;
 namespace Brimlo.Game;
 
 /// The payline display: draws the hit lines one at a time, each for 0.3 seconds, as a red
-/// polyline through their cells on the LineRenderer of this node. Points are in this node's
+/// polyline through the cells that won on the LineRenderer of this node. Points are in this node's
 /// space: reel centres 180 apart, rows 65 apart around the middle row.
 public sealed class lines : Behaviour
 {
@@ -29,6 +29,9 @@ public sealed class lines : Behaviour
     public int lengthOfLineRenderer;
     public float delay;
     public readonly int[,] lineZahyo = { { -2 * xc, 0 }, { -xc, 0 }, { 0, 0 }, { xc, 0 }, { 2 * xc, 0 } };
+
+    /// How many cells from the left line m's win counts (3 to 5); unset, the whole line is drawn.
+    public Func<int, int>? countedCells;
 
     private LineRenderer? renderer;
     private LineRenderer Renderer => renderer ??= GetComponent<LineRenderer>()!;
@@ -75,9 +78,11 @@ public sealed class lines : Behaviour
 
         renderer.startColor = renderer.endColor = Color.Red;
         renderer.startWidth = renderer.endWidth = Width;
-        lengthOfLineRenderer = Points;
-        renderer.positionCount = Points;
-        for (int r = 0; r < Points; r++)
+        // Drawn only through the cells that count.
+        var points = pt == NoLine || countedCells == null ? Points : Math.Clamp(countedCells(pt), 3, Points);
+        lengthOfLineRenderer = points;
+        renderer.positionCount = points;
+        for (int r = 0; r < points; r++)
             renderer.SetPosition(r, new Vector3(lineZahyo[r, 0], lineZahyo[r, 1] - tbl_hitchk_pos[pt, r] * yc + 2 * yc, 0f));
     }
 

@@ -16,9 +16,10 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     private bool inFrame;
     private bool tracking;
     private float frameSeconds;
+    private RouletteSetting roulette;
 
-    // The player chose the wheel of the roulette under way.
-    private bool wheelChosen;
+    // The wheel of the roulette under way was taken by its time-out.
+    private bool timedOut;
 
     // A reload the rules asked of the screen, which is not the player's.
     private bool reloadAsked;
@@ -29,6 +30,9 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
         frames++;
         if (tracking && dt != frameSeconds) Input(ReplayCommand.Frame, BitConverter.SingleToInt32Bits(dt));
         frameSeconds = dt;
+        // The settings' standing roulette choice acts inside the frame, as the rules take it.
+        if (tracking && machine.FixedRoulette != roulette) Input(ReplayCommand.RouletteSetting, (int)machine.FixedRoulette);
+        roulette = machine.FixedRoulette;
     }
 
     public void EndFrame() => inFrame = false;
@@ -36,8 +40,7 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     /// A command of the player's, if it came from outside the frame.
     public void Input(ReplayCommand command, int value = 0)
     {
-        if (command is ReplayCommand.RouletteLeft or ReplayCommand.RouletteRight && !inFrame) wheelChosen = true;
-        if (!tracking || (inFrame && command != ReplayCommand.Frame)) return;
+        if (!tracking || (inFrame && command is not (ReplayCommand.Frame or ReplayCommand.RouletteSetting))) return;
         History.NoteInput(new ReplayInput(frames, command, value));
     }
 
@@ -79,6 +82,8 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
         if (snapshot?.Take() is not { } save) return;
         History.StartReplay(new ReplayData(save, machine.Parts.Clock.Time, frameSeconds, []));
         (frames, tracking) = (0, true);
+        roulette = machine.FixedRoulette;
+        if (roulette != RouletteSetting.Ask) Input(ReplayCommand.RouletteSetting, (int)roulette);
     }
 
     public void Spin() => History.NoteStep(new RecallStep(RecallStepKind.Spin)
@@ -86,11 +91,11 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
         Window = Window(), Lines = Lines(), Win = machine.Game.originalWin, Feel = machine.Game.feel != 0,
     });
 
-    public void Roulette(int prize, int wheel)
-    {
-        History.NoteStep(new RecallStep(RecallStepKind.Roulette) { Choice = wheel, TimedOut = !wheelChosen, Value = prize });
-        wheelChosen = false;
-    }
+    /// A wheel was chosen: by the player, their settings, or the time-out.
+    public void WheelChosen(bool byTimeOut) => timedOut = byTimeOut;
+
+    public void Roulette(int prize, int wheel) =>
+        History.NoteStep(new RecallStep(RecallStepKind.Roulette) { Choice = wheel, TimedOut = timedOut, Value = prize });
 
     public void BingoDrawn(int number) =>
         History.NoteStep(new RecallStep(RecallStepKind.Bingo) { Value = number, Number = machine.bingo.bingohitchk() });

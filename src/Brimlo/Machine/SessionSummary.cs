@@ -8,9 +8,9 @@ namespace Brimlo.Machine;
 /// win) against what was held once the saved game had loaded, with the credits bought or taken
 /// as service coins kept apart, so that they do not count as winnings.
 ///
-/// Time played is the game clock, less the time the window spends minimised beyond its first
-/// minute: a short look at another window is still the session, a game left in the task bar is
-/// not.
+/// Time played is the game clock, less the time spent on the logo and the title, and less the
+/// time the window spends minimised beyond its first minute: a short look at another window is
+/// still the session, a game left in the task bar is not.
 public sealed class SessionSummary
 {
     /// How long the window may be away before the session's clock stops.
@@ -20,8 +20,11 @@ public sealed class SessionSummary
     private readonly CreditBalance credit;
     private readonly GameRecord game;
     private long startHolding;
+    // Seconds not counted up to `noted`, when the state below last changed.
     private double uncounted;
+    private double noted;
     private double? awaySince;
+    private bool offTheGame;
 
     public SessionSummary(Clock clock, CreditBalance credit, GameRecord game)
     {
@@ -69,17 +72,34 @@ public sealed class SessionSummary
     public void SetAway(bool away)
     {
         if (away == awaySince.HasValue) return;
-        if (away)
-        {
-            awaySince = clock.RealTime;
-            return;
-        }
-        uncounted += AwayBeyondGrace;
-        awaySince = null;
+        Note();
+        awaySince = away ? clock.RealTime : null;
     }
 
-    /// Real time since launch, less the long absences.
-    public TimeSpan Played => TimeSpan.FromSeconds(clock.RealTime - uncounted - AwayBeyondGrace);
+    /// Whether the screen on show is off the game (the logo, the title), told every frame: that time is no play.
+    public void OffTheGame(bool off)
+    {
+        if (off == offTheGame) return;
+        Note();
+        offTheGame = off;
+    }
+
+    /// Real time since launch, less the time off the game and the long absences.
+    public TimeSpan Played => TimeSpan.FromSeconds(clock.RealTime - uncounted - UncountedSince(noted));
+
+    private void Note()
+    {
+        uncounted += UncountedSince(noted);
+        noted = clock.RealTime;
+    }
+
+    // What is not counted from `from` to now: all of it off the game, else an absence beyond its grace.
+    private double UncountedSince(double from)
+    {
+        var now = clock.RealTime;
+        if (offTheGame) return now - from;
+        return awaySince is { } since ? Math.Max(0, now - Math.Max(from, since + AwayGrace.TotalSeconds)) : 0;
+    }
 
     /// Credits won (positive) or lost (negative) by playing.
     public long Net => Started ? Holding - startHolding - Purchased - ServiceCoins : 0;
@@ -96,9 +116,6 @@ public sealed class SessionSummary
             $"played {Duration(Played)}, net {Signed(Net)} credits (bought {Purchased}, service coins {ServiceCoins})");
 
     public void LogSummary(ILog log) => log.Info($"Session: {Describe()}");
-
-    private double AwayBeyondGrace =>
-        awaySince is { } since ? Math.Max(0, clock.RealTime - since - AwayGrace.TotalSeconds) : 0;
 
     // The part of a double-up's win already paid into the credit is not counted twice.
     private long Holding => (long)credit.Balance + game.win - game.paid;

@@ -171,7 +171,7 @@ public sealed partial class SlotMachine
 
     // 1000 times the stake at the start, but no more than a 32-bit amount holds: a stake that
     // cannot grow any further ends the double-up as the limit does.
-    private static long DoubleLimitFor(int originalWin) => Math.Min((long)originalWin * DoubleLimit, int.MaxValue);
+    public static long DoubleLimitFor(int originalWin) => Math.Min((long)originalWin * DoubleLimit, int.MaxValue);
 
     private void DoubleWinadd()
     {

@@ -142,7 +142,14 @@ public sealed partial class SlotMachine
         roulette_r.set();
         Rec.waittm = choiceSteps;
         State = choice;
+        // A standing choice is the player's tap at the first moment the rules take one.
+        if (FixedRoulette == RouletteSetting.AlwaysLeft) OnClickRouletteLButton();
+        else if (FixedRoulette == RouletteSetting.AlwaysRight) OnClickRouletteRButton();
     }
+
+    /// The wheel the player's settings take for them whenever the roulettes start; Ask leaves the
+    /// choice to a tap, or to the time-out.
+    public RouletteSetting FixedRoulette { get; set; }
 
     /// Waits for the player's choice; when the time is up the left wheel is taken.
     private void RouletteChoice(gameState next)
@@ -351,6 +358,7 @@ public sealed partial class SlotMachine
     {
         if (!CanChooseRoulette) return;
         Recorder.Input(chosen.Left ? ReplayCommand.RouletteLeft : ReplayCommand.RouletteRight);
+        Recorder.WheelChosen(byTimeOut);
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);

@@ -282,6 +282,12 @@ public sealed partial class SlotMachine : IFrameSteps
         if (WritesSaves) Parts.Save.SaveGamePlay();
     }
 
+    /// A bet the player chose between games is kept at once, so a restart finds it as it was left.
+    public void SaveChosenBet()
+    {
+        if (NormalGameIdle && WritesSaves) Parts.Save.SaveGamePlay();
+    }
+
     /// The save of a game's end: nothing is left to replay.
     private void SaveGameEnd()
     {

@@ -48,10 +48,13 @@ public interface IDoubleSelectionFace
     bool dispend { get; }
 }
 
-/// The reel window's hit lines, shades and reach.
+/// The reel window's hit lines, what each won, shades and reach.
 public interface IReelWindowFace
 {
     IReadOnlyList<int> hitline { get; }
     IReadOnlyList<float> shade { get; }
     bool tenpai { get; }
+
+    /// What line k won in the last evaluation, five cells first.
+    IEnumerable<Brimlo.Reels.LineWin> WinsOn(int k);
 }

@@ -14,7 +14,8 @@ namespace Brimlo.Overlays;
 /// beside the buttons; Left and Right turn the pages.
 public sealed class HelpOverlay : Overlay
 {
-    public static readonly Vector2 ButtonPosition = new(478f, 292f);
+    // Beside the settings button, not on its edge.
+    public static readonly Vector2 ButtonPosition = new(472f, 292f);
     public static readonly Vector2 ButtonSize = new(60f, 40f);
 
     private static readonly Vector2 SymbolSize = new(60f, 36f);
@@ -109,7 +110,7 @@ public sealed class HelpOverlay : Overlay
             for (var n = 3; n <= 5; n++)
                 pays.Add((Text(host, p, $"pays_{row.Index}_x{n}", "", TextSize, new Vector2(PayColumns[n - 3], y)), row.Index, n));
         }
-        Text(host, p, "pays_note", HelpPages.PaysNote, 20f, new Vector2(0f, -146f));
+        Text(host, p, "pays_note", HelpPages.PaysNote, 20f, new Vector2(0f, -142f));
     }
 
     // Five columns of five small windows, each lighting the cells of one line.
@@ -132,7 +133,8 @@ public sealed class HelpOverlay : Overlay
 
     private static void BuildRules(SceneHost host, Node p, HelpPages.TextPage rules)
     {
-        var at = new Vector2(-470f, 28f);
+        // Low enough that the longest page (nine lines) clears the header's gold line.
+        var at = new Vector2(-470f, 18f);
         RowStripes.Lines(host, p, "rules", at, RulesSize, rules.Text.Split('\n').Length);
         Text(host, p, "rules_text", rules.Text, RulesSize, at, TextAlign.Left);
         var left = -(rules.Symbols.Length - 1) * 55f;

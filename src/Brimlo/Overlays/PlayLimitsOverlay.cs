@@ -9,8 +9,9 @@ using Brimlo.UiKit;
 namespace Brimlo.Overlays;
 
 /// The play limits, a page of the settings: the session strip, the reality check's interval and
-/// the limits that stop auto play. Each row's button (or its number key) steps through the row's
-/// choices; BACK, Esc or a tap beside the buttons closes the page.
+/// the limits that stop auto play. Each row's button (or its number key) steps on through the row's
+/// choices and the arrow beside it (or Shift with the key) steps back; BACK, Esc or a tap beside
+/// the buttons closes the page.
 public sealed class PlayLimitsOverlay : Overlay
 {
     public const string NodeName = "playlimits";
@@ -42,9 +43,11 @@ public sealed class PlayLimitsOverlay : Overlay
 
     private const float LabelX = -440f;
     private const float ValueX = 300f;
-    private const float RowsTop = 136f;
-    private const float RowPitch = 36f;
-    private static readonly Vector2 ValueSize = new(230f, 36f);
+    // Rows under the title's rule, clear of the note and BACK below them.
+    private const float RowsTop = 124f;
+    private const float RowPitch = 34f;
+    private static readonly Vector2 ValueSize = new(230f, 31f);
+    private static readonly Vector2 BackArrowSize = new(31f, 31f);
 
     private readonly List<Label> values = new();
 
@@ -61,7 +64,9 @@ public sealed class PlayLimitsOverlay : Overlay
             var key = (i + 1).ToString(CultureInfo.InvariantCulture);
             Text(host, root, $"{NodeName}_{row.Name}", $"{row.Caption} ({key})", 20f, new Vector2(LabelX, y), TextAlign.Left);
             var button = Ui.Button(host, root, $"{NodeName}_{row.Name}_value", "Sprites/ui/btn_pack", ValueSize,
-                new Vector2(ValueX, y), () => page.StepRow(row), key);
+                new Vector2(ValueX, y), () => page.StepRow(row, 1), key);
+            Ui.Button(host, root, $"{NodeName}_{row.Name}_back", "Sprites/ui/btn_left", BackArrowSize,
+                new Vector2(ValueX - ValueSize.X / 2 - BackArrowSize.X / 2 - 6f, y), () => page.StepRow(row, -1), "Shift+" + key);
             var caption = Text(host, button.node, $"{NodeName}_{row.Name}_caption", "", 20f, Vector2.Zero);
             caption.color = new Color(0.22f, 0.1f, 0.02f);
             caption.outline = false;
@@ -74,15 +79,21 @@ public sealed class PlayLimitsOverlay : Overlay
         return page;
     }
 
-    /// The choice after `value`; a value that is none of the choices (a hand-edited file) steps to the first.
-    public static int Next(int[] choices, int value) => choices[(Array.IndexOf(choices, value) + 1) % choices.Length];
+    /// The choice `by` places after (or before) `value`, round at the ends; a value that is none
+    /// of the choices steps to the first.
+    public static int Step(int[] choices, int value, int by)
+    {
+        var at = Array.IndexOf(choices, value);
+        if (at < 0) return choices[0];
+        return choices[((at + by) % choices.Length + choices.Length) % choices.Length];
+    }
 
     /// The value shown on each row, top to bottom.
     public IReadOnlyList<string> Values => values.Select(v => v.text).ToList();
 
-    private void StepRow(Row row)
+    private void StepRow(Row row, int by)
     {
-        row.Set(App.Settings, Next(row.Choices, row.Get(App.Settings)));
+        row.Set(App.Settings, Step(row.Choices, row.Get(App.Settings), by));
         Show();
     }
 

@@ -1,3 +1,4 @@
+using Brimlo.Reels;
 using Brimlo.Extras;
 using System.Globalization;
 using System.Numerics;
@@ -176,7 +177,7 @@ public sealed class RecallOverlay : Overlay
     public static string Describe(GameHistoryEntry game)
     {
         var lines = new List<string>();
-        lines.AddRange(Listed("Lines won", game.LinesWon.Select(k => k + 1)));
+        lines.AddRange(LinesWon(game));
         lines.AddRange(Listed("Roulette", game.Roulettes));
         lines.Add("Features: " + (game.Features.Count == 0 ? "none" : string.Join(", ", game.Features.Select(f => FeatureNames[f]))));
         lines.Add(game.Doubles.Count switch
@@ -193,6 +194,40 @@ public sealed class RecallOverlay : Overlay
         if (game.Doubles.Count > DoubleStepsShown) lines.Add($"  and {game.Doubles.Count - DoubleStepsShown} more");
         lines.Add(string.Create(CultureInfo.InvariantCulture, $"Credit: {game.CreditBefore} to {game.CreditAfter} ({game.Net:+#;-#;0})"));
         return string.Join("\n", lines);
+    }
+
+    // Lines a text line of the recall names, with their pays.
+    private const int PaidLinesPerLine = 8;
+
+    /// "Won on lines 3 (17), 17 (6) and 21 (6)": the line numbers as the help numbers them, each
+    /// with what it paid at the game's bet (worked out again from the game's window).
+    private static IEnumerable<string> LinesWon(GameHistoryEntry game)
+    {
+        if (game.LinesWon.Count == 0) return ["Lines won: none"];
+        var pays = LinePays(game);
+        var named = game.LinesWon.Select(k => pays.TryGetValue(k, out var pay)
+            ? string.Create(CultureInfo.InvariantCulture, $"{k + 1} ({pay})")
+            : (k + 1).ToString(CultureInfo.InvariantCulture)).ToList();
+        var chunks = named.Chunk(pays.Count > 0 ? PaidLinesPerLine : ValuesPerLine).ToList();
+        var caption = named.Count == 1 ? "Won on line " : "Won on lines ";
+        return chunks.Select((c, i) => (i == 0 ? caption : "    ") +
+            (i == chunks.Count - 1 ? And(c) : string.Join(", ", c) + ","));
+    }
+
+    // "a, b and c".
+    private static string And(IReadOnlyList<string> items) =>
+        items.Count == 1 ? items[0] : string.Join(", ", items.Take(items.Count - 1)) + " and " + items[^1];
+
+    // What each line of the game's window pays at its bet; none without a window.
+    private static Dictionary<int, int> LinePays(GameHistoryEntry game)
+    {
+        var pays = new Dictionary<int, int>();
+        if (game.Window.Count != GameHistoryEntry.Cells) return pays;
+        var window = new int[ReelConsts.CT_REEL, ReelWindow.Rows];
+        for (var i = 0; i < game.Window.Count; i++) window[i / ReelWindow.Rows, i % ReelWindow.Rows] = game.Window[i];
+        foreach (var win in LineEvaluator.Evaluate(window, game.Bet).Wins)
+            pays[win.Line] = pays.GetValueOrDefault(win.Line) + win.Pay;
+        return pays;
     }
 
     // "Caption: a, b, c" over as many lines as it takes, a dozen values a line.

@@ -25,7 +25,7 @@ public sealed class SessionStrip : GameBehaviour, IDisplayOnly
         var strip = root.AddComponent<SessionStrip>();
         strip.back = Ui.Picture(host, root, NodeName + "_back", Ui.White, Size, Vector2.Zero);
         strip.back.color = new Color(0.03f, 0f, 0.08f, 0.85f);
-        strip.text = Ui.Text(host, root, NodeName + "_text", "", 13f, Vector2.Zero);
+        strip.text = Ui.Text(host, root, NodeName + "_text", "", 15f, Vector2.Zero);
         strip.text.color = new Color(0.98f, 0.86f, 0.5f);
         strip.text.outline = false;
         return strip;

@@ -9,7 +9,7 @@ using Brimlo.UiKit;
 namespace Brimlo.Overlays;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, the game speed, this session's time and result, and along the bottom the ways to the play limits and
+/// screen, the game speed, which roulette wheel to take, this session's time and result, and along the bottom the ways to the play limits and
 /// the recall, BACK, NEW GAME (after a confirmation) and QUIT. Opened by its button or Esc,
 /// closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
 /// whatever is open.
@@ -32,7 +32,18 @@ public sealed class SettingsOverlay : Overlay
     private Label effects = null!;
     private Label fullscreen = null!;
     private Label speed = null!;
+    private Label roulette = null!;
     private Label session = null!;
+
+    /// Ask, always left, always right, then ask again.
+    public static RouletteSetting NextRoulette(RouletteSetting r) => (RouletteSetting)(((int)r + 1) % Settings.RouletteNames.Count);
+
+    // Rows under the title's rule, clear of the session line and the bottom row.
+    private const float RowsTop = 122f;
+    private const float RowPitch = 44f;
+    private static readonly Vector2 RowButtonSize = new(220f, 40f);
+    private static readonly Vector2 RowArrowSize = new(40f, 40f);
+    private static float RowY(int row) => RowsTop - RowPitch * row;
 
     /// Normal, fast, fastest, then normal again.
     public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
@@ -62,12 +73,14 @@ public sealed class SettingsOverlay : Overlay
 
         var (root, _) = Root(host, parent, "settings", SortOrder, "SETTINGS", () => page.Close());
         page = root.AddComponent<SettingsOverlay>();
-        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", 144f, () => settings.Muted = !settings.Muted);
-        page.music = page.VolumeRow(host, "music", "MUSIC", 86f, by => settings.MusicVolume = Step(settings.MusicVolume, by));
-        page.effects = page.VolumeRow(host, "effects", "EFFECTS", 28f, by => settings.EffectVolume = Step(settings.EffectVolume, by));
-        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", -30f, () => settings.Fullscreen = !settings.Fullscreen);
-        page.speed = page.ToggleRow(host, "speed", "GAME SPEED (P)", -88f, () => settings.GameSpeed = NextSpeed(settings.GameSpeed), "P");
-        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -132f));
+        page.sound = page.ToggleRow(host, "sound", "SOUND (M)", RowY(0), () => settings.Muted = !settings.Muted);
+        page.music = page.VolumeRow(host, "music", "MUSIC", RowY(1), by => settings.MusicVolume = Step(settings.MusicVolume, by));
+        page.effects = page.VolumeRow(host, "effects", "EFFECTS", RowY(2), by => settings.EffectVolume = Step(settings.EffectVolume, by));
+        page.fullscreen = page.ToggleRow(host, "fullscreen", "FULL SCREEN (F11)", RowY(3), () => settings.Fullscreen = !settings.Fullscreen);
+        page.speed = page.ToggleRow(host, "speed", "GAME SPEED (P)", RowY(4), () => settings.GameSpeed = NextSpeed(settings.GameSpeed), "P");
+        page.roulette = page.ToggleRow(host, "roulette", "ROULETTE: WHICH WHEEL (W)", RowY(5),
+            () => settings.Roulette = NextRoulette(settings.Roulette), "W");
+        page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -134f));
         page.Recall = RecallOverlay.Build(host, parent);
         page.Replay = ReplayOverlay.Build(host, parent);
         page.Limits = PlayLimitsOverlay.Build(host, parent);
@@ -103,6 +116,7 @@ public sealed class SettingsOverlay : Overlay
         effects.text = Percent(settings.EffectVolume);
         fullscreen.text = settings.Fullscreen ? "ON" : "OFF";
         speed.text = Settings.SpeedNames[settings.GameSpeed - 1];
+        roulette.text = Settings.RouletteNames[(int)settings.Roulette];
         session.text = "This session: " + App.Session.Describe();
     }
 
@@ -114,14 +128,14 @@ public sealed class SettingsOverlay : Overlay
     private Label ToggleRow(SceneHost host, string name, string caption, float y, Action flip, params string[] keys)
     {
         Text(host, node, "settings_" + name, caption, TextSize, new Vector2(LabelX, y), TextAlign.Left);
-        return FaceButton(host, node, "settings_" + name + "_toggle", "", new Vector2(ValueX, y), flip, keys).Caption;
+        return FaceButton(host, node, "settings_" + name + "_toggle", "", new Vector2(ValueX, y), RowButtonSize, flip, keys).Caption;
     }
 
     private Label VolumeRow(SceneHost host, string name, string caption, float y, Action<int> step)
     {
         Text(host, node, "settings_" + name, caption, TextSize, new Vector2(LabelX, y), TextAlign.Left);
-        Ui.Button(host, node, "settings_" + name + "_down", "Sprites/ui/btn_left", ArrowSize, new Vector2(ValueX - 110f, y), () => step(-1));
-        Ui.Button(host, node, "settings_" + name + "_up", "Sprites/ui/btn_right", ArrowSize, new Vector2(ValueX + 110f, y), () => step(1));
+        Ui.Button(host, node, "settings_" + name + "_down", "Sprites/ui/btn_left", RowArrowSize, new Vector2(ValueX - 110f, y), () => step(-1));
+        Ui.Button(host, node, "settings_" + name + "_up", "Sprites/ui/btn_right", RowArrowSize, new Vector2(ValueX + 110f, y), () => step(1));
         return Text(host, node, "settings_" + name + "_value", "", TextSize, new Vector2(ValueX, y));
     }
 }

@@ -29,9 +29,16 @@ public sealed class MemoryLog : ILog
 public sealed class TextLog : ILog, IDisposable
 {
     private readonly StreamWriter? file;
+    private readonly bool consoleInfo;
+    private readonly TextWriter console;
 
-    public TextLog(string? filePath)
+    /// Every line goes to the file; the console (standard output unless told) shows the warnings,
+    /// and the information lines too only when `consoleInfo` is set: a player's console is no
+    /// place for the game's own diary.
+    public TextLog(string? filePath, bool consoleInfo = true, TextWriter? console = null)
     {
+        this.consoleInfo = consoleInfo;
+        this.console = console ?? Console.Out;
         if (filePath == null) return;
         try
         {
@@ -52,7 +59,7 @@ public sealed class TextLog : ILog, IDisposable
     private void Write(string level, string line)
     {
         var text = $"[{level}] {line}";
-        Console.WriteLine(text);
+        if (consoleInfo || level != "info") console.WriteLine(text);
         file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}");
     }
 }

@@ -13,15 +13,15 @@ public static class MydataLayout
     /// Pay-table columns of the hit counters: caption and the symbol pictures shown beside it.
     public static readonly IReadOnlyList<(string Caption, string[] Symbols)> Columns =
     [
-        ("F7", ["Sprites/reel/f7"]),
-        ("B7", ["Sprites/reel/w-b7"]),
-        ("ANY 7", ["Sprites/reel/f7", "Sprites/reel/w-b7"]),
-        ("3BAR", ["Sprites/reel/w-3bar"]),
-        ("2BAR", ["Sprites/reel/w-2bar"]),
-        ("1BAR", ["Sprites/reel/w-1bar"]),
+        ("RED SEVEN", ["Sprites/reel/f7"]),
+        ("BLUE SEVEN", ["Sprites/reel/w-b7"]),
+        ("ANY SEVEN", ["Sprites/reel/f7", "Sprites/reel/w-b7"]),
+        ("TRIPLE BAR", ["Sprites/reel/w-3bar"]),
+        ("DOUBLE BAR", ["Sprites/reel/w-2bar"]),
+        ("BAR", ["Sprites/reel/w-1bar"]),
         ("ANY BAR", ["Sprites/reel/w-3bar", "Sprites/reel/w-2bar", "Sprites/reel/w-1bar"]),
         ("SPIN", ["Sprites/reel/w-spin"]),
-        ("X2", ["Sprites/reel/w-b"]),
+        ("WILD X2", ["Sprites/reel/w-b"]),
     ];
 
     private const float HeaderY = 186f;
@@ -44,13 +44,13 @@ public static class MydataLayout
         var fresh = new GameRecord();
 
         var total = Page(host, g, 0, ("TOTAL", 0));
-        screen.texttotalgame = Summary(host, total, "texttotalgame", StatisticsText.Total(fresh), 36, new Vector2(-250, -20));
+        (screen.texttotalgame, screen.totaltable) = Summary(host, total, "texttotalgame", StatisticsText.Total(fresh), 36, 64f);
 
         var normal = Page(host, g, 1, ("NORMAL GAME", 0));
-        screen.textnormalgame = Summary(host, normal, "textnormalgame", StatisticsText.Normal(fresh), 26, new Vector2(-280, -25));
+        (screen.textnormalgame, screen.normaltable) = Summary(host, normal, "textnormalgame", StatisticsText.Normal(fresh), 26, 38f);
 
         var dbl = Page(host, g, 2, ("DOUBLE UP", 0));
-        screen.textdoublegame = Summary(host, dbl, "textdoublegame", StatisticsText.Double(fresh), 24, new Vector2(-280, -25));
+        (screen.textdoublegame, screen.doubletable) = Summary(host, dbl, "textdoublegame", StatisticsText.Double(fresh), 24, 34f);
 
         var three = Page(host, g, 3, ("3 IN A LINE", 0));
         var four = Page(host, g, 4, ("4 IN A LINE", -HalfX), ("5 IN A LINE", HalfX));
@@ -61,10 +61,12 @@ public static class MydataLayout
             HitTable(host, four, "lineyaku2_", 8, 20, 460, 42, HalfX, HalfWidth),
         ];
 
-        var extra = Page(host, g, 5, ("DOUBLE UP", -HalfX), ("EXTRA LINE", HalfX));
-        screen.text_d_doublegame = Summary(host, extra, "text_d_doublegame", StatisticsText.Double(fresh), 22, new Vector2(-450, -25),
-            -HalfX, HalfWidth);
-        screen.lineyakud = HitTable(host, extra, "lineyakud", 8, 20, 460, 42, HalfX, HalfWidth);
+        // The double-up's own figures are on page 3: this page holds its extra line alone, laid out
+        // as the three-cell table is.
+        var extra = Page(host, g, 5, ("DOUBLE UP: EXTRA LINE", 0));
+        screen.text_d_doublegame = Ui.Text(host, extra, "text_d_doublegame", "", 22, Vector2.Zero);
+        screen.text_d_doublegame.enabled = false;
+        screen.lineyakud = HitTable(host, extra, "lineyakud", 8, -300, 300, 42, 0, RowStripes.PanelWidth);
 
         Ui.Text(host, root, "caption", "MY DATA", 30, new Vector2(0, 284));
         screen.pageNumber = Ui.Text(host, root, "pagenumber", "", 20, new Vector2(440, HeaderY));
@@ -86,13 +88,18 @@ public static class MydataLayout
         return page;
     }
 
-    /// A summary label with a band behind every other line; `sample` (the text of a fresh game)
-    /// gives the number of lines, which no counter changes.
-    private static Label Summary(SceneHost host, Node page, string name, string sample, float size, Vector2 at,
-        float stripesX = 0, float stripesWidth = RowStripes.PanelWidth)
+    // The summaries' columns: captions from the left, figures ending at the right.
+    private const float SummaryLeft = -300f;
+    private const float SummaryRight = 300f;
+
+    /// A summary's text label, not drawn, and its table of rows; `sample` (the text of a fresh
+    /// game) gives the number of rows, which no counter changes.
+    private static (Label, StatisticsTable) Summary(SceneHost host, Node page, string name, string sample, float size, float pitch)
     {
-        RowStripes.Lines(host, page, name, at, size, sample.Split('\n').Length, stripesX, stripesWidth);
-        return Ui.Text(host, page, name, "", size, at, TextAlign.Left);
+        var text = Ui.Text(host, page, name, "", size, Vector2.Zero, TextAlign.Left);
+        text.enabled = false;
+        var rows = sample.Split('\n').Length;
+        return (text, StatisticsTable.Build(host, page, name, rows, ContentTop, pitch, SummaryLeft, SummaryRight, size));
     }
 
     /// One row per column: symbols, caption, and the count right-aligned at `right`, the first

@@ -22,6 +22,9 @@ public sealed class MydataScreen : GameBehaviour
     public Node g = null!;
     public Label texttotalgame = null!, textnormalgame = null!, textdoublegame = null!, text_d_doublegame = null!;
 
+    /// The summaries as drawn, a row a figure; set by the scene's builder.
+    public StatisticsTable totaltable = null!, normaltable = null!, doubletable = null!;
+
     /// Hit counts by run length (row 0: three cells, 9 columns; rows 1 and 2: four and five, 8 columns).
     public Label[][] lineyaku = null!;
 
@@ -104,6 +107,9 @@ public sealed class MydataScreen : GameBehaviour
         textnormalgame.text = StatisticsText.Normal(r);
         textdoublegame.text = StatisticsText.Double(r);
         text_d_doublegame.text = textdoublegame.text;
+        totaltable.Show(texttotalgame.text);
+        normaltable.Show(textnormalgame.text);
+        doubletable.Show(textdoublegame.text);
         for (var row = 0; row < lineyaku.Length; row++)
             for (var column = 0; column < lineyaku[row].Length; column++)
                 lineyaku[row][column].text = StatisticsText.LineHits(r, row, column);

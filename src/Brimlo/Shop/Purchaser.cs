@@ -1,3 +1,4 @@
+using Brimlo.UiKit;
 using Brimlo.Platform;
 
 namespace Brimlo.Shop;
@@ -42,9 +43,12 @@ public sealed class Purchaser : IStoreListener
     /// does not know the pack.
     public string PriceOf(string productId) => m_StoreController?.WithID(productId)?.localizedPriceString ?? "";
 
-    /// The short confirmation of credits bought, on whatever screen is showing: a completed
-    /// purchase takes the player back to the game at once, and a late answer may come anywhere.
-    public static void Confirm(App app, int credits) => app.Notices.Flash($"+{credits} CREDITS");
+    /// The short confirmation of credits bought, on whatever screen is showing but the shop,
+    /// whose own panel says it: a late answer may come anywhere.
+    public static void Confirm(App app, int credits)
+    {
+        if (app.Scenes.CurrentScene != SceneNames.ShopScene) app.Notices.Flash($"+{credits} CREDITS");
+    }
 
     public void InitializePurchasing()
     {
@@ -136,6 +140,7 @@ public sealed class Purchaser : IStoreListener
     public void Deliver(int credits)
     {
         app.Till.Deliver(credits);
+        app.Shop.delivered = credits;
         Confirm(app, credits);
         ShopScreen.purchaseOkEnd(app);
     }

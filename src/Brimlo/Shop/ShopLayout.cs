@@ -64,11 +64,12 @@ public static class ShopLayout
         return screen;
     }
 
-    /// The button's key, in brackets just off its top right corner.
+    /// The button's key, in brackets over its top right corner, inside its own column: beside it,
+    /// it would lie on the next pack.
     private static void KeyTag(SceneHost host, Button button, string key)
     {
-        var tag = Ui.Text(host, button.node, "key", $"[{key.ToUpperInvariant()}]", 14,
-            new Vector2(button.size.X / 2 + 4, button.size.Y / 2 - 4), TextAlign.Left);
+        var tag = Ui.Text(host, button.node, "key", $"[{key.ToUpperInvariant()}]", 15,
+            new Vector2(button.size.X / 2, button.size.Y / 2 + 9), TextAlign.Right);
         tag.color = new Color(1f, 1f, 1f, 0.85f);
     }
 

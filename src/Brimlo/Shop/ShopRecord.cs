@@ -13,6 +13,9 @@ public sealed class ShopRecord
     /// A purchase has completed and been credited.
     public bool isEnded;
 
+    /// The credits of the last purchase credited, for the shop to say.
+    public int delivered;
+
     /// A purchase was reported as cancelled.
     public bool isCanceled;
 

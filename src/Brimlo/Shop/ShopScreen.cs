@@ -108,9 +108,20 @@ public sealed class ShopScreen : GameBehaviour
         }
     }
 
+    /// "+5,000 CREDITS": what a purchase added, said before the shop returns to the game.
+    public static string PurchasedMessage(int credits) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{credits:N0} CREDITS\nadded to your credit.");
+
     public void purchaseCheck()
     {
-        if (Shop.isEnded) OnClickRetButton();
+        if (Shop.isEnded)
+        {
+            // The result replaces whatever the alert said while the store kept the player waiting.
+            var said = PurchasedMessage(Shop.delivered);
+            if (alertmsg.text != said) alert.SetActive(false);
+            ShowAlert(said);
+            return;
+        }
         string message;
         if (Shop.isFailed) message = FailedMessage;
         else if (Shop.isCanceled) message = CanceledMessage;
@@ -156,13 +167,15 @@ public sealed class ShopScreen : GameBehaviour
 
     public void codeless_purchaseFailededEnd() => purchaseFailededEnd(App);
 
-    /// Closes the alert and forgets the purchase it was about.
+    /// Closes the alert and forgets the purchase it was about; after a purchase, back to the game.
     public void alertoff()
     {
+        var purchased = Shop.isEnded;
         // A request dropped here would otherwise leave the indicator turning for good.
         if (Shop.isloading) App.Platform.BusyIndicator = false;
         Shop.ClearFlags();
         alert.SetActive(false);
+        if (purchased) OnClickRetButton();
     }
 
     public void OnClickRetButton()

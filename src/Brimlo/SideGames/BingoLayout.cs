@@ -75,7 +75,7 @@ public static class BingoLayout
         });
         var caption = host.CreateNode("Caption", strip);
         caption.LocalPosition = new Vector3(0f, 24f, 0f);
-        caption.AddComponent(new Label { text = "LAST 5", fontSize = 12f, color = OlderColor, outline = true });
+        caption.AddComponent(new Label { text = "LAST 5", fontSize = 15f, color = OlderColor, outline = true });
         for (var p = 0; p < 5; p++)
         {
             var n = host.CreateNode(bingo.HistoryName(p), strip);

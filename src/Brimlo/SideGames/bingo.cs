@@ -68,10 +68,12 @@ public sealed class bingo : Behaviour, IDisplayOnly
             dispnum(i, j);
             bingobackdisp(i, j);
         }
+        // The centre, counted as the first number when the card is dealt, was never drawn: the
+        // strip holds only the draws, and is empty on a new card.
         for (var p = 0; p < historyTexts.Length; p++)
         {
             var index = card.now - 1 - p;
-            if (index >= 0 && historyTexts[p] is { } label) label.text = TwoDigits(card.history[index]);
+            if (historyTexts[p] is { } label) label.text = index >= 1 ? TwoDigits(card.history[index]) : "";
         }
         Flat(card.bingocard).CopyTo(drawnCard);
         Flat(card.bingohitpos).CopyTo(drawnHits);

@@ -4,9 +4,11 @@ using Brimlo.Platform;
 namespace Brimlo.UiKit;
 
 /// Draws the player's notices as a strip across the screen, over every screen and fade. On the game
-/// screen the first line sits on the light strip above the reels, so it hides no button or meter;
-/// on the title it sits between the symbols and the buttons, clear of the subtitle. More lines
-/// grow downward. Lives for the whole run; rebuilds its text only when the notices or the scene change.
+/// screen the line takes the place of the caption under the reels, which makes way while a notice
+/// shows, so it lies over no banner, lamp or meter, and more lines grow upward; elsewhere the first
+/// line sits above the middle of the screen (on the title between the symbols and the buttons,
+/// clear of the subtitle) and more lines grow downward. Lives for the whole run; rebuilds its text
+/// only when the notices or the scene change.
 public sealed class NoticeBar : GameBehaviour, IDisplayOnly
 {
     public const string NodeName = "NoticeBar";
@@ -14,6 +16,9 @@ public sealed class NoticeBar : GameBehaviour, IDisplayOnly
     private const float LineHeight = 26f;
     private const float TopLineY = 45f;
     private const float TitleTopLineY = -125f;
+
+    /// The game screen's caption line, under the reels.
+    public const float GameLineY = -227f;
 
     private Image strip = null!;
     private Label text = null!;
@@ -54,8 +59,12 @@ public sealed class NoticeBar : GameBehaviour, IDisplayOnly
         if (!any) return;
         float height = LineHeight * lines.Count;
         strip.size = new Vector2(Ui.ScreenWidth, height);
-        float top = shownScene == SceneNames.TitleScene ? TitleTopLineY : TopLineY;
-        float centre = top + LineHeight / 2 - height / 2;
+        float centre = shownScene switch
+        {
+            SceneNames.GameScene => GameLineY - LineHeight / 2 + height / 2,
+            SceneNames.TitleScene => TitleTopLineY + LineHeight / 2 - height / 2,
+            _ => TopLineY + LineHeight / 2 - height / 2,
+        };
         strip.node.LocalPosition = new Vector3(0, centre, 0);
         text.node.LocalPosition = new Vector3(0, centre, 0);
         text.text = string.Join("\n", lines);

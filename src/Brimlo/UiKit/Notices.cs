@@ -36,14 +36,16 @@ public sealed class Notices
 
     public bool IsHeld(string key) => held.Exists(h => h.Key == key);
 
-    /// Shows `text` for `seconds` of real time.
+    /// Shows `text` for `seconds` of real time, in place of the passing notice before it: news
+    /// that follows other news makes the older one stale (BET 25 just after BET 50).
     public void Flash(string text, float seconds = DefaultSeconds)
     {
+        passing.Clear();
         passing.Add((text, now() + seconds));
         Changed();
     }
 
-    /// What is on screen now: the held notices first, then the passing ones, oldest first.
+    /// What is on screen now: the held notices first, then the passing one.
     public IReadOnlyList<string> Showing
     {
         get

@@ -7,10 +7,23 @@ public class OptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Options.Parse(["--data-dir", "saves", "--scene", "ShopScreen", "--exit-after", "2.5", "--screenshot", "s.png", "--seed", "-3"],
+        var o = Options.Parse(["--data-dir", "saves", "--scene", "ShopScreen", "--exit-after", "2.5", "--screenshot", "s.png", "--seed", "-3", "--verbose"],
             out var error);
         Assert.Null(error);
-        Assert.Equal(new Options { DataDir = "saves", Scene = "ShopScreen", ExitAfter = 2.5, Screenshot = "s.png", Seed = -3 }, o);
+        Assert.Equal(new Options { DataDir = "saves", Scene = "ShopScreen", ExitAfter = 2.5, Screenshot = "s.png", Seed = -3, Verbose = true }, o);
+    }
+
+    [Fact]
+    public void The_help_names_every_scene_a_game_can_start_in_and_each_one_starts()
+    {
+        Assert.NotEmpty(Options.Scenes);
+        foreach (var scene in Options.Scenes)
+        {
+            Assert.Contains(scene, Options.Usage);
+            var app = Brimlo.HeadlessHost.Create();
+            Brimlo.Screens.SceneSetup.Start(app, scene);
+            Assert.Equal(scene, app.Scenes.CurrentScene);
+        }
     }
 
     [Theory]

@@ -5,9 +5,9 @@ namespace Brimlo.Tests.Effects;
 
 public class BannerRestTests
 {
-    // The reel window's top row: centre y −5, its symbols about 70 high.
-    private const float TopRowSymbolsTop = -5f + 35f;
-    private const float MiddleRowY = -95f;
+    // Where a banner comes in, and the reel window's top edge, which it never reaches below.
+    private static readonly float EntranceY = BannerLayout.Entrance.Y;
+    private const float WindowTop = BannerLayout.WindowTop;
 
     private static void Run(App app, double seconds)
     {
@@ -29,23 +29,24 @@ public class BannerRestTests
     [Theory]
     [InlineData("dispwin")]
     [InlineData("bigwin")]
-    public void A_banner_enters_over_the_middle_row_then_rests_above_the_top_row_until_it_is_shown_afresh(string which)
+    public void A_banner_enters_over_the_upper_band_then_rests_on_the_window_frame_until_it_is_shown_afresh(string which)
     {
         var (app, banner, show) = Scene(which);
         show("WIN");
         Run(app, BannerRest.EntranceSeconds - 0.1);
-        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+        Assert.Equal(EntranceY, banner.LocalPosition.Y);
         Assert.Equal(1f, banner.LocalScale.X);
+        Assert.True(LowerEdge(banner) >= WindowTop, $"lower edge at {LowerEdge(banner)}");
 
         Run(app, BannerRest.GlideSeconds + 0.2);
-        Assert.True(LowerEdge(banner) > TopRowSymbolsTop, $"lower edge at {LowerEdge(banner)}");
+        Assert.True(LowerEdge(banner) >= WindowTop - 0.01f, $"lower edge at {LowerEdge(banner)}");
         Assert.True(banner.LocalScale.X < 0.5f);
 
         banner.SetActive(false);
         Run(app, 0.1);
         show("WIN");
         Run(app, 0.1);
-        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+        Assert.Equal(EntranceY, banner.LocalPosition.Y);
         Assert.Equal(1f, banner.LocalScale.X);
     }
 
@@ -55,11 +56,11 @@ public class BannerRestTests
         var (app, banner, show) = Scene("dispwin");
         show("FREE GAME");
         Run(app, BannerRest.EntranceSeconds + BannerRest.GlideSeconds + 0.2);
-        Assert.NotEqual(MiddleRowY, banner.LocalPosition.Y);
+        Assert.NotEqual(EntranceY, banner.LocalPosition.Y);
 
         show("BIG WIN");
         Run(app, 0.1);
-        Assert.Equal(MiddleRowY, banner.LocalPosition.Y);
+        Assert.Equal(EntranceY, banner.LocalPosition.Y);
     }
 
     [Fact]

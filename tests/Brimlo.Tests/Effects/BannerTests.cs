@@ -125,7 +125,8 @@ public class BannerTests
         Assert.False(banners.bigwin.ActiveSelf);
         Assert.Equal("Sprites/rogo/bigwin", banners.bigwin.GetComponent<Image>()!.sprite?.Path);
         Assert.NotNull(banners.bigwin.GetComponent<bigwin>());
-        Assert.Equal(-95f, banners.dispwin.node.WorldPosition.Y);
+        // It comes in above the reel window, clear of every cell.
+        Assert.True(banners.dispwin.node.WorldPosition.Y - banners.dispwin.GetComponent<Image>()!.DrawSize.Y / 2 >= BannerLayout.WindowTop);
         Assert.False(banners.info2.img.enabled);
         Assert.Null(banners.info.imgstring.sprite);
         Assert.All(new[] { banners.dispwin.node, banners.info.node, banners.info2.node, banners.bigwin },

@@ -52,14 +52,14 @@ public class PayTableTests
     public void Sevens_pay_the_documented_totals(int bet, int three, int four, int five)
     {
         var f7 = PayTable.At(bet)[0];
-        Assert.Equal(("F7", three, four, five), (f7.Name, f7.Three, f7.Four, f7.Five));
+        Assert.Equal(("RED SEVEN", three, four, five), (f7.Name, f7.Three, f7.Four, f7.Five));
     }
 
     [Fact]
     public void Each_row_shows_the_symbols_that_count_for_it()
     {
         var rows = PayTable.At(25);
-        Assert.Equal(["F7", "B7", "ANY 7", "3BAR", "2BAR", "1BAR", "ANY BAR"], rows.Select(r => r.Name));
+        Assert.Equal(["RED SEVEN", "BLUE SEVEN", "ANY SEVEN", "TRIPLE BAR", "DOUBLE BAR", "BAR", "ANY BAR"], rows.Select(r => r.Name));
         Assert.Equal([Z_F7], rows[0].Symbols);
         Assert.Equal([Z_B7, Z_F7], rows[2].Symbols);
         Assert.Equal([Z_3BAR, Z_X2], rows[3].Symbols);

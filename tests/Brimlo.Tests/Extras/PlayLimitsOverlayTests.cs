@@ -52,10 +52,27 @@ public class PlayLimitsOverlayTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 15, 30, 60 }, 60, 0)]
-    [InlineData(new[] { 0, 15, 30, 60 }, 0, 15)]
-    [InlineData(new[] { 0, 15, 30, 60 }, 45, 0)] // a value from a hand-edited file steps to the first
-    [InlineData(new[] { 1, 0 }, 1, 0)]
-    public void The_next_choice_follows_the_list_and_wraps(int[] choices, int value, int next) =>
-        Assert.Equal(next, PlayLimitsOverlay.Next(choices, value));
+    [InlineData(new[] { 0, 15, 30, 60 }, 60, 1, 0)]
+    [InlineData(new[] { 0, 15, 30, 60 }, 0, 1, 15)]
+    [InlineData(new[] { 0, 15, 30, 60 }, 0, -1, 60)]
+    [InlineData(new[] { 0, 15, 30, 60 }, 30, -1, 15)]
+    [InlineData(new[] { 0, 15, 30, 60 }, 45, 1, 0)] // a value from a hand-edited file steps to the first
+    [InlineData(new[] { 0, 15, 30, 60 }, 45, -1, 0)]
+    [InlineData(new[] { 1, 0 }, 1, 1, 0)]
+    public void A_step_on_or_back_follows_the_list_and_wraps(int[] choices, int value, int by, int next) =>
+        Assert.Equal(next, PlayLimitsOverlay.Step(choices, value, by));
+
+    [Fact]
+    public void The_arrow_and_Shift_with_the_number_step_a_limit_back()
+    {
+        var w = new OverlayWorld();
+        w.Settings.Open();
+        Assert.True(w.App.Tap("settings_limits"));
+        Assert.True(w.App.Tap("playlimits_losslimit_back")); // from none round to the largest
+        Assert.Equal(10000, w.App.Settings.LossLimit);
+        Assert.True(w.Key("Shift+4"));
+        Assert.Equal(5000, w.App.Settings.LossLimit);
+        Assert.True(w.Key("4"));
+        Assert.Equal(10000, w.App.Settings.LossLimit);
+    }
 }

@@ -49,7 +49,7 @@ public class RecallOverlayTests
         Assert.True(w.Node("recall_window").ActiveSelf);
         Assert.Equal("Sprites/reel/f7", w.Node("recall_cell21").GetComponent<Image>()!.sprite!.Path);
         Assert.Null(w.Node("recall_cell20").GetComponent<Image>()!.sprite);
-        Assert.Contains("Lines won: 1", w.Settings.Recall.Details);
+        Assert.Contains("Won on line 1 (1000)", w.Settings.Recall.Details);
         Assert.EndsWith("Credit: 975 to 1925 (+950)", w.Settings.Recall.Details);
 
         Assert.True(w.Key("Right"));
@@ -68,15 +68,27 @@ public class RecallOverlayTests
             [new DoubleStep(900, Z_F7, Z_SPIN, 1800), new DoubleStep(1800, Z_B, Z_B, 1800), new DoubleStep(1800, Z_1BAR, Z_2BAR, 250)],
             5000, 4250);
         Assert.Equal(
-            "Lines won: 1, 5, 13\n" +
+            "Won on lines 1, 5 and 13\n" +
             "Roulette: 400, 75\n" +
             "Features: wild game, super bonus\n" +
             "Double-up: 3 challenges\n" +
-            "  WIN F7 v SPIN: 900 to 1800\n" +
-            "  DRAW blank v blank: 1800 to 1800\n" +
-            "  LOSE 1BAR v 2BAR: 1800 to 250 (extra 250)\n" +
+            "  WIN RED SEVEN v SPIN: 900 to 1800\n" +
+            "  DRAW BLANK v BLANK: 1800 to 1800\n" +
+            "  LOSE BAR v DOUBLE BAR: 1800 to 250 (extra 250)\n" +
             "Credit: 5000 to 4250 (-750)",
             RecallOverlay.Describe(game));
+    }
+
+    [Fact]
+    public void Each_line_won_is_named_by_its_number_with_what_it_paid()
+    {
+        var w = new Brimlo.Tests.Game.GameWorld();
+        w.PlayGame(12, 17, 18, 17, 16); // 68 on the bars, on lines 4, 5, 14 and 15
+        w.RunUntilState(Brimlo.Books.gameState._GS_Ready, 60);
+        var said = RecallOverlay.Describe(w.App.History.Games[0]).Split('\n')[0];
+        var named = System.Text.RegularExpressions.Regex.Match(said, @"^Won on lines 4 \((\d+)\), 5 \((\d+)\), 14 \((\d+)\) and 15 \((\d+)\)$");
+        Assert.True(named.Success, said);
+        Assert.Equal(68, named.Groups.Values.Skip(1).Sum(g => int.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -85,7 +97,7 @@ public class RecallOverlayTests
         var steps = Enumerable.Range(0, 7).Select(i => new DoubleStep(10 << i, Z_F7, Z_B7, 20 << i)).ToArray();
         var game = new GameHistoryEntry(DateTime.Now, 25, [], Enumerable.Range(0, 25).ToArray(), [], [], steps, 0, 0);
         var lines = RecallOverlay.Describe(game).Split('\n');
-        Assert.Equal("Lines won: 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12", lines[0]);
+        Assert.Equal("Won on lines 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12,", lines[0]);
         Assert.Equal("    25", lines[2]);
         Assert.Equal("  and 3 more", lines[10]);
         Assert.Equal(12, lines.Length);

@@ -40,6 +40,27 @@ public class SessionClockTests
     }
 
     [Theory]
+    // seconds on the title (minimised there for part of it), then at the game (minimised there) -> played
+    [InlineData(20, 0, 30, 0, 30)]
+    [InlineData(100, 90, 30, 0, 30)] // an absence on the title takes nothing off twice
+    [InlineData(0, 0, 130, 100, 90)] // at the game, the first minute away counts
+    public void Only_time_at_the_game_counts_not_the_title(int title, int awayOnTitle, int game, int awayAtGame, int played)
+    {
+        var app = HeadlessHost.Create();
+        Brimlo.Screens.SceneSetup.Start(app, Brimlo.UiKit.SceneNames.TitleScene);
+        app.Session.SetAway(awayOnTitle > 0);
+        app.RunSeconds(awayOnTitle, dt: 0.5f);
+        app.Session.SetAway(false);
+        app.RunSeconds(title - awayOnTitle, dt: 0.5f);
+        app.Scenes.LoadSceneNow(Brimlo.UiKit.SceneNames.GameScene);
+        app.Session.SetAway(awayAtGame > 0);
+        app.RunSeconds(awayAtGame, dt: 0.5f);
+        app.Session.SetAway(false);
+        app.RunSeconds(game - awayAtGame, dt: 0.5f);
+        Assert.Equal(played, app.Session.Played.TotalSeconds, 0);
+    }
+
+    [Theory]
     [InlineData(0, "0:00:00")]
     [InlineData(3725, "1:02:05")]
     [InlineData(36000 + 59, "10:00:59")]

@@ -92,12 +92,12 @@ public sealed class SettingsTests : IDisposable
     private const string AllChanged = "\"muted\": true, \"musicVolume\": 0.5, \"effectVolume\": 0.25, \"fullscreen\": true, " +
         "\"windowWidth\": 1400, \"windowHeight\": 800, \"sessionStrip\": false, \"realityCheckMinutes\": 15, \"autoGames\": 25, " +
         "\"lossLimit\": 1000, \"winLimit\": 5000, \"stopOnFeature\": true, \"autoCollectsFeatureWins\": true, " +
-        "\"returnsBelowBet\": true, \"gameSpeed\": 2";
+        "\"returnsBelowBet\": false, \"gameSpeed\": 2, \"roulette\": \"alwaysRight\"";
 
     private static object[] Values(Settings s) =>
     [
         s.Muted, s.MusicVolume, s.EffectVolume, s.Fullscreen, s.WindowWidth, s.WindowHeight, s.SessionStrip, s.RealityCheckMinutes,
-        s.AutoGames, s.LossLimit, s.WinLimit, s.StopOnFeature, s.AutoCollectsFeatureWins, s.ReturnsBelowBet, s.GameSpeed,
+        s.AutoGames, s.LossLimit, s.WinLimit, s.StopOnFeature, s.AutoCollectsFeatureWins, s.ReturnsBelowBet, s.GameSpeed, s.Roulette,
     ];
 
     [Theory]
@@ -119,7 +119,11 @@ public sealed class SettingsTests : IDisposable
     [InlineData("lossLimit", "-100", 9, "AUTO PLAY STOPS AT A LOSS OF", "0")]
     [InlineData("winLimit", "5000.5", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
     [InlineData("winLimit", "99999999999", 10, "AUTO PLAY STOPS AT A WIN OF", "0")]
-    [InlineData("returnsBelowBet", "\"on\"", 13, "WINS BELOW THE BET SHOW AS RETURN", "off")]
+    [InlineData("returnsBelowBet", "\"on\"", 13, "WINS BELOW THE BET SHOW AS RETURN", "on")]
+    [InlineData("roulette", "\"sideways\"", 15, "ROULETTE", "ASK")]
+    [InlineData("roulette", "2", 15, "ROULETTE", "ASK")]
+    [InlineData("roulette", "\"2\"", 15, "ROULETTE", "ASK")]
+    [InlineData("roulette", "null", 15, "ROULETTE", "ASK")]
     public void A_wrong_value_puts_its_own_setting_back_to_the_default_keeps_the_others_and_says_so(string name, string value, int slot, string label,
         string shownDefault)
     {
@@ -128,7 +132,8 @@ public sealed class SettingsTests : IDisposable
 
         var expected = Values(new Settings { Muted = true, MusicVolume = 0.5f, EffectVolume = 0.25f, Fullscreen = true, WindowWidth = 1400,
             WindowHeight = 800, SessionStrip = false, RealityCheckMinutes = 15, AutoGames = 25, LossLimit = 1000, WinLimit = 5000,
-            StopOnFeature = true, AutoCollectsFeatureWins = true, ReturnsBelowBet = true, GameSpeed = 2 });
+            StopOnFeature = true, AutoCollectsFeatureWins = true, ReturnsBelowBet = false, GameSpeed = 2,
+            Roulette = RouletteSetting.AlwaysRight });
         expected[slot] = Values(new Settings())[slot];
         Assert.Equal(expected, Values(app.Settings));
 
@@ -139,6 +144,19 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains(note, app.Notices.Showing);
         Assert.Contains(HeadlessHost.LogOf(app).Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name));
         Assert.Empty(data.SetAside(SettingsStore.FileName));
+    }
+
+    [Theory]
+    [InlineData(RouletteSetting.AlwaysLeft, false)]
+    [InlineData(RouletteSetting.AlwaysRight, true)]
+    public void The_roulette_choice_and_the_return_option_survive_a_restart(RouletteSetting roulette, bool returns)
+    {
+        var first = data.Launch();
+        Assert.Equal((RouletteSetting.Ask, true), (first.Settings.Roulette, first.Settings.ReturnsBelowBet));
+        (first.Settings.Roulette, first.Settings.ReturnsBelowBet) = (roulette, returns);
+        var again = data.Launch();
+        Assert.Equal((roulette, returns), (again.Settings.Roulette, again.Settings.ReturnsBelowBet));
+        Assert.Empty(again.Settings.ReadNotes);
     }
 
     [Fact]

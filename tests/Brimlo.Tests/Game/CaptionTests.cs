@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Globalization;
 using Brimlo.Game;
 using Brimlo.Platform;
@@ -49,7 +50,7 @@ public class CaptionTests
 
     [Theory]
     // state, win -> caption (the pending win reads where it goes, at the ready states only)
-    [InlineData(0, 20, "WIN 20: added to your credit at the next START, or DOUBLE UP [D]")]
+    [InlineData(0, 20, "RETURN 20: added to your credit at the next START, or DOUBLE UP [D]")] // below the bet of 25
     [InlineData(1, 1500, "WIN 1500: added to your credit at the next START, or DOUBLE UP [D]")]
     [InlineData(1, 0, null)]
     [InlineData(9, 20, null)] // still counting up
@@ -63,9 +64,9 @@ public class CaptionTests
 
     [Theory]
     // player, dealer -> caption
-    [InlineData(1056, 18, "YOUR REEL F7 against the DEALER'S 3BAR: WIN")]
-    [InlineData(0, 6, "YOUR REEL blank against the DEALER'S 1BAR: LOSE")]
-    [InlineData(98, 98, "YOUR REEL B7 against the DEALER'S B7: DRAW")]
+    [InlineData(1056, 18, "YOUR REEL RED SEVEN against the DEALER'S TRIPLE BAR: WIN")]
+    [InlineData(0, 6, "YOUR REEL BLANK against the DEALER'S BAR: LOSE")]
+    [InlineData(98, 98, "YOUR REEL BLUE SEVEN against the DEALER'S BLUE SEVEN: DRAW")]
     public void The_double_up_names_both_compared_symbols(int player, int dealer, string caption) =>
         Assert.Equal(caption, GameScreen.Compared(player, dealer));
 
@@ -141,10 +142,10 @@ public class CaptionTests
 
     public static TheoryData<string?, int, LineWin[]> LineCases() => new()
     {
-        { "LINE 5 — 3 × 1BAR — 2", 4, [new(4, 3, 5, 2)] },
-        { "LINE 1 — 5 × F7 — 500", 0, [new(0, 5, 0, 300), new(0, 4, 0, 100), new(0, 3, 0, 100)] },
-        { "LINE 3 — 5 × ANY BAR + 3 × 3BAR — 9", 2, [new(2, 5, 6, 3), new(2, 4, 6, 1), new(2, 3, 3, 5)] },
-        { "LINE 25 — 4 × ANY 7 — 20", 24, [new(24, 4, 2, 10), new(24, 3, 2, 10)] },
+        { "LINE 5: 3 × BAR, 2", 4, [new(4, 3, 5, 2)] },
+        { "LINE 1: 5 × RED SEVEN, 500", 0, [new(0, 5, 0, 300), new(0, 4, 0, 100), new(0, 3, 0, 100)] },
+        { "LINE 3: 5 × ANY BAR + 3 × TRIPLE BAR, 9", 2, [new(2, 5, 6, 3), new(2, 4, 6, 1), new(2, 3, 3, 5)] },
+        { "LINE 25: 4 × ANY SEVEN, 20", 24, [new(24, 4, 2, 10), new(24, 3, 2, 10)] },
         { null, 7, [] },
     };
 
@@ -159,25 +160,38 @@ public class CaptionTests
         var w = Ready();
         w.PlayGame(12, 17, 18, 17, 16); // 68 on the bars, on lines 4, 5, 14 and 15
         w.RunUntilState(_GS_EventWait1);
-        var seen = new Dictionary<int, string>();
+        var lines = w.Screen.reelmanager.lines!;
+        var cells = w.App.Scenes.FindComponent<WinningCells>()!;
+        var renderer = lines.GetComponent<Brimlo.Platform.LineRenderer>()!;
+        var (counting, pending) = (new Dictionary<int, string>(), new Dictionary<int, string>());
         w.RunUntil(() =>
         {
-            var lines = w.Screen.reelmanager.lines!;
             if (w.Screen.caption.Text is { } text && lines.pt < ReelConsts.CT_LINE)
             {
-                Assert.StartsWith($"LINE {lines.pt + 1} — ", text);
-                seen[lines.pt] = text;
+                var seen = w.State == _GS_Ready ? pending : counting;
+                var caption = Regex.Match(text, @"^LINE (\d+): .+ × .+, (\d+)");
+                Assert.True(caption.Success, text);
+                Assert.Equal(lines.pt + 1, int.Parse(caption.Groups[1].Value, CultureInfo.InvariantCulture));
+                seen[lines.pt] = caption.Groups[2].Value;
+                if (w.State == _GS_Ready) Assert.EndsWith("(WIN 68 at the next START, or DOUBLE UP [D])", text);
+                // The line runs through the cells that count, and just those are marked.
+                var run = w.Machine.reelmanager.WinsOn(lines.pt).Max(r => r.Length);
+                Assert.Equal(run, renderer.positionCount);
+                Assert.Equal(Enumerable.Range(0, run).Select(reel => (reel, Paylines.Row(lines.pt, reel))), cells.Marked());
             }
-            return false;
-        }, 2);
-        Assert.Equal([3, 4, 13, 14], seen.Keys.Order());
-        // The pays named add up to the win.
-        Assert.Equal(68, seen.Values.Sum(t => int.Parse(t[(t.LastIndexOf('—') + 2)..], CultureInfo.InvariantCulture)));
-        Assert.All(seen.Values, t => Assert.Contains("BAR", t));
+            return w.State == _GS_Ready && pending.Count == 4;
+        }, 20);
+        foreach (var seen in new[] { counting, pending })
+        {
+            Assert.Equal([3, 4, 13, 14], seen.Keys.Order());
+            // The pays named add up to the win.
+            Assert.Equal(68, seen.Values.Sum(t => int.Parse(t, CultureInfo.InvariantCulture)));
+        }
 
         // The next spin clears the lines, and the caption with them.
         w.PlayGame(7, 1, 9, 0, 2);
         w.Frames(2);
         Assert.Null(w.Screen.caption.Text);
+        Assert.Empty(cells.Marked());
     }
 }

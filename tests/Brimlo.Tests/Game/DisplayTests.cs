@@ -140,8 +140,8 @@ public class DisplayTests
         (w.Rec.ctFreeGame, w.Rec.originalWin, w.Rec.doubleTry) = (9, 2500, 3);
         gs.numbersdisp();
         Assert.Equal(
-            ["123456", "75", "3800", "1007", "9", "2500", "3"],
-            new[] { gs.textcredit, gs.textbet, gs.textwin, gs.textprogressive, gs.textfreegame, gs.textoriginalwin, gs.textdoubletry }
+            ["123456", "75", "3800", "1007", "9", "5000", "2500000", "3"],
+            new[] { gs.textcredit, gs.textbet, gs.textwin, gs.textprogressive, gs.textfreegame, gs.textstake, gs.textlimit, gs.textdoubletry }
                 .Select(l => l.text));
     }
 }

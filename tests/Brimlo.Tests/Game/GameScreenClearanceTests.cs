@@ -90,6 +90,16 @@ public class GameScreenClearanceTests
         }
     }
 
+    [Fact]
+    public void Coins_fly_over_the_reels_and_the_banners_but_under_the_meters_and_the_buttons()
+    {
+        var w = Ready();
+        var coin = w.App.Scenes.Instantiate(Brimlo.Effects.CoinTemplate.Create).EffectiveSortOrder;
+        int Order(string name) => w.App.Scenes.Find(name)!.EffectiveSortOrder;
+        Assert.True(coin > Order("reelframe") && coin > Order("banners") && coin > Order("upperband"));
+        Assert.True(coin < Order("topbar") && coin < Order("buttonbar") && coin < Order("sessionstrip"));
+    }
+
     [Theory]
     [InlineData("help_button")]
     [InlineData("settings_button")]

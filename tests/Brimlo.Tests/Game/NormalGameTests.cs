@@ -10,6 +10,8 @@ public class NormalGameTests
     public void A_losing_game_then_two_winning_games_with_their_count_ups()
     {
         var w = new GameWorld();
+        // Told as a return, the win of 14 below would count up silently.
+        w.App.Settings.ReturnsBelowBet = false;
         w.RunUntilState(_GS_Ready);
         Assert.Equal(1000, w.Credit);
         var saves = w.Saves;

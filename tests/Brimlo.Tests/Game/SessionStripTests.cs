@@ -24,7 +24,7 @@ public class SessionStripTests
         w.RunUntilState(_GS_Ready);
         Assert.Equal(43, ShownNet(w));
 
-        // To the shop: service credits and a pack of 1000, after which the shop returns to the game.
+        // To the shop: service credits and a pack of 1000, which the shop confirms before it returns to the game.
         w.Tap("btn_shop");
         Assert.True(w.RunUntil(() => w.App.Scenes.CurrentScene == SceneNames.ShopScene, 10));
         w.Frames(2);
@@ -32,6 +32,8 @@ public class SessionStripTests
         w.Tap("SKU1Button");
         w.Frames(2);
         w.Tap(SimulatedStore.BuyButtonName);
+        w.Frames(2);
+        w.Tap("AlertOkButton");
         Assert.True(w.RunUntil(() => w.App.Scenes.CurrentScene == SceneNames.GameScene, 10));
         Assert.Equal((1000 - 25 + 300 + 1000, 68), (w.Credit, w.Rec.win));
 

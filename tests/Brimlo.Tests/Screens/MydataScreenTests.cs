@@ -87,6 +87,12 @@ public class MydataScreenTests
         Assert.Equal(StatisticsText.Normal(r), screen.textnormalgame.text);
         Assert.StartsWith("DOUBLE GAME : 9\n", screen.textdoublegame.text);
         Assert.Equal(screen.textdoublegame.text, screen.text_d_doublegame.text);
+        // Drawn as tables: a row a line, its caption without padding, its figure in a column.
+        Assert.Equal([("TOTAL IN", "0"), ("TOTAL OUT", "0"), ("PAYOUT %", "0%")], screen.totaltable.Rows);
+        Assert.Equal(("DOUBLE GAME", "9"), screen.doubletable.Rows.First());
+        Assert.Equal(StatisticsText.Normal(r).Split('\n').Length, screen.normaltable.Rows.Count());
+        Assert.All(new[] { screen.texttotalgame, screen.textnormalgame, screen.textdoublegame, screen.text_d_doublegame },
+            l => Assert.False(l.enabled));
         Assert.Equal([9, 8, 8], screen.lineyaku.Select(row => row.Length));
         for (var row = 0; row < 3; row++)
             for (var c = 0; c < screen.lineyaku[row].Length; c++)

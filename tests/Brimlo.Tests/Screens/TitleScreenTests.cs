@@ -18,11 +18,11 @@ public class TitleScreenTests
     }
 
     [Theory]
-    [InlineData("StartButton", "")]
+    [InlineData("StartButton", "")] // a first launch
     [InlineData("ContinueButton", "GameScreen")]
     public void A_start_button_saves_and_jumps_to_the_game_on_the_next_pass_of_scheduled_calls(string button, string gamescene)
     {
-        var w = SceneWorld.StartIn(SceneNames.TitleScene, SavedBefore());
+        var w = SceneWorld.StartIn(SceneNames.TitleScene, button == "StartButton" ? new MemoryPreferences() : SavedBefore());
         var music = w.App.Sound.BGM_TITLE;
         var saves = w.Count("SaveData.SaveGamePlay : End");
 
@@ -51,7 +51,7 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void A_first_launch_offers_START_alone_and_a_later_one_CONTINUE_beside_it()
+    public void A_first_launch_offers_START_alone_and_a_later_one_CONTINUE_alone()
     {
         var prefs = new MemoryPreferences();
         var first = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
@@ -60,8 +60,13 @@ public class TitleScreenTests
         Assert.Equal(0f, first.App.Scenes.Find("StartButton")!.LocalPosition.X);
 
         var later = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
+        Assert.False(later.App.Scenes.Find("StartButton")!.ActiveInHierarchy);
+        Assert.False(later.Tap("StartButton"));
         Assert.True(later.App.Scenes.Find("ContinueButton")!.ActiveInHierarchy);
-        Assert.NotEqual(0f, later.App.Scenes.Find("StartButton")!.LocalPosition.X);
+        Assert.Equal(0f, later.App.Scenes.Find("ContinueButton")!.LocalPosition.X);
+        // START's keys go on working: they continue the game.
+        Assert.True(Brimlo.Platform.Input.PressKey(later.App.Scenes, "Enter"));
+        Assert.Equal(SceneNames.GameScene, later.App.SaveData.gamescene);
     }
 
     [Theory]
@@ -95,7 +100,8 @@ public class TitleScreenTests
     public void A_start_button_saves_after_the_fade_the_silence_and_the_tap_sound_and_before_the_jump(string button)
     {
         var prefs = new WatchedPreferences();
-        SceneWorld.StartIn(SceneNames.TitleScene, prefs);
+        // CONTINUE shows once a game was saved, START only before.
+        if (button == "ContinueButton") SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         var w = SceneWorld.StartIn(SceneNames.TitleScene, prefs);
         var scheduled = w.App.Scenes.Scheduler.PendingCalls;
         (ORVELFADE_STATE Fade, bool Music, int Taps, int Pending)? atSave = null;

@@ -39,11 +39,21 @@ public class ShopPurchaseTests
         Assert.Null(w.App.Scenes.Find(SimulatedStore.PanelName));
         Assert.Equal(1, w.Count($"ProcessPurchase: PASS. Product: '{sku}'"));
 
+        // The shop says what was bought, and returns to the game once that has been read.
+        w.App.RunFrames(30);
+        Assert.Equal(SceneNames.ShopScene, w.App.Scenes.CurrentScene);
+        Assert.True(w.Shop().alert.ActiveSelf);
+        Assert.Equal(ShopScreen.PurchasedMessage(credits), w.Shop().alertmsg.text);
+        Assert.StartsWith($"+{credits:N0} CREDITS", w.Shop().alertmsg.text);
+        // Enter answers the alert; it starts no game on the screen the shop returns to.
+        Assert.True(Input.PressKey(w.App.Scenes, "Enter"));
         w.App.RunFrames(2);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
-        // The confirmation goes with the player to the game screen.
-        Assert.Contains($"+{credits} CREDITS", w.App.Notices.Showing);
+        // Said once, on the shop's own panel, not again in the notice strip over it.
+        Assert.DoesNotContain($"+{credits} CREDITS", w.App.Notices.Showing);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
+        w.App.RunFrames(120);
+        Assert.True(w.App.Machine.NormalGameIdle);
         Assert.Equal(before + credits, w.App.Credit.Balance);
     }
 
@@ -169,10 +179,19 @@ public class ShopPurchaseTests
 
         Assert.Equal(PurchaseProcessingResult.Complete, store.Deliver(Consts.SKU_5));
         w.App.RunFrames(5);
+        if (!leftTheShop)
+        {
+            // The result takes the place of the time-out's message, and its OK returns to the game.
+            Assert.Equal(ShopScreen.PurchasedMessage(10000), w.Shop().alertmsg.text);
+            Assert.True(w.Tap("AlertOkButton"));
+            w.App.RunFrames(2);
+        }
 
         Assert.Equal(before + 10000, w.App.Credit.Balance);
         Assert.Equal(before + 10000, w.Reloaded().Credit.Balance);
-        Assert.True(w.App.Shop.isEnded);
+        // Told in the shop, the purchase is over; else a notice tells it at once, and the shop when next opened.
+        Assert.Equal(leftTheShop, w.App.Shop.isEnded);
+        Assert.Equal(leftTheShop, w.App.Notices.Showing.Contains("+10000 CREDITS"));
         Assert.False(w.Platform.BusyIndicator);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
         Assert.Equal(1, w.Count("Start Game : GameScreen"));
@@ -270,6 +289,9 @@ public class ShopPurchaseTests
         Assert.Equal(1, w.Count("kimasitayo"));
         Assert.Equal(before + 3000, w.Reloaded().Credit.Balance);
         Assert.False(w.Platform.BusyIndicator);
+        w.App.Tick(SceneWorld.Frame);
+        Assert.Equal(ShopScreen.PurchasedMessage(3000), shop.alertmsg.text);
+        Assert.True(w.Tap("AlertOkButton"));
         w.App.Tick(SceneWorld.Frame);
         Assert.Equal(SceneNames.GameScene, w.App.Scenes.CurrentScene);
 

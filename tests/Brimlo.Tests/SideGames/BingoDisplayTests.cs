@@ -88,16 +88,17 @@ public class BingoDisplayTests
     }
 
     [Fact]
-    public void The_strip_shows_the_newest_number_first_and_leaves_labels_beyond_the_drawn_count_alone()
+    public void The_strip_shows_the_draws_newest_first_and_never_the_centre_counted_at_the_deal()
     {
         var (w, b) = OrderedCard();
+        HistoryText(w, 3).text = "x3";
+        w.App.Tick(SideWorld.Frame);
+        Assert.All(Enumerable.Range(0, 5), p => Assert.Equal("", HistoryText(w, p).text));
+
         b.addnumber(40);
         b.addnumber(8);
-        HistoryText(w, 3).text = "x3";
-        HistoryText(w, 4).text = "x4";
         w.App.Tick(SideWorld.Frame);
-
-        Assert.Equal(new[] { "08", "40", "13", "x3", "x4" }, Enumerable.Range(0, 5).Select(p => HistoryText(w, p).text));
+        Assert.Equal(new[] { "08", "40", "", "", "" }, Enumerable.Range(0, 5).Select(p => HistoryText(w, p).text));
     }
 
     public static TheoryData<string, Action<BingoRecord, BingoCard>, int, int, string> StillCardChanges => new()

@@ -27,7 +27,8 @@ public class SideGameLayoutTests
         }
         w.App.RunFrames(70);
         Assert.Equal(w.Card.bingocard[0, 4].ToString("00"), card.Find("Panel 4")!.Find("Text")!.GetComponent<Label>()!.text);
-        Assert.Equal(w.Card.bingocard[2, 2].ToString("00"), w.App.Scenes.Find("Text 0")!.GetComponent<Label>()!.text);
+        // Nothing drawn yet: the centre, counted at the deal, is no draw.
+        Assert.Equal("", w.App.Scenes.Find("Text 0")!.GetComponent<Label>()!.text);
         Assert.Same(w.Bingo, b.bingo.model);
         Assert.Same(w.Draw, b.bingoct.draw);
     }

@@ -26,6 +26,20 @@ public class NoticeTests
     }
 
     [Fact]
+    public void A_passing_notice_replaces_the_one_before_it_at_once_and_leaves_held_ones()
+    {
+        double t = 0;
+        var notices = new Notices(() => t);
+        notices.Hold("save", "Progress is not being saved");
+        notices.Flash("BET 50: round from 25 to the lowest bet");
+        t = 0.5;
+        notices.Flash("BET 25: round from the lowest to the highest bet your credit covers", 1f);
+        Assert.Equal(["Progress is not being saved", "BET 25: round from the lowest to the highest bet your credit covers"], notices.Showing);
+        t = 1.6;
+        Assert.Equal(["Progress is not being saved"], notices.Showing);
+    }
+
+    [Fact]
     public void The_bar_shows_the_notices_on_every_screen_and_hides_when_there_are_none()
     {
         var world = SceneWorld.StartIn("GameScreen");
@@ -48,7 +62,8 @@ public class NoticeTests
     }
 
     [Theory]
-    [InlineData("GameScreen", 45f)]
+    [InlineData("GameScreen", NoticeBar.GameLineY)]
+    [InlineData("ShopScreen", 45f)]
     [InlineData("TitleScreen", -125f)]
     public void The_bar_sits_where_it_hides_nothing_on_the_screen(string scene, float lineY)
     {

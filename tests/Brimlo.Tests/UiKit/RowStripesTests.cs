@@ -21,7 +21,7 @@ public class RowStripesTests
     /// Where every line of every label under `page` starts (x) and its centre (y), in world space.
     private static List<(float X, float Y)> LineCentres(Node page) =>
         All(page).SelectMany(n => n.Components.OfType<Label>())
-            .Where(l => l.text.Length > 0)
+            .Where(l => l.enabled && l.text.Length > 0)
             .SelectMany(l =>
             {
                 var lines = l.text.Split('\n').Length;
@@ -50,13 +50,13 @@ public class RowStripesTests
     }
 
     [Theory]
-    // page, stripes: the summaries stripe every other line, the tables every other row
+    // page, stripes: every other row of the summaries and of the tables
     [InlineData(0, 2)]
     [InlineData(1, 5)]
     [InlineData(2, 5)]
     [InlineData(3, 5)]
     [InlineData(4, 8)]
-    [InlineData(5, 9)]
+    [InlineData(5, 4)]
     public void Each_statistics_stripe_lies_behind_one_row_and_no_picture_crosses_the_header_line(int pageIndex, int stripes)
     {
         var w = SceneWorld.StartIn(SceneNames.MydataScene);
