@@ -18,9 +18,6 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     private float frameSeconds;
     private RouletteSetting roulette;
 
-    // The wheel of the roulette under way was taken by its time-out.
-    private bool timedOut;
-
     // A reload the rules asked of the screen, which is not the player's.
     private bool reloadAsked;
 
@@ -91,11 +88,27 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
         Window = Window(), Lines = Lines(), Win = machine.Game.originalWin, Feel = machine.Game.feel != 0,
     });
 
-    /// A wheel was chosen: by the player, their settings, or the time-out.
-    public void WheelChosen(bool byTimeOut) => timedOut = byTimeOut;
+    /// A wheel was chosen (by the player, their settings, or the time-out): noted now, as the
+    /// choice is saved, and given its prize when the wheel stops.
+    public void WheelChosen(int wheel, bool byTimeOut) =>
+        History.NoteStep(new RecallStep(RecallStepKind.Roulette) { Choice = wheel, TimedOut = byTimeOut });
 
-    public void Roulette(int prize, int wheel) =>
-        History.NoteStep(new RecallStep(RecallStepKind.Roulette) { Choice = wheel, TimedOut = timedOut, Value = prize });
+    public void Roulette(int prize, int wheel)
+    {
+        var at = LastOf(RecallStepKind.Roulette);
+        if (at >= 0 && History.CurrentSteps[at] is { Value: 0, Choice: var chosen } noted && chosen == wheel)
+            History.ReplaceStep(at, noted with { Value = prize });
+        else History.NoteStep(new RecallStep(RecallStepKind.Roulette) { Choice = wheel, Value = prize });
+    }
+
+    // The newest step of a kind in the game in progress, -1 for none.
+    private int LastOf(RecallStepKind kind)
+    {
+        var steps = History.CurrentSteps;
+        for (var i = steps.Count - 1; i >= 0; i--)
+            if (steps[i].Kind == kind) return i;
+        return -1;
+    }
 
     public void BingoDrawn(int number) =>
         History.NoteStep(new RecallStep(RecallStepKind.Bingo) { Value = number, Number = machine.bingo.bingohitchk() });
@@ -124,12 +137,9 @@ public sealed class GameRecorder(SlotMachine machine, StartSnapshot? snapshot)
     /// began (the stars and the bingo number it brought are noted after it).
     public void FeatureSpinDone()
     {
-        var steps = History.CurrentSteps;
-        var at = -1;
-        for (var i = steps.Count - 1; i >= 0 && at < 0; i--)
-            if (steps[i].Kind == RecallStepKind.FeatureSpin) at = i;
+        var at = LastOf(RecallStepKind.FeatureSpin);
         if (at < 0) return;
-        var begun = steps[at];
+        var begun = History.CurrentSteps[at];
         History.ReplaceStep(at, begun with
         {
             Window = Window(), X2 = Cells(c => machine.reelmanager.stopedpic[c / 3, c % 3] == Z_X2), Lines = Lines(),

@@ -358,7 +358,7 @@ public sealed partial class SlotMachine
     {
         if (!CanChooseRoulette) return;
         Recorder.Input(chosen.Left ? ReplayCommand.RouletteLeft : ReplayCommand.RouletteRight);
-        Recorder.WheelChosen(byTimeOut);
+        Recorder.WheelChosen(chosen.Left ? 1 : 2, byTimeOut);
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
