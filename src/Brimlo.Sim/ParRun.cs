@@ -5,7 +5,7 @@ namespace Brimlo.Sim;
 public static class ParRun
 {
     /// Writes everything; returns the text printed for the run.
-    public static string Write(RunFile file, string dir, int threads = 0)
+    public static string Write(RunFile file, string dir, int threads = 0, IReadOnlyList<StrategyRow>? strategies = null)
     {
         Directory.CreateDirectory(dir);
         var report = file.Report!;
@@ -22,7 +22,7 @@ public static class ParRun
         Csv("paytable.csv", ["symbols", "run", "pay_credits", "hits", "hits_per_window", "windows_per_hit", "return", "share_of_full_cycle_return"],
             pays.Select(p => new object[] { p.Symbols, p.Run, p.Pay, p.Hits, p.Probability, p.OneIn, p.Return, p.Share }));
         Csv("sources.csv", ["source", "credits", "return", "low95", "high95", "interval_method", "per_game_normal_half_width", "games_it_changed_the_pay_in", "one_in", "mean_pay_credits", "largest_credits"],
-            report.Sources.Prepend(report.BaseGame).Select(s => new object[] { s.Source, s.Credits, s.Return, s.Interval.Low, s.Interval.High, s.Interval.Method, s.IidHalfWidth, s.Games, s.OneIn, s.MeanPay, s.Largest }));
+            report.Sources.Select((s, i) => ParIntervals.Judged(s, (PaySource)i, file.Streams.Select(x => x.Tally).ToList())).Prepend(report.BaseGame).Select(s => new object[] { s.Source, s.Credits, s.Return, s.Interval.Low, s.Interval.High, s.Interval.Method, s.IidHalfWidth, s.Games, s.OneIn, s.MeanPay, s.Largest }));
         Csv("sessions.csv", ["games", "sessions", "p2_5", "p5", "p50", "p95", "p97_5", "normal_low95", "normal_high95"],
             plotted.Select(v => new object[] { v.Games, v.Samples, v.P2_5, v.P5, v.P50, v.P95, v.P97_5, v.NormalLow95, v.NormalHigh95 }));
         Csv("wins.csv", ["win_in_bets", "edges_in_bets", "games", "probability", "credits", "share_of_return"],
@@ -36,7 +36,7 @@ public static class ParRun
         ParPlots.WinDistribution(Path.Combine(dir, "wins.png"), report.WinDistribution);
         ParPlots.SessionSpread(Path.Combine(dir, "sessions.png"), plotted);
 
-        File.WriteAllText(Path.Combine(dir, "par.md"), ParSheet.Markdown(file, extras, pays, plotted));
+        File.WriteAllText(Path.Combine(dir, "par.md"), ParSheet.Markdown(file, extras, pays, plotted, strategies));
         return report.ToText() + $"par sheet written to {dir}/par.md\n";
     }
 }

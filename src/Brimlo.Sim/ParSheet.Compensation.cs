@@ -1,49 +1,70 @@
+using Brimlo.Machine;
+
 namespace Brimlo.Sim;
 
-/// The compensation section: the regulation's rules, and what they do to a machine's figures
-/// as it ages and as its payout percentage moves.
+/// The compensation section: every rule by which the machine steers its return, with its
+/// numbers, and what each did in this run.
 public sealed partial class ParSheet
 {
-    /// Ages a machine can be summed over: the games before the game, as bins of MachineAge.
-    private static readonly (string Name, Func<int, bool> Bins)[] AgeClasses =
-    [
-        ("fresh: first 1,000 games", b => MachineAge.From(b) < 1_000),
-        ("fresh: first 10,000 games", b => MachineAge.From(b) < 10_000),
-        ("fresh: first 100,000 games", b => MachineAge.From(b) < 100_000),
-        ($"steady state: after {MachineAge.BurnIn:N0} games", b => MachineAge.From(b) >= MachineAge.BurnIn),
-        ("every game", _ => true),
-    ];
-
-    private static readonly (string Name, Func<GameBin, long> Count)[] BinRates =
-    [
-        ("F7 flag", b => b.FeelGames),
-        ("X2 centre (bingo draws)", b => b.X2Centres),
-        ("SPIN roulettes", b => b.Roulettes),
-        ("bingo lines (scatter games)", b => b.ScatterGames),
-        ("wild games (super bonuses in)", b => b.WildGames),
-        ("super bonuses", b => b.SuperBonuses),
-    ];
-
     private void Compensation()
     {
-        L($"## Compensation: the payout regulation, disclosed and measured");
+        var b = o.Bet / 25;
+        var normal = Math.Max(r.NormalGames, 1);
+        var lifted = GameBin.Sum(streams.Select(t => t.SpinRuleLifted));
+        var all = GameBin.Sum(streams.Select(Counted));
+        var enforced = all.Games - lifted.Games;
+        var spinKept = (80.0 * b - 40) / 2400;
+        var x2Kept = (400.0 * b - 200) / 5000;
+        L($"## Compensation: every rule of the payout regulation, with its effect");
         L($"");
-        L($"The machine steers its own return from its lifetime figures (*p*: the overall payout percentage, total out × 100 / total in, double-up stakes in; *n*: normal games played):");
+        L($"The machine steers its own return from its lifetime statistics, all of them on the statistics screen: *p*, the overall payout percentage (total out × 100 / total in, double-up stakes and returns included, truncated to a whole number, 100 before anything is bet); the normal percentage (base game and features over the bets, the double-up left out); *n*, the normal games played (this one counted); the margin, total in less total out; and the double-up percentage (double out × 100 / double in). The percentages are computed in 64 bits: in 32 the product out × 100 overflows once a total passes about 21 million credits (2³¹ / 100), which a machine at bet 250 reaches after about 86,000 games. Every rule below is stated as the game applies it, then measured in this run at bet {o.Bet} (b = bet / 25 = {b}).");
         L($"");
-        L($"- **F7 flag.** Once per normal game, when the reels first run at full speed: if p < {PayoutBand.Low} and n ≥ 51 and the machine is more than 30 bets ahead, the flag is set with chance 39 in 999; else if p < {PayoutBand.High} and n ≥ 51, with chance 3 in 999; at {PayoutBand.High} % or more never. The flag stops reels 0, 1 and 2 on F7 in the middle row: three F7 on the centre line, a wild game.");
-        L($"- **SPIN rule.** A SPIN that would land in the centre is kept only with chance (80·b − 40) / 2400 (b = bet / 25), unless the normal percentage (base game and features over bets) is below 70 after more than 60 normal games: then every SPIN stays.");
-        L($"- **X2 rule.** An X2 in the centre is kept with chance (400·b − 200) / 5000; it draws a bingo number, and the bingo card keeps its marks until a line completes (a scatter game), so a machine needs many games to reach its first scatter game.");
-        L($"- **3-5-7-9 award.** Below 87 % the award is drawn from the table that favours 7 and 9 (see *Exact figures*).");
-        L($"- **Super bonus.** Every tenth wild game of a machine is a super bonus; the counter carries over.");
+        L($"### 1. The F7 flag");
         L($"");
-        L($"### Fresh machine and steady state");
+        L($"Once per normal game, when the reels first run at full speed, the regulation may set the F7 flag, which stops reels 0, 1 and 2 on F7 in the middle row: three F7 on the centre line, a wild game. The flag's chance is drawn from 1 to 999 and depends on the case the game is in. Two cases give no flag at all though the machine has paid little: its first 50 normal games, and a machine below {PayoutBand.Low} % that is not more than 30 × the *current* bet ahead (with a constant bet that is games 51 to about 85 of a fresh machine, and at a high bet it needs a larger margin: 7,500 credits at bet 250).");
         L($"");
-        L($"A machine's age is the games it played before the game. Burn-in for the steady state: {MachineAge.BurnIn:N0} games (by then the lifetime percentage moves little from game to game and the bingo card has been renewed many times). Rates per 1000 games.");
+        L($"| Case | Chance of the flag per game | Share of games | Flags per 1000 games (played) | 95 % interval | Return of these games | 95 % interval |");
+        L($"|---|---:|---:|---:|---|---:|---|");
+        for (var c = 0; c < FlagRules.Names.Length; c++)
+        {
+            var per = streams.Select(t => t.FlagRules[c]).ToList();
+            var sum = GameBin.Sum(per);
+            var rate = Intervals.Rate(per.Select(x => (double)x.FeelGames).ToArray(), per.Select(x => (double)x.Games).ToArray(), sum.FeelGames, Math.Max(sum.Games, 1));
+            var ret = Intervals.Ratio(per.Select(x => (double)x.Paid).ToArray(), per.Select(x => (double)x.Bets).ToArray());
+            L($"| {FlagRules.Names[c]} | {FlagRules.Chances[c]} in 999 = {N(1000.0 * FlagRules.Chances[c] / 999, "F3")} per 1000 | {P((double)sum.Games / normal)} | {(sum.Games == 0 ? "" : N(1000 * rate.Value, "F3"))} | {(sum.Games == 0 ? "" : Range(rate, x => N(1000 * x, "F3")))} | {(sum.Games == 0 ? "" : P(ret.Value))} | {(sum.Games == 0 ? "" : Range(ret))} |");
+        }
         L($"");
-        L($"| Games | Played | Return | 95 % interval | Base game return | {string.Join(" | ", BinRates.Select(x => x.Name))} |");
-        L($"|---|---:|---:|---|---:|{string.Concat(BinRates.Select(_ => "---:|"))}");
-        foreach (var (name, bins) in AgeClasses) AgeRow(name, Enumerable.Range(0, MachineAge.Count).Where(bins).ToArray());
+        L($"### 2. The SPIN rule");
         L($"");
+        L($"A stop command that would bring SPIN into the centre cell (reel 2, stop 21) keeps it only with chance (80·b − 40) / 2400 = {P(spinKept, "0.00")} at this bet; otherwise reel 2 is sent to a stop from 0 to 19. The rule is lifted while the normal percentage is below 70 after more than 60 normal games: then every SPIN stays. With every stop equally likely, SPIN comes into the centre in 1 in 22 stop commands: {N(1000.0 * spinKept / 22, "F3")} SPIN roulettes per 1000 games under the rule, {N(1000.0 / 22, "F3")} with it lifted (an F7 flag overrides both).");
+        L($"");
+        L($"| Games | Share of games | SPIN roulettes per 1000 games (played) | By the rule | Return of these games |");
+        L($"|---|---:|---:|---:|---:|");
+        L($"| SPIN rule in force | {P((double)enforced / Math.Max(all.Games, 1))} | {N(1000.0 * (all.Roulettes - lifted.Roulettes) / Math.Max(enforced, 1), "F3")} | {N(1000.0 * spinKept / 22, "F3")} | {P((double)(all.Paid - lifted.Paid) / Math.Max(all.Bets - lifted.Bets, 1))} |");
+        L($"| SPIN rule lifted | {P((double)lifted.Games / Math.Max(all.Games, 1))} | {(lifted.Games == 0 ? "" : N(1000.0 * lifted.Roulettes / lifted.Games, "F3"))} | {N(1000.0 / 22, "F3")} | {(lifted.Games == 0 ? "" : P((double)lifted.Paid / lifted.Bets))} |");
+        L($"");
+        L($"### 3. The X2 rule");
+        L($"");
+        L($"A stop command that would bring X2 into the centre cell (reel 2, stop 3 or 7) keeps it with chance (400·b − 200) / 5000 = {P(x2Kept, "0.00")}; otherwise reel 2 stops one further on (X2 in the bottom row). X2 in the centre pays the bet and draws a bingo number. By the rule: {N(1000.0 * 2 / 22 * x2Kept, "F3")} X2 centres per 1000 games; played: {N(1000.0 * all.X2Centres / Math.Max(all.Games, 1), "F3")}. The rule makes the bingo, and with it the scatter game, rare at a low bet and common at a high one.");
+        L($"");
+        L($"### 4. Bingo carry-over");
+        L($"");
+        L($"The bingo card keeps its marks from game to game until a row, column or diagonal completes; then the 10-spin scatter game is played and a new card dealt. A machine's first scatter game therefore needs many games, and the card's state carries from one game to the next. Played: {N(1000.0 * all.ScatterGames / Math.Max(all.Games, 1), "F3")} scatter games per 1000 games (see *A new machine* for a young machine, *Features* for the games between two).");
+        L($"");
+        L($"### 5. The 3-5-7-9 award's two tables");
+        L($"");
+        var high = ExactFigures.Awards(Award3579.ctFreeGameTabel3_high);
+        var low = ExactFigures.Awards(Award3579.ctFreeGameTabel3_low);
+        long Awards(Func<SimTally, SortedDictionary<int, long>> f) => streams.Sum(t => f(t).Values.Sum());
+        var highAwards = Awards(t => t.Features.AwardsHighTable);
+        var lowAwards = Awards(t => t.Features.AwardsLowTable);
+        L($"The number of wild-game spins is drawn from one of two tables by the overall percentage at the award: below {Award3579.LowPayout} % from the one that favours 7 and 9 (mean {high.Sum(e => e.Key * e.Value):F2} spins), from {Award3579.LowPayout} % up from the other (mean {low.Sum(e => e.Key * e.Value):F2} spins). Played: {highAwards:N0} awards from the first table, {lowAwards:N0} from the second ({P((double)highAwards / Math.Max(highAwards + lowAwards, 1), "0.0")} from the first). The chances are in *Exact figures*.");
+        L($"");
+        L($"### 6. The super-bonus counter");
+        L($"");
+        L($"Every tenth wild game of a machine (by its lifetime count of wild games) is a super bonus: ten more spins on strips of F7 and blanks. The counter carries over from game to game, so the super bonus is regular, not random: exactly one wild game in ten. Played: {r.WildGames:N0} wild games, {streams.Sum(t => t.SuperBonuses):N0} super bonuses ({P((double)streams.Sum(t => t.SuperBonuses) / Math.Max(r.WildGames, 1), "0.00")}).");
+        L($"");
+        DoubleUpRule();
         L($"### Return by payout band");
         L($"");
         L($"The band is the overall percentage the regulation read at the game's draw.");
@@ -54,30 +75,44 @@ public sealed partial class ParSheet
             BandRow(PayoutBand.Names[band], t => t.Bands[band]);
         BandRow("SPIN rule lifted (normal % below 70 after 60 games)", t => t.SpinRuleLifted);
         L($"");
-        L($"### Rates by the machine's age");
-        L($"");
-        L($"| Machine had played | Games | Return | {string.Join(" | ", BinRates.Select(x => x.Name))} |");
-        L($"|---|---:|---:|{string.Concat(BinRates.Select(_ => "---:|"))}");
-        for (var bin = 0; bin < MachineAge.Count; bin++)
-        {
-            var all = GameBin.Sum(streams.Select(t => t.Ages[bin]));
-            if (all.Games == 0) continue;
-            L($"| {MachineAge.Name(bin)} | {all.Games:N0} | {P((double)all.Paid / all.Bets)} | {string.Join(" | ", BinRates.Select(x => N(1000.0 * x.Count(all) / all.Games, "F3")))} |");
-        }
-        L($"");
     }
 
-    private void AgeRow(string name, int[] bins)
+    private void DoubleUpRule()
     {
-        var per = streams.Select(t => GameBin.Sum(bins.Select(b => t.Ages[b]))).ToList();
-        var all = GameBin.Sum(per);
-        if (all.Games == 0)
+        var fair = DoubleUpOdds.Uniform(forced: false);
+        var forced = DoubleUpOdds.Uniform(forced: true);
+        L($"### 7. The double-up's forced losses");
+        L($"");
+        L($"While the machine's lifetime double-up percentage is above {DoubleUpRules.ForcedAbove} at a challenge's stop commands (the challenge's own stake already counted in), each stop command is pushed with chance {DoubleUpRules.ForcedPerHundred} in 100: the player's reel onto a stop that shows a blank in the middle row, the dealer's onto one that shows a symbol. The draw is made per stop command, so the player's card is a blank {P(0.9 + 0.1 * 11 / 22, "0.0")} of the time and most challenges are lost. Double-up stakes and returns count in the overall percentage *p*, which the F7 flag reads: a player who gambles moves the flag's case too.");
+        L($"");
+        L($"| Challenges | Played | Won | Drawn | Lost | Design's odds (uniform pick): won / drawn / lost | Return of the stake by the odds |");
+        L($"|---|---:|---:|---:|---:|---|---:|");
+        foreach (var (name, isForced, odds) in new[] { ("rule not in force (DOUBLE % ≤ 95)", false, fair), ("rule in force (DOUBLE % > 95)", true, forced) })
         {
-            L($"| {name} | 0 | {Estimate.TooFew} | | | {string.Join(" | ", BinRates.Select(_ => ""))} |");
-            return;
+            long Cell(int result) => streams.Sum(t => Enumerable.Range(0, 5).Sum(p => t.ChallengeResults[ChallengeCells.At(p, isForced, result)]));
+            var (won, drawn, lost) = (Cell(ChallengeCells.Won), Cell(ChallengeCells.Drawn), Cell(ChallengeCells.Lost));
+            var n = won + drawn + lost;
+            string Share(long x) => n == 0 ? "" : $"{x:N0} ({P((double)x / n, "0.00")})";
+            L($"| {name} | {n:N0} | {Share(won)} | {Share(drawn)} | {Share(lost)} | {P(odds.Won, "0.00")} / {P(odds.Drawn, "0.00")} / {P(odds.Lost, "0.00")} | {P(odds.Return, "0.00")} |");
         }
-        var ret = Intervals.Ratio(per.Select(b => (double)b.Paid).ToArray(), per.Select(b => (double)b.Bets).ToArray());
-        L($"| {name} | {all.Games:N0} | {P(ret.Value)} | {Range(ret)} | {P((double)all.BasePaid / all.Bets)} | {string.Join(" | ", BinRates.Select(x => N(1000.0 * x.Count(all) / all.Games, "F3")))} |");
+        L($"");
+        L($"#### The design's odds by reel pick");
+        L($"");
+        L($"Exact from the symbol codes of the double-up's strips (set `reel`): each reel rests on each of its 22 stops equally often, the dealer is one of the three lowest-numbered other reels, and the codes compare as integers (F7 > SPIN > X2 > B7 > 3BAR > 2BAR > 1BAR > blank). Played: this run's challenges with that pick, the forced-loss rule not in force.");
+        L($"");
+        L($"| Player's reel | Dealer's reels | Won | Drawn | Lost | Return of the stake | With the rule in force: won / drawn / lost | Played (rule not in force): won / drawn / lost |");
+        L($"|---:|---|---:|---:|---:|---:|---|---|");
+        for (var pick = 0; pick < 5; pick++)
+        {
+            var odds = DoubleUpOdds.For(pick, forced: false);
+            var pushed = DoubleUpOdds.For(pick, forced: true);
+            long Cell(int result) => streams.Sum(t => t.ChallengeResults[ChallengeCells.At(pick, false, result)]);
+            var (won, drawn, lost) = (Cell(ChallengeCells.Won), Cell(ChallengeCells.Drawn), Cell(ChallengeCells.Lost));
+            var n = won + drawn + lost;
+            var played = n == 0 ? "none played" : $"{P((double)won / n, "0.00")} / {P((double)drawn / n, "0.00")} / {P((double)lost / n, "0.00")} of {n:N0}";
+            L($"| {pick + 1} | {string.Join(", ", DoubleUpOdds.Dealers(pick).Select(d => d + 1))} | {P(odds.Won, "0.00")} | {P(odds.Drawn, "0.00")} | {P(odds.Lost, "0.00")} | {P(odds.Return, "0.00")} | {P(pushed.Won, "0.00")} / {P(pushed.Drawn, "0.00")} / {P(pushed.Lost, "0.00")} | {played} |");
+        }
+        L($"");
     }
 
     private void BandRow(string name, Func<SimTally, GameBin> bin)

@@ -16,10 +16,10 @@ public sealed partial class ParSheet
         for (var f = 0; f < FeatureTally.Names.Length; f++)
         {
             var feature = f;
-            FeatureRow(FeatureTally.Names[f], t => t.Features.Wins[feature].Count,
+            FeatureRow(FeatureTally.Names[f], t => t.Features.Wins[feature].Count, f == FeatureTally.SuperBonus ? t => t.WildGames : null,
                 ValueHistogram.Total(streams.Select(t => t.Features.Wins[feature])), ValueHistogram.Total(streams.Select(t => t.Features.Gaps[feature])));
         }
-        FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(),
+        FeatureRow("SPIN roulette (normal game)", t => t.NormalRoulette.Values.Sum(), null,
             ValueHistogram.Total(streams.Select(t => ValueHistogram.Exact(t.NormalRoulette))), null);
         L($"");
         var d = r.DoubleUp;
@@ -38,15 +38,18 @@ public sealed partial class ParSheet
         L($"");
     }
 
-    private void FeatureRow(string name, Func<SimTally, long> count, ValueHistogram wins, ValueHistogram? gaps)
+    /// `regularBy`: the count a regular feature follows, which decides its method instead of its own.
+    private void FeatureRow(string name, Func<SimTally, long> count, Func<SimTally, long>? regularBy, ValueHistogram wins, ValueHistogram? gaps)
     {
         var events = streams.Sum(count);
-        var rate = Intervals.Rate(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(), events, r.Games);
+        var rate = Intervals.NonNegative(streams.Select(t => (double)count(t)).ToArray(), streams.Select(t => (double)t.Games).ToArray(),
+            regularBy == null ? events : streams.Sum(regularBy), events, events, 1, r.Games);
+        methods.Add(($"{name}: rate", regularBy == null ? events : streams.Sum(regularBy), rate.Method, regularBy != null));
         string OneIn(double x) => N(1 / x, "N0");
         var interval = double.IsNaN(rate.Low) ? Estimate.TooFew : $"{(double.IsNaN(rate.High) ? "?" : OneIn(rate.High))} to {(rate.Low <= 0 ? "never" : OneIn(rate.Low))}";
         string G(Func<ValueHistogram, double> f) => gaps == null ? "" : N(f(gaps), "N0");
         string W(Func<ValueHistogram, double> f) => N(Bets(f(wins)), "N2");
-        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} | {G(h => h.Mean)} | {G(h => h.Quantile(0.5))} | {G(h => h.Quantile(0.9))} | {W(h => h.Mean)} | {W(h => h.Quantile(0.5))} | {W(h => h.Quantile(0.9))} | {W(h => h.Quantile(0.99))} | {W(h => h.Largest)} |");
+        L($"| {name} | {events:N0} | {(events == 0 ? "never" : OneIn(rate.Value))} | {interval} ({rate.Method}) | {G(h => h.Mean)} | {G(h => h.Quantile(0.5))} | {G(h => h.Quantile(0.9))} | {W(h => h.Mean)} | {W(h => h.Quantile(0.5))} | {W(h => h.Quantile(0.9))} | {W(h => h.Quantile(0.99))} | {W(h => h.Largest)} |");
     }
 
     private void ExactBesidePlay()
@@ -60,6 +63,7 @@ public sealed partial class ParSheet
         SpinRow("Scatter spin, return per credit bet", extras.ScatterSpin, "every window of the base strips with reel 2 on stop 3 or 7 (X2 in the centre), half the time each",
             PaySource.Scatter, t => 10L * t.ScatterGames, t => t.ScatterGames);
         L($"");
+        WildGameExact();
         L($"A spin's stops are drawn as any stop but the current one, so in the long run each reel rests on each stop equally often, as the full cycle counts them.");
         L($"");
         L($"3-5-7-9 award, from its two tables (the one for a payout below 87 % when the award is drawn, the other from 87 % up):");
@@ -75,7 +79,7 @@ public sealed partial class ParSheet
     {
         var s = (int)source;
         var per = streams.Select(t => (double)spins(t) * o.Bet).ToArray();
-        var played = Intervals.NonNegative(streams.Select(t => (double)t.PaySums[s]).ToArray(), per, streams.Sum(games),
+        var played = Intervals.NonNegative(streams.Select(t => (double)t.PaySums[s]).ToArray(), per, source == PaySource.SuperBonus ? streams.Sum(t => t.WildGames) : streams.Sum(games),
             r.Sources[s].Credits, (double)streams.Aggregate(Int128.Zero, (a, t) => a + t.PaySquares[s]), r.Sources[s].Largest, per.Sum());
         L($"| {name} | {P(exact, "0.0000")} | {how} | {P(played.Value, "0.0000")} | {Range(played)} ({played.Method}) |");
     }
@@ -94,7 +98,7 @@ public sealed partial class ParSheet
     {
         L($"## Exposure: the largest win of one game");
         L($"");
-        L($"Derived from the tables at bet {o.Bet}, not from play; beside it, the largest seen in this run.");
+        L($"Derived from the rules at bet {o.Bet}, step by step, each step's best found by a search over the windows it can show, not from play; beside it, the largest seen in this run. The first wild spin's bound lets each reel's trigger leave an F7 on any cell but the one it stood on; a trigger whose winning runs leave those cells attains it.");
         L($"");
         L($"| Part | Most under the rules (credits) | In bets | How | Largest seen (credits) |");
         L($"|---|---:|---:|---|---:|");
@@ -104,11 +108,12 @@ public sealed partial class ParSheet
             Exposure.Scatter => r.Sources[(int)PaySource.Scatter].Largest,
             Exposure.Wild => r.Sources[(int)PaySource.Wild].Largest,
             Exposure.SuperBonus => r.Sources[(int)PaySource.SuperBonus].Largest,
-            Exposure.Stake => null,
+            Exposure.Stake or Exposure.Trigger or Exposure.WildFirst or Exposure.WildLater => null,
             _ => r.LargestWin,
         };
         foreach (var e in extras.Exposure)
             L($"| {e.Part} | {e.Credits:N0} | {Bets(e.Credits):N0} | {e.Derivation} | {(Seen(e.Part) is { } x ? x.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} |");
         L($"");
+        TopAwards();
     }
 }

@@ -14,26 +14,36 @@ public sealed partial class ParSheet
     private readonly PlayOptions o;
     private readonly IReadOnlyList<SimTally> streams;
     private readonly ParExtras extras;
+    private readonly IReadOnlyList<StrategyRow>? strategies;
 
-    private ParSheet(RunFile file, ParExtras extras)
+    // Each interval's figure, the events that chose its method, the method, and whether the figure is regular.
+    private readonly List<(string Figure, long Events, string Method, bool Regular)> methods = new();
+
+    private ParSheet(RunFile file, ParExtras extras, IReadOnlyList<StrategyRow>? strategies)
     {
         this.file = file;
         this.extras = extras;
+        this.strategies = strategies;
         r = file.Report!;
         c = file.Cycle!;
         o = file.ToTallies().Options;
         streams = file.Streams.Select(x => x.Tally).ToList();
     }
 
-    public static string Markdown(RunFile file, ParExtras extras, IReadOnlyList<PayRow> pays, IReadOnlyList<SessionSpread> sessions)
+    public static string Markdown(RunFile file, ParExtras extras, IReadOnlyList<PayRow> pays, IReadOnlyList<SessionSpread> sessions, IReadOnlyList<StrategyRow>? strategies = null)
     {
-        var sheet = new ParSheet(file, extras);
+        var sheet = new ParSheet(file, extras, strategies);
         sheet.Header();
         sheet.Summary();
         sheet.Sources();
+        sheet.NewMachine();
         sheet.Compensation();
+        sheet.Strategies();
         sheet.Features();
+        sheet.IntervalMethods();
         sheet.ExactBesidePlay();
+        sheet.RouletteSection();
+        sheet.HitFrequencies();
         sheet.ExposureSection();
         sheet.PayTables(pays);
         sheet.Volatility(sessions);
@@ -70,13 +80,26 @@ public sealed partial class ParSheet
         L($"**This sheet is one row: bet {o.Bet} credits on 25 lines, double-up policy `{PlayOptions.Name(o.Double)}`, roulette choice `{PlayOptions.Name(o.Roulette)}`.** `par --matrix` gives every policy and bet side by side.");
         L($"");
         var perStream = (double)r.Games / Math.Max(o.Streams, 1);
-        L($"Played: {r.Games:N0} complete games of the real game in {o.Streams} streams from seed {o.Seed}. Each stream is a machine of its own, fresh at its first game, with its own seed, playing about {perStream:N0} games. The number of streams is part of the run's definition: the same games count with another `--streams` plays other games (and machines of another age).");
+        L($"Played: {r.Games:N0} counted games of the real game in {o.Streams} streams from seed {o.Seed}. Each stream is a machine of its own with its own seed: it first plays a burn-in of {o.BurnIn:N0} games, which are not counted, then about {perStream:N0} counted games. {(o.BurnIn > 0 ? "Every figure of this sheet is therefore the long-run figure of a machine past its burn-in" : "With no burn-in every figure is that of machines from their very first game, which differ from the long run")}, except in the section *A new machine*, which keeps a machine's first 1,000, 10,000 and 100,000 games apart (burn-in games included). The number of streams and the burn-in are part of the run's definition: the same games count with another `--streams` or `--burn-in` plays other games.");
         L($"Full cycle: every one of the {c.Windows:N0} windows of the base reels (set `reel`). Every figure depends only on the options and the seed: a run split over threads, processes or machines and merged gives this same sheet.");
         L($"");
         L($"### Why the games are not independent, and how the intervals are made");
         L($"");
         L($"The machine compensates: its payout regulation reads the machine's lifetime payout percentage (see *Compensation* below), so a run of poor games raises the chance of the F7 line and of a SPIN, and a run of good ones lowers it. The bingo card keeps its marks from game to game until a line completes, and the wild-game counter that makes every tenth wild game a super bonus carries over too. One game's result therefore depends on the games before it on the same machine, and an interval computed as if games were independent is wrong (too narrow for some figures, too wide for others: see the factor in *Return by source*).");
-        L($"The streams, though, are independent machines. Every interval here is taken over them (batch means, one batch per stream): the stream's own figure (a return is Σ paid / Σ bet, a ratio, so the stake may be random), its spread across the {o.Streams} streams, and a t-interval with {o.Streams - 1} degrees of freedom. A rare figure, counted fewer than {Intervals.RarePerStream} times per stream on average (or whose batch interval would go below 0), gets a bound from the count instead (Poisson: Garwood for a rate, the gamma interval of Fay and Feuer for a pay), which cannot leave [0, ∞). The intervals describe machines played for {perStream:N0} games from fresh: a machine's rates change with its age (see *Compensation*).");
+        L($"The streams, though, are independent machines. Every interval here is taken over them (batch means, one batch per stream): the stream's own figure (a return is Σ paid / Σ bet, a ratio, so the stake may be random), its spread across the {o.Streams} streams, and a t-interval with {o.Streams - 1} degrees of freedom. A rare figure, counted fewer than {Intervals.RarePerStream} times per stream on average (or whose batch interval would go below 0), gets a bound from the count instead (Poisson: Garwood for a rate, the gamma interval of Fay and Feuer for a pay), which cannot leave [0, ∞). The intervals describe machines past a burn-in of {o.BurnIn:N0} games playing {perStream:N0} more: a machine's rates change with its age (see *A new machine*). Which method each figure gets, and why, is listed in *Interval methods*.");
+        L($"");
+    }
+
+    private void IntervalMethods()
+    {
+        L($"## Interval methods");
+        L($"");
+        L($"Each figure's interval is chosen by how the figure behaves. Batch means (one batch per stream, a t-interval over the {o.Streams} streams) wherever every stream counts enough events for its own figure to be near normal; a Poisson bound from the count only where events are truly rare, so that most streams count none. A regular figure is never taken for a rare one: the super bonus is every tenth wild game, so its method follows the wild games' count.");
+        L($"");
+        L($"| Figure | Events that decide | Method | Why |");
+        L($"|---|---:|---|---|");
+        foreach (var (figure, events, method, regular) in methods)
+            L($"| {figure} | {events:N0} | {method} | {ParIntervals.Why(method, events, o.Streams, regular)} |");
         L($"");
     }
 
@@ -111,8 +134,12 @@ public sealed partial class ParSheet
         L($"");
         L($"| Source | Return | 95 % interval | Method | Per-game normal ± | Factor | Games it changed the pay in | 1 in | Mean pay there (credits) | (bets) | Largest in one game (credits) |");
         L($"|---|---:|---|---|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var f in r.Sources.Take((int)PaySource.Total).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
+        foreach (var f in r.Sources.Take((int)PaySource.Total).Select((f, i) => ParIntervals.Judged(f, (PaySource)i, streams)).Prepend(r.BaseGame).Append(r.Sources[(int)PaySource.Total]))
+        {
+            methods.Add(($"{f.Source}: return", f.Source == SimReport.SourceNames[(int)PaySource.SuperBonus] ? r.WildGames : f.Source == "total" ? r.Games : f.Games, f.Interval.Method,
+                f.Source == SimReport.SourceNames[(int)PaySource.SuperBonus]));
             L($"| {f.Source} | {P(f.Return)} | {Range(f.Interval)} | {f.Interval.Method} | {(double.IsNaN(f.Dependence) ? Estimate.TooFew : f.IidAgrees ? P(f.IidHalfWidth) : "disagrees")} | {N(f.Dependence, "F2")} | {f.Games:N0} | {N(f.OneIn)} | {N(f.MeanPay)} | {N(Bets(f.MeanPay), "N2")} | {f.Largest:N0} |");
+        }
         L($"");
         L($"For the double-up, a game counts when the double-up changed its pay: a stake won, or lost.");
         var returns = r.StreamReturns;

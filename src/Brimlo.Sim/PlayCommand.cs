@@ -52,7 +52,7 @@ public static class PlayCommand
     }
 
     public static ProgressBar? Progress(PlayOptions options, TextWriter stderr) =>
-        options.Quiet ? null : new ProgressBar(stderr, options.ShardStreams.Sum(options.GamesOf), !Console.IsErrorRedirected);
+        options.Quiet ? null : new ProgressBar(stderr, options.ShardStreams.Sum(s => options.GamesOf(s) + options.BurnIn), !Console.IsErrorRedirected);
 
     /// Plays this shard's streams, the threads taking the next stream as each finishes.
     public static PlayResult Play(PlayOptions options, ProgressBar? progress = null)

@@ -13,6 +13,10 @@ public enum DoublePolicy
 
     /// Takes every win into the double-up and challenges until it is lost or the limit stops it.
     DoubleUntilLimit,
+
+    /// As double-until-limit, but only while the statistics screen's DOUBLE % is 95 or less
+    /// (no loss forced); above it, stakes only a win of at most the bet, once, and collects the rest.
+    DoubleBelow95,
 }
 
 /// How the simulated player chooses between the two roulettes.
@@ -30,8 +34,9 @@ public sealed record PlayOptions
 {
     public const string Usage =
         "play [--games N] [--streams S] [--threads T] [--shard K/N] [--stream K] [--seed S] [--bet 25..250]\n" +
-        "     [--policy collect|double-once|double-until-limit,left|right|timeout] [--start-credit C] [--save-every K] [--json FILE] [--key-file FILE] [--quiet]\n" +
-        "     [--data-dir DIR]";
+        "     [--policy collect|double-once|double-until-limit|double-below-95,left|right|timeout,bet-fixed|bet-chase|bet-spin-low,pick-random|pick-1..5]\n" +
+        "     [--start-credit C] [--save-every K] [--json FILE] [--key-file FILE] [--quiet]\n" +
+        "     [--burn-in N] [--data-dir DIR]";
 
     /// Streams of a run unless told: a fixed number, so that a seeded run plays the same games
     /// on any machine, however many cores it has, and enough of them that the streams, which are
@@ -54,12 +59,20 @@ public sealed record PlayOptions
     /// This process plays stream K of the run alone (a replay of it); null: the shard's streams.
     public int? OnlyStream { get; init; }
 
+    /// Games each stream plays before it counts: the machine ages past its first games, whose
+    /// figures differ from its long run. Only the games by machine age keep them.
+    public long BurnIn { get; init; }
+
     public int Seed { get; init; } = 1;
     /// The bet of every game: written into the game record before the first game, not tapped in
     /// with the bet button; nothing in play changes it afterwards.
     public int Bet { get; init; } = 25;
     public DoublePolicy Double { get; init; } = DoublePolicy.Collect;
     public RoulettePolicy Roulette { get; init; } = RoulettePolicy.Timeout;
+    public BetPolicy Bets { get; init; } = BetPolicy.Fixed;
+
+    /// The reel the player picks in the double-up, 0 to 4; null: one at random.
+    public int? Pick { get; init; }
     public int StartCredit { get; init; } = 1000;
 
     /// Every this many games the save is written, loaded into a fresh game and compared; 0 never.
@@ -115,12 +128,27 @@ public sealed record PlayOptions
             "--streams", Streams.ToString(CultureInfo.InvariantCulture),
             "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--bet", Bet.ToString(CultureInfo.InvariantCulture),
-            "--policy", $"{Name(Double)},{Name(Roulette)}",
+            "--policy", PolicyText,
             "--start-credit", StartCredit.ToString(CultureInfo.InvariantCulture),
-            "--save-every", SaveEvery.ToString(CultureInfo.InvariantCulture));
+            "--save-every", SaveEvery.ToString(CultureInfo.InvariantCulture))
+        // Said only when there is one, so a run without keeps the argument text (and digest) it had.
+        + (BurnIn > 0 ? " --burn-in " + BurnIn.ToString(CultureInfo.InvariantCulture) : "");
+
+    /// The policy as --policy takes it; the bet and pick parts only when not the default, so the
+    /// runs that had none keep their argument text.
+    public string PolicyText =>
+        $"{Name(Double)},{Name(Roulette)}" + (Bets == BetPolicy.Fixed ? "" : "," + Name(Bets)) + (Pick is { } p ? $",{PickName(p)}" : "");
 
     private static readonly (string Name, DoublePolicy Value)[] DoubleNames =
-        [("collect", DoublePolicy.Collect), ("double-once", DoublePolicy.DoubleOnce), ("double-until-limit", DoublePolicy.DoubleUntilLimit)];
+        [("collect", DoublePolicy.Collect), ("double-once", DoublePolicy.DoubleOnce), ("double-until-limit", DoublePolicy.DoubleUntilLimit),
+         ("double-below-95", DoublePolicy.DoubleBelow95)];
+
+    private static readonly (string Name, BetPolicy Value)[] BetNames = [("bet-fixed", BetPolicy.Fixed), ("bet-chase", BetPolicy.Chase), ("bet-spin-low", BetPolicy.SpinLow)];
+
+    public static string Name(BetPolicy p) => BetNames.First(n => n.Value == p).Name;
+
+    /// "pick-1" to "pick-5" for reels 0 to 4, as the player counts them.
+    public static string PickName(int reel) => $"pick-{reel + 1}";
 
     private static readonly (string Name, RoulettePolicy Value)[] RouletteNames =
         [("left", RoulettePolicy.Left), ("right", RoulettePolicy.Right), ("timeout", RoulettePolicy.Timeout)];
@@ -156,6 +184,7 @@ public sealed record PlayOptions
                 "--save-every" => o with { SaveEvery = Int(name, value, 0, int.MaxValue) },
                 "--json" => o with { JsonPath = value },
                 "--data-dir" => o with { DataDir = value },
+                "--burn-in" => o with { BurnIn = Int(name, value, 0, int.MaxValue) },
                 "--key-file" => o with { KeyFile = value },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
@@ -208,11 +237,16 @@ public sealed record PlayOptions
         {
             var d = Array.FindIndex(DoubleNames, n => n.Name == part);
             var r = Array.FindIndex(RouletteNames, n => n.Name == part);
+            var b = Array.FindIndex(BetNames, n => n.Name == part);
+            var pick = Enumerable.Range(0, 5).Where(reel => PickName(reel) == part).Cast<int?>().FirstOrDefault();
             if (d >= 0) o = o with { Double = DoubleNames[d].Value };
             else if (r >= 0) o = o with { Roulette = RouletteNames[r].Value };
+            else if (b >= 0) o = o with { Bets = BetNames[b].Value };
+            else if (part == "pick-random") o = o with { Pick = null };
+            else if (pick != null) o = o with { Pick = pick };
             else
                 throw new ArgumentException(
-                    $"--policy takes {string.Join('|', DoubleNames.Select(n => n.Name))} and {string.Join('|', RouletteNames.Select(n => n.Name))}, not \"{part}\"");
+                    $"--policy takes {string.Join('|', DoubleNames.Select(n => n.Name))}, {string.Join('|', RouletteNames.Select(n => n.Name))}, {string.Join('|', BetNames.Select(n => n.Name))} and pick-random|pick-1..5, not \"{part}\"");
         }
         return o;
     }

@@ -36,7 +36,7 @@ public static class RecordBench
         }
         played.Stop();
 
-        var snapshot = new StartSnapshot(host.Records, host.Resume, host.Machine.Random, host.Clock, log);
+        var snapshot = new StartSnapshot(host.Records, host.Resume, host.Machine.Parts.Random, host.Clock, log);
         var noted = Stopwatch.StartNew();
         var history = new GameHistory(new HistoryStore(null, log));
         foreach (var e in entries)

@@ -26,13 +26,15 @@ public sealed partial class RunFolder(string dir)
     public static string IdOf(PlayOptions o, BuildId build) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{o.ToArguments()}\n{build.Version}\n{build.Commit}\n{build.Code}")))[..16];
 
-    public const string IdUsage = "run-id [play options]   (the id of the run they play with this build, which names its folder's files)";
+    public const string IdUsage = "run-id [par] [play options]   (the id of the run they play with this build, which names its folder's files; par: of a par run, with its burn-in)";
 
     public static int PrintId(string[] args, TextWriter stdout, TextWriter stderr)
     {
         try
         {
-            stdout.WriteLine(IdOf(PlayOptions.Parse(args), BuildId.Current));
+            var par = args.Length > 0 && args[0] == "par";
+            var options = PlayOptions.Parse(par ? args[1..] : args);
+            stdout.WriteLine(IdOf(par ? ParCommand.WithDefaults(options, args) : options, BuildId.Current));
             return ExitCodes.Done;
         }
         catch (ArgumentException e)

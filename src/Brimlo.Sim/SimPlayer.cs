@@ -14,7 +14,8 @@ public sealed class SimPlayer
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// A game still running after this much game time is stuck.
+    /// A game whose state and payout have not moved for this much game time is stuck. A long
+    /// count-up (a win of millions pays 100 credits a step) is moving, however long it takes.
     public const double StallSeconds = 3600;
 
     private readonly PlayOptions options;
@@ -62,8 +63,22 @@ public sealed class SimPlayer
     public SlotMachine Machine => machine;
 
     public Invariant Books { get; }
-    public SimTally Tally { get; } = new();
-    public StreamSessions Sessions { get; } = new();
+    public SimTally Tally { get; private set; } = new();
+    public StreamSessions Sessions { get; private set; } = new();
+
+    // Games the machine played before the tally began (its burn-in).
+    private long agedBefore;
+
+    /// Starts the tally afresh from the machine as it stands, all but its games by machine age,
+    /// which keep the young machine's games for the sheet's section on them.
+    public void EndBurnIn()
+    {
+        agedBefore += Tally.Games;
+        Tally = new SimTally { Ages = Tally.Ages };
+        Tally.Record.Baseline(rec);
+        Sessions = new StreamSessions();
+        seen = default;
+    }
 
     // What the running game has paid so far, by source.
     private readonly GamePays pays;
@@ -78,6 +93,9 @@ public sealed class SimPlayer
 
     // Game time when the running game started, or the last one ended, and its frames.
     private double since;
+
+    // The state and the payout so far when the game last moved.
+    private (int State, int Paid) moved;
     private long gameFrames;
 
     /// Plays one game: from the tap on START, answering every state the policy has an answer
@@ -115,16 +133,16 @@ public sealed class SimPlayer
     {
         var problem = Books.Settle();
         var paid = pays.Settle(rec);
-        var age = Tally.Games;
+        var age = agedBefore + Tally.Games;
         Tally.AddGame(Books.GameIn, Books.GameOut, gameFrames, paid, pays.Bet, stream);
-        Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid));
+        Tally.AddMachine(age, band, spinRuleLifted, paid, pays.Bet, Events(paid), flagRule);
         Tally.Record.Add(rec);
         Sessions.Add(pays.Bet, Books.GameOut - (long)Books.GameIn);
         return problem;
     }
 
     // What the regulation read at this game's draw, and the feature counts before it began.
-    private int band;
+    private int band, flagRule;
     private bool spinRuleLifted;
     private (long Feel, long Scatter, long Wild, long Super) seen;
 
@@ -142,6 +160,7 @@ public sealed class SimPlayer
     private void NoteRegulation()
     {
         band = PayoutBand.Of(rec.getbaseout());
+        flagRule = FlagRules.Of(rec);
         spinRuleLifted = machine.SpinRuleLifted;
     }
 
@@ -152,6 +171,7 @@ public sealed class SimPlayer
         if (State == (int)_GS_Gameover)
             while (machine.Holding < rec.bet) TakeServiceCoins();
         if (!machine.CanStart) return;
+        BetStrategy.Apply(options.Bets, machine, rec);
         Press(machine.OnClickStartButton, _GS_Lottery);
         inGame = true;
         since = clock.Time;
@@ -177,6 +197,11 @@ public sealed class SimPlayer
         }
         Tally.PlayedFrames++;
         gameFrames++;
+        if ((State, rec.paid) != moved)
+        {
+            moved = (State, rec.paid);
+            since = clock.Time;
+        }
         if (clock.Time - since > StallSeconds)
             throw new InvalidOperationException($"the game has not moved on for {StallSeconds} game seconds (state {State})");
     }
@@ -186,6 +211,7 @@ public sealed class SimPlayer
     {
         if (before == (int)_GS_Lottery) NoteRegulation();
         if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines.Add(machine.Parts.Reels, rec.bet);
+        if (before == (int)_GS_DoubleStopwait) CountChallenge();
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
@@ -224,7 +250,8 @@ public sealed class SimPlayer
         switch ((gameState)State)
         {
             case _GS_Gameover:
-                if (rec.win < 1 || options.Double == DoublePolicy.Collect) return Answer.GameOver;
+                if (rec.win < 1 || options.Double == DoublePolicy.Collect || (options.Double == DoublePolicy.DoubleBelow95 && !GamblesBelow95()))
+                    return Answer.GameOver;
                 Tally.VoluntaryDoubleUps++;
                 Press(machine.OnClickdoubleButton, _GS_DoubleInit);
                 Observe((int)_GS_Gameover, rec.originalWin);
@@ -234,7 +261,8 @@ public sealed class SimPlayer
                 return Answer.Given;
             case _GS_DoubleLottery:
                 var challenge = options.Double == DoublePolicy.DoubleUntilLimit
-                                || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0);
+                                || (options.Double == DoublePolicy.DoubleOnce && rec.doubleTry == 0)
+                                || (options.Double == DoublePolicy.DoubleBelow95 && GamblesBelow95());
                 Press(challenge ? machine.OnClickChallengeButton : machine.OnClickCollectButton, challenge ? _GS_DoubleStopSet : _GS_Payout);
                 return challenge ? PickReel() : Answer.Given;
             case _GS_DoubleStopSet:
@@ -248,11 +276,29 @@ public sealed class SimPlayer
     /// the double-up; a prompt answered before that waits for them.
     private Answer PickReel()
     {
-        var reel = pick ??= choices.Next(DoubleSelection.Reels);
+        var reel = pick ??= options.Pick ?? choices.Next(DoubleSelection.Reels);
         if (!machine.DoublePanel) return Answer.Waiting;
         pick = null;
         Press(() => machine.OnClickYouButton(reel), _GS_DoubleStopwait);
+        // The stakes are in, the result not yet: the percentage the stop commands will read.
+        forcedLoss = machine.reelmanager.getdoublebaseout() > DoubleUpRules.ForcedAbove;
         return Answer.Given;
+    }
+
+    /// double-below-95 challenges while no loss is forced; above 95 % it stakes only a win of at
+    /// most the bet, once, which it will most likely lose: that brings the percentage back down.
+    private bool GamblesBelow95() => ScreenFigures.Of(rec).DoubleFair || (rec.doubleTry == 0 && rec.win <= rec.bet);
+
+    // The challenge under way has the forced-loss rule in force.
+    private bool forcedLoss;
+
+    /// Books the challenge just evaluated by pick, rule and the comparison of the two cards.
+    private void CountChallenge()
+    {
+        var choice = machine.paneldouble;
+        var (player, dealer) = (machine.reelmanager.getStopPic(choice.p, 1), machine.reelmanager.getStopPic(choice.d, 1));
+        var result = player > dealer ? ChallengeCells.Won : player == dealer ? ChallengeCells.Drawn : ChallengeCells.Lost;
+        Tally.ChallengeResults[ChallengeCells.At(choice.p, forcedLoss, result)]++;
     }
 
     /// Gives a command, which must lead to `expected`.

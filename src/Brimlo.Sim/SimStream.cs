@@ -35,6 +35,7 @@ public sealed class SimStream
         var log = new SimLog();
         SimPlayer? player = null;
         var game = 0L;
+        var young = 0L;
         var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
@@ -44,6 +45,15 @@ public sealed class SimStream
             // In a data folder the game saves as the window does, for the recall and a restart to read.
             if (folder != null) app.Machine.WritesSaves = true;
             var clock = Stopwatch.StartNew();
+            while (young < options.BurnIn && !run.Stopped)
+            {
+                young++;
+                player.PlayGame();
+                var problem = player.Settle();
+                if (problem != null) run.Fail(BurnInFailure(young, problem));
+                played();
+            }
+            if (options.BurnIn > 0) player.EndBurnIn();
             while (game < Games && !run.Stopped)
             {
                 game++;
@@ -63,13 +73,16 @@ public sealed class SimStream
         }
         catch (Exception e)
         {
-            run.Fail(Failure(game, e.ToString()));
+            run.Fail(game == 0 && young > 0 ? BurnInFailure(young, e.ToString()) : Failure(game, e.ToString()));
         }
         if (player == null) return;
         Tally = player.Tally;
         Summary = new StreamSummary(Index, Seed, player.Tally.Games, percentages.getbaseout, percentages.getnormalbaseout,
             log.WarningLines, log.FirstWarnings.ToList(), player.Sessions, player.Tally);
     }
+
+    private string BurnInFailure(long game, string problem) =>
+        $"burn-in game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";
 
     private string Failure(long game, string problem) =>
         $"game {game} of stream {Index} (seed {Seed}): {problem}\n  replay: {options.ToArguments()} --stream {Index}";

@@ -76,6 +76,12 @@ public sealed class SimTally
     /// Games in which the SPIN rule was lifted (normal percentage below 70 after 60 games).
     public GameBin SpinRuleLifted { get; set; } = new();
 
+    /// Normal games by the case of the F7 flag's rule they met (FlagRules).
+    public GameBin[] FlagRules { get; set; } = GameBin.Many(Sim.FlagRules.Names.Length);
+
+    /// Double-up challenges by pick, forced-loss rule and result (ChallengeCells).
+    public long[] ChallengeResults { get; set; } = new long[ChallengeCells.Count];
+
     public FeatureTally Features { get; set; } = new();
     public PlayedLines Lines { get; set; } = new();
 
@@ -122,9 +128,10 @@ public sealed class SimTally
 
     /// Books the game just added by how long its machine had played (`age` games before it),
     /// the payout band its regulation read and what it set off.
-    public void AddMachine(long age, int band, bool spinRuleLifted, ReadOnlySpan<long> pays, long bet, GameEvents events)
+    public void AddMachine(long age, int band, bool spinRuleLifted, ReadOnlySpan<long> pays, long bet, GameEvents events, int flagRule = 0)
     {
         Ages[MachineAge.Of(age)].Add(bet, pays, events);
+        FlagRules[flagRule].Add(bet, pays, events);
         Bands[band].Add(bet, pays, events);
         if (spinRuleLifted) SpinRuleLifted.Add(bet, pays, events);
         Features.Add(age, events, pays);
@@ -150,6 +157,8 @@ public sealed class SimTally
         }
         GameBin.Merge(Ages, o.Ages);
         GameBin.Merge(Bands, o.Bands);
+        GameBin.Merge(FlagRules, o.FlagRules);
+        for (var c = 0; c < ChallengeCells.Count; c++) ChallengeResults[c] += o.ChallengeResults[c];
         SpinRuleLifted.Merge(o.SpinRuleLifted);
         Features.Merge(o.Features);
         Lines.Merge(o.Lines);

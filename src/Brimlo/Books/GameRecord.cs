@@ -3,7 +3,7 @@ namespace Brimlo.Books;
 /// The game state record: the state machine's state, the bet, the win being counted or paid,
 /// the feature counters and the long-run statistics. One per running game; it outlives every
 /// reload of the game scene. Amounts are 32-bit credits.
-public sealed class GameRecord
+public sealed class GameRecord : IGameRecordFace
 {
     public const int _BET_MIN = 25;
     public const int _BET_MAX = 250;
@@ -21,6 +21,15 @@ public sealed class GameRecord
     // Not saved: a restart begins with no wait and auto play off.
     public float waittm;
     public bool autoFl;
+
+    int IGameRecordFace.bet => bet;
+    int IGameRecordFace.win => win;
+    int IGameRecordFace.paid => paid;
+    int IGameRecordFace.originalWin => originalWin;
+    int IGameRecordFace.doubleTry => doubleTry;
+    int IGameRecordFace.ctFreeGame => ctFreeGame;
+    int IGameRecordFace.jpct => jpct;
+    bool IGameRecordFace.autoFl => autoFl;
 
     public readonly int[] datasNormal = new int[5];
     public readonly int[] datasFreeGame = new int[5];

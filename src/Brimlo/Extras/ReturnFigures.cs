@@ -2,14 +2,18 @@ using System.Globalization;
 
 namespace Brimlo.Extras;
 
-/// What the game returns and how often its features come, read from the table the simulator's
-/// `par --matrix --bets all` wrote (its matrix.csv, shipped as Data/returns). The help says it at
-/// the player's bet; nothing here is typed by hand.
+/// What the game returns over a machine's long life and how often its features come, read from
+/// the table the simulator's `par --matrix --bets all --strategy …` wrote (its matrix.csv, shipped
+/// as Data/returns): machines past a long burn-in, with 95 % ranges, and a row for the best
+/// strategy found. The help says it at the player's bet; nothing here is typed by hand.
 public sealed class ReturnFigures
 {
     public const string ResourcePath = "Data/returns";
 
-    public sealed record Row(string Policy, int Bet, long Games, double Return, long WildGames, long ScatterGames);
+    public sealed record Row(string Policy, int Bet, long Games, double Return, long WildGames, long ScatterGames, double Low = double.NaN, double High = double.NaN);
+
+    /// The policy column of a strategy's row starts so; the simulator's policy text follows.
+    public const string StrategyPrefix = "strategy ";
 
     private readonly List<Row> rows;
 
@@ -25,6 +29,7 @@ public sealed class ReturnFigures
         var header = Fields(lines[0]);
         int Column(string name) => header.IndexOf(name);
         int[] at = [Column("policy"), Column("bet"), Column("games"), Column("return"), Column("wild_games"), Column("scatter_games")];
+        var (lowAt, highAt) = (Column("low95"), Column("high95"));
         if (at.Any(i => i < 0)) return null;
         var rows = new List<Row>();
         foreach (var line in lines.Skip(1))
@@ -37,7 +42,8 @@ public sealed class ReturnFigures
                 || !long.TryParse(f[at[4]], NumberStyles.Integer, CultureInfo.InvariantCulture, out var wild)
                 || !long.TryParse(f[at[5]], NumberStyles.Integer, CultureInfo.InvariantCulture, out var scatter))
                 return null;
-            rows.Add(new Row(f[at[0]], bet, games, ret, wild, scatter));
+            double Bound(int i) => i >= 0 && double.TryParse(f[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && double.IsFinite(x) ? x : double.NaN;
+            rows.Add(new Row(f[at[0]], bet, games, ret, wild, scatter, Bound(lowAt), Bound(highAt)));
         }
         return rows.Count == 0 ? null : new ReturnFigures(rows);
     }
@@ -46,34 +52,74 @@ public sealed class ReturnFigures
     public Row? At(string policy, int bet) =>
         rows.Where(r => r.Policy == policy).OrderBy(r => Math.Abs(r.Bet - bet)).ThenBy(r => r.Bet).FirstOrDefault();
 
-    /// The help's text at `bet`.
+    /// The help's text at `bet`, wrapped to the page.
     public string Text(int bet)
     {
         var collect = At("collect", bet);
         if (collect == null) return Unknown;
         var once = At("double-once", bet);
         var limit = At("double-until-limit", bet);
-        var lines = new List<string>
+        var best = rows.Where(r => r.Policy.StartsWith(StrategyPrefix, StringComparison.Ordinal)).MaxBy(r => r.Return);
+        var range = double.IsNaN(collect.Low) || double.IsNaN(collect.High) ? "" : Say($", and almost surely between {Percent(collect.Low)} and {Percent(collect.High)}");
+        var words = new List<string>
         {
-            Say($"At a bet of {collect.Bet}, the game returns about {Percent(collect.Return)} of what is bet"),
-            "when every win is collected.",
+            Say($"Over a machine's long life, at a bet of {collect.Bet} the game pays back about {Percent(collect.Return)} of all that is bet when every win is collected{range}."),
         };
         if (once != null && limit != null)
-        {
-            lines.Add(Say($"Gambling in the double-up lowers it: about {Percent(once.Return)} when every win"));
-            lines.Add(Say($"is challenged once, {Percent(limit.Return)} when challenges go on to the limit."));
-        }
-        lines.Add(Say($"The wild game comes about {OneIn(collect.Games, collect.WildGames)} (every tenth is a super bonus)."));
-        lines.Add(Say($"The scatter game comes only after a bingo line, which takes many X2 draws on one card:"));
-        lines.Add(Say($"about {OneIn(collect.Games, collect.ScatterGames)}."));
-        lines.Add(Say($"Figures from {collect.Games:N0} simulated games a row; a session can differ a lot."));
+            words.Add(Say($"Gambling lowers it: about {Percent(once.Return)} if every win is challenged once, {Percent(limit.Return)} if challenged to the limit."));
+        words.Add("Double-up stakes count in the payout percentage, and a high one holds back the F7 line that starts a wild game. " +
+                  "While your lifetime DOUBLE % is above 95, most challenges are lost.");
+        if (best != null)
+            words.Add(Say($"The best strategy found, {Strategy(best.Policy[StrategyPrefix.Length..])}, paid back about {Percent(best.Return)} (first bet {best.Bet})."));
+        words.Add(Say($"The wild game comes about {OneIn(collect.Games, collect.WildGames)} (every tenth is a super bonus); the scatter game, after a bingo line, about {OneIn(collect.Games, collect.ScatterGames)}."));
+        words.Add(Say($"Figures: {collect.Games:N0} simulated games a row on machines past 100,000 games; a session can differ a lot."));
+        // Padded to the page's lines, so every stripe of the page lies behind one.
+        var lines = words.SelectMany(Wrap).ToList();
+        while (lines.Count < LineCount) lines.Add("");
         return string.Join('\n', lines);
     }
 
     public const string Unknown = "The return table is missing, so no figures can be shown.";
 
-    /// The lines of the text at a bet with every policy in the table.
-    public const int LineCount = 8;
+    /// Lines the page holds: the text with every row in the table fits in them.
+    public const int LineCount = 11;
+
+    /// Characters of one line of the page.
+    public const int LineWidth = 100;
+
+    // The strategy's policy text ("double-below-95,timeout,bet-chase,pick-3") in a player's words.
+    private static string Strategy(string policy)
+    {
+        var said = policy.Split(',').Select(part => part switch
+        {
+            "bet-chase" => "betting the most while the payout shown is below 65 % or the normal payout below 70 %, the least otherwise",
+            "bet-spin-low" => "betting the most unless the normal payout shown is below 70 %",
+            "double-below-95" => "gambling every win while DOUBLE % is 95 or less",
+            "double-once" => "challenging every win once",
+            "double-until-limit" => "challenging every win to the limit",
+            "collect" => "collecting every win",
+            _ when part.StartsWith("pick-", StringComparison.Ordinal) => $"always picking reel {part[5..]}",
+            _ => null,
+        }).OfType<string>().ToList();
+        return said.Count <= 1 ? string.Concat(said) : string.Join(", ", said.SkipLast(1)) + " and " + said[^1];
+    }
+
+    // Breaks a paragraph into lines of at most LineWidth characters, at spaces.
+    private static IEnumerable<string> Wrap(string paragraph)
+    {
+        var line = new System.Text.StringBuilder();
+        foreach (var word in paragraph.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > LineWidth)
+            {
+                yield return line.ToString();
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) yield return line.ToString();
+    }
 
     private static string Percent(double r) => Say($"{Math.Round(r * 100):0} %");
 

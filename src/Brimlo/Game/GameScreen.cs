@@ -56,7 +56,7 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public SlotMachine Machine => App.Machine;
 
-    private GameRecord Rec => App.Game;
+    private IGameRecordFace Rec => Machine.Record;
 
     private gameState State => Machine.State;
 

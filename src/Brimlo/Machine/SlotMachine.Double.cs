@@ -10,7 +10,7 @@ namespace Brimlo.Machine;
 public sealed partial class SlotMachine
 {
     /// How far the stake may grow over the stake at the start.
-    public const int DoubleLimit = 1000;
+    internal const int DoubleLimit = 1000;
 
     private static readonly (string Banner, int Statistic, Cue Sound)[] DoubleOutcomes =
     [
@@ -27,7 +27,7 @@ public sealed partial class SlotMachine
     private bool featureDouble;
 
     /// Takes the current win into the double-up; the scene reloads with the double-up panel.
-    public void doubleStart()
+    internal void doubleStart()
     {
         State = _GS_DoubleInit;
         featureDouble = false;

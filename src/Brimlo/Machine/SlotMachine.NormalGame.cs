@@ -25,7 +25,7 @@ public sealed partial class SlotMachine
     }
 
     /// Collects the pending win, takes the bet (or a free spin), saves and starts the reels.
-    public void nomalGameStart()
+    internal void nomalGameStart()
     {
         Parts.History.BeginGame(Parts.Clock.Now, Rec.bet, Holding);
         Recorder.GameStarting();
@@ -195,7 +195,7 @@ public sealed partial class SlotMachine
     private long WinInBets => Rec.bet == 0 ? 0 : (long)Rec.originalWin / Rec.bet;
 
     /// Credits added by one count-up or payout step for what is still to go.
-    public static int CountStep(long remaining) => remaining > 1000 ? 100 : remaining > 100 ? 10 : 1;
+    internal static int CountStep(long remaining) => remaining > 1000 ? 100 : remaining > 100 ? 10 : 1;
 
     private void NormalWinadd()
     {

@@ -8,7 +8,7 @@ namespace Brimlo.Machine;
 /// the same steps and the game ends as it would have without the interruption.
 public sealed partial class SlotMachine
 {
-    public const string ResumedNotice = "Interrupted game resumed";
+    internal const string ResumedNotice = "Interrupted game resumed";
 
     private void TakeUpResume()
     {

@@ -12,13 +12,13 @@ namespace Brimlo.Machine;
 public sealed partial class SlotMachine
 {
     /// Seconds of black before the scene reloads.
-    public const float SplashSeconds = 0.3f;
+    internal const float SplashSeconds = 0.3f;
 
     /// A star lands on the progressive meter this long after it is launched.
-    public const float StarSeconds = 1.35f;
+    internal const float StarSeconds = 1.35f;
 
     /// Stars a spin launches at most.
-    public const int MaxStars = 3;
+    internal const int MaxStars = 3;
 
     private const int SevenRows = YAKU_F7 | YAKU_B7 | YAKU_ANY7;
 
@@ -60,9 +60,9 @@ public sealed partial class SlotMachine
 
     /// What a scene built in the record's state shows: the double-up panel, the strip set, the
     /// result banner, the second banner and the music.
-    public readonly record struct SceneView(bool DoublePanel, int ReelKind, string? Result, string? Info2, Cue? Music);
+    internal readonly record struct SceneView(bool DoublePanel, int ReelKind, string? Result, string? Info2, Cue? Music);
 
-    public SceneView ResumeView() => (gameState)LiveState(Rec.state) switch
+    internal SceneView ResumeView() => (gameState)LiveState(Rec.state) switch
     {
         >= _GS_ScatterGameInit and <= _GS_ScatterGameEnd => new(false, 0, "BONUS GAME", null, Cue.BGM_SCATTERGAME),
         >= _GS_WildGameInit and <= _GS_WildGameEnd when SuperBonus => new(false, 2, "SUPER BONUS", null, Cue.BGM_BONUSGAME),
@@ -86,18 +86,18 @@ public sealed partial class SlotMachine
     }
 
     /// The lines of the last evaluation that won with sevens.
-    public int SevenLines() => SevenLines(Enumerable.Range(0, CT_LINE).SelectMany(reelmanager.WinsOn));
+    internal int SevenLines() => SevenLines(Enumerable.Range(0, CT_LINE).SelectMany(reelmanager.WinsOn));
 
     /// The lines of the double-up's window that won with sevens. The double-up pays only its
     /// centre line, but the stars count every line, as they do in the other games.
-    public int DoubleSevenLines() => SevenLines(LineEvaluator.Evaluate(reelmanager.stopedpic, Rec.bet).Wins.ToArray());
+    internal int DoubleSevenLines() => SevenLines(LineEvaluator.Evaluate(reelmanager.stopedpic, Rec.bet).Wins.ToArray());
 
     private static int SevenLines(IEnumerable<LineWin> wins) =>
         wins.Where(w => (lineyaku3[w.PayRow, 0] & SevenRows) != 0).Select(w => w.Line).Distinct().Count();
 
     /// Sends a star to the progressive meter for each line of the last evaluation won with sevens,
     /// up to the three.
-    public void LaunchStars() => LaunchStars(SevenLines());
+    internal void LaunchStars() => LaunchStars(SevenLines());
 
     private void LaunchStars(int sevenLines)
     {

@@ -28,13 +28,16 @@ public sealed partial class SlotMachine : IFrameSteps
     public GameRecorder Recorder { get; }
 
     public MachineParts Parts { get; }
-    public GameRecord Game => Parts.Game;
-    public IRandom Random => Parts.Random;
+    internal GameRecord Game => Parts.Game;
+
+    /// The game record as the views read it.
+    public IGameRecordFace Record => Parts.Game;
+    internal IRandom Random => Parts.Random;
 
     /// Who is told what happens; nobody until a screen watches.
     public IMachineView View { get; set; } = NoView.Instance;
 
-    public FrameTimers timers { get; private set; } = new();
+    internal FrameTimers timers { get; private set; } = new();
 
     public readonly ReelController reelmanager;
     public readonly DoubleSelection paneldouble;
@@ -44,13 +47,13 @@ public sealed partial class SlotMachine : IFrameSteps
     public readonly Award3579 g3579;
 
     /// The fanfare the wheels wait for before they announce their value.
-    public SoundTimer Fanfare { get; }
+    internal SoundTimer Fanfare { get; }
 
     /// Blink counter: +1 per 100 ms step; displays are lit while (lampMusk / 4) is even.
-    public int lampMusk { get; internal set; }
+    internal int lampMusk { get; set; }
 
     /// Coin budget: count-up steps add 1, each 100 ms step emits a coin and takes 3.
-    public int coinnum { get; internal set; }
+    internal int coinnum { get; set; }
 
     public bool betInit { get; internal set; }
 
@@ -59,7 +62,7 @@ public sealed partial class SlotMachine : IFrameSteps
     public int selectedroulette => roulette_l.selected == roulette_r.selected ? 0 : roulette_l.selected ? 1 : 2;
 
     /// Coins emitted since the scene was built (the shower itself is the screen's).
-    public int CoinsEmitted { get; private set; }
+    internal int CoinsEmitted { get; private set; }
 
     /// The result banner on show ("" for none).
     public string Banner { get; private set; } = "";
@@ -88,7 +91,7 @@ public sealed partial class SlotMachine : IFrameSteps
     public GamePhase Phase => GamePhases.Of(State);
 
     /// Every tenth wild game is the super bonus.
-    public const int SuperBonusEvery = 10;
+    internal const int SuperBonusEvery = 10;
 
     /// Wild games played since the last super bonus; 0 during the super bonus itself.
     public int WildGamesSinceSuper => Rec.datasWildGame[0] % SuperBonusEvery;
@@ -111,9 +114,9 @@ public sealed partial class SlotMachine : IFrameSteps
     /// unbounded). During a payout the part already paid is in the credit, so it counts once.
     public long Holding => (long)Credit + Rec.win - Rec.paid;
 
-    public void SetBanner(string text) => Banner = text;
+    internal void SetBanner(string text) => Banner = text;
 
-    public void ClearBanner() => Banner = "";
+    internal void ClearBanner() => Banner = "";
 
     /// One frame of `dt` seconds, in the order the game has always run its parts: the steps due,
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
@@ -130,7 +133,7 @@ public sealed partial class SlotMachine : IFrameSteps
         Recorder.EndFrame();
     }
 
-    public void Step100ms()
+    void IFrameSteps.Step100ms()
     {
         lampMusk++;
         if (coinnum < 1) return;
@@ -140,7 +143,7 @@ public sealed partial class SlotMachine : IFrameSteps
         View.PlayUnlessPlaying(Cue.SE_PAY_02);
     }
 
-    public void Step32ms()
+    void IFrameSteps.Step32ms()
     {
         Rec.waittm -= 1;
         gameControl();
@@ -150,15 +153,15 @@ public sealed partial class SlotMachine : IFrameSteps
     }
 
     /// Auto play goes off once the credit and the pending win are below the bet.
-    public void EndAutoPlayWhenShort()
+    internal void EndAutoPlayWhenShort()
     {
         if (Holding < Rec.bet) Rec.autoFl = false;
     }
 
-    public void Step16ms() => reelmanager.ReelControl();
+    void IFrameSteps.Step16ms() => reelmanager.ReelControl();
 
     /// One step of the state machine.
-    public void gameControl()
+    internal void gameControl()
     {
         switch (State)
         {
@@ -217,7 +220,7 @@ public sealed partial class SlotMachine : IFrameSteps
 
     /// The state a record continues from when it holds a state no transition enters: the next
     /// live state of the same series (its payout states lead to its end).
-    public static int LiveState(int state) => (gameState)state switch
+    internal static int LiveState(int state) => (gameState)state switch
     {
         _GS_NormalPayout => (int)_GS_NormalGameend,
         >= _GS_BonusGameInit and <= _GS_BonusGameEnd => (int)_GS_Gameover,
@@ -245,13 +248,13 @@ public sealed partial class SlotMachine : IFrameSteps
         Parts.Log.Warning($"SlotMachine: unknown state {Rec.state}; the game waits");
     }
 
-    public void Play(Cue cue)
+    internal void Play(Cue cue)
     {
         if (cue == Cue.FAN_02) Fanfare.Play();
         View.Play(cue);
     }
 
-    public void Stop(Cue cue)
+    internal void Stop(Cue cue)
     {
         if (cue == Cue.FAN_02) Fanfare.Stop();
         View.Stop(cue);

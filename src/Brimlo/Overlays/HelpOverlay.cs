@@ -146,11 +146,14 @@ public sealed class HelpOverlay : Overlay
         }
     }
 
+    // The return page holds more lines than a rules page, a little smaller and lower, clear of the title.
+    private const float ReturnsSize = 22f;
+
     private void BuildReturns(SceneHost host, Node p)
     {
-        var at = new Vector2(-470f, 28f);
-        RowStripes.Lines(host, p, "returns", at, RulesSize, ReturnFigures.LineCount);
-        returns = Text(host, p, "returns_text", "", RulesSize, at, TextAlign.Left);
+        var at = new Vector2(-470f, 0f);
+        RowStripes.Lines(host, p, "returns", at, ReturnsSize, ReturnFigures.LineCount);
+        returns = Text(host, p, "returns_text", "", ReturnsSize, at, TextAlign.Left);
     }
 
     private static void BuildControls(SceneHost host, Node p)

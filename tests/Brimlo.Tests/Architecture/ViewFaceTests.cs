@@ -1,4 +1,5 @@
 using System.Reflection;
+using Brimlo.Books;
 using Brimlo.Game;
 using Brimlo.Platform;
 
@@ -21,6 +22,20 @@ public class ViewFaceTests
             .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => IsMachinePart(f.FieldType) && !f.Name.Contains("k__BackingField"))
                 .Select(f => $"{t.Name}.{f.Name} is a {f.FieldType.Name}"))
+            .ToList();
+        Assert.Empty(held);
+    }
+
+    [Fact]
+    public void No_view_holds_the_game_record_it_could_write()
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var views = Behaviours.Append(typeof(GameScreen));
+        var held = views
+            .SelectMany(t => t.GetFields(declared).Select(f => (t, f.Name, Type: f.FieldType))
+                .Concat(t.GetProperties(declared).Select(p => (t, p.Name, Type: p.PropertyType))))
+            .Where(m => m.Type == typeof(GameRecord))
+            .Select(m => $"{m.t.Name}.{m.Name} is the GameRecord")
             .ToList();
         Assert.Empty(held);
     }

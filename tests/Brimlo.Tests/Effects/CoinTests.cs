@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlo.Effects;
 using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Screens;
 using Brimlo.UiKit;
@@ -95,7 +96,7 @@ public class CoinTests
         SceneSetup.Start(app, SceneNames.GameScene);
         var gs = app.Scenes.FindComponent<GameScreen>()!;
         app.Machine.coinnum = 1;
-        app.Machine.Step100ms();
+        ((IFrameSteps)app.Machine).Step100ms();
 
         var coin = app.Scenes.Find("coin")!;
         Assert.Equal(new Vector3(0, -400, -200), coin.LocalPosition);

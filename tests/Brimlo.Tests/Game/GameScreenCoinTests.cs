@@ -1,5 +1,6 @@
 using Brimlo.Books;
 using Brimlo.Game;
+using Brimlo.Machine;
 using Brimlo.Platform;
 using Brimlo.Screens;
 using static Brimlo.Books.gameState;
@@ -18,10 +19,10 @@ public class GameScreenCoinTests
         SceneSetup.Start(app, "GameScreen");
         var gs = app.Scenes.FindComponent<GameScreen>()!;
         app.Machine.coinnum = budget;
-        app.Machine.Step100ms();
+        ((IFrameSteps)app.Machine).Step100ms();
         Assert.Equal(1, app.Machine.CoinsEmitted);
         Assert.Equal(left, app.Machine.coinnum);
-        app.Machine.Step100ms();
+        ((IFrameSteps)app.Machine).Step100ms();
         Assert.Equal(left >= 1 ? 2 : 1, app.Machine.CoinsEmitted);
         Assert.Equal(2, app.Machine.lampMusk);
     }

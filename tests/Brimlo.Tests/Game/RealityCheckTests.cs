@@ -8,7 +8,8 @@ using static Brimlo.Books.gameState;
 
 namespace Brimlo.Tests.Game;
 
-/// The reality check in real play: when it comes, what it stops and what its buttons do.
+/// The reality check's panel in real play: it opens when the machine calls for it, says what it
+/// stopped, and its buttons act. When it comes is in `Machine/RealityCheckRuleTests`.
 public class RealityCheckTests
 {
     private static RealityCheckOverlay Panel(GameWorld w) => w.App.Scenes.FindComponent<RealityCheckOverlay>()!;
@@ -16,95 +17,30 @@ public class RealityCheckTests
     private static bool AtReady(GameWorld w) => w.State is _GS_Gameover or _GS_Ready;
 
     [Fact]
-    public void It_comes_at_the_first_ready_state_after_N_minutes_stops_auto_play_and_comes_again_N_minutes_later()
+    public void The_panel_opens_at_the_ready_state_saying_auto_play_stopped_and_continue_closes_it()
     {
-        // Frames of 50 ms, as a slow machine draws them, keep half an hour of play quick to run.
+        // Frames of 50 ms, as a slow machine draws them, keep the minute of play quick to run.
         var w = new GameWorld(seed: 3, frameTime: 0.05f);
-        w.App.Settings.RealityCheckMinutes = 15;
+        w.App.Settings.RealityCheckMinutes = 1;
         w.RunUntilState(_GS_Ready);
         w.Credit = 1_000_000;
-        var lastShown = TimeSpan.Zero;
-        for (var check = 1; check <= 2; check++)
+        w.Tap("btn_auto");
+        while (!Panel(w).IsOpen)
         {
-            w.Tap("btn_auto");
-            var gamesBefore = w.Rec.datasNormal[0];
-            TimeSpan? readyWhenDue = null;
-            while (w.App.RealityCheck.Shown < check)
-            {
-                Assert.True(w.App.Session.Played < lastShown + TimeSpan.FromMinutes(25),
-                    $"no check came: state {w.State}, auto {w.Rec.autoFl}, {w.Rec.datasNormal[0] - gamesBefore} games, due {w.App.RealityCheck.Due}, win {w.Rec.win} paid {w.Rec.paid} coin {w.Machine.coinnum} wait {w.Rec.waittm} {string.Join(",", w.Visited.TakeLast(30))}");
-                w.Frames(1);
-                if (w.State == _GS_DoubleLottery) w.Tap("btn_collect");
-                if (readyWhenDue == null && AtReady(w) && w.App.Session.Played - lastShown >= TimeSpan.FromMinutes(15))
-                    readyWhenDue = w.App.Session.Played;
-            }
-            var shownAt = w.App.Session.Played;
-            Assert.True(Panel(w).IsOpen);
-            Assert.True(shownAt >= lastShown + TimeSpan.FromMinutes(15), $"check {check} came at {shownAt}");
-            // At the ready state the machine reached first once the time was up (by the next frame).
-            Assert.NotNull(readyWhenDue);
-            Assert.InRange((shownAt - readyWhenDue.Value).TotalSeconds, 0, 0.051);
-            Assert.True(AtReady(w), $"shown in state {w.State}");
-            Assert.False(w.Rec.autoFl);
-            Assert.True(w.Rec.datasNormal[0] - gamesBefore > 50, "auto play ran meanwhile");
-            // The panel itself says why auto play stopped.
-            Assert.Equal(RealityCheckOverlay.AutoStopped, Panel(w).AutoNote);
-            Assert.Empty(w.App.Notices.Showing);
-            Assert.Equal(check, w.App.RealityCheck.Shown);
-
-            // Auto play stays off while the panel waits for an answer.
-            var games = w.Rec.datasNormal[0];
-            w.Run(30);
-            Assert.Equal(games, w.Rec.datasNormal[0]);
-            Assert.True(Panel(w).IsOpen);
-            Assert.Equal(SessionSummary.Duration(w.App.Session.Played), Panel(w).Values[0]);
-            w.Tap("realitycheck_continue");
-            Assert.False(Panel(w).IsOpen);
-            lastShown = shownAt;
-        }
-    }
-
-    public static TheoryData<string> Ways => ["normal game", "feature game", "double-up"];
-
-    [Theory]
-    [MemberData(nameof(Ways))]
-    public void A_check_that_falls_due_inside_a_game_waits_for_the_ready_state(string way)
-    {
-        var w = new GameWorld();
-        w.App.Settings.RealityCheckMinutes = 0;
-        w.RunUntilState(_GS_Ready);
-        w.Run(61);
-        switch (way)
-        {
-            case "normal game":
-                w.PlayGame(7, 1, 9, 0, 2);
-                break;
-            case "feature game":
-                w.Random.EnqueueFor(0, 100, 0);
-                w.PlayGame(1, 1, 1, 0, 0);
-                break;
-            case "double-up":
-                w.Rec.win = 50;
-                w.Tap("btn_double");
-                break;
-        }
-        Assert.False(AtReady(w));
-        // Due from now on.
-        w.App.Settings.RealityCheckMinutes = 1;
-        var seen = new HashSet<gameState>();
-        while (!AtReady(w))
-        {
-            Assert.False(Panel(w).IsOpen, $"shown in state {w.State}");
-            seen.Add(w.State);
-            Assert.True(w.App.Clock.Time < 600, "the game did not end");
+            Assert.True(w.App.Session.Played < TimeSpan.FromMinutes(5), $"no check came: state {w.State}");
             w.Frames(1);
             if (w.State == _GS_DoubleLottery) w.Tap("btn_collect");
         }
-        w.Frames(2);
+        Assert.True(AtReady(w), $"shown in state {w.State}");
+        Assert.Equal(1, w.App.RealityCheck.Shown);
+        // The panel itself says why auto play stopped.
+        Assert.Equal(RealityCheckOverlay.AutoStopped, Panel(w).AutoNote);
+        Assert.Empty(w.App.Notices.Showing);
+        w.Run(30);
         Assert.True(Panel(w).IsOpen);
-        Assert.True(AtReady(w));
-        if (way == "feature game") Assert.Contains(_GS_WildGameLottery, seen);
-        if (way != "normal game") Assert.Contains(_GS_Payout, seen);
+        Assert.Equal(SessionSummary.Duration(w.App.Session.Played), Panel(w).Values[0]);
+        w.Tap("realitycheck_continue");
+        Assert.False(Panel(w).IsOpen);
     }
 
     public static TheoryData<string, bool, string, bool> Buttons => new()

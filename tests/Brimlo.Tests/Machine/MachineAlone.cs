@@ -21,20 +21,19 @@ public sealed class MachineAlone : PlayWorld
         clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
         Host = MachineHost.Alone(Prefs, Log, clock, Source, new FileResources(FileResources.DefaultRoot, Log));
         Notices = new Notices(() => clock.RealTime);
-        Host.Machine.View = new NoticeView(Notices);
+        Told = new ToldView(Notices);
+        Host.Machine.View = Told;
         Host.Start();
-    }
-
-    /// The player's notices, as the screen would show them.
-    private sealed class NoticeView(Notices notices) : NoView
-    {
-        public override void HoldNotice(string key, string text) => notices.Hold(key, text);
-        public override void ReleaseNotice(string key) => notices.Release(key);
-        public override void FlashNotice(string text) => notices.Flash(text);
     }
 
     /// What the machine has told the player and is still on show.
     public Notices Notices { get; }
+
+    /// What the machine told its view: sounds, banners' texts, notices.
+    public ToldView Told { get; }
+
+    /// How often the machine played `cue`.
+    public int Plays(Cue cue) => Told.Played.Count(c => c == cue);
 
     private readonly Clock clock;
 
@@ -54,6 +53,20 @@ public sealed class MachineAlone : PlayWorld
     public MemoryLog Log { get; } = new();
     public SavedRecords Records => Host.Records;
     public SaveData Save => Host.Save;
+
+    /// Runs until the machine has reloaded its scene more than `before` times.
+    public void WaitForReload(int before) =>
+        Assert.True(RunUntil(() => Told.Reloads > before, 1), "the machine did not reload its scene");
+
+    /// The records as the save holds them, read by a machine built afresh on it.
+    public SavedRecords SavedGame()
+    {
+        var log = new MemoryLog();
+        var other = MachineHost.Alone(Prefs, log, new Clock(() => HeadlessHost.DefaultStart), new SeededRandom(1),
+            new FileResources(FileResources.DefaultRoot, log));
+        other.Load();
+        return other.Records;
+    }
 
     public int Saves => Log.Texts.Count(t => t == "SaveData.SaveGamePlay : Start");
 

@@ -66,15 +66,21 @@ public class ExactFiguresTests
     {
         var lines = Exposure.Of(bet, threads: 2).ToDictionary(l => l.Part, l => l.Credits);
 
-        // Every cell an F7: 25 lines, each paying its three-, four- and five-cell F7 rows.
+        // Every cell an F7: 25 lines, each paying its three-, four- and five-cell F7 rows; a wild
+        // game's later spins can show it, its first spin (at most two F7 a reel) cannot.
         var allF7 = 25L * (lineyaku3[0, 1] + lineyaku4[0, 1] + lineyaku5[0, 1]) * bet / 25;
-        Assert.Equal(9 * allF7, lines[Exposure.Wild]);
+        Assert.Equal(allF7, lines[Exposure.WildLater]);
+        Assert.InRange(lines[Exposure.WildFirst], 1, allF7 - 1);
+        Assert.Equal(lines[Exposure.WildFirst] + 8 * allF7, lines[Exposure.Wild]);
         var superSpin = ParityWindows().Max(w => PlainLines.Evaluate(w, bet).Total);
         Assert.Equal(19L * superSpin, lines[Exposure.SuperBonus]);
-        var stake = lines[Exposure.NormalSpin] + Math.Max(lines[Exposure.Scatter], Math.Max(lines[Exposure.Wild], lines[Exposure.SuperBonus]));
+        Assert.True(lines[Exposure.Trigger] <= lines[Exposure.NormalSpin]);
+        var stake = lines[Exposure.Trigger] + Math.Max(lines[Exposure.Wild], lines[Exposure.SuperBonus]);
         Assert.Equal(stake, lines[Exposure.Stake]);
-        var centreLine = (long)(lineyaku3[0, 1] + lineyaku4[0, 1] + lineyaku5[0, 1]) * bet / 25;
-        Assert.Equal(2 * (1000 * stake - 1) + centreLine, lines[Exposure.Gambled]);
+        // A won comparison never comes with the best centre line (all F7: the cards would be equal).
+        var bestCentreLine = (long)(lineyaku3[0, 1] + lineyaku4[0, 1] + lineyaku5[0, 1]) * bet / 25;
+        var centreWon = lines[Exposure.Gambled] - 2 * (1000 * stake - 1);
+        Assert.InRange(centreWon, 0, bestCentreLine - 1);
         Assert.Equal(Math.Min(lines[Exposure.Gambled], int.MaxValue), lines[Exposure.Game]);
     }
 }

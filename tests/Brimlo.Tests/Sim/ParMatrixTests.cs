@@ -10,12 +10,12 @@ public class ParMatrixTests
         var dir = Directory.CreateTempSubdirectory("brimlo-matrix").FullName;
         var output = new StringWriter();
 
-        var exit = ParCommand.Run(["--matrix", "--bets", "25,50", "--games", "40", "--streams", "4", "--seed", "6", "--quiet", "--out", dir], output, new StringWriter());
+        var exit = ParCommand.Run(["--matrix", "--bets", "25,50", "--games", "40", "--streams", "4", "--seed", "6", "--burn-in", "20", "--quiet", "--out", dir], output, new StringWriter());
 
         Assert.Equal(0, exit);
         var rows = output.ToString().Split('\n').Where(l => l.StartsWith("| `", StringComparison.Ordinal)).ToList();
         Assert.Equal(12, rows.Count); // the returns' table, then the double-up's
-        foreach (var policy in Enum.GetValues<DoublePolicy>())
+        foreach (var policy in ParMatrix.Policies)
             foreach (var bet in new[] { 25, 50 })
             {
                 var file = RunFile.Read(Path.Combine(dir, $"{PlayOptions.Name(policy)}-{bet}.json"));
@@ -23,7 +23,7 @@ public class ParMatrixTests
                 Assert.Equal((policy, bet, 40), (options.Double, options.Bet, options.Games));
                 var row = new MatrixRow(options, SimReport.Build(file.ToTallies()));
                 Assert.Equal(row.Total.Return, row.BaseReturn + row.FeatureReturn + row.DoubleUpReturn, 12);
-                Assert.Equal(2, rows.Count(l => l.StartsWith($"| `{PlayOptions.Name(policy)}` | {bet} |", StringComparison.Ordinal)));
+                Assert.Equal(2, rows.Count(l => l.StartsWith($"| `{options.PolicyText}` | {bet} |", StringComparison.Ordinal)));
                 var d = row.Report.DoubleUp;
                 Assert.Equal(d.Challenges, d.Won + d.Lost + d.Drawn);
                 if (policy == DoublePolicy.Collect) Assert.Equal((0L, 0L), (d.Challenges, d.Staked));

@@ -37,9 +37,39 @@ public class PlayOptionsTests
     [InlineData("--streams", "2", "--shard", "1/3")]
     [InlineData("--games", "3", "--streams", "4")]
     [InlineData("--streams", "4", "--stream", "4")]
+    [InlineData("--burn-in", "-1")]
+    [InlineData("--policy", "pick-6")]
+    [InlineData("--policy", "pick-0")]
+    [InlineData("--policy", "bet-up")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => PlayOptions.Parse(args));
+    }
+
+    [Theory]
+    // policy text -> double, bet and pick read, and the text that replays it
+    [InlineData("collect", DoublePolicy.Collect, BetPolicy.Fixed, null, "collect,timeout")]
+    [InlineData("double-below-95,pick-3", DoublePolicy.DoubleBelow95, BetPolicy.Fixed, 2, "double-below-95,timeout,pick-3")]
+    [InlineData("bet-chase,left,pick-1,pick-5", DoublePolicy.Collect, BetPolicy.Chase, 4, "collect,left,bet-chase,pick-5")]
+    [InlineData("pick-2,pick-random,double-once", DoublePolicy.DoubleOnce, BetPolicy.Fixed, null, "double-once,timeout")]
+    public void Strategy_parts_of_the_policy_are_read_and_replayed(string policy, DoublePolicy doubles, BetPolicy bets, int? pick, string text)
+    {
+        var o = PlayOptions.Parse(["--policy", policy]);
+
+        Assert.Equal((doubles, bets, pick, text), (o.Double, o.Bets, o.Pick, o.PolicyText));
+        Assert.Equal(o, PlayOptions.Parse(o.ToArguments().Split(' ')[1..]));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100_000, true)]
+    public void A_burn_in_is_read_and_replayed_and_only_said_when_there_is_one(int burnIn, bool said)
+    {
+        var o = PlayOptions.Parse(["--burn-in", burnIn.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        Assert.Equal(burnIn, o.BurnIn);
+        Assert.Equal(said, o.ToArguments().Contains("--burn-in", StringComparison.Ordinal));
+        Assert.Equal(o, PlayOptions.Parse(o.ToArguments().Split(' ')[1..]));
     }
 
     [Theory]

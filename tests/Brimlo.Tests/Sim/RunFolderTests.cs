@@ -24,7 +24,7 @@ public class RunFolderTests : IDisposable
     {
         Assert.Equal(0, Shard(1, "5"));
         var id = new StringWriter();
-        Assert.Equal(0, SimCommands.Run(["run-id", .. Par, "--seed", "5", "--shard", "2/2"], id, new StringWriter()));
+        Assert.Equal(0, SimCommands.Run(["run-id", "par", .. Par, "--seed", "5", "--shard", "2/2"], id, new StringWriter()));
         Assert.True(File.Exists(Path.Combine(Runs, $"{id.ToString().Trim()}.shard-1.json")));
         var before = Directory.GetFiles(Runs).ToDictionary(f => f, File.ReadAllText);
         var errors = new StringWriter();

@@ -87,7 +87,7 @@ public class ShardMergeTests : IDisposable
     [Fact]
     public void A_par_sheet_from_merged_shards_equals_the_sheet_of_the_whole_run()
     {
-        string[] par = ["--games", "60", "--streams", "4", "--seed", "5", "--quiet"];
+        string[] par = ["--games", "60", "--streams", "4", "--seed", "5", "--burn-in", "30", "--quiet"];
         var whole = Path.Combine(dir, "whole");
         Assert.Equal(0, ParCommand.Run([.. par, "--out", whole], new StringWriter(), new StringWriter()));
         var shards = Enumerable.Range(1, 2).Select(k =>

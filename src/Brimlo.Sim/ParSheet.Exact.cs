@@ -1,0 +1,119 @@
+using Brimlo.Machine;
+using Brimlo.Reels;
+
+namespace Brimlo.Sim;
+
+/// The exact figures that need the run's mix: the wild game by its Markov chain, the roulette's
+/// values, and the hit frequencies, defined.
+public sealed partial class ParSheet
+{
+    /// The 22 segment values of a wheel (both wheels carry the same ones).
+    private static IReadOnlyList<int> Segments => RouletteWheel.LeftPay.Take(ReelConsts.CTZ).ToList();
+
+    private static double RouletteMean => Segments.Average();
+
+    // The wild game's mix as played: the triggers (the flag's share) and the award tables' shares.
+    private (IReadOnlyList<WildGameChain.Trigger> Triggers, Dictionary<int, double> Spins, double FlagShare, double HighShare)? wildMix;
+
+    private (IReadOnlyList<WildGameChain.Trigger> Triggers, Dictionary<int, double> Spins, double FlagShare, double HighShare) WildMix()
+    {
+        if (wildMix is { } known) return known;
+        var flagShare = Math.Min(1, (double)streams.Sum(t => t.FeelGames) / Math.Max(r.WildGames, 1));
+        long Awards(Func<SimTally, SortedDictionary<int, long>> f) => streams.Sum(t => f(t).Values.Sum());
+        var highShare = (double)Awards(t => t.Features.AwardsHighTable) / Math.Max(Awards(t => t.Features.AwardsHighTable) + Awards(t => t.Features.AwardsLowTable), 1);
+        var high = ExactFigures.Awards(Award3579.ctFreeGameTabel3_high);
+        var low = ExactFigures.Awards(Award3579.ctFreeGameTabel3_low);
+        var spins = high.Keys.Union(low.Keys).ToDictionary(n => n, n => highShare * high.GetValueOrDefault(n) + (1 - highShare) * low.GetValueOrDefault(n));
+        wildMix = (WildGameChain.Triggers(flagShare), spins, flagShare, highShare);
+        return wildMix.Value;
+    }
+
+    private void WildGameExact()
+    {
+        var wild = r.WildGames;
+        var supers = streams.Sum(t => t.SuperBonuses);
+        if (wild - supers <= 0)
+        {
+            L($"Wild game with sticky F7: no wild game played, so no mix of triggers and award tables to weigh the exact value with.");
+            L($"");
+            return;
+        }
+        var (triggers, spins, flagShare, highShare) = WildMix();
+        var exact = WildGameChain.ExpectedWin(triggers, spins, o.Bet, RouletteMean);
+        var s = (int)PaySource.Wild;
+        var played = Intervals.Ratio(streams.Select(t => (double)t.PaySums[s]).ToArray(), streams.Select(t => (double)(t.WildGames - t.SuperBonuses) * o.Bet).ToArray());
+        L($"**Wild game with sticky F7, expected win per wild game (super bonuses apart): exact {N(exact / o.Bet, "F3")} bets; played {N(played.Value, "F3")} bets (95 % {Range(played, x => N(x, "F3"))}, {played.Method}).** The chain follows each reel's state (its stop and which of its three cells hold a sticky F7, 22 × 8 states): a spin moves each reel on its own to any stop but its current one; the F7 of a strip (one per strip, entry 20) sticks in the row it lands in and counts as F7 in every later evaluation. A line's expected pay is a product over the reels' cell distributions. The first spin starts from the trigger: every window of the full cycle with an F7 run, once each, and the F7 flag's windows (reels 0 to 2 on F7 in the middle row, reels 3 and 4 anywhere), mixed as played ({P(flagShare, "0.0")} of wild games came from the flag); the F7 cells of the trigger's winning runs stay sticky into the first spin. The spins are drawn from the award tables mixed as played ({P(highShare, "0.0")} from the table for a payout below 87 %); a SPIN in the centre pays the wheels' mean value, {RouletteMean:F2} credits.");
+        L($"");
+    }
+
+    private void RouletteSection()
+    {
+        L($"## The roulettes");
+        L($"");
+        L($"Each wheel has 22 equal segments; the right wheel carries the left wheel's values half a turn on. A wheel stops only more than 1° inside a segment and more than about 1.36° before its end, at the first frame its slowing allows, which it reaches from an angle carried over from its last stop. With that angle spread evenly around the wheel, a value's chance is the number of segments carrying it over 22, on either wheel. The value is paid as it stands, whatever the bet (at bet {o.Bet}: a mean of {RouletteMean:F2} credits, {N(RouletteMean / o.Bet, "F2")} bets). Played: the values the chosen wheel gave, in normal games (where it replaces the line win) and in wild games (added to the spin's win).");
+        L($"");
+        L($"| Value (credits) | Segments | Chance | Played, normal games | Share | Played, wild games | Share |");
+        L($"|---:|---:|---:|---:|---:|---:|---:|");
+        var normal = new SortedDictionary<int, long>();
+        var wild = new SortedDictionary<int, long>();
+        foreach (var t in streams)
+        {
+            foreach (var (v, n) in t.NormalRoulette) normal[v] = normal.GetValueOrDefault(v) + n;
+            foreach (var (v, n) in t.WildRoulette) wild[v] = wild.GetValueOrDefault(v) + n;
+        }
+        var (nAll, wAll) = (Math.Max(normal.Values.Sum(), 1), Math.Max(wild.Values.Sum(), 1));
+        foreach (var g in Segments.GroupBy(v => v).OrderBy(g => g.Key))
+            L($"| {g.Key:N0} | {g.Count()} | {P(g.Count() / 22.0, "0.00")} | {normal.GetValueOrDefault(g.Key):N0} | {P((double)normal.GetValueOrDefault(g.Key) / nAll, "0.00")} | {wild.GetValueOrDefault(g.Key):N0} | {P((double)wild.GetValueOrDefault(g.Key) / wAll, "0.00")} |");
+        L($"| mean | | {RouletteMean:F2} | | {(normal.Count == 0 ? "" : (normal.Sum(e => (double)e.Key * e.Value) / nAll).ToString("F2", System.Globalization.CultureInfo.InvariantCulture))} | | {(wild.Count == 0 ? "" : (wild.Sum(e => (double)e.Key * e.Value) / wAll).ToString("F2", System.Globalization.CultureInfo.InvariantCulture))} |");
+        L($"");
+    }
+
+    private void HitFrequencies()
+    {
+        L($"## Hit frequency, defined");
+        L($"");
+        L($"A *hit* is a normal game whose spin pays anything: a line, the X2 bonus (the bet, for X2 in the centre) or a SPIN roulette; the features and the double-up are left out. Most hits pay less than the bet (a line of three 1BAR pays 2 credits per 25 bet), so the sheet gives a second figure: a spin that pays at least the bet. Exact: every window of the base reels, with reel 2 resting where its stop command sends it under the SPIN and X2 rules at bet {o.Bet} (the rules in force; the F7 flag, rare, left out) and a SPIN in the centre paying a wheel's value instead of the lines. Played: the game's own HIT counter over the normal games, and the games whose whole win (every source, the double-up's result included) is at least the bet.");
+        L($"");
+        L($"| Figure | Exact | Played |");
+        L($"|---|---:|---:|");
+        L($"| Hit: the spin pays anything | {P(extras.Hit)} | {P(r.HitFrequency)} of normal games |");
+        L($"| At least the bet | {P(extras.AtLeastBet)} (the spin) | {P(r.AtLeastBetFrequency)} of games (the whole win) |");
+        L($"| Hits that pay less than the bet | {P(extras.Hit - extras.AtLeastBet)} | |");
+        L($"");
+    }
+
+    private void TopAwards()
+    {
+        var games = Math.Max(r.Games, 1);
+        var roulette = Segments.Max();
+        var centre = HitChances.CentreReelStops(o.Bet);
+        var counted = GameBin.Sum(streams.Select(Counted));
+        var lifted = (double)GameBin.Sum(streams.Select(t => t.SpinRuleLifted)).Games / Math.Max(counted.Games, 1);
+        var spinCentre = centre[HitChances.SpinStop];
+        var spinPlayed = (1 - lifted) * spinCentre + lifted / Segments.Count;
+        var playedTop = streams.Sum(t => t.NormalRoulette.GetValueOrDefault(roulette) + t.WildRoulette.GetValueOrDefault(roulette));
+        var wildRate = (double)(r.WildGames - streams.Sum(t => t.SuperBonuses)) / games;
+        var superRate = (double)streams.Sum(t => t.SuperBonuses) / games;
+        var later = extras.Exposure.Single(e => e.Part == Exposure.WildLater).Credits;
+        var allSticky = r.WildGames > 0 ? WildGameChain.AllStickyChance(WildMix().Triggers, WildMix().Spins) : double.NaN;
+        var superSpin = extras.Exposure.Single(e => e.Part == Exposure.SuperBonus).Credits / Exposure.SuperBonusSpins;
+        var superTop = extras.SuperTopWindows;
+        var meanSuperSpins = WildMix().Spins.Sum(e => e.Key * e.Value) + 10;
+        var perSuper = 1 - Math.Pow(1 - superTop, meanSuperSpins);
+        var limit = r.DoubleUp.LimitStops;
+        L($"### The top awards: how often they come");
+        L($"");
+        L($"A lab asks that an advertised award come at least once in 100 million games, or that its odds be shown. Each top award's chance per game, exact where the rules fix it and from this run's feature rates where the feature's own frequency enters:");
+        L($"");
+        L($"| Award | Credits | Chance per game | 1 in games | Expected in 100 M games | How |");
+        L($"|---|---:|---:|---:|---:|---|");
+        void Row(string award, long credits, double chance, string how) =>
+            L($"| {award} | {(credits > 0 ? credits.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "")} | {(double.IsNaN(chance) ? Estimate.TooFew : chance.ToString("0.000E+0", System.Globalization.CultureInfo.InvariantCulture))} | {N(1 / chance, "N0")} | {(1e8 * chance < 1 ? "less than 1: odds shown" : N(1e8 * chance, "N0"))} | {how} |");
+        Row("the wheel's top value in a normal game", roulette, spinPlayed / Segments.Count, $"SPIN in the centre: {P(spinCentre, "0.000")} of normal games with the SPIN rule in force at this bet, 1 in 22 with it lifted ({P(lifted, "0.0")} of games, as played); × 1 segment in {Segments.Count}. Played: {playedTop:N0} times in all roulettes, wild games' included");
+        Row("the best normal spin", extras.NormalLinesBest, extras.NormalTopChance, "the windows that pay it, reel 2 resting as the SPIN and X2 rules send it");
+        Row("a wild spin with F7 on every cell", later, wildRate * allSticky, $"wild games per game as played ({N(1 / wildRate, "N0")} games apart) × the chance a wild game ends with every cell sticky, {allSticky:0.000E+0} (the chain of *Exact figures*)");
+        Row("the super bonus's best spin", superSpin, superRate * perSuper, $"super bonuses per game as played × (1 − (1 − {superTop:0.000E+0})^{meanSuperSpins:F2}), the windows of the F7-and-blank strips that pay it, over a super bonus's mean spins");
+        Row("the double-up's limit (1000 × the stake)", 0, (double)limit / games, $"played under `{PlayOptions.Name(o.Double)}`: {limit:N0} stops at the limit");
+        L($"");
+    }
+}
