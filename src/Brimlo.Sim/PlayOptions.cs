@@ -36,7 +36,7 @@ public sealed record PlayOptions
         "play [--games N] [--streams S] [--threads T] [--shard K/N] [--stream K] [--seed S] [--bet 25..250]\n" +
         "     [--policy collect|double-once|double-until-limit|double-below-95,left|right|timeout,bet-fixed|bet-chase|bet-spin-low,pick-random|pick-1..5]\n" +
         "     [--start-credit C] [--save-every K] [--json FILE] [--key-file FILE] [--quiet]\n" +
-        "     [--burn-in N]";
+        "     [--burn-in N] [--data-dir DIR]";
 
     /// Streams of a run unless told: a fixed number, so that a seeded run plays the same games
     /// on any machine, however many cores it has, and enough of them that the streams, which are
@@ -79,6 +79,10 @@ public sealed record PlayOptions
     public int SaveEvery { get; init; }
 
     public string? JsonPath { get; init; }
+
+    /// The data folder the one stream plays in, leaving prefs.json and history.json there as the
+    /// window would; null plays in memory.
+    public string? DataDir { get; init; }
 
     /// The run file is signed with the key in this file (never part of the arguments written).
     public string? KeyFile { get; init; }
@@ -179,17 +183,22 @@ public sealed record PlayOptions
                 "--start-credit" => o with { StartCredit = Int(name, value, 0, int.MaxValue) },
                 "--save-every" => o with { SaveEvery = Int(name, value, 0, int.MaxValue) },
                 "--json" => o with { JsonPath = value },
+                "--data-dir" => o with { DataDir = value },
                 "--burn-in" => o with { BurnIn = Int(name, value, 0, int.MaxValue) },
                 "--key-file" => o with { KeyFile = value },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
         }
+        // A data folder holds one game: one stream, unless the streams were asked for.
+        if (o.DataDir != null && !args.Contains("--streams")) o = o with { Streams = 1 };
         if (o.ShardCount > o.Streams)
             throw new ArgumentException($"--shard K/{o.ShardCount} needs at least {o.ShardCount} streams, not {o.Streams} (raise --streams)");
         if (o.OnlyStream >= o.Streams)
             throw new ArgumentException($"--stream {o.OnlyStream} is not one of the {o.Streams} streams (0 to {o.Streams - 1})");
         if (o.Games < o.Streams)
             throw new ArgumentException($"--games {o.Games} is fewer than the {o.Streams} streams (lower --streams)");
+        if (o.DataDir != null && o.ShardStreams.Count != 1)
+            throw new ArgumentException($"--data-dir holds one game, not the {o.ShardStreams.Count} streams asked for (use --streams 1 or --stream K)");
         return o;
     }
 

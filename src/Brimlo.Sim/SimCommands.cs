@@ -16,6 +16,8 @@ public static class SimCommands
         ("save-bench", SaveBenchUsage, (rest, _, _) => SaveBench.Run(rest)),
         ("pace", PaceCommand.Usage, PaceCommand.Run),
         ("trace", TraceCommand.Usage, TraceCommand.Run),
+        ("recall", RecallCommand.Usage, RecallCommand.Run),
+        ("record-bench", RecordBench.Usage, RecordBench.Run),
     ];
 
     private static readonly string[] HelpNames = ["--help", "-h"];

@@ -1,4 +1,6 @@
+using Brimlo.Extras;
 using Brimlo.Platform;
+using Brimlo.Sound;
 using Brimlo.Screens;
 using Brimlo.UiKit;
 
@@ -36,6 +38,25 @@ public static class SimHost
         var host = MachineHost.Alone(prefs, log, clock, new SeededRandom(seed), new FileResources(FileResources.DefaultRoot, log));
         host.Start();
         return host;
+    }
+
+    /// The machine alone in a data folder: prefs.json and history.json there, as the window keeps them.
+    public static MachineHost StartGameIn(int seed, string dataDir, SimLog log)
+    {
+        Clock? clock = null;
+        clock = new Clock(() => HeadlessHost.DefaultStart.AddSeconds(clock!.Time));
+        var prefs = new JsonFilePreferences(Path.Combine(dataDir, "prefs.json"), log);
+        var host = new MachineHost(prefs, log, clock, new SeededRandom(seed), new ClipLengths(new FileResources(FileResources.DefaultRoot, log)),
+            new Settings(), new GameHistory(new HistoryStore(dataDir, log)));
+        host.Start();
+        return host;
+    }
+
+    /// The data folder, made if need be and held against a window or another run using it.
+    public static DataFolderLock Claim(string dataDir)
+    {
+        var claim = DataFolderLock.Claim(Path.GetFullPath(dataDir));
+        return claim.Lock ?? throw new IOException(claim.Message ?? $"the data folder {dataDir} is in use");
     }
 
     /// The whole game on the headless host, scene tree and all, shown or not.

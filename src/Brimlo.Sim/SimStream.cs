@@ -39,8 +39,13 @@ public sealed class SimStream
         var percentages = (getbaseout: float.NaN, getnormalbaseout: float.NaN);
         try
         {
-            var app = SimHost.StartGame(Seed, new MemoryPreferences(), log);
+            using var folder = options.DataDir == null ? null : SimHost.Claim(options.DataDir);
+            var app = folder == null ? SimHost.StartGame(Seed, new MemoryPreferences(), log) : SimHost.StartGameIn(Seed, folder.Folder, log);
             player = new SimPlayer(app, options, Seed, Index);
+            // In a data folder the game saves as the window does, for the recall and a restart to read.
+            if (folder != null) app.Machine.WritesSaves = true;
+            // Without one nobody reads the recall: no game is noted in it.
+            else app.Machine.Parts.History.Keeps = false;
             var clock = Stopwatch.StartNew();
             while (young < options.BurnIn && !run.Stopped)
             {

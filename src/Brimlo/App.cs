@@ -35,11 +35,46 @@ public sealed class App
         };
         SaveData.LoadNews += news => Notices.Flash(news, LoadNewsSeconds);
         foreach (var note in Settings.ReadNotes) Notices.Flash(note, LoadNewsSeconds);
+        if (History.ReadNote is { } historyNote) Notices.Flash(historyNote, LoadNewsSeconds);
         Quit = new QuitGuard(() => UnsavedProgress.Describe(SaveData, Credit.Balance));
     }
 
-    /// The machine and everything it works on.
-    public MachineHost MachineHost { get; }
+    /// The machine and everything it works on: the live game's, or a replay's while one runs.
+    public MachineHost MachineHost { get; private set; }
+
+    /// The recalled game being replayed on the game screen, if any.
+    public GameReplay? Replay { get; private set; }
+
+    // The live game, kept as it stood while a replay has the screen.
+    private MachineHost? liveHost;
+
+    /// Plays a recalled game on the game screen with a machine of its own: the screen follows it
+    /// instead of the live game, which stands still meanwhile. Between games only; null when it
+    /// started, else why not.
+    public string? StartReplay(GameHistoryEntry entry)
+    {
+        if (Replay != null) return "a replay is running";
+        if (!Machine.CanLeave) return "a game is under way";
+        var replay = GameReplay.Start(entry, Resources, new MemoryLog(), out var problem, sceneLoads: true);
+        if (replay == null) return problem;
+        liveHost = MachineHost;
+        (MachineHost, Replay) = (replay.Host, replay);
+        Machine.View = NoView.Instance;
+        Log.Info($"Replay of the game of {entry.Time:yyyy-MM-dd HH:mm:ss} starts");
+        SceneJumper.Load(this, SceneNames.GameScene);
+        return null;
+    }
+
+    /// Ends the replay: the live game has the screen again, as it was.
+    public void EndReplay()
+    {
+        if (Replay == null || liveHost == null) return;
+        Machine.StopAllSound();
+        Machine.View = NoView.Instance;
+        (MachineHost, Replay, liveHost) = (liveHost, null, null);
+        Log.Info("Replay ends");
+        SceneJumper.Load(this, SceneNames.GameScene);
+    }
 
     /// The rules of the game, which the game screen follows.
     public SlotMachine Machine => MachineHost.Machine;

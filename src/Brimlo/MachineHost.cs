@@ -27,7 +27,10 @@ public sealed class MachineHost
         AutoPlay = new AutoPlayLimits(Session, settings);
         RealityCheck = new RealityCheck(Session, settings);
         Machine = new SlotMachine(new MachineParts(Records.Game, Records.Reels, Records.Bingo, Records.Roulettes, Records.G3579, Resume,
-            Save, Records.Credit, random, clock, log, history, AutoPlay, RealityCheck, Session, cue => clips.Seconds(CueNames.Of(cue))));
+            Save, Records.Credit, random, clock, log, history, AutoPlay, RealityCheck, Session, cue => clips.Seconds(CueNames.Of(cue)),
+            new StartSnapshot(Records, Resume, random, clock, log)));
+        Records.Credit.Purchased += credits => Machine.Recorder.Credited(RecallStepKind.Purchase, credits);
+        Records.Credit.ServiceCredited += credits => Machine.Recorder.Credited(RecallStepKind.ServiceCoins, credits);
     }
 
     /// A machine by itself: the clips' lengths read from `resources`, the settings at their

@@ -2,7 +2,7 @@ using Brimlo.Books;
 
 namespace Brimlo.Extras;
 
-/// The last ten completed games, newest first, for the recall page. The state machine reports
+/// The last completed games, newest first, for the recall page. The state machine reports
 /// a game as it goes:
 ///
 ///   BeginGame   at a normal game's start, before the pending win is collected and the bet taken
@@ -11,50 +11,115 @@ namespace Brimlo.Extras;
 ///   EndGame     when the state returns to 0 after the game end (state 11) or a double-up (65)
 ///
 /// A double-up of a pending win, started from the ready state after its game ended, belongs to
-/// the game that won it: its challenges and the credit it leaves amend the newest entry.
-public sealed class GameHistory : IPendingText
+/// the game that won it: its challenges and the credit it leaves amend the newest game.
+///
+/// Beside these notes each game keeps every step (NoteStep) and what a replay needs (StartReplay,
+/// NoteInput); purchases and service coins between games are entries of their own (NoteCredit).
+public sealed class GameHistory
 {
-    public const int Capacity = 10;
+    /// Entries kept, games and credits between them.
+    public const int Capacity = 100;
+
+    /// The newest games keep their replay data; older ones keep their steps.
+    public const int ReplayCapacity = 10;
 
     private readonly HistoryStore store;
+    private readonly List<GameHistoryEntry> games;
+    private GameHistoryEntry? current;
 
-    // The filed games' notes, newest first, and notes free for the next game: the same few
-    // objects go round, so playing makes nothing.
-    private readonly List<GameNotes> filed = new(Capacity + 1);
-    private readonly Stack<GameNotes> spare = new();
-    private GameNotes? current;
+    // The steps of the game in progress, grown in place (the entry holds this list until filed).
+    private List<RecallStep> steps = [];
     private bool amending;
-
-    // The filed games as entries, built when read.
-    private List<GameHistoryEntry>? entries;
 
     public GameHistory(HistoryStore store)
     {
         this.store = store;
-        foreach (var game in store.Load())
-        {
-            var notes = Take();
-            notes.CopyFrom(game);
-            filed.Add(notes);
-        }
+        games = store.Load();
     }
 
+    /// Said to the player when the history file had to be set aside.
+    public string? ReadNote => store.ReadNote;
+
     /// Newest first, at most ten.
-    public IReadOnlyList<GameHistoryEntry> Games => entries ??= filed.ConvertAll(g => g.ToEntry());
+    public IReadOnlyList<GameHistoryEntry> Games => games;
+
+    /// False where nobody reads the recall (a simulator's run with no data folder): no game is
+    /// noted, so playing costs nothing here.
+    public bool Keeps { get; set; } = true;
 
     /// A game has begun and not yet ended.
     public bool InProgress => current != null;
 
-    private GameNotes Take() => spare.Count > 0 ? spare.Pop() : new GameNotes();
-
     /// `holding` is what the player holds as the game begins: the credit and the pending win.
     public void BeginGame(DateTime now, int bet, long holding)
     {
-        if (current != null) spare.Push(current);
-        current = Take();
-        current.Begin(now, bet, holding);
+        if (!Keeps) return;
+        steps = [];
+        current = new GameHistoryEntry(now, bet, [], [], [], [], [], holding, 0) { Steps = steps };
         amending = false;
     }
+
+    /// A step of the game in progress, or of the newest game when its double-up comes after it.
+    public void NoteStep(RecallStep step)
+    {
+        if (Open() != null) steps.Add(step);
+    }
+
+    /// Turns step `index`, one noted when it began, into the step as it ended.
+    public void ReplaceStep(int index, RecallStep step)
+    {
+        if (current != null && index >= 0 && index < steps.Count) steps[index] = step;
+    }
+
+    /// The steps of the game in progress so far.
+    public IReadOnlyList<RecallStep> CurrentSteps => current?.Steps ?? [];
+
+    /// The game in progress, or the newest, can no longer be replayed (a restart came inside it).
+    public void ForgetReplay()
+    {
+        if (Open() is { } game) current = game with { Replay = null };
+    }
+
+    /// The game in progress starts from this save; its inputs follow.
+    public void StartReplay(ReplayData replay)
+    {
+        if (current != null) current = current with { Replay = replay };
+    }
+
+    /// An input of the player's to the game in progress, or to the newest game while it may
+    /// still take its win into the double-up.
+    public void NoteInput(ReplayInput input)
+    {
+        var game = current ?? NewestReplayable();
+        if (game?.Replay == null) return;
+        var replayed = game with { Replay = game.Replay with { Inputs = [.. game.Replay.Inputs, input] } };
+        if (current != null) current = replayed;
+        else games[games.IndexOf(game)] = replayed;
+    }
+
+    /// Credits bought or given between games, filed as an entry of their own.
+    public void NoteCredit(DateTime now, RecallStepKind kind, int amount, long holding)
+    {
+        if (!Keeps) return;
+        var step = new RecallStep(kind) { Value = amount, Credit = holding };
+        games.Insert(0, new GameHistoryEntry(now, 0, [], [], [], [], [], holding - amount, holding) { Steps = [step] });
+        Trim();
+        if (store.Persists) store.Save(games);
+    }
+
+    // The game a note goes to: the one in progress, else the newest game, taken up again.
+    private GameHistoryEntry? Open()
+    {
+        if (current == null && games.FirstOrDefault(g => g.IsGame) is { } newest)
+        {
+            steps = [.. newest.Steps ?? []];
+            current = newest with { Steps = steps };
+            amending = true;
+        }
+        return current;
+    }
+
+    private GameHistoryEntry? NewestReplayable() => games.FirstOrDefault(g => g.IsGame) is { Replay: not null } g ? g : null;
 
     /// `window` is [reel, row] of the evaluated cells; `linesWon` the payline indexes that won.
     public void NoteWindow(int[,] window, ReadOnlySpan<int> linesWon)
@@ -62,52 +127,52 @@ public sealed class GameHistory : IPendingText
         if (current == null || current.Window.Count != 0) return;
         if (window.GetLength(0) * window.GetLength(1) != GameHistoryEntry.Cells)
             throw new ArgumentException("the window has 5 reels of 3 rows", nameof(window));
-        foreach (var code in window) current.Window.Add(code);
-        foreach (var k in linesWon) current.LinesWon.Add(k);
+        var cells = new int[GameHistoryEntry.Cells];
+        Buffer.BlockCopy(window, 0, cells, 0, cells.Length * sizeof(int));
+        current = current with { Window = cells, LinesWon = linesWon.ToArray() };
     }
 
-    public void NoteRoulette(int value) => current?.Roulettes.Add(value);
+    public void NoteRoulette(int value)
+    {
+        if (current != null) current = current with { Roulettes = [.. current.Roulettes, value] };
+    }
 
-    public void NoteFeature(GameFeature feature) => current?.Features.Add(feature);
+    public void NoteFeature(GameFeature feature)
+    {
+        if (current != null) current = current with { Features = [.. current.Features, feature] };
+    }
 
     public void NoteDouble(int stake, int player, int dealer, int result)
     {
-        if (current == null && filed.Count > 0)
-        {
-            current = Take();
-            current.CopyFrom(filed[0]);
-            amending = true;
-        }
-        current?.Doubles.Add((stake, player, dealer, result));
+        Open();
+        if (current != null) current = current with { Doubles = [.. current.Doubles, new DoubleStep(stake, player, dealer, result)] };
     }
 
     internal sealed record Pending(GameHistoryEntry Game, bool Amending);
 
     /// The newest challenge of the game in progress, if it has one.
-    public DoubleStep? LastDouble => current is { Doubles.Count: > 0 } game ? game.Double(game.Doubles.Count - 1) : null;
+    public DoubleStep? LastDouble => current?.Doubles.LastOrDefault();
 
     /// Keeps the notes of the game in progress as they stand, for a save inside a game to hold;
-    /// their text is built only if that save is written.
-    public IPendingText Mark()
+    /// their text is built only if that save is written. Its replay data stays out: a game
+    /// resumed after a restart has none.
+    public IPendingText Mark() => current == null ? NoNotes : new Marked(current, steps.Count, amending);
+
+    private static readonly IPendingText NoNotes = new Marked(null, 0, false);
+
+    // The game's notes at the mark: the entry is immutable but for its steps, which only grow.
+    private sealed class Marked(GameHistoryEntry? game, int steps, bool amending) : IPendingText
     {
-        markedAny = current != null;
-        if (current != null) marked.CopyFrom(current);
-        markedAmending = amending;
-        return this;
+        public string Text() => game == null
+            ? ""
+            : StoredJson.ToText(new Pending(game with { Replay = null, Steps = (game.Steps ?? []).Take(steps).ToArray() }, amending),
+                StoredJsonContext.Default.PendingGame);
     }
-
-    private readonly GameNotes marked = new();
-    private bool markedAny, markedAmending;
-
-    /// The notes kept by the last Mark as text (empty when no game was in progress).
-    string IPendingText.Text() =>
-        markedAny ? StoredJson.ToText(new Pending(marked.ToEntry(), markedAmending), StoredJsonContext.Default.PendingGame) : "";
 
     /// Takes up the notes a save held, so a resumed game files the same entry as an
     /// uninterrupted one; false (nothing taken) when the text does not read as notes.
     public bool ResumeCurrent(string text)
     {
-        if (current != null) spare.Push(current);
         current = null;
         amending = false;
         if (text == "") return true;
@@ -115,8 +180,8 @@ public sealed class GameHistory : IPendingText
         if (pending?.Game is not { Window: not null, LinesWon: not null, Roulettes: not null, Features: not null, Doubles: not null } game
             || game.Doubles.Any(d => d == null))
             return false;
-        current = Take();
-        current.CopyFrom(game);
+        steps = [.. game.Steps ?? []];
+        current = game with { Steps = steps };
         amending = pending.Amending;
         return true;
     }
@@ -125,21 +190,22 @@ public sealed class GameHistory : IPendingText
     public void EndGame(long holding)
     {
         if (current == null) return;
-        current.CreditAfter = holding;
-        if (amending)
-        {
-            spare.Push(filed[0]);
-            filed[0] = current;
-        }
-        else filed.Insert(0, current);
-        while (filed.Count > Capacity)
-        {
-            spare.Push(filed[^1]);
-            filed.RemoveAt(filed.Count - 1);
-        }
+        var done = current with { CreditAfter = holding, Steps = steps.ToArray() };
+        var at = amending ? games.FindIndex(g => g.IsGame) : -1;
+        if (at >= 0) games[at] = done;
+        else games.Insert(0, done);
+        Trim();
         current = null;
         amending = false;
-        entries = null;
-        if (store.Persists) store.Save(Games);
+        if (store.Persists) store.Save(games);
+    }
+
+    // At most Capacity entries, and replay data on the newest games only.
+    private void Trim()
+    {
+        if (games.Count > Capacity) games.RemoveRange(Capacity, games.Count - Capacity);
+        var replayable = 0;
+        for (var i = 0; i < games.Count; i++)
+            if (games[i].Replay != null && ++replayable > ReplayCapacity) games[i] = games[i] with { Replay = null };
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brimlo.Extras;
 
 public enum GameFeature { Wild, Scatter, SuperBonus }
@@ -31,6 +33,18 @@ public sealed record GameHistoryEntry(
 {
     public const int Cells = 15;
     public const int Lines = 25;
+
+    /// Every step in the order played; null in an entry written before steps were kept.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public IReadOnlyList<RecallStep>? Steps { get; init; }
+
+    /// What a replay of the game needs; null in the older entries, which keep their steps only.
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public ReplayData? Replay { get; init; }
+
+    /// A game, not credits bought or given between games.
+    [JsonIgnore]
+    public bool IsGame => Steps is not [{ Kind: RecallStepKind.Purchase or RecallStepKind.ServiceCoins }];
 
     public long Net => CreditAfter - CreditBefore;
 }

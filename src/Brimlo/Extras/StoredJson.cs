@@ -44,6 +44,23 @@ internal static class StoredJson
         return null;
     }
 
+    /// The file's content when it can be read and `valid` accepts it, else null and why; the file
+    /// is left where it is (for tools that only look).
+    public static T? Peek<T>(string path, JsonTypeInfo<T> type, Func<T, bool> valid, out string? reason) where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize(File.ReadAllBytes(path), type);
+            reason = value != null && valid(value) ? null : "values out of shape";
+            return reason == null ? value : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return null;
+        }
+    }
+
     public static void Write<T>(string path, T value, JsonTypeInfo<T> type, string what, ILog log)
     {
         try

@@ -86,8 +86,13 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public override void Update(float dt)
     {
-        Machine.FixedRoulette = App.Settings.Roulette;
-        Machine.Tick(dt);
+        // A replay gives its machine the recorded inputs and frames; the live game stands still.
+        if (App.Replay is { } replay) replay.Frame();
+        else
+        {
+            Machine.FixedRoulette = App.Settings.Roulette;
+            Machine.Tick(dt);
+        }
         wheelTaken.Watch(Machine, App.Settings.Roulette);
         if (node.Host.Presenting) ShowDisplays();
         buttonlookdisp();

@@ -58,6 +58,8 @@ public sealed class BingoDraw(SlotMachine machine, BingoCard card) : IBingoDrawF
     {
         disping = false;
         dispend = true;
-        if (drawn is { } n) card.addnumber(n);
+        if (drawn is not { } n) return;
+        card.addnumber(n);
+        machine.Recorder.BingoDrawn(n);
     }
 }

@@ -24,4 +24,5 @@ public sealed record MachineParts(
     AutoPlayLimits AutoPlay,
     RealityCheck RealityCheck,
     SessionSummary Session,
-    Func<Cue, float?> ClipSeconds);
+    Func<Cue, float?> ClipSeconds,
+    StartSnapshot? Snapshot = null);

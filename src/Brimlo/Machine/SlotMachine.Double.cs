@@ -1,4 +1,5 @@
 using Brimlo.Books;
+using Brimlo.Extras;
 using static Brimlo.Books.gameState;
 using static Brimlo.Books.GameRecord;
 
@@ -52,6 +53,7 @@ public sealed partial class SlotMachine
 
     public void OnClickdoubleButton()
     {
+        Recorder.Input(ReplayCommand.Double);
         if (!CanDouble) return;
         Play(Cue.SE_MENU_OK);
         doubleStart();
@@ -68,6 +70,8 @@ public sealed partial class SlotMachine
     public void OnClickCollectButton()
     {
         if (!CanCollect) return;
+        Recorder.Input(ReplayCommand.Collect);
+        Recorder.Collected();
         State = _GS_Payout;
         Play(Cue.SE_MENU_OK);
         // Collected is collected: a restart pays the win out rather than offering the prompt again.
@@ -76,6 +80,7 @@ public sealed partial class SlotMachine
 
     public void OnClickChallengeButton()
     {
+        Recorder.Input(ReplayCommand.Challenge);
         if (!CanChallenge) return;
         State = _GS_DoubleStopSet;
         Play(Cue.SE_MENU_OK);
@@ -94,6 +99,7 @@ public sealed partial class SlotMachine
     /// The player picks reel `num`; the dealer's reel is drawn and the reels may stop.
     public void OnClickYouButton(int num)
     {
+        Recorder.Input(ReplayCommand.PickReel, num);
         // The reel buttons sit on the double-up's panel, which is up once its scene has loaded.
         if (!DoublePanel) return;
         if (CanChallenge) View.SayChallengeFirst();
@@ -117,6 +123,7 @@ public sealed partial class SlotMachine
 
         var player = reelmanager.getStopPic(paneldouble.p, 1);
         var dealer = reelmanager.getStopPic(paneldouble.d, 1);
+        Recorder.Double(stake, player, dealer);
         Parts.History.NoteDouble(stake, player, dealer, Rec.win);
         DoubleCompared = (player, dealer);
         var outcome = DoubleOutcomes[player > dealer ? 0 : player < dealer ? 1 : 2];
@@ -209,6 +216,7 @@ public sealed partial class SlotMachine
         if (Rec.bet != _BET_MIN) betInit = true;
         State = _GS_Gameover;
         SaveGameEnd();
+        Recorder.Ending();
         Parts.History.EndGame(Holding);
         SplashwhiteWork();
     }

@@ -63,6 +63,7 @@ public sealed partial class SlotMachine
         State = series.StopSet;
         SetBanner(series.Banner);
         Rec.ctFreeGame -= 1;
+        Recorder.FeatureSpinStarting(series == Scatter ? "bonus game" : SuperBonus ? "super bonus" : "wild game", series.KeepsF7 && !SuperBonus);
         // The super bonus runs on the all-F7 strips, where nothing is kept between spins.
         if (series.KeepsF7 && !SuperBonus) reelmanager.wildStart();
         else reelmanager.allStart();
@@ -104,6 +105,7 @@ public sealed partial class SlotMachine
             if (Rec.win < Rec.originalWin) return;
         }
         if (series.HidesBigWin) BigWin = false;
+        Recorder.FeatureSpinDone();
         var more = Rec.ctFreeGame > 0;
         State = more ? series.Lottery : series.End;
         Rec.waittm = more ? series.NextSpinWait : series.EndWait;

@@ -29,6 +29,7 @@ public sealed partial class SlotMachine
     internal void nomalGameStart()
     {
         Parts.History.BeginGame(Parts.Clock.Now, Rec.bet, Holding);
+        Recorder.GameStarting();
         Parts.Credit.PayWin(Rec.win);
         Rec.datasNormal[4] += Rec.win;
         if (Rec.ctFreeGame != 0)
@@ -50,6 +51,7 @@ public sealed partial class SlotMachine
         // Saved at state 0, so a restart resumes with the bet already taken.
         State = _GS_Gameover;
         Save(ResumePoint.Step.Spin);
+        Recorder.GameStarted();
         StartSpin();
     }
 
@@ -116,6 +118,7 @@ public sealed partial class SlotMachine
         for (var m = 0; m < CT_LINE; m++)
             if (reelmanager.hitline[m] != 0) won[lines++] = m;
         Parts.History.NoteWindow(reelmanager.stopedpic, won[..lines]);
+        Recorder.Spin();
         LaunchStars();
         if (reelmanager.chkf7Hit() || reelmanager.chkspinHit())
         {
@@ -173,6 +176,7 @@ public sealed partial class SlotMachine
         var value = chosen.getdispnum();
         Rec.originalWin = CreditPlus(replace ? 0 : Rec.originalWin, value);
         Parts.History.NoteRoulette(value);
+        Recorder.Roulette(value, selectedroulette);
         if (Parts.Log.KeepsInfo) Parts.Log.Info($"SlotMachine: Roulette pays {value} ({(chosen.Left ? "left" : "right")})");
         State = next;
     }
@@ -245,6 +249,7 @@ public sealed partial class SlotMachine
             ClearBanner();
             Rec.datasWildGame[0] += 1;
             Parts.History.NoteFeature(SuperBonus ? GameFeature.SuperBonus : GameFeature.Wild);
+            Recorder.Award(SuperBonus);
             EnterFeature();
             return;
         }
@@ -262,6 +267,7 @@ public sealed partial class SlotMachine
         }
         Rec.feel = 0;
         SaveGameEnd();
+        Recorder.Ending();
         Parts.History.EndGame(Holding);
         View.FreeMemory();
     }
@@ -299,6 +305,7 @@ public sealed partial class SlotMachine
 
     public void OnClickAutoButton()
     {
+        Recorder.Input(ReplayCommand.Auto);
         // The pending win counts, as it does for START: the next game collects it first.
         if (Holding < Rec.bet)
         {
@@ -313,6 +320,7 @@ public sealed partial class SlotMachine
 
     public void OnClickBetButton()
     {
+        Recorder.Input(ReplayCommand.Bet);
         if (!CanBet) return;
         if (betInit)
         {
@@ -335,6 +343,7 @@ public sealed partial class SlotMachine
     /// maximum). A choice of the player's own, so the next BET steps on from it.
     public void OnClickBetDownButton()
     {
+        Recorder.Input(ReplayCommand.BetDown);
         if (!CanBet) return;
         betInit = false;
         var highest = (int)Math.Clamp(Holding / _BET_MIN * _BET_MIN, _BET_MIN, _BET_MAX);
@@ -350,6 +359,8 @@ public sealed partial class SlotMachine
     private void ChooseRoulette(RouletteWheel chosen, RouletteWheel other, bool byTimeOut = false)
     {
         if (!CanChooseRoulette) return;
+        Recorder.Input(chosen.Left ? ReplayCommand.RouletteLeft : ReplayCommand.RouletteRight);
+        Recorder.WheelChosen(chosen.Left ? 1 : 2, byTimeOut);
         chosen.setselected();
         other.dontselected();
         Play(Cue.SE_MENU_OK);
@@ -371,6 +382,7 @@ public sealed partial class SlotMachine
     /// Sets the highest bet that fits, from the out-of-credit panel.
     public void OnClickLowerBetButton()
     {
+        Recorder.Input(ReplayCommand.LowerBet);
         if (!OutOfCredit || HighestBetThatFits == 0 || BetLocked) return;
         Rec.bet = HighestBetThatFits;
         Play(Cue.SE_MENU_OK);

@@ -22,6 +22,14 @@ public sealed partial class SlotMachine
     /// frame that is not quiet is left to Tick. Frame by frame (`most` 1) this is the same frame.
     public int TickQuiet(float dt, int most)
     {
+        var frames = RunQuiet(dt, most);
+        // The recall counts every frame, for the frames of the player's inputs.
+        if (frames > 0) Recorder.QuietFrames(dt, frames);
+        return frames;
+    }
+
+    private int RunQuiet(float dt, int most)
+    {
         if (most < 1 || !Quiet()) return 0;
         var (t100, t16, t32, wait) = (timers.time100ms, timers.time16ms, timers.time32ms, Rec.waittm);
         int frames = 0, blinks = 0, reelSteps = 0;

@@ -32,6 +32,7 @@ public sealed partial class SlotMachine
         if (r.pick.picked) paneldouble.TakeUp(r.pick);
         if (!Parts.History.ResumeCurrent(r.history))
             Parts.Log.Warning("SlotMachine: the recall notes of the interrupted game could not be read; it is filed without them");
+        Recorder.Resumed();
         // A challenge decided just before the interruption shows its outcome again.
         if (State == _GS_DoubleHitdisp && Parts.History.LastDouble is { } last) SetBanner(last.ExtraWin > 0 ? "EXTRA WIN" : last.Outcome);
         Parts.Log.Info($"SlotMachine: Interrupted game resumed at state {Rec.state}, win {Rec.win}, credit {Credit}");

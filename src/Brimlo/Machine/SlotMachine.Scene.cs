@@ -54,6 +54,7 @@ public sealed partial class SlotMachine
         if (view.Music is { } music) Play(music);
         BigWin = false;
         View.FreeMemory();
+        Recorder.SceneLoaded();
         if (Parts.Resume.Pending) TakeUpResume();
     }
 
@@ -122,6 +123,7 @@ public sealed partial class SlotMachine
     {
         var n = Math.Min(sevenLines, MaxStars);
         for (var i = 0; i < n; i++) stars.Add(Now + StarSeconds);
+        Recorder.StarsSent(n);
         if (n > 0) View.LaunchStars(n);
     }
 
@@ -136,6 +138,7 @@ public sealed partial class SlotMachine
             stars.RemoveAt(i--);
         }
         if (!SplashOver(now)) return;
+        Recorder.ReloadAsked();
         if (!View.Reload()) SceneLoaded();
     }
 

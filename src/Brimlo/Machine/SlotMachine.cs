@@ -25,7 +25,11 @@ public sealed partial class SlotMachine : IFrameSteps
         scatterStops = new(EvaluateScatter, reelmanager.rSControl);
         wildStops = new(EvaluateWild, reelmanager.rWControl);
         doubleStops = new(EvaluateDouble, reelmanager.rDControl);
+        Recorder = new GameRecorder(this, parts.Snapshot);
     }
+
+    /// Notes every step of each game, and what its replay needs, in the recall's history.
+    public GameRecorder Recorder { get; }
 
     /// How a game evaluates its window and stops its reels.
     private readonly record struct StopRules(Action Evaluate, Action<int> Stop);
@@ -128,7 +132,12 @@ public sealed partial class SlotMachine : IFrameSteps
     /// the two wheels, the bingo card and its draw, the 3-5-7-9 lamps, then what was timed.
     public void Tick(float dt)
     {
-        if (TickQuiet(dt, 1) == 1) return;
+        Recorder.BeginFrame(dt);
+        if (RunQuiet(dt, 1) == 1)
+        {
+            Recorder.EndFrame();
+            return;
+        }
         timers.Run(dt, this);
         roulette_l.Update();
         roulette_r.Update();
@@ -136,6 +145,7 @@ public sealed partial class SlotMachine : IFrameSteps
         bingoct.Update(dt);
         g3579.Update(dt);
         RunTimed();
+        Recorder.EndFrame();
     }
 
     void IFrameSteps.Step100ms()

@@ -8,9 +8,11 @@ using static Brimlo.UiKit.Ui;
 
 namespace Brimlo.Overlays;
 
-/// The recall page: the last ten games, one at a time, newest first, for the player to look
-/// back on; nothing on it changes the game. Opened from the settings (RECALL or R); Left and
-/// Right turn the games; BACK, Esc or a tap beside the buttons closes it.
+/// The recall page: the last games, one at a time, newest first, for the player to look back on,
+/// every step of each in the order played; nothing on it changes the game. Opened from the
+/// settings (RECALL or R); Left and Right turn the games, Up and Down its steps (the window shows
+/// the step's reels); REPLAY (Y) plays it again on the reels; BACK, Esc or a tap beside the
+/// buttons closes it.
 public sealed class RecallOverlay : Overlay
 {
     public const string Heading = "RECALL — last games played (display only)";
@@ -19,6 +21,10 @@ public sealed class RecallOverlay : Overlay
     // The longest double-ups show their first steps and how many more there were.
     private const int DoubleStepsShown = 4;
     private const int ValuesPerLine = 12;
+
+    // The steps beside the window: as many lines as the page holds, each wrapped to its width.
+    private const int StepLinesShown = 7;
+    private const int StepLineWidth = 44;
 
     private static readonly Dictionary<GameFeature, string> FeatureNames = new()
     {
@@ -34,6 +40,7 @@ public sealed class RecallOverlay : Overlay
     private static readonly Color CellBack = new(0.96f, 0.93f, 0.86f);
 
     private readonly Image[] cells = new Image[GameHistoryEntry.Cells];
+    private readonly Image[] backs = new Image[GameHistoryEntry.Cells];
     private Label heading = null!;
     private Label details = null!;
     private Label pageNumber = null!;
@@ -41,6 +48,12 @@ public sealed class RecallOverlay : Overlay
 
     /// The game on show, 0 the newest.
     public int CurrentGame { get; private set; }
+
+    /// The step of the game on show whose window is drawn.
+    public int CurrentStep { get; private set; }
+
+    /// What REPLAY said when it could not start (null: nothing to say).
+    public string? ReplayProblem { get; private set; }
 
     public string Summary => heading.text;
     public string Details => details.text;
@@ -57,11 +70,14 @@ public sealed class RecallOverlay : Overlay
             for (var row = 0; row < 3; row++)
             {
                 var at = new Vector2((reel - 2) * CellPitch.X, (1 - row) * CellPitch.Y);
-                Picture(host, recall.window, $"recall_back{reel}{row}", "Sprites/ui/white", CellSize, at).color = CellBack;
+                (recall.backs[reel * 3 + row] = Picture(host, recall.window, $"recall_back{reel}{row}", "Sprites/ui/white", CellSize, at)).color = CellBack;
                 recall.cells[reel * 3 + row] = Picture(host, recall.window, $"recall_cell{reel}{row}", "Sprites/reel/f7", CellSize, at);
             }
         recall.details = Text(host, root, "recall_details", "", 22f, new Vector2(0f, -5f), TextAlign.Left);
         PageButtons(host, root, "recall", () => recall.Turn(-1), () => recall.Turn(1), () => recall.Close());
+        Button(host, root, "recall_up", "Sprites/ui/white", Vector2.Zero, Vector2.Zero, () => recall.Step(-1), "Up");
+        Button(host, root, "recall_down", "Sprites/ui/white", Vector2.Zero, Vector2.Zero, () => recall.Step(1), "Down");
+        FaceButton(host, root, "recall_replay", "REPLAY (Y)", new Vector2(250f, -150f), recall.Replay, "Y");
         return recall;
     }
 
@@ -69,7 +85,27 @@ public sealed class RecallOverlay : Overlay
     {
         var count = App.History.Games.Count;
         if (count > 0) CurrentGame = ((CurrentGame + by) % count + count) % count;
+        CurrentStep = 0;
+        ReplayProblem = null;
         Show();
+    }
+
+    /// The next or the previous step of the game on show.
+    public void Step(int by)
+    {
+        var steps = App.History.Games.ElementAtOrDefault(CurrentGame)?.Steps;
+        if (steps is not { Count: > 0 }) return;
+        CurrentStep = Math.Clamp(CurrentStep + by, 0, steps.Count - 1);
+        Show();
+    }
+
+    /// Plays the game on show again on the reels, between games only.
+    public void Replay()
+    {
+        if (App.History.Games.ElementAtOrDefault(CurrentGame) is not { } game) return;
+        ReplayProblem = App.StartReplay(game);
+        if (ReplayProblem == null) Close();
+        else Show();
     }
 
     protected override void Show()
@@ -85,16 +121,56 @@ public sealed class RecallOverlay : Overlay
         }
         CurrentGame = Math.Min(CurrentGame, games.Count - 1);
         var game = games[CurrentGame];
-        pageNumber.text = $"{CurrentGame + 1} / {games.Count}";
+        var replayable = games.Count(g => g.Replay != null);
+        pageNumber.text = $"{CurrentGame + 1} / {games.Count}  ({replayable} replayable)";
+        var number = game.Steps is [{ Kind: RecallStepKind.Start } start, ..] ? $" (game {start.Number})" : "";
         heading.text = string.Create(CultureInfo.InvariantCulture,
-            $"{(CurrentGame == 0 ? "Last game" : $"{CurrentGame + 1} games ago")}: {game.Time:yyyy-MM-dd HH:mm:ss}, bet {game.Bet}");
-        window.SetActive(game.Window.Count == GameHistoryEntry.Cells);
-        for (var i = 0; i < game.Window.Count; i++)
+            $"{(CurrentGame == 0 ? "Last game" : $"{CurrentGame + 1} games ago")}: {game.Time:yyyy-MM-dd HH:mm:ss}, bet {game.Bet}{number}");
+        var steps = game.Steps ?? [];
+        CurrentStep = Math.Min(CurrentStep, Math.Max(0, steps.Count - 1));
+        // The window of the step on show, else of the game's own spin.
+        var shown = steps.Take(CurrentStep + 1).LastOrDefault(s => s.Window != null)?.Window ?? game.Window;
+        var sticky = steps.ElementAtOrDefault(CurrentStep)?.Sticky ?? [];
+        window.SetActive(shown.Count == GameHistoryEntry.Cells);
+        for (var i = 0; i < shown.Count; i++)
         {
-            var symbol = SymbolPictures.Of(game.Window[i]);
+            var symbol = SymbolPictures.Of(shown[i]);
             cells[i].sprite = symbol.Sprite == null ? null : App.Resources.LoadSprite(symbol.Sprite);
+            backs[i].color = sticky.Contains(i) ? StickyBack : CellBack;
         }
-        details.text = Describe(game);
+        details.text = steps.Count == 0 ? Describe(game) : StepList(steps, CurrentStep);
+        if (ReplayProblem != null) details.text += $"\nREPLAY: {ReplayProblem}";
+    }
+
+    // Sticky sevens, kept from the spin before, sit on gold.
+    private static readonly Color StickyBack = new(1f, 0.78f, 0.2f);
+
+    /// The steps around `current`, the current one marked, each wrapped to the page's width.
+    public static string StepList(IReadOnlyList<RecallStep> steps, int current)
+    {
+        var lines = new List<(int Step, string Text)>();
+        for (var k = 0; k < steps.Count; k++)
+            lines.AddRange(Wrap($"{(k == current ? "> " : "")}{k + 1}. {RecallText.Brief(steps[k])}").Select(t => (k, t)));
+        var first = lines.FindIndex(l => l.Step == current);
+        var from = Math.Clamp(first - 2, 0, Math.Max(0, lines.Count - StepLinesShown));
+        return string.Join("\n", lines.Skip(from).Take(StepLinesShown).Select(l => l.Text)) +
+               $"\nstep {current + 1} of {steps.Count} (Up, Down)";
+    }
+
+    // Words to lines of at most StepLineWidth characters, the later ones indented.
+    private static IEnumerable<string> Wrap(string text)
+    {
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > StepLineWidth)
+            {
+                yield return line;
+                line = "     " + word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) yield return line;
     }
 
     /// The game's outcome in words, one fact a line.

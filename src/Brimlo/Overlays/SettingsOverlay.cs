@@ -49,6 +49,7 @@ public sealed class SettingsOverlay : Overlay
     public static int NextSpeed(int speed) => speed % Settings.FastestSpeed + 1;
 
     public RecallOverlay Recall { get; private set; } = null!;
+    public ReplayOverlay Replay { get; private set; } = null!;
 
     public PlayLimitsOverlay Limits { get; private set; } = null!;
 
@@ -81,6 +82,7 @@ public sealed class SettingsOverlay : Overlay
             () => settings.Roulette = NextRoulette(settings.Roulette), "W");
         page.session = Text(host, root, "settings_session", "", 20f, new Vector2(0f, -134f));
         page.Recall = RecallOverlay.Build(host, parent);
+        page.Replay = ReplayOverlay.Build(host, parent);
         page.Limits = PlayLimitsOverlay.Build(host, parent);
         page.NewGame = NewGameOverlay.Build(host, parent);
         page.BottomButton(host, 0, "settings_limits", "PLAY LIMITS (L)", () => page.Limits.Open(), "L");

@@ -9,6 +9,9 @@ public sealed class Clock
 
     public Clock(Func<DateTime> wallClock) => this.wallClock = wallClock;
 
+    /// A clock whose game time starts at `time`, as a replay's does at the game it replays.
+    public Clock(Func<DateTime> wallClock, double time) : this(wallClock) => Time = time;
+
     /// Seconds of game time since launch.
     public double Time { get; private set; }
 

@@ -32,17 +32,18 @@ public sealed class GameHistoryTests : IDisposable
     }
 
     [Fact]
-    public void The_recall_keeps_the_last_ten_games_newest_first_across_a_restart()
+    public void The_recall_keeps_the_last_games_newest_first_across_a_restart()
     {
+        const int kept = GameHistory.Capacity;
         var app = data.Launch();
         // Game i starts 30 s after game i - 1 and leaves a win of i pending.
-        for (var i = 1; i <= 11; i++) PlainGame(app, bet: 25, win: i);
+        for (var i = 1; i <= kept + 1; i++) PlainGame(app, bet: 25, win: i);
 
         var games = data.Launch().History.Games;
-        Assert.Equal(10, games.Count);
-        for (var k = 0; k < 10; k++)
+        Assert.Equal(kept, games.Count);
+        for (var k = 0; k < kept; k++)
         {
-            var i = 11 - k;
+            var i = kept + 1 - k;
             Assert.Equal(HeadlessHost.DefaultStart.AddSeconds(30 * (i - 1)), games[k].Time, TimeSpan.FromMilliseconds(50));
             Assert.Equal(i - 25, games[k].Net);
         }
@@ -112,10 +113,11 @@ public sealed class GameHistoryTests : IDisposable
     [Fact]
     public void Games_filed_one_after_another_keep_their_own_notes_while_older_ones_make_room()
     {
-        // Without a data folder, and with far more games than it keeps: the notes of games that
-        // fall out are used again, and must not show through in the ten kept.
+        // Without a data folder, and with more games than it keeps: the games that fall out must
+        // not show through in the newest ones kept.
         var history = new GameHistory(new HistoryStore(null, new MemoryLog()));
-        for (var i = 1; i <= 25; i++)
+        const int played = GameHistory.Capacity + 15;
+        for (var i = 1; i <= played; i++)
         {
             history.BeginGame(HeadlessHost.DefaultStart.AddMinutes(i), 25, 1000 + i);
             var window = new int[5, 3];
@@ -130,10 +132,10 @@ public sealed class GameHistoryTests : IDisposable
             history.EndGame(3000 + i);
         }
 
-        Assert.Equal(10, history.Games.Count);
+        Assert.Equal(GameHistory.Capacity, history.Games.Count);
         for (var k = 0; k < 10; k++)
         {
-            var i = 25 - k;
+            var i = played - k;
             var game = history.Games[k];
             Assert.Equal(HeadlessHost.DefaultStart.AddMinutes(i), game.Time);
             Assert.Equal(1000 + i, game.CreditBefore);
@@ -165,6 +167,8 @@ public sealed class GameHistoryTests : IDisposable
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [0, 0, 0], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [25], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
     [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [7], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2}]}")]
+    [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2, \"steps\": [{\"kind\": \"Spin\", \"window\": [1, 2]}]}]}")]
+    [InlineData("{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [], \"roulettes\": [], \"features\": [], \"doubles\": [], \"creditBefore\": 1, \"creditAfter\": 2, \"replay\": {\"strings\": {}, \"floats\": {}, \"inputs\": [{\"frame\": 3, \"command\": 99}]}}]}")]
     public void A_corrupt_history_is_set_aside_and_the_recall_starts_afresh(string content)
     {
         File.WriteAllText(data.File(HistoryStore.FileName), content);
@@ -173,9 +177,25 @@ public sealed class GameHistoryTests : IDisposable
         var aside = Assert.Single(data.SetAside(HistoryStore.FileName));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(HeadlessHost.LogOf(app).Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(Path.GetFileName(aside)));
+        Assert.Contains(HistoryStore.SetAsideNote, app.Notices.Showing);
 
         PlainGame(app, bet: 25, win: 0);
         Assert.Single(data.Launch().History.Games);
+    }
+
+    // A file written before every step was kept loads with what it has, and the recall shows it.
+    [Fact]
+    public void An_older_history_loads_as_it_is()
+    {
+        const string old = "{\"games\": [{\"time\": \"2026-12-23T12:00:00\", \"bet\": 25, \"window\": [], \"linesWon\": [3], \"roulettes\": [300], \"features\": [\"Wild\"], \"doubles\": [], \"creditBefore\": 1000, \"creditAfter\": 1275}]}";
+        File.WriteAllText(data.File(HistoryStore.FileName), old);
+        var app = data.Launch();
+        var game = Assert.Single(app.History.Games);
+        Assert.Null(game.Steps);
+        Assert.Null(game.Replay);
+        Assert.Null(app.History.ReadNote);
+        Assert.Contains("Roulette: 300", Brimlo.Overlays.RecallOverlay.Describe(game));
+        Assert.Empty(data.SetAside(HistoryStore.FileName));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class RecallOverlayTests
         w.Settings.Recall.Open();
 
         Assert.StartsWith("Last game: 2026-12-23 12:00:10, bet 50", w.Settings.Recall.Summary);
-        Assert.Equal("1 / 2", w.Text("recall_pagenumber"));
+        Assert.Equal("1 / 2  (0 replayable)", w.Text("recall_pagenumber"));
         Assert.True(w.Node("recall_window").ActiveSelf);
         Assert.Equal("Sprites/reel/f7", w.Node("recall_cell21").GetComponent<Image>()!.sprite!.Path);
         Assert.Null(w.Node("recall_cell20").GetComponent<Image>()!.sprite);

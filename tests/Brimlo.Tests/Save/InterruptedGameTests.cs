@@ -74,8 +74,9 @@ public sealed class InterruptedGameTests : IDisposable
 
     private sealed record GameEnd(int Credit, SortedDictionary<string, string> Saved, string Recall);
 
+    // A resumed game keeps every step but not its replay data, which the uninterrupted one has.
     private static GameEnd EndOf(App app) =>
-        new(app.Credit.Balance, SavedValues.Snapshot(app), JsonSerializer.Serialize(app.History.Games[0]));
+        new(app.Credit.Balance, SavedValues.Snapshot(app), JsonSerializer.Serialize(app.History.Games[0] with { Replay = null }));
 
     // A machine that has paid out little (so the regulation lines up sevens now and then), nine
     // wild games played (so the next is a super bonus), and a bingo card one number short of
