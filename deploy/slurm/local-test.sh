@@ -187,7 +187,7 @@ echo "merge again $aid: $(job_states "$aid"), it said: $(grep '^Brimlo.Sim merge
 
 echo "== a shard that cannot write its run file"
 # A folder where task 3 writes its run file: it fails as on storage it cannot write, even as root.
-mkdir -p "$work/runs/broken/$(dotnet "$SIM" run-id "${options[@]}").shard-3.json"
+mkdir -p "$work/runs/broken/$(dotnet "$SIM" run-id par "${options[@]}").shard-3.json"
 read -r jid mid < <(submit "$work/runs/broken" "${options[@]}")
 wait_job "$jid" 240
 wait_job "$mid" 60
