@@ -15,7 +15,10 @@ public static class AllocationsPerGame
     {
         foreach (var policy in new[] { "collect", "double-once", "double-until-limit" })
         {
-            var player = new SimPlayer(SimHost.StartGame(1, new MemoryPreferences(), new SimLog()), PlayOptions.Parse(["--policy", policy]), 1);
+            var host = SimHost.StartGame(1, new MemoryPreferences(), new SimLog());
+            // As `play` runs with no data folder: nobody reads the recall, so none is noted.
+            host.Machine.Parts.History.Keeps = false;
+            var player = new SimPlayer(host, PlayOptions.Parse(["--policy", policy]), 1);
             for (var i = 0; i < warmUp; i++) Play(player);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < games; i++) Play(player);
