@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brimlo.Extras;
+using Brimlo.Machine;
 using Brimlo.Reels;
 using static Brimlo.Books.gameState;
 
@@ -37,7 +38,7 @@ public sealed partial class GameScreen
         (_GS_Gameover or _GS_Ready) when Rec.win > 0 => ShownLineCaption() is { } line
             ? Say($"{line} ({PendingWord} {Rec.win} at the next START, or DOUBLE UP [D])")
             : PendingWin(PendingWord, Rec.win),
-        >= _GS_ScatterGameLottery and <= _GS_WildGameWinadd => ShownLineCaption() ?? FreeGameCaption(),
+        _ when Machine.Phase is GamePhase.ScatterGame or GamePhase.WildGame => ShownLineCaption() ?? FreeGameCaption(),
         _ => ShownLineCaption(),
     };
 
@@ -49,7 +50,7 @@ public sealed partial class GameScreen
 
     /// With the player's option on, a normal game's win below the bet is told as a return, not a win.
     private bool IsReturn(int win) =>
-        App.Settings.ReturnsBelowBet && State < _GS_ScatterGameLottery && win > 0 && win < Rec.bet;
+        App.Settings.ReturnsBelowBet && Machine.Phase is GamePhase.Idle or GamePhase.NormalGame && win > 0 && win < Rec.bet;
 
     /// "YOUR REEL RED SEVEN against the DEALER'S TRIPLE BAR: WIN".
     public static string Compared(int player, int dealer) =>
