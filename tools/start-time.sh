@@ -12,7 +12,8 @@ trap 'rm -rf "$work"' EXIT
 times=()
 for i in $(seq "$runs"); do
   "$@" --data-dir "$work/data$i" --exit-after 1 > "$work/log$i" 2>&1 || { cat "$work/log$i" >&2; exit 1; }
-  t=$(sed -n 's/.*First frame drawn \([0-9]*\) ms after start.*/\1/p' "$work/log$i")
+  # The console carries warnings only; the data folder's log has every line.
+  t=$(sed -n 's/.*First frame drawn \([0-9]*\) ms after start.*/\1/p' "$work/data$i/brimlo.log")
   [ -n "$t" ] || { echo "no first-frame line in the log" >&2; cat "$work/log$i" >&2; exit 1; }
   times+=("$t")
 done

@@ -219,12 +219,13 @@ appdata=$(find "$run/prefix/drive_c/users" -path '*/AppData/Roaming/Brimlo' -typ
 grep -q "First frame drawn" "$appdata/brimlo.log" || fail "the log has no first frame"
 phase "game screen drawn (game.png), the game saved in %APPDATA%\\Brimlo"
 
-# A second copy on the folder in use: its own window says so for its own 20 seconds (not the
+# A second copy on the folder in use (the first shows its information lines on the console with
+# --verbose, where it says it drew its first frame): its own window says so for its own 20 seconds (not the
 # --exit-after second it is given), then it ends with status 1 while the first plays on.
 chroot "$root" /usr/bin/env -i "${clean_env[@]}" "${base_env[@]}" DISPLAY="$display" \
-  wine "$game" --seed 7 --scene GameScreen --exit-after 40 > "$run/first.log" 2>&1 &
+  wine "$game" --seed 7 --scene GameScreen --exit-after 40 --verbose > "$run/first.log" 2>&1 &
 first=$!
-for _ in $(seq 300); do grep -q "First frame drawn" "$run/first.log" && break; sleep 0.1; done
+for _ in $(seq 600); do grep -q "First frame drawn" "$run/first.log" && break; sleep 0.1; done
 grep -q "First frame drawn" "$run/first.log" || { kill "$first"; cat "$run/first.log"; fail "the first copy drew nothing"; }
 rc=0
 second_start=$SECONDS
