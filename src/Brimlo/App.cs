@@ -101,6 +101,9 @@ public sealed class App
     /// The game state record.
     public GameRecord Game => MachineHost.Records.Game;
 
+    /// The record as the statistics screen reads it.
+    public IGameStatisticsFace Statistics => MachineHost.Records.Game;
+
     /// Where the game in progress stands at its last save, for a restart to replay it.
     public ResumePoint Resume => MachineHost.Resume;
 

@@ -3,7 +3,7 @@ namespace Brimlo.Books;
 /// The game state record: the state machine's state, the bet, the win being counted or paid,
 /// the feature counters and the long-run statistics. One per running game; it outlives every
 /// reload of the game scene. Amounts are 32-bit credits.
-public sealed class GameRecord : IGameRecordFace
+public sealed class GameRecord : IGameRecordFace, IGameStatisticsFace
 {
     public const int _BET_MIN = 25;
     public const int _BET_MAX = 250;
@@ -90,4 +90,11 @@ public sealed class GameRecord : IGameRecordFace
     /// whole figure once: above 2^24 % a float cannot hold every whole number.
     public static long Percent(long totalOut, long totalIn) =>
         totalIn == 0 ? 100 : totalOut * 100 / totalIn;
+
+    IReadOnlyList<int> IGameStatisticsFace.datasNormal => datasNormal;
+    IReadOnlyList<int> IGameStatisticsFace.datasDouble => datasDouble;
+    IReadOnlyList<int> IGameStatisticsFace.datasScatterGame => datasScatterGame;
+    IReadOnlyList<int> IGameStatisticsFace.datasWildGame => datasWildGame;
+    int IGameStatisticsFace.LineYaku(int row, int column) => datasLineYaku[row, column];
+    int IGameStatisticsFace.ExtraYaku(int row, int column) => datasExtraYaku[row, column];
 }

@@ -78,7 +78,7 @@ public sealed class HelpOverlay : Overlay
 
     protected override void Show()
     {
-        var bet = App.Game.bet;
+        var bet = App.Machine.Record.bet;
         foreach (var (label, row, length) in pays)
             label.text = PayTable.LinePay(row, length, bet).ToString(CultureInfo.InvariantCulture);
         figures ??= ReturnFigures.Parse(App.Resources.LoadText(ReturnFigures.ResourcePath));

@@ -43,7 +43,7 @@ public sealed class MydataScreen : GameBehaviour
         page = 0;
         App.Sound.BGM_TITLE.Play();
         App.FadeFilter?.FadeIn(Color.Black, 1f);
-        FillLabels(App.Game);
+        FillLabels(App.Statistics);
         ShowPageNumber();
     }
 
@@ -101,7 +101,7 @@ public sealed class MydataScreen : GameBehaviour
         SceneJumper.Leave(this, SceneJump);
     }
 
-    private void FillLabels(GameRecord r)
+    private void FillLabels(IGameStatisticsFace r)
     {
         texttotalgame.text = StatisticsText.Total(r);
         textnormalgame.text = StatisticsText.Normal(r);

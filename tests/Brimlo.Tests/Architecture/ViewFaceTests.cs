@@ -39,4 +39,18 @@ public class ViewFaceTests
             .ToList();
         Assert.Empty(held);
     }
+
+    // The game object hands out the writable record for its tests and the simulator; no file of
+    // the game reaches it there, and the screens read it through its faces.
+    [Fact]
+    public void No_file_of_the_game_reaches_the_writable_record_through_the_game_object()
+    {
+        var src = Path.Combine(RepoRoot.Path, "src", "Brimlo");
+        var reaching = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") && Path.GetFileName(f) != "App.cs")
+            .Where(f => System.Text.RegularExpressions.Regex.IsMatch(File.ReadAllText(f), @"\bApp\.Game\b"))
+            .Select(f => Path.GetRelativePath(src, f))
+            .ToList();
+        Assert.Empty(reaching);
+    }
 }
