@@ -9,8 +9,9 @@ using Brimlo.UiKit;
 namespace Brimlo.Overlays;
 
 /// The settings page: sound on or off, music and effect volumes in steps of a tenth, full
-/// screen, the game speed, which roulette wheel to take, this session's time and result, and along the bottom the ways to the play limits and
-/// the recall, BACK, NEW GAME (after a confirmation) and QUIT. Opened by its button or Esc,
+/// screen, the game speed, which roulette wheel to take, this session's time and result, and
+/// along the bottom the ways to the play limits and the recall, BACK, NEW GAME (after a
+/// confirmation) and QUIT. Opened by its button or Esc,
 /// closed by BACK, Esc or a tap beside the buttons. M switches the sound on the game screen
 /// whatever is open.
 public sealed class SettingsOverlay : Overlay
