@@ -147,8 +147,10 @@ public sealed record RunFile
         {
             using var stream = File.OpenRead(path);
             var format = FormatOf(stream);
+            if (format == null)
+                throw new ArgumentException($"{path}: not a run file of format {CurrentFormat} (its first field is not its format: a file of an older build, or none at all): play it again with this build");
             if (format != CurrentFormat)
-                throw new ArgumentException($"{path}: a run file of format {format ?? "1"}, but this build reads format {CurrentFormat} only: play it again with this build");
+                throw new ArgumentException($"{path}: a run file of format {format}, but this build reads format {CurrentFormat} only: play it again with this build");
             stream.Position = 0;
             file = JsonSerializer.Deserialize<RunFile>(stream, Json) ?? throw new JsonException("empty");
         }

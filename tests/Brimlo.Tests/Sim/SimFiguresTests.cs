@@ -143,7 +143,7 @@ public class SimFiguresTests
         // Binned: each percentile within one bin of the exact one over the 200 returns.
         var one = spreads[0];
         var exact = Enumerable.Range(0, 200).Select(i => i / 100.0).ToList();
-        var bin = SessionSpreads.BinWidth(0);
+        var bin = SessionBins.BinWidth(1000);
         Assert.Equal(200, one.Samples);
         Assert.InRange(one.P50, 0.995 - bin, 0.995 + bin);
         Assert.InRange(one.P5, ExactQuantile(exact, 0.05) - bin, ExactQuantile(exact, 0.05) + bin);

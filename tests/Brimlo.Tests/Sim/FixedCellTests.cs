@@ -3,9 +3,10 @@ using Brimlo.Sim;
 
 namespace Brimlo.Tests.Sim;
 
-/// The compact forms of a run file's series and bins read back exactly, refuse damaged text, and a
-/// stream keeps of its own only what its batch needs while the run's sums keep the rest.
-public class CompactTallyTests
+/// The fixed-width forms of a run file's series, counts and numbers read back exactly, take the
+/// same room whatever they hold, refuse damaged text, and a stream keeps of its own only what its
+/// batch needs while the run's sums keep the rest.
+public class FixedCellTests
 {
     public static TheoryData<long[]> Series() => new()
     {
@@ -18,27 +19,42 @@ public class CompactTallyTests
 
     [Theory]
     [MemberData(nameof(Series))]
-    public void A_series_reads_back_as_written(long[] values)
+    public void A_series_reads_back_as_written_in_eight_bytes_a_value(long[] values)
     {
-        Assert.Equal(values, CompactJson.Decode(CompactJson.Encode(values)));
-    }
+        var text = FixedCells.Encode(values);
 
-    [Fact]
-    public void Bins_read_back_as_written_whatever_the_sign_of_their_keys()
-    {
-        (long, long)[] bins = [(-40_000, 3), (-1, 1), (0, 200), (5, 1), (1L << 40, 9)];
-
-        Assert.Equal(bins, CompactJson.DecodeBins(CompactJson.EncodeBins(bins)));
+        Assert.Equal(values, FixedCells.Decode(text));
+        Assert.Equal(FixedCells.Text(new byte[8 * values.Length]).Length, text.Length);
     }
 
     [Theory]
-    [InlineData("gA==", "cut short")] // one byte that says more follow
-    [InlineData("AgIC", "odd length")] // three numbers: a key and a count, then a key alone
-    [InlineData("BAIAAg==", "out of order")] // the second key a step of 0 after the first
-    [InlineData("not base64!", "")]
-    public void Damaged_bins_are_refused(string text, string message)
+    [InlineData(new long[] { 0, 1, 16_777_215 }, 3)]
+    [InlineData(new long[] { 0, 16_777_216, 5 }, 8)]
+    [InlineData(new long[] { long.MaxValue }, 8)]
+    public void Counts_take_three_bytes_each_until_one_needs_more_and_read_back(long[] counts, int width)
     {
-        var e = Assert.Throws<FormatException>(() => CompactJson.DecodeBins(text).ToList());
+        var text = FixedCells.EncodeCounts(counts);
+
+        Assert.Equal(counts, FixedCells.DecodeCounts(text, counts.Length));
+        Assert.Equal(width, FixedCells.Bytes(text)[0]);
+        Assert.Equal(FixedCells.Text(new byte[1 + width * counts.Length]).Length, text.Length);
+    }
+
+    [Fact]
+    public void Counts_of_any_size_below_the_widening_take_the_same_room()
+    {
+        Assert.Equal(FixedCells.EncodeCounts(new long[50]).Length, FixedCells.EncodeCounts(Enumerable.Range(0, 50).Select(i => (long)i * 300_000).ToArray()).Length);
+    }
+
+    [Theory]
+    [InlineData("AwAAAA", 2, "not 2 cells")] // one 3-byte count where two were expected
+    [InlineData("BQAAAAAA", 1, "cells of 3 or 8 bytes")] // a width of 5
+    [InlineData("CAECAw", 1, "not 1 cells")] // an 8-byte count cut short
+    [InlineData("CP__________", 1, "a negative count")]
+    [InlineData("not base64!", 1, "")]
+    public void Damaged_counts_are_refused(string text, int count, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => FixedCells.DecodeCounts(text, count));
         Assert.Contains(message, e.Message);
     }
 
@@ -58,15 +74,22 @@ public class CompactTallyTests
     }
 
     [Fact]
-    public void A_histogram_reads_back_from_its_file_form_with_its_bins_by_value()
+    public void A_histogram_reads_back_from_its_file_form_with_the_values_from_2_to_the_20_in_one_bin()
     {
         var h = new ValueHistogram();
-        foreach (var v in new long[] { 0, 3, 3, 255, 256, 300, 1_000_000, long.MaxValue / 3 }) h.Add(v);
+        foreach (var v in new long[] { 0, 3, 3, 255, 256, 300, 1_000_000, 1 << 20, long.MaxValue / 3 }) h.Add(v);
+        var few = ValueHistogram.Binned();
+        few.Add(7);
 
         var back = JsonSerializer.Deserialize<ValueHistogram>(JsonSerializer.Serialize(h))!;
 
-        Assert.Equal(h.Bins, back.Bins);
+        var expected = h.Bins!.Where(b => b.Key < 1 << 20).Append(new(1 << 20, 2)).ToDictionary();
+        Assert.Equal(expected, back.Bins);
         Assert.Equal((h.Count, h.Sum, h.Max), (back.Count, back.Sum, back.Max));
+        // In a shard's form, whatever it holds, the same room as a histogram of one value.
+        var shard = new JsonSerializerOptions();
+        foreach (var c in FixedNumbers.Converters(fixedWidth: true)) shard.Converters.Add(c);
+        Assert.Equal(JsonSerializer.Serialize(few, shard).Length, JsonSerializer.Serialize(h, shard).Length);
     }
 
     private static SessionTally Stream(int games)
