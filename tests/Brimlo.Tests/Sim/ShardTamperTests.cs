@@ -61,6 +61,13 @@ public class ShardTamperTests : IDisposable
                 var games = ladder["pointGames"]!.AsArray();
                 games[^1] = games[^1]!.GetValue<long>() - 1;
             }, true, "the convergence sums do not follow" },
+        { "a session put on the ladder", f =>
+            {
+                var sessions = f["tallies"]!["sessions"]!["sessions"]![0]!;
+                var cells = FixedCells.DecodeCounts(sessions["cells"]!.GetValue<string>());
+                cells[1]++;
+                sessions["cells"] = FixedCells.EncodeCounts(cells);
+            }, true, "1 sessions of 1000 games, more than its streams' games make" },
         { "an edit left unsigned", f => f["tallies"]!["feelGames"] = f["tallies"]!["feelGames"]!.GetValue<long>() + 1, false, "does not match its digest" },
         { "an edit without its digest", f => f.Remove("digest"), false, "has no digest" },
         { "a file of another format", f => f["format"] = "1", false, "a run file of format 1, but this build reads format 2 only" },
