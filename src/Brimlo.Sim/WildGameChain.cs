@@ -141,10 +141,11 @@ public static class WildGameChain
     /// 23 units) and turns at full speed (19 steps of 113): 2,262 units, 9 stops of 240 and a part.
     public const int ReelZeroPassing = 9;
 
-    /// Where one spin sends reel `reel`, by the number of stops it moves on (0 to 21). Reel 0 lands
+    /// The chance that one spin moves reel `reel` on by `moved` stops (0 to 21). Reel 0 lands
     /// anywhere but the stop it is passing. Every later reel gets its command once its left
-    /// neighbour has come to rest, so the stop it passes moves on with the neighbour's travel, and
-    /// over the neighbour's 21 travels it lands on any of the 22 stops, each as likely.
+    /// neighbour has come to rest, so the stop it passes moves on with the neighbour's travel (about
+    /// 5 stops past it), and over the neighbour's 21 travels it lands on each of the 22 stops about
+    /// equally often: 1 in 22 here, the tie to the neighbour's travel left out.
     public static double Landing(int reel, int moved) =>
         reel > 0 ? 1.0 / CTZ : moved == ReelZeroPassing ? 0 : 1.0 / (CTZ - 1);
 
