@@ -168,7 +168,7 @@ public sealed record RunFile
     {
         var head = new byte[256];
         var length = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        var reader = new Utf8JsonReader(head.AsSpan(0, length), isFinalBlock: false, default);
+        var reader = new Utf8JsonReader(head.AsSpan(0, length), isFinalBlock: length < head.Length, default);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("not a JSON object");
         if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName || !reader.ValueTextEquals("format")) return null;
         return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : throw new JsonException("a format that is not a string");

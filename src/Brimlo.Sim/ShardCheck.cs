@@ -40,8 +40,12 @@ public static class ShardCheck
         if (t.Tally.Sessions is { } ladder && (!SessionTally.Points.Select(p => t.Streams.Sum(s => Math.Min(p, s.Games))).SequenceEqual(ladder.PointGames)
                                                || ladder.PointBets[^1] != t.Tally.Bets || ladder.PointNets[^1] != t.Tally.NetSum))
             throw new ArgumentException($"{name}: the convergence sums do not follow its streams' games, bets and net");
-        if (t.Tally.Sessions is { } spread && SessionSpreads.Lengths.Select((games, l) => (games, l)).FirstOrDefault(x => spread.Sessions[x.l].Count > t.Streams.Sum(s => s.Games / x.games)) is { games: > 0 } over)
-            throw new ArgumentException($"{name}: {spread.Sessions[over.l].Count} sessions of {over.games} games, more than its streams' games make");
+        for (var l = 0; t.Tally.Sessions is { } spread && l < SessionSpreads.Lengths.Length; l++)
+        {
+            var length = SessionSpreads.Lengths[l];
+            if (spread.Sessions[l].Count > t.Streams.Sum(s => s.Games / length))
+                throw new ArgumentException($"{name}: {spread.Sessions[l].Count} sessions of {length} games, more than its streams' games make");
+        }
     }
 
     /// The merged streams must be every stream of the run, once.
