@@ -13,7 +13,7 @@ public static class FixedNumbers
 {
     public static IEnumerable<JsonConverter> Converters(bool fixedWidth)
     {
-        JsonConverter[] Both<T>(Width<T> w) where T : IParsable<T> => [new One<T>(fixedWidth, w), new Many<T>(fixedWidth, w)];
+        JsonConverter[] Both<T>(Width<T> w) where T : IParsable<T>, IFormattable => [new One<T>(fixedWidth, w), new Many<T>(fixedWidth, w)];
         return
         [
             .. Both(new Width<long>(8, (b, v) => BinaryPrimitives.WriteInt64LittleEndian(b, v), BinaryPrimitives.ReadInt64LittleEndian,
@@ -46,9 +46,16 @@ public static class FixedNumbers
         }
     }
 
-    private sealed class One<T>(bool fixedWidth, Width<T> w) : JsonConverter<T> where T : IParsable<T>
+    private sealed class One<T>(bool fixedWidth, Width<T> w) : JsonConverter<T> where T : IParsable<T>, IFormattable
     {
         public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => w.Read(ref reader);
+
+        // A map's keys stay plain in either form.
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            T.Parse(reader.GetString()!, CultureInfo.InvariantCulture);
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            writer.WritePropertyName(value.ToString(null, CultureInfo.InvariantCulture));
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
         {

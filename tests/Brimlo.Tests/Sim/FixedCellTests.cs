@@ -46,6 +46,43 @@ public class FixedCellTests
         Assert.Equal(FixedCells.EncodeCounts(new long[50]).Length, FixedCells.EncodeCounts(Enumerable.Range(0, 50).Select(i => (long)i * 300_000).ToArray()).Length);
     }
 
+    public sealed record Numbers(long L, int I, Int128 W, double D, double Nan, double Inf, float F, long[] Ls, Int128[] Ws, Dictionary<int, long> Map);
+
+    private static readonly Numbers Sample = new(long.MinValue, -7, Int128.MaxValue, 0.1, double.NaN, double.NegativeInfinity, 1.5f,
+        [0, -1, long.MaxValue], [(Int128)long.MaxValue * 3], new() { [3] = 9, [-40] = 1 });
+
+    private static JsonSerializerOptions Form(bool fixedWidth)
+    {
+        var o = new JsonSerializerOptions();
+        foreach (var c in FixedNumbers.Converters(fixedWidth)) o.Converters.Add(c);
+        return o;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Numbers_read_back_from_either_form_by_either_reader(bool fixedWidth)
+    {
+        var text = JsonSerializer.Serialize(Sample, Form(fixedWidth));
+
+        foreach (var reader in new[] { true, false })
+        {
+            var back = JsonSerializer.Deserialize<Numbers>(text, Form(reader))!;
+            Assert.Equal(JsonSerializer.Serialize(Sample, Form(true)), JsonSerializer.Serialize(back, Form(true)));
+        }
+        // A shard's form: every number a string of its bytes, a map's keys as they are.
+        Assert.Equal(fixedWidth, !text.Contains("-9223372036854775808"));
+        Assert.Contains("\"-40\":", text);
+    }
+
+    [Fact]
+    public void A_numbers_text_in_a_shards_form_is_as_long_whatever_its_value()
+    {
+        var small = Sample with { L = 0, I = 0, W = 0, D = 0, F = 0, Ls = [0, 0, 0], Ws = [0], Map = new() { [3] = 0, [-40] = 0 } };
+
+        Assert.Equal(JsonSerializer.Serialize(small, Form(true)).Length, JsonSerializer.Serialize(Sample, Form(true)).Length);
+    }
+
     [Theory]
     [InlineData("AwAAAA", 2, "not 2 cells")] // one 3-byte count where two were expected
     [InlineData("BQAAAAAA", 1, "cells of 3 or 8 bytes")] // a width of 5
