@@ -1,0 +1,86 @@
+using static Brimlo.Reels.ReelConsts;
+using static Brimlo.Reels.ReelRecord;
+
+namespace Brimlo.Machine;
+
+/// The reels over a quiet stretch: how many 16 ms steps they take without a sound or a landing,
+/// and those steps taken at once.
+public sealed partial class ReelController
+{
+    /// How many of the next 16 ms steps, up to `most`, change nothing but positions and counters:
+    /// every reel at rest, turning at full speed, running up, counting down its rest after landing,
+    /// or heading for its aim short of the step that lands it.
+    public int SilentSteps(int most)
+    {
+        for (int i = 0; i < CT_REEL && most > 0; i++)
+        {
+            most = flreel[i, _FR_RS] switch
+            {
+                RS_OFF or RS_SP_UP or RS_STOP2 => most,
+                // The closed form below holds for a position on the strip.
+                RS_ROUND => (uint)flreel[i, _FR_STEP] < RE ? most : 0,
+                RS_SP_DOWN3 => StepsShortOfAim(i, most),
+                _ => 0,
+            };
+        }
+        return most;
+    }
+
+    // The steps a landing reel takes before the one that lands it, up to `most`.
+    private int StepsShortOfAim(int i, int most)
+    {
+        var (pos, at, last, aim) = (flreel[i, _FR_POS], flreel[i, _FR_STEP], flreel[i, _FR_ADD_STEP], flreel[i, _FR_AIMPOS]);
+        for (int n = 0; n < most; n++)
+        {
+            last = LandingMove(pos, at, last, aim);
+            if (last == 0) return n;
+            at = (at + last) % RE;
+            pos = at / ZH;
+        }
+        return most;
+    }
+
+    /// How many 16 ms steps, up to `most`, every reel stays in its motion state: a run-up or a
+    /// rest ends in the step after its counter has run below 0.
+    public int StepsInState(int most)
+    {
+        for (int i = 0; i < CT_REEL; i++)
+            if (flreel[i, _FR_RS] is RS_SP_UP or RS_STOP2) most = Math.Min(most, Math.Max(0, flreel[i, _FR_SPEED_CONT] + 1));
+        return most;
+    }
+
+    /// Takes `steps` silent 16 ms steps (SilentSteps) at once: a reel at full speed by its step
+    /// formula, the others step by step.
+    public void StepSilently(int steps)
+    {
+        if (steps == 0) return;
+        var flreel = this.flreel;
+        for (int i = 0; i < CT_REEL; i++)
+        {
+            switch (flreel[i, _FR_RS])
+            {
+                case RS_OFF:
+                    break;
+                case RS_ROUND:
+                    flreel[i, _FR_ADD_STEP] = _N_RS_SP_4;
+                    int at = (int)((flreel[i, _FR_STEP] + (long)_N_RS_SP_4 * steps) % RE);
+                    flreel[i, _FR_STEP] = at;
+                    flreel[i, _FR_POS] = at / ZH;
+                    break;
+                default:
+                    for (int n = 0; n < steps; n++) StepReel(i);
+                    break;
+            }
+        }
+    }
+
+    /// The reel a stop-wait would stop next: reel 0 while it turns, else the first turning reel
+    /// whose left neighbour has stopped; -1 for none.
+    public int NextToStop()
+    {
+        if (isRounding(0)) return 0;
+        for (var n = 1; n < CT_REEL; n++)
+            if (isRounding(n) && chkReelStop(n - 1)) return n;
+        return -1;
+    }
+}
