@@ -125,7 +125,7 @@ public sealed class SimPlayer
         if (!inGame) BeforeGame();
         if (inGame && !answered) return false;
         var frames = machine.TickQuiet(FrameSeconds, MaxStretch);
-        for (var i = 0; i < frames; i++) clock.Advance(FrameSeconds);
+        clock.Advance(FrameSeconds, frames);
         Tally.PlayedFrames += frames;
         gameFrames += frames;
         CheckStall();

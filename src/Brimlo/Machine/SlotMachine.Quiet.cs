@@ -62,7 +62,7 @@ public sealed partial class SlotMachine
         var asTheyStand = step == WhileWaiting.StopWait ? reelmanager.StepsInState(silent) : silent;
 
         var (t100, t16, t32, wait) = (timers.time100ms, timers.time16ms, timers.time32ms, Rec.waittm);
-        int frames = 0, blinks = 0, reelSteps = 0;
+        int frames = 0, blinks = 0, hops = 0, reelSteps = 0;
         while (frames < most)
         {
             var (a, c, b, w) = (t100 + dt, t16 + dt, t32 + dt, wait);
@@ -91,18 +91,22 @@ public sealed partial class SlotMachine
             }
             // A reel lands in this frame.
             if (reelSteps + nr > silent) break;
-            for (var i = 0; i < nh; i++) paneldouble.move();
             (t100, t16, t32, wait) = (a, c, b, w);
             blinks += nb;
+            hops += nh;
             reelSteps += nr;
-            bingo.Update(dt);
-            bingoct.Update(dt);
-            g3579.Update(dt);
             frames++;
         }
+        if (frames == 0) return 0;
         (timers.time100ms, timers.time16ms, timers.time32ms, Rec.waittm) = (t100, t16, t32, wait);
+        // Each part on its own: in these frames none reads another.
         lampMusk += blinks;
+        for (var i = 0; i < hops; i++) paneldouble.move();
         reelmanager.StepSilently(reelSteps);
+        bingo.Update(dt, frames);
+        // An idle draw shows the last number, after one frame as after many.
+        bingoct.Update(dt);
+        g3579.Idle(dt, frames);
         return frames;
     }
 
