@@ -27,17 +27,38 @@ public sealed partial class ReelController
     }
 
     // The steps a landing reel takes before the one that lands it, up to `most`.
-    private int StepsShortOfAim(int i, int most)
+    private int StepsShortOfAim(int i, int most) => Approach(i, most, take: false);
+
+    // Up to `most` steps of a landing reel short of the one that lands it; says how many, and
+    // with `take` moves the reel by them.
+    private int Approach(int i, int most, bool take)
     {
         var (pos, at, last, aim) = (flreel[i, _FR_POS], flreel[i, _FR_STEP], flreel[i, _FR_ADD_STEP], flreel[i, _FR_AIMPOS]);
-        for (int n = 0; n < most; n++)
+        int n = 0;
+        for (; n < most; n++)
         {
-            last = LandingMove(pos, at, last, aim);
-            if (last == 0) return n;
-            at = (at + last) % RE;
+            int move = LandingMove(pos, at, last, aim);
+            if (move == 0) break;
+            (last, at) = (move, (at + move) % RE);
             pos = at / ZH;
         }
-        return most;
+        if (take && n > 0) (flreel[i, _FR_ADD_STEP], flreel[i, _FR_STEP], flreel[i, _FR_POS]) = (last, at, pos);
+        return n;
+    }
+
+    // `steps` steps of a reel's rest after landing: the counter runs down by one a step, and the
+    // step that finds it below 0 puts the reel at rest.
+    private void Rest(int i, int steps)
+    {
+        int count = flreel[i, _FR_SPEED_CONT];
+        int untilOff = Math.Max(count, -1) + 2;
+        if (steps < untilOff)
+        {
+            flreel[i, _FR_SPEED_CONT] = count - steps;
+            return;
+        }
+        flreel[i, _FR_SPEED_CONT] = count - untilOff;
+        flreel[i, _FR_RS] = RS_OFF;
     }
 
     /// How many 16 ms steps, up to `most`, every reel stays in its motion state: a run-up or a
@@ -50,7 +71,7 @@ public sealed partial class ReelController
     }
 
     /// Takes `steps` silent 16 ms steps (SilentSteps) at once: a reel at full speed by its step
-    /// formula, the others step by step.
+    /// formula, a rest by its count, a landing reel and a run-up step by step.
     public void StepSilently(int steps)
     {
         if (steps == 0) return;
@@ -66,6 +87,12 @@ public sealed partial class ReelController
                     int at = (int)((flreel[i, _FR_STEP] + (long)_N_RS_SP_4 * steps) % RE);
                     flreel[i, _FR_STEP] = at;
                     flreel[i, _FR_POS] = at / ZH;
+                    break;
+                case RS_SP_DOWN3:
+                    Approach(i, steps, take: true);
+                    break;
+                case RS_STOP2:
+                    Rest(i, steps);
                     break;
                 default:
                     for (int n = 0; n < steps; n++) StepReel(i);

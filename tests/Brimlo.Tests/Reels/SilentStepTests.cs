@@ -38,6 +38,7 @@ public class SilentStepTests
         { "the next step lands", ["18 1440 6 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0"], 0, Most },
         { "landed, its effects not yet shown", ["8 1440 6 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0"], 0, Most },
         { "a reach rest after landing", ["0 0 1000 -2", "9 720 3 250", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0"], Most, 251 },
+        { "the longest rest, part of it", ["0 0 1000 -2", "9 720 3 500", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0"], Most, Most },
         { "a short rest, then at rest", ["0 0 1000 -2", "0 0 1000 -2", "9 720 3 6", "4 0 1000 0", "4 0 1000 0"], Most, 7 },
         { "running up, then full speed", ["1 0 1000 3", "1 240 1000 3", "1 480 1000 3", "1 720 1000 3", "1 960 1000 3"], Most, 4 },
         { "no aim to land on", ["18 1060 1000 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0", "4 0 1000 0"], Most, Most },
