@@ -4,10 +4,11 @@ using static Brimlo.Reels.ReelConsts;
 
 namespace Brimlo.Sim;
 
-/// The wild game's expected win, exactly, by a Markov chain over each reel's state: its stop
-/// position and which of its three cells hold a sticky F7. A spin moves every reel on its own to
-/// any stop but its current one (21 equally likely); an F7 that lands stays for the rest of the
-/// game and counts as F7 in every evaluation. Reels are independent, so each payline's expected
+/// The wild game's expected win by a Markov chain over each reel's state: its stop position and
+/// which of its three cells hold a sticky F7. A stop command takes any stop but the one the
+/// turning reel is passing at that moment, so where a spin sends a reel depends on how far it has
+/// turned since the spin started (`Landing`); an F7 that lands stays for the rest of the game and
+/// counts as F7 in every evaluation. Reels are taken as independent, so each payline's expected
 /// pay is a product over the reels' cell distributions, worked out reel by reel on the run's
 /// category mask. The game starts from its trigger spin: its positions, and the F7 cells of its
 /// winning runs, which keep their overlays into the first spin.
@@ -52,7 +53,7 @@ public static class WildGameChain
                 dist[start] = 1;
                 for (var k = 0; k < most; k++)
                 {
-                    dist = Step(dist);
+                    dist = Step(reel, dist);
                     for (var pos = 0; pos < CTZ; pos++) full[reel, start, k] += dist[State(pos, (1 << Rows) - 1)];
                 }
             }
@@ -127,7 +128,7 @@ public static class WildGameChain
                 all[reel][start] = new Dictionary<int, double>[spins][];
                 for (var k = 0; k < spins; k++)
                 {
-                    dist = Step(dist);
+                    dist = Step(reel, dist);
                     all[reel][start][k] = Cells(reel, dist);
                 }
             }
@@ -135,16 +136,32 @@ public static class WildGameChain
         return all;
     }
 
-    /// One spin of one reel: any stop but the current one; an F7 landing in a row sticks there.
-    public static double[] Step(double[] dist)
+    /// The stop reel 0 is passing when its stop command comes, counted on from where it rested: the
+    /// command waits 12 steps of 32 ms after the spin start, in which the reel runs up (5 steps of
+    /// 23 units) and turns at full speed (19 steps of 113): 2,262 units, 9 stops of 240 and a part.
+    public const int ReelZeroPassing = 9;
+
+    /// The chance that one spin moves reel `reel` on by `moved` stops (0 to 21). Reel 0 lands
+    /// anywhere but the stop it is passing. Every later reel gets its command once its left
+    /// neighbour has come to rest, so the stop it passes moves on with the neighbour's travel (about
+    /// 5 stops past it), and over the neighbour's 21 travels it lands on each of the 22 stops about
+    /// equally often: 1 in 22 here, the tie to the neighbour's travel left out.
+    public static double Landing(int reel, int moved) =>
+        reel > 0 ? 1.0 / CTZ : moved == ReelZeroPassing ? 0 : 1.0 / (CTZ - 1);
+
+    /// One spin of reel `reel` (`Landing`); an F7 landing in a row sticks there.
+    public static double[] Step(int reel, double[] dist)
     {
         var next = new double[States];
         for (var s = 0; s < States; s++)
         {
             if (dist[s] == 0) continue;
             var (position, sticky) = (s >> Rows, s & ((1 << Rows) - 1));
-            for (var to = 0; to < CTZ; to++)
-                if (to != position) next[State(to, sticky | LandedF7(to))] += dist[s] / (CTZ - 1);
+            for (var moved = 0; moved < CTZ; moved++)
+            {
+                var to = (position + moved) % CTZ;
+                next[State(to, sticky | LandedF7(to))] += dist[s] * Landing(reel, moved);
+            }
         }
         return next;
     }

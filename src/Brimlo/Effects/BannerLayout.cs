@@ -34,6 +34,8 @@ public static class BannerLayout
     // away: even faint, it muddled the bingo card and the feature panel it lies over.
     public const float InfoRestScale = 0.5f;
     public const float InfoRestAlpha = 0f;
+    public static readonly Vector3 Info2Place = new(190f, 168f, 0f);
+    public const float Info2Scale = 0.35f;
 
     // Silver, not the gold of a win.
     private static readonly Color ReturnColor = new(0.86f, 0.9f, 0.96f);
@@ -60,9 +62,11 @@ public static class BannerLayout
         var slide = infoNode.AddComponent<info>();
         slide.imgstring = infoNode.AddComponent(new Image { size = InfoSize });
 
-        // Raised only in the double-up, so it sits at the double-up height.
+        // Shown only in the double-up (GOOD LUCK!!, LIMIT), where it blinks small over the idle super
+        // panel: at full size it hid the bingo card and the stake.
         var info2Node = host.CreateNode("info2", root);
-        info2Node.LocalPosition = new Vector3(0f, 160f, 0f);
+        info2Node.LocalPosition = Info2Place;
+        info2Node.LocalScale = new Vector3(Info2Scale);
         var blink = info2Node.AddComponent<info2>();
         blink.img = info2Node.AddComponent(new Image { size = InfoSize, enabled = false });
 
@@ -77,8 +81,10 @@ public static class BannerLayout
         rest.Add(win, () => doubleUp?.Invoke() == true ? DoubleUpRest : ResultRest, ResultRestScale,
             () => returnNode.ActiveSelf);
         rest.Add(big, BigWinRest, BigWinRestScale);
-        // Once faded, it stays out of sight as it slides away.
-        rest.Add(slide.imgstring, () => slide.disping && (slide.fadeoff || infoNode.LocalPosition.X == 0f), InfoRestScale, InfoRestAlpha);
+        // Faded, it is out of sight at once as it slides away: in the double-up it lies over the
+        // reels, which the pick that fades it is about to stop.
+        rest.Add(slide.imgstring, () => slide.disping && (slide.fadeoff || infoNode.LocalPosition.X == 0f), InfoRestScale, InfoRestAlpha,
+            () => slide.fadeoff);
 
         return new Banners(result, slide, blink, big);
     }

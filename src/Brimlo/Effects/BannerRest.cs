@@ -26,9 +26,9 @@ public sealed class BannerRest : Behaviour, IDisplayOnly
         banners.Add(new Resting(banner, banner.GetComponent<Image>()!, () => banner.ActiveSelf, rest, restScale, 1f, quiet));
 
     /// A banner that moves by itself: at rest where it stopped, while `resting` holds, it only
-    /// shrinks and fades to `restAlpha`.
-    public void Add(Image banner, Func<bool> resting, float restScale, float restAlpha) =>
-        banners.Add(new Resting(banner.node, banner, resting, null, restScale, restAlpha));
+    /// shrinks and fades to `restAlpha`, at once while `quiet` holds.
+    public void Add(Image banner, Func<bool> resting, float restScale, float restAlpha, Func<bool>? quiet = null) =>
+        banners.Add(new Resting(banner.node, banner, resting, null, restScale, restAlpha, quiet));
 
     public override void Update(float dt)
     {

@@ -11,6 +11,11 @@ public sealed class info : Behaviour, IDisplayOnly
     public const float StepX = 40f;
     public const float ExitX = 1100f;
 
+    /// Above the reel window; in the double-up the upper band is full, so the banner goes over the
+    /// reels' middle row, which only spins until the pick.
+    public const float UsualY = 80f;
+    public const float DoubleUpY = -95f;
+
     public Image imgstring = null!;
     public string str = "";
     public bool disping;
@@ -19,16 +24,15 @@ public sealed class info : Behaviour, IDisplayOnly
     /// Paces the slide; a new `set` does not reset it.
     public int delay;
 
-    public void set(string s) => set(s, raised: false);
+    public void set(string s) => set(s, doubleUp: false);
 
-    /// `raised`: it rests higher, above the double-up's panel.
-    public void set(string s, bool raised)
+    public void set(string s, bool doubleUp)
     {
         BannerSprites.Show(imgstring, BannerSprites.Info, s, node.Host.Resources);
         disping = true;
         fadeoff = false;
         str = s;
-        node.LocalPosition = new Vector3(StartX, raised ? 160f : 80f, 0f);
+        node.LocalPosition = new Vector3(StartX, doubleUp ? DoubleUpY : UsualY, 0f);
     }
 
     public void fadeout() => fadeoff = true;

@@ -147,8 +147,7 @@ public sealed partial class GameScreen : GameBehaviour, IMachineView
 
     public void StopAllSound() => OrvelSoundManager.GetInstance(App, SoundSetup.ManagerNodeName)?.StopAllSound();
 
-    /// In the double-up and its payout the banner rests above the double-up's panel.
-    public void Info(string text) => info.set(text, raised: Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
+    public void Info(string text) => info.set(text, doubleUp: Machine.Phase is GamePhase.DoubleUp or GamePhase.Payout);
 
     public void InfoFadeout() => info.fadeout();
 

@@ -68,12 +68,12 @@ public class BannerRestTests
     {
         var app = HeadlessHost.Create();
         var info = BannerLayout.Build(app.Scenes, app.Scenes.CreateNode("root")).info;
-        info.set("SELECT YOUR REEL", raised: true);
+        info.set("SELECT YOUR REEL", doubleUp: true);
         Run(app, 0.7 + BannerRest.EntranceSeconds - 0.2);
-        Assert.Equal((0f, 160f, 1f, 1f), (info.node.LocalPosition.X, info.node.LocalPosition.Y, info.node.LocalScale.X, info.imgstring.color.a));
+        Assert.Equal((0f, info.DoubleUpY, 1f, 1f), (info.node.LocalPosition.X, info.node.LocalPosition.Y, info.node.LocalScale.X, info.imgstring.color.a));
 
         Run(app, BannerRest.GlideSeconds + 0.3);
-        Assert.Equal((0f, 160f), (info.node.LocalPosition.X, info.node.LocalPosition.Y));
+        Assert.Equal((0f, info.DoubleUpY), (info.node.LocalPosition.X, info.node.LocalPosition.Y));
         Assert.Equal(BannerLayout.InfoRestScale, info.node.LocalScale.X, 3);
         Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
 
@@ -85,5 +85,10 @@ public class BannerRestTests
         info.set("SELECT YOUR REEL");
         Run(app, 0.1);
         Assert.Equal((1f, 1f), (info.node.LocalScale.X, info.imgstring.color.a));
+
+        // A pick while it is still sliding in: over the reels, it must not stay in sight as they stop.
+        info.fadeout();
+        Run(app, 1 / 60.0);
+        Assert.Equal(BannerLayout.InfoRestAlpha, info.imgstring.color.a, 3);
     }
 }

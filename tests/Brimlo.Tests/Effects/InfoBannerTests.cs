@@ -89,13 +89,13 @@ public class InfoBannerTests
     }
 
     [Theory]
-    [InlineData(false, 80f)]
-    [InlineData(true, 160f)]
-    public void It_starts_160_units_up_when_raised_over_the_double_up_and_80_otherwise(bool raised, float y)
+    [InlineData(false, info.UsualY)]
+    [InlineData(true, info.DoubleUpY)]
+    public void It_slides_over_the_reels_middle_row_in_the_double_up_and_above_the_window_otherwise(bool doubleUp, float y)
     {
         var (app, info) = Scene();
         info.node.LocalPosition = new System.Numerics.Vector3(300, 5, 7);
-        info.set("SELECT YOUR REEL", raised);
+        info.set("SELECT YOUR REEL", doubleUp);
         Assert.Equal(new System.Numerics.Vector3(-700f, y, 0f), info.node.LocalPosition);
         Xs(app, info, 120);
         Assert.Equal(y, info.node.LocalPosition.Y);

@@ -38,8 +38,8 @@ public class DoubleUpTests
         w.Tap("btn_challenge");
         Assert.Equal(_GS_DoubleStopSet, w.State);
         Assert.Equal("SELECT YOUR REEL", w.Screen.info.str);
-        // Above the double-up's panel.
-        Assert.Equal(160f, w.Screen.info.node.LocalPosition.Y);
+        // Over the spinning reels: the upper band is full in the double-up.
+        Assert.Equal(Brimlo.Effects.info.DoubleUpY, w.Screen.info.node.LocalPosition.Y);
         w.Frames(2);
         w.Tap("reelbutton" + player);
         Assert.Equal(_GS_DoubleStopwait, w.State);

@@ -20,10 +20,13 @@ public class OverlapTests
         ("roulettelkey", "roulette_l"),
         ("rouletterkey", "roulette_r"),
         // In the double-up a whole reel is the button that picks it: the caption line (or the
-        // notice in its place) and the reel's own pick label lie on it.
+        // notice in its place) and the reel's own pick label and key tag lie on it.
         ("captiontext", "reelbutton"),
         ("NoticeBar", "reelbutton"),
         ("pick", "reelbutton"),
+        ("pickkey", "reelbutton"),
+        // The instruction to pick a reel slides over the reels, which spin until the pick.
+        ("info", "reelbutton"),
         // The wheels' square tap areas reach over the ends of the double-up's lamp strip, where
         // the round wheels leave their corners empty.
         ("roulette_l", "doublepanel"),
@@ -33,7 +36,7 @@ public class OverlapTests
     ];
 
     // Pictures that must lie clear of every text, button and other such picture.
-    private static readonly string[] Watched = ["dispwin", "bigwin", "doublepanel", "strip"];
+    private static readonly string[] Watched = ["dispwin", "bigwin", "doublepanel", "strip", "info", "info2"];
 
     public static TheoryData<string, string> Screens => new()
     {
@@ -71,9 +74,13 @@ public class OverlapTests
     }
 
     [Theory]
-    // the game screen at: a return pending, the double-up's prompt, the roulette's choice; each with a notice
+    // the game screen at: a return pending, the double-up's prompt (GOOD LUCK!! blinking), its
+    // reel to pick (SELECT YOUR REEL at full size), its limit reached (LIMIT blinking), the
+    // roulette's choice; each with a notice
     [InlineData("return")]
     [InlineData("doubleup")]
+    [InlineData("pick")]
+    [InlineData("limit")]
     [InlineData("roulette")]
     public void Nothing_covers_anything_on_the_game_screen_at_its_moments_with_a_notice_on_show(string moment)
     {
@@ -85,12 +92,27 @@ public class OverlapTests
                 w.PlayGame(12, 18, 2, 5, 12); // 14 on a bet of 25
                 w.RunUntilState(_GS_Ready, 60);
                 break;
-            case "doubleup":
+            case "doubleup" or "pick" or "limit":
                 w.Rec.win = 50;
                 var before = w.Screen;
                 w.Tap("btn_double");
                 w.WaitForReload(before);
                 w.RunUntilState(_GS_DoubleLottery);
+                if (moment == "pick")
+                {
+                    w.Tap("btn_challenge");
+                    // It slides in over nothing but the reels, too.
+                    while (w.Screen.info.node.LocalPosition.X < 0f)
+                    {
+                        AssertNothingCovered(Boxes(w.App.Scenes, null));
+                        w.Frames(1);
+                    }
+                }
+                if (moment == "limit")
+                {
+                    (w.Rec.originalWin, w.Rec.win, w.Rec.waittm, w.Rec.state) = (1, 2000, 0, (int)_GS_DoubleHitdisp);
+                    w.RunUntilState(_GS_DoubleWinadd, 2);
+                }
                 break;
             case "roulette":
                 (w.Rec.state, w.Rec.waittm) = ((int)_GS_EventWait1, -1);
@@ -102,7 +124,14 @@ public class OverlapTests
         w.Frames(2);
         if (moment == "return") Assert.True(w.Screen.dispwin.returnlabel.node.ActiveInHierarchy);
         if (moment == "roulette") Assert.True(w.Screen.wheelprompt.ActiveInHierarchy);
-        AssertNothingCovered(Boxes(w.App.Scenes, null));
+        if (moment == "pick") Assert.Equal(1f, w.Screen.info.imgstring.color.a);
+        if (moment == "limit") Assert.Equal("LIMIT", w.Screen.info2.str);
+        // Over a whole blink of the second banner, which shows every other half period.
+        for (var frame = 0; frame < 2 * Brimlo.Effects.info2.HalfPeriod; frame++)
+        {
+            AssertNothingCovered(Boxes(w.App.Scenes, null));
+            w.Frames(1);
+        }
     }
 
     private static void AssertNothingCovered(List<Box> boxes)
