@@ -17,17 +17,14 @@ public sealed partial class ReelController
             most = flreel[i, _FR_RS] switch
             {
                 RS_OFF or RS_SP_UP or RS_STOP2 => most,
-                // The closed form below holds for a position on the strip.
+                // The step formula of StepSilently holds for a position on the strip.
                 RS_ROUND => (uint)flreel[i, _FR_STEP] < RE ? most : 0,
-                RS_SP_DOWN3 => StepsShortOfAim(i, most),
+                RS_SP_DOWN3 => Approach(i, most, take: false),
                 _ => 0,
             };
         }
         return most;
     }
-
-    // The steps a landing reel takes before the one that lands it, up to `most`.
-    private int StepsShortOfAim(int i, int most) => Approach(i, most, take: false);
 
     // Up to `most` steps of a landing reel short of the one that lands it; says how many, and
     // with `take` moves the reel by them.
