@@ -4,8 +4,8 @@
 #   sbatch --dependency=afterok:$jid --kill-on-invalid-dep=yes par-merge.sbatch
 # SIM, RUNS and KEY_FILE as for the shards; AUDIT=N (or all) plays N streams again and refuses the
 # run if one differs from its shard. It refuses shards that are missing, given twice, of another
-# run or (with a key) not signed with it, and a run merged before or being merged. About 100 MB of
-# memory were measured for 1,000 shards of 1,000 streams, about 630 MB for 100,000 streams (ask
+# run or (with a key) not signed with it, and a run merged before or being merged. About 110 MiB of
+# memory were measured for 1,000 shards of 1,000 streams, about 750 MiB for 100,000 streams (ask
 # --mem=1G for a run of that many). Log: RUNS/logs/merge.log.
 #SBATCH --job-name=brimlo-par-merge
 #SBATCH --cpus-per-task=1

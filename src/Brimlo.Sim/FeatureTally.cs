@@ -19,9 +19,11 @@ public sealed class FeatureTally
     public ValueHistogram[] Gaps { get; set; } = Histograms();
 
     /// 3-5-7-9 awards drawn from the table for a payout below 87 %, by free games.
+    [JsonConverter(typeof(AwardCounts))]
     public SortedDictionary<int, long> AwardsHighTable { get; set; } = new();
 
     /// 3-5-7-9 awards drawn from the other table, by free games.
+    [JsonConverter(typeof(AwardCounts))]
     public SortedDictionary<int, long> AwardsLowTable { get; set; } = new();
 
     /// Spins played in super bonuses (the award and ten more each).
@@ -69,5 +71,10 @@ public sealed class FeatureTally
         SuperBonusSpins = SuperBonusSpins,
     };
 
-    private static ValueHistogram[] Histograms() => Enumerable.Range(0, Names.Length).Select(_ => new ValueHistogram()).ToArray();
+    /// The run's sums: every histogram with its bins.
+    public static FeatureTally Binned() => new() { Wins = Histograms(ValueHistogram.Binned), Gaps = Histograms(ValueHistogram.Binned) };
+
+    private static ValueHistogram[] Histograms() => Histograms(() => new ValueHistogram());
+
+    private static ValueHistogram[] Histograms(Func<ValueHistogram> make) => Enumerable.Range(0, Names.Length).Select(_ => make()).ToArray();
 }

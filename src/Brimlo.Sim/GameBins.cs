@@ -7,9 +7,9 @@ namespace Brimlo.Sim;
 public readonly record struct GameEvents(bool Feel, bool Scatter, bool Wild, bool SuperBonus, bool Roulette, bool X2Centre);
 
 /// Games that share a condition (how long the machine had played, the payout band the
-/// regulation read): what they bet, what they paid and what they set off. Written as a compact
-/// series of its counts, in the order of Counts.
-[JsonConverter(typeof(CompactGameBin))]
+/// regulation read): what they bet, what they paid and what they set off. Written as one string of
+/// its counts in 8-byte cells, in the order of Counts.
+[JsonConverter(typeof(FixedGameBin))]
 public sealed class GameBin
 {
     public long Games { get; set; }
@@ -108,10 +108,10 @@ public static class PayoutBand
     public static int Of(float percentage) => percentage < Low ? 0 : percentage < High ? 1 : 2;
 }
 
-public sealed class CompactGameBin : JsonConverter<GameBin>
+public sealed class FixedGameBin : JsonConverter<GameBin>
 {
     public override GameBin Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        GameBin.Of(CompactJson.Decode(reader.GetString() ?? throw new JsonException("a bin of games is a string")));
+        GameBin.Of(FixedCells.Decode(reader.GetString() ?? throw new JsonException("a bin of games is a string")));
 
-    public override void Write(Utf8JsonWriter writer, GameBin value, JsonSerializerOptions options) => writer.WriteStringValue(CompactJson.Encode(value.Counts));
+    public override void Write(Utf8JsonWriter writer, GameBin value, JsonSerializerOptions options) => writer.WriteStringValue(FixedCells.Encode(value.Counts));
 }

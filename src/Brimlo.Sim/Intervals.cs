@@ -50,8 +50,9 @@ public static class Intervals
         var batch = Ratio(y, x);
         if (events >= RarePerStream * y.Count && batch.HasInterval && batch.Low >= 0) return batch;
         if (per <= 0) return Estimate.None(double.NaN);
-        // Nothing counted: the upper bound needs the size of one event, known only for a count.
-        if (events == 0) return new Estimate(0, 0, largest > 0 ? largest / 2 * ChiSquared.InvCDF(2, 1 - (1 - Level) / 2) / per : double.NaN, Estimate.Poisson);
+        // Nothing counted or nothing paid (the super bonus goes by the wild games, which can come
+        // with no super bonus yet): the upper bound needs the size of one event, known only for a count.
+        if (events == 0 || sum <= 0) return new Estimate(0, 0, largest > 0 ? largest / 2 * ChiSquared.InvCDF(2, 1 - (1 - Level) / 2) / per : double.NaN, Estimate.Poisson);
         var lower = squares / (2 * sum) * ChiSquared.InvCDF(2 * sum * sum / squares, (1 - Level) / 2);
         double sw = sum + largest, vw = squares + largest * largest;
         var upper = vw / (2 * sw) * ChiSquared.InvCDF(2 * sw * sw / vw, 1 - (1 - Level) / 2);

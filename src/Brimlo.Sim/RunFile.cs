@@ -13,6 +13,12 @@ public sealed record RunFile
     public const string PlayKind = "play";
     public const string ParKind = "par";
 
+    /// The layout of the file; one of another layout is refused, not misread.
+    public const string CurrentFormat = "2";
+
+    /// Written first, so that a reader finds it before anything it could misread.
+    public string? Format { get; init; } = CurrentFormat;
+
     public required string Kind { get; init; }
     public required string Arguments { get; init; }
     public required ShardInfo Shard { get; init; }
@@ -71,14 +77,23 @@ public sealed record RunFile
 
     public static RunFile Play(PlayResult r) => Of(PlayKind, r.Tallies, [r.Timing]);
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
+    private static readonly JsonSerializerOptions Json = Options(fixedWidth: false);
 
-    private static readonly JsonSerializerOptions Compact = new(Json) { WriteIndented = false };
+    /// A shard's form: one line, every number in fixed width, so that its size depends on its
+    /// streams and not on their games.
+    private static readonly JsonSerializerOptions Compact = Options(fixedWidth: true);
+
+    private static JsonSerializerOptions Options(bool fixedWidth)
+    {
+        var o = new JsonSerializerOptions
+        {
+            WriteIndented = !fixedWidth,
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        };
+        foreach (var c in FixedNumbers.Converters(fixedWidth)) o.Converters.Add(c);
+        return o;
+    }
 
     /// The file's text, with its digest (and signature when given a key).
     public static string ToJson(RunFile f, SigningKey? key = null) => JsonSerializer.Serialize(Sealed(f, key), Json);
@@ -131,6 +146,12 @@ public sealed record RunFile
         try
         {
             using var stream = File.OpenRead(path);
+            var format = FormatOf(stream);
+            if (format == null)
+                throw new ArgumentException($"{path}: not a run file of format {CurrentFormat} (its first field is not its format: a file of an older build, or none at all): play it again with this build");
+            if (format != CurrentFormat)
+                throw new ArgumentException($"{path}: a run file of format {format}, but this build reads format {CurrentFormat} only: play it again with this build");
+            stream.Position = 0;
             file = JsonSerializer.Deserialize<RunFile>(stream, Json) ?? throw new JsonException("empty");
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
@@ -140,6 +161,17 @@ public sealed record RunFile
         if (file.Digest == null) throw new ArgumentException($"{path}: the run file has no digest");
         if (file.Digest != DigestOf(file)) throw new ArgumentException($"{path}: the content does not match its digest (edited or damaged)");
         return file;
+    }
+
+    // The format the file's first field names; null when its first field is another (files before formats were named).
+    private static string? FormatOf(Stream stream)
+    {
+        var head = new byte[256];
+        var length = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        var reader = new Utf8JsonReader(head.AsSpan(0, length), isFinalBlock: length < head.Length, default);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("not a JSON object");
+        if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName || !reader.ValueTextEquals("format")) return null;
+        return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : throw new JsonException("a format that is not a string");
     }
 
     /// Writes the file under a temporary name and renames it when complete, so that a stopped

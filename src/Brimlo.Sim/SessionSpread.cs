@@ -23,53 +23,22 @@ public static class SessionSpreads
     /// session or two.
     public const int FewestSessions = 100;
 
-    /// Width of a bin of session returns: a quarter of a percentage point for sessions of 1,000
-    /// games, narrower as one over √games for longer ones, whose returns stray less.
-    public static double BinWidth(int length) => 0.0025 * Math.Sqrt(1_000.0 / Lengths[length]);
-
-    public static int BinOf(int length, double sessionReturn) =>
-        (int)Math.Clamp(Math.Floor((sessionReturn - 1) / BinWidth(length)), int.MinValue, int.MaxValue);
-
     public static IReadOnlyList<SessionSpread> Of(SessionTally? sums, IEnumerable<long> lengths, double meanReturn, double sdInBets)
     {
         var result = new List<SessionSpread>();
         foreach (var games in lengths)
         {
             var half = Intervals.Z * sdInBets / Math.Sqrt(games);
-            var l = Array.IndexOf(Lengths, games);
-            var bins = sums?.Sessions[l] ?? new SortedDictionary<int, long>();
-            var sessions = bins.Values.Sum();
+            var bins = sums?.Sessions[Array.IndexOf(Lengths, games)] ?? new SessionBins();
+            var sessions = bins.Count;
             if (sessions < FewestSessions)
             {
                 result.Add(new SessionSpread(games, 0, double.NaN, double.NaN, double.NaN, double.NaN, double.NaN, meanReturn - half, meanReturn + half));
                 continue;
             }
-            double Q(double p) => Quantile(bins, BinWidth(l), p);
+            double Q(double p) => bins.Quantile(games, p);
             result.Add(new SessionSpread(games, sessions, Q(0.025), Q(0.05), Q(0.5), Q(0.95), Q(0.975), meanReturn - half, meanReturn + half));
         }
         return result;
-    }
-
-    /// Linear interpolation between the closest ranks, the sessions of a bin taken as spread
-    /// evenly over it.
-    public static double Quantile(SortedDictionary<int, long> bins, double width, double p)
-    {
-        var n = bins.Values.Sum();
-        if (n == 0) return double.NaN;
-        var x = p * (n - 1);
-        var i = (long)Math.Floor(x);
-        var low = At(bins, width, i);
-        return i + 1 >= n ? low : low + (x - i) * (At(bins, width, i + 1) - low);
-    }
-
-    // The session of rank i (from 0).
-    private static double At(SortedDictionary<int, long> bins, double width, long i)
-    {
-        foreach (var (bin, count) in bins)
-        {
-            if (i < count) return 1 + (bin + (i + 0.5) / count) * width;
-            i -= count;
-        }
-        throw new ArgumentOutOfRangeException(nameof(i));
     }
 }

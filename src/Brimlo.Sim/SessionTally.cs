@@ -6,7 +6,7 @@ namespace Brimlo.Sim;
 /// by the games, summed over streams as they merge: at every point of a fixed ladder of game
 /// counts, the games, credits bet and player's net of each stream's first games up to that point
 /// (all of a stream's games once it has played fewer), and for every session length of the spread
-/// the returns of each stream's consecutive sessions from the machine's start, counted in bins.
+/// the returns of each stream's consecutive sessions from the machine's start, on a fixed ladder.
 public sealed class SessionTally
 {
     /// Game counts at which the running sums are kept: ten a decade from 1,000 to 8 trillion.
@@ -20,24 +20,20 @@ public sealed class SessionTally
     private readonly long[] sessionBets = new long[SessionSpreads.Lengths.Length];
     private readonly long[] sessionNets = new long[SessionSpreads.Lengths.Length];
 
-    [JsonConverter(typeof(CompactSeries))]
     public long[] PointGames { get => Filled(pointGames, games); set => pointGames = Loaded(value); }
 
-    [JsonConverter(typeof(CompactSeries))]
     public long[] PointBets { get => Filled(pointBets, bets); set => pointBets = Loaded(value); }
 
-    [JsonConverter(typeof(CompactSeries))]
     public long[] PointNets { get => Filled(pointNets, net); set => pointNets = Loaded(value); }
 
-    /// [index of SessionSpreads.Lengths]: bin of a session's return → sessions.
-    [JsonConverter(typeof(CompactIntBins))]
-    public SortedDictionary<int, long>[] Sessions
+    /// [index of SessionSpreads.Lengths]: the returns of the sessions of that length.
+    public SessionBins[] Sessions
     {
         get => sessions;
         set => sessions = value.Length == SessionSpreads.Lengths.Length ? value : throw new FormatException($"sessions of {value.Length} lengths, not {SessionSpreads.Lengths.Length}");
     }
 
-    private SortedDictionary<int, long>[] sessions = SessionSpreads.Lengths.Select(_ => new SortedDictionary<int, long>()).ToArray();
+    private SessionBins[] sessions = SessionSpreads.Lengths.Select(_ => new SessionBins()).ToArray();
 
     /// Books one game of a stream.
     public void Add(long bet, long gameNet)
@@ -55,7 +51,7 @@ public sealed class SessionTally
             sessionBets[l] += bet;
             sessionNets[l] += gameNet;
             if (games % SessionSpreads.Lengths[l] != 0) continue;
-            if (sessionBets[l] > 0) SimTally.Count(Sessions[l], SessionSpreads.BinOf(l, 1 + (double)sessionNets[l] / sessionBets[l]));
+            if (sessionBets[l] > 0) Sessions[l].Add(SessionSpreads.Lengths[l], 1 + (double)sessionNets[l] / sessionBets[l]);
             (sessionBets[l], sessionNets[l]) = (0, 0);
         }
     }
@@ -66,8 +62,7 @@ public sealed class SessionTally
         var (g, b, n) = (o.PointGames, o.PointBets, o.PointNets);
         for (var p = 0; p < Points.Length; p++) (pointGames[p], pointBets[p], pointNets[p]) = (pointGames[p] + g[p], pointBets[p] + b[p], pointNets[p] + n[p]);
         (reached, games, bets, net) = (Points.Length, 0, 0, 0);
-        for (var l = 0; l < Sessions.Length; l++)
-            foreach (var (bin, count) in o.Sessions[l]) Sessions[l][bin] = Sessions[l].GetValueOrDefault(bin) + count;
+        for (var l = 0; l < Sessions.Length; l++) Sessions[l].Merge(o.Sessions[l]);
     }
 
     // The points reached as counted, the rest at the sums so far.

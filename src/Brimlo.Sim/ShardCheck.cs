@@ -32,13 +32,20 @@ public static class ShardCheck
         if (Json(sum) != Json(t.Tally.PerStream()))
             throw new ArgumentException($"{name}: the file's tallies are not the sum of its streams' ({t.Tally.Games} games against {sum.Games})");
         // What only the sums hold must still agree with the streams: each histogram's bins with its
-        // count, the ladder with the streams' games and, at its end, their bets and net.
+        // count, the ladder with the streams' games and, at its end, their bets and net, and no
+        // length with more sessions than the streams' games make.
         foreach (var h in t.Tally.Features.Wins.Concat(t.Tally.Features.Gaps))
             if ((h.Bins?.Values.Sum() ?? 0) != h.Count)
                 throw new ArgumentException($"{name}: a feature histogram's bins hold {h.Bins?.Values.Sum() ?? 0} values, but it counts {h.Count}");
         if (t.Tally.Sessions is { } ladder && (!SessionTally.Points.Select(p => t.Streams.Sum(s => Math.Min(p, s.Games))).SequenceEqual(ladder.PointGames)
                                                || ladder.PointBets[^1] != t.Tally.Bets || ladder.PointNets[^1] != t.Tally.NetSum))
             throw new ArgumentException($"{name}: the convergence sums do not follow its streams' games, bets and net");
+        for (var l = 0; t.Tally.Sessions is { } spread && l < SessionSpreads.Lengths.Length; l++)
+        {
+            var length = SessionSpreads.Lengths[l];
+            if (spread.Sessions[l].Count > t.Streams.Sum(s => s.Games / length))
+                throw new ArgumentException($"{name}: {spread.Sessions[l].Count} sessions of {length} games, more than its streams' games make");
+        }
     }
 
     /// The merged streams must be every stream of the run, once.

@@ -61,10 +61,14 @@ public sealed class SimTally
     public long ScatterGames { get; set; }
     public long SaveChecks { get; set; }
 
+    [JsonConverter(typeof(RouletteCounts))]
     public SortedDictionary<int, long> NormalRoulette { get; set; } = new();
+
+    [JsonConverter(typeof(RouletteCounts))]
     public SortedDictionary<int, long> WildRoulette { get; set; } = new();
 
     /// 3-5-7-9 awards by the number of free games drawn.
+    [JsonConverter(typeof(AwardCounts))]
     public SortedDictionary<int, long> Awards { get; set; } = new();
 
     /// Per source of pay: the most it paid in one game.
@@ -95,7 +99,7 @@ public sealed class SimTally
     public SessionTally? Sessions { get; set; }
 
     /// Tallies that a stream plays into: every part counted.
-    public static SimTally Played() => new() { Record = new(), Lines = new(), Sessions = new() };
+    public static SimTally Played() => new() { Record = new(), Lines = new(), Sessions = new(), Features = FeatureTally.Binned() };
 
     /// What the sheet reads of one stream (its batch of every interval): everything but the
     /// statistics slots, the pay table as played, the convergence and sessions, and the features'

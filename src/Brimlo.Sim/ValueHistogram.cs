@@ -7,8 +7,9 @@ namespace Brimlo.Sim;
 /// Counts of whole values ≥ 0 in bins of a fixed layout: every value below 256 a bin of its own,
 /// above that 32 bins to each doubling (a bin is at most 1/32 of its values wide). Its size is
 /// bounded by the range of the values, never by how many were counted; the count, the sum and the
-/// largest value are exact. Bins are keyed by the smallest value they hold, and written as compact
-/// bins by their place in the layout (0 to 2015 over every long).
+/// largest value are exact. Bins are keyed by the smallest value they hold. A file holds every place
+/// below 2^20 (640 places, written whether counted or not, so that its size never changes) and
+/// one more for all the values from 2^20 up, which no feature's win or gap reaches in practice.
 public sealed class ValueHistogram
 {
     private const int ExactBelow = 256, BinsPerDoubling = 32;
@@ -16,7 +17,10 @@ public sealed class ValueHistogram
     /// Places of the layout: the exact values, then 32 for each doubling from 256 up to every long.
     public const long Places = ExactBelow + (63 - 8) * BinsPerDoubling;
 
-    /// None until a value is counted, and none in a stream's own tallies, whose bins only the run's sums keep.
+    /// Places a file holds one by one; the values of the places from here up are counted in the last.
+    public const int FilePlaces = ExactBelow + (20 - 8) * BinsPerDoubling;
+
+    /// None in a stream's own tallies, whose bins only the run's sums keep.
     [JsonConverter(typeof(HistogramBins))]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public SortedDictionary<long, long>? Bins { get; set; }
@@ -70,10 +74,16 @@ public sealed class ValueHistogram
         return h;
     }
 
+    /// A histogram that keeps its bins, as the run's sums do, counted or not.
+    public static ValueHistogram Binned() => new() { Bins = new() };
+
     public void Merge(ValueHistogram o)
     {
         if (o.Bins != null)
-            foreach (var (bin, count) in o.Bins) (Bins ??= new())[bin] = Bins.GetValueOrDefault(bin) + count;
+        {
+            Bins ??= new();
+            foreach (var (bin, count) in o.Bins) Bins[bin] = Bins.GetValueOrDefault(bin) + count;
+        }
         Count += o.Count;
         Sum += o.Sum;
         Max = Math.Max(Max, o.Max);
@@ -99,17 +109,23 @@ public sealed class ValueHistogram
     }
 }
 
-/// A histogram's bins as compact bins of their places in the layout.
+/// A histogram's bins as the counts of every place a file holds, the last for all the values from
+/// its place up (read back as that place's bin).
 public sealed class HistogramBins : JsonConverter<SortedDictionary<long, long>>
 {
     public override SortedDictionary<long, long> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
+        var counts = FixedCells.DecodeCounts(reader.GetString() ?? throw new JsonException("histogram bins are a string"), ValueHistogram.FilePlaces + 1);
         var bins = new SortedDictionary<long, long>();
-        foreach (var (place, count) in CompactJson.DecodeBins(reader.GetString() ?? throw new JsonException("histogram bins are a string")))
-            bins[place is >= 0 and < ValueHistogram.Places ? ValueHistogram.BinAt(place) : throw new FormatException($"no histogram bin {place}")] = count;
+        for (var place = 0; place < counts.Length; place++)
+            if (counts[place] != 0) bins[ValueHistogram.BinAt(place)] = counts[place];
         return bins;
     }
 
-    public override void Write(Utf8JsonWriter writer, SortedDictionary<long, long> value, JsonSerializerOptions options) =>
-        writer.WriteStringValue(CompactJson.EncodeBins(value.Select(b => (ValueHistogram.PlaceOf(b.Key), b.Value))));
+    public override void Write(Utf8JsonWriter writer, SortedDictionary<long, long> value, JsonSerializerOptions options)
+    {
+        var counts = new long[ValueHistogram.FilePlaces + 1];
+        foreach (var (bin, count) in value) counts[Math.Min(ValueHistogram.PlaceOf(bin), ValueHistogram.FilePlaces)] += count;
+        writer.WriteStringValue(FixedCells.EncodeCounts(counts));
+    }
 }

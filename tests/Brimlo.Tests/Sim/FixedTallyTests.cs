@@ -72,8 +72,34 @@ public class FixedTallyTests
         Assert.Equal(at.Select(n => n * 25), s.PointBets);
         Assert.Equal(at.Select(n => n / 4 * 100 - n * 25), s.PointNets);
         for (var l = 0; l < SessionSpreads.Lengths.Length; l++)
-            Assert.Equal(games / SessionSpreads.Lengths[l], s.Sessions[l].Values.Sum());
+            Assert.Equal(games / SessionSpreads.Lengths[l], s.Sessions[l].Count);
         // Every session of this stream returns exactly 100 %: one bin per length.
-        Assert.All(s.Sessions.Where(h => h.Count > 0), h => Assert.Single(h));
+        Assert.All(s.Sessions.Where(h => h.Count > 0), h =>
+        {
+            Assert.Single(h.Cells, c => c > 0);
+            Assert.Equal((1.0, 1.0), (h.Lowest, h.Highest));
+        });
+    }
+
+    [Fact]
+    public void Sessions_off_the_ladder_are_counted_at_its_ends_between_it_and_the_exact_extremes()
+    {
+        // Sessions of 1,000 games: the ladder runs from a return of 0 to 256 %, in bins of 1 %.
+        var sessions = new SessionBins();
+        var returns = Enumerable.Repeat(0.505, 96).Concat([3.0, 3.0, 5.0, 5.0]).ToList();
+        foreach (var r in returns) sessions.Add(1_000, r);
+        var other = new SessionBins();
+        other.Add(1_000, -0.5);
+
+        sessions.Merge(other);
+
+        Assert.Equal((101L, 1L, 96L, 4L), (sessions.Count, sessions.Cells[0], sessions.Cells[1 + 50], sessions.Cells[^1]));
+        Assert.Equal((-0.5, 5.0), (sessions.Lowest, sessions.Highest));
+        Assert.Equal((0.0, 0.01), (SessionBins.Low(1_000), SessionBins.BinWidth(1_000)));
+        // The top four spread evenly from the ladder's top (2.56) to the highest (5.0); the lowest
+        // over its bin, from -0.5 to the ladder's foot.
+        Assert.Equal(2.56 + 3.5 / 4 * (5.0 - 2.56), sessions.Quantile(1_000, 1), 9);
+        Assert.Equal(-0.5 + 0.5 * 0.5, sessions.Quantile(1_000, 0), 9);
+        Assert.InRange(sessions.Quantile(1_000, 0.5), 0.50, 0.51);
     }
 }

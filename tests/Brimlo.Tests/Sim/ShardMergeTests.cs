@@ -49,6 +49,21 @@ public class ShardMergeTests : IDisposable
         Assert.Equal(3, JsonNode.Parse(File.ReadAllText(merged))!["timing"]!.AsArray().Count);
     }
 
+    [Fact]
+    public void A_shards_file_is_as_large_after_many_games_as_after_few()
+    {
+        // Two streams a shard, of 1,000 and of 2,499 games: the longer reach more bins, more
+        // sessions and larger counts. The game counts have as many digits, so the arguments too.
+        var sizes = new[] { "4000", "9996" }.Select(games =>
+        {
+            var path = Path.Combine(dir, $"size-{games}.json");
+            Assert.Equal(0, PlayCommand.Run(["--games", games, "--streams", "4", "--seed", "4", "--shard", "1/2", "--quiet", "--json", path], new StringWriter(), new StringWriter()));
+            return new FileInfo(path).Length;
+        }).ToList();
+
+        Assert.Equal(sizes[0], sizes[1]);
+    }
+
     public static TheoryData<string, string[], string> Refusals => new()
     {
         { "a shard missing", ["1/3", "3/3"], "shard 2 of 3 missing" },

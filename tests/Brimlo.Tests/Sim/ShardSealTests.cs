@@ -31,7 +31,7 @@ public class ShardSealTests : IDisposable
     // Edits a shard as someone with the file but not the key would: the digest recomputed, the signature left as it was.
     private static string Forged(string path, Action<JsonObject> edit)
     {
-        var node = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var node = ShardText.Readable(path);
         edit(node);
         node["digest"] = RunFile.DigestOf(RunFile.FromJson(node.ToJsonString()));
         var forged = path.Replace(".json", "-forged.json");

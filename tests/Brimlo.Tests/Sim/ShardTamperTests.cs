@@ -27,7 +27,7 @@ public class ShardTamperTests : IDisposable
     // Edits a file and signs it again, as someone covering the edit would.
     private static string Edited(string path, Action<JsonObject> edit, bool sign = true)
     {
-        var node = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var node = ShardText.Readable(path);
         edit(node);
         var text = node.ToJsonString();
         var edited = path.Replace(".json", "-edited.json");
@@ -51,18 +51,27 @@ public class ShardTamperTests : IDisposable
         { "a win put in a feature's top bin", f =>
             {
                 var wins = f["tallies"]!["features"]!["wins"]![FeatureTally.Wild]!;
-                var bins = wins["bins"] is { } b ? CompactJson.DecodeBins(b.GetValue<string>()).ToList() : [];
-                wins["bins"] = CompactJson.EncodeBins(bins.Append((ValueHistogram.Places - 1, 1)));
+                var counts = FixedCells.DecodeCounts(wins["bins"]!.GetValue<string>());
+                counts[^1]++;
+                wins["bins"] = FixedCells.EncodeCounts(counts);
             }, true, "a feature histogram's bins hold" },
         { "the ladder's games changed", f =>
             {
                 var ladder = f["tallies"]!["sessions"]!;
-                var games = CompactJson.Decode(ladder["pointGames"]!.GetValue<string>());
-                games[^1]--;
-                ladder["pointGames"] = CompactJson.Encode(games);
+                var games = ladder["pointGames"]!.AsArray();
+                games[^1] = games[^1]!.GetValue<long>() - 1;
             }, true, "the convergence sums do not follow" },
+        { "a session put on the ladder", f =>
+            {
+                var sessions = f["tallies"]!["sessions"]!["sessions"]![0]!;
+                var cells = FixedCells.DecodeCounts(sessions["cells"]!.GetValue<string>());
+                cells[1]++;
+                sessions["cells"] = FixedCells.EncodeCounts(cells);
+            }, true, "1 sessions of 1000 games, more than its streams' games make" },
         { "an edit left unsigned", f => f["tallies"]!["feelGames"] = f["tallies"]!["feelGames"]!.GetValue<long>() + 1, false, "does not match its digest" },
         { "an edit without its digest", f => f.Remove("digest"), false, "has no digest" },
+        { "a file of another format", f => f["format"] = "1", false, "a run file of format 1, but this build reads format 2 only" },
+        { "a file of the layout before formats were named", f => f.Remove("format"), false, "not a run file of format 2 (its first field is not its format" },
     };
 
     [Theory]

@@ -78,6 +78,17 @@ public class SimFiguresTests
     }
 
     [Fact]
+    public void Events_that_paid_nothing_get_a_bound_from_0_not_a_failure()
+    {
+        // Wild games counted for the super bonus, but none of them was one: nothing paid.
+        var e = Intervals.NonNegative([0, 0, 0, 0], [100, 100, 100, 100], 3, 0, 0, 0, 400);
+
+        Assert.Equal(Estimate.Poisson, e.Method);
+        Assert.Equal((0.0, 0.0), (e.Value, e.Low));
+        Assert.True(double.IsNaN(e.High));
+    }
+
+    [Fact]
     public void Too_few_streams_give_no_interval_and_say_so()
     {
         var e = Intervals.Ratio([3], [4]);
@@ -143,7 +154,7 @@ public class SimFiguresTests
         // Binned: each percentile within one bin of the exact one over the 200 returns.
         var one = spreads[0];
         var exact = Enumerable.Range(0, 200).Select(i => i / 100.0).ToList();
-        var bin = SessionSpreads.BinWidth(0);
+        var bin = SessionBins.BinWidth(1000);
         Assert.Equal(200, one.Samples);
         Assert.InRange(one.P50, 0.995 - bin, 0.995 + bin);
         Assert.InRange(one.P5, ExactQuantile(exact, 0.05) - bin, ExactQuantile(exact, 0.05) + bin);
