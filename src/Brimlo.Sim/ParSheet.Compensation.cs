@@ -98,7 +98,7 @@ public sealed partial class ParSheet
         L($"");
         L($"#### The design's odds by reel pick");
         L($"");
-        L($"Exact from the symbol codes of the double-up's strips (set `reel`): each reel rests on each of its 22 stops equally often, the dealer is one of the three lowest-numbered other reels, and the codes compare as integers (F7 > SPIN > X2 > B7 > 3BAR > 2BAR > 1BAR > blank). Played: this run's challenges with that pick, the forced-loss rule not in force.");
+        L($"Exact from the symbol codes of the double-up's strips (set `reel`): each reel lands on each of its 22 stops equally often (a stop command takes any stop but the one its reel is passing; reel 2, which the normal game's SPIN and X2 rules leave resting unevenly, gets its command once reel 1 has rested, so the stop it passes is spread over the strip and it lands on each about equally wherever it rested), the dealer is one of the three lowest-numbered other reels, and the codes compare as integers (F7 > SPIN > X2 > B7 > 3BAR > 2BAR > 1BAR > blank). Played: this run's challenges with that pick, the forced-loss rule not in force, each share with its 95 % interval (batch means over the streams). Reel 0 is the one reel whose landing play can move off these odds: its command comes at a moment the pick fixes, not a neighbour's rest, so it lands on any stop but the one it is passing then. When the pick comes at once, as a policy's does, that is the stop it rested on (it is still running up), and in a challenge that follows a won or drawn one it rested on the last challenge's card; with the pick drawn at random, a reel 0 that was the dealer in a won challenge showed a low card, and as the player next it shows a slightly higher one. A chain over reel 0's stop across a double-up's challenges (challenging on after every win and draw, the pick at random) gives pick 1 won 34.89 % against 34.78 %, the other picks within 0.02 %; played, 974,578 such challenges with pick 1 in three seeded runs won 34.95 % (± 0.09 %). With one fixed pick the chain moves no share by more than 0.02 %.");
         L($"");
         L($"| Player's reel | Dealer's reels | Won | Drawn | Lost | Return of the stake | With the rule in force: won / drawn / lost | Played (rule not in force): won / drawn / lost |");
         L($"|---:|---|---:|---:|---:|---:|---|---|");
@@ -106,10 +106,15 @@ public sealed partial class ParSheet
         {
             var odds = DoubleUpOdds.For(pick, forced: false);
             var pushed = DoubleUpOdds.For(pick, forced: true);
-            long Cell(int result) => streams.Sum(t => t.ChallengeResults[ChallengeCells.At(pick, false, result)]);
-            var (won, drawn, lost) = (Cell(ChallengeCells.Won), Cell(ChallengeCells.Drawn), Cell(ChallengeCells.Lost));
-            var n = won + drawn + lost;
-            var played = n == 0 ? "none played" : $"{P((double)won / n, "0.00")} / {P((double)drawn / n, "0.00")} / {P((double)lost / n, "0.00")} of {n:N0}";
+            double Cell(SimTally t, int result) => t.ChallengeResults[ChallengeCells.At(pick, false, result)];
+            var per = streams.Select(t => Cell(t, ChallengeCells.Won) + Cell(t, ChallengeCells.Drawn) + Cell(t, ChallengeCells.Lost)).ToArray();
+            string Share(int result)
+            {
+                var e = Intervals.Ratio(streams.Select(t => Cell(t, result)).ToArray(), per);
+                return $"{P(e.Value, "0.00")} ({Range(e, x => P(x, "0.00"))})";
+            }
+            var n = (long)per.Sum();
+            var played = n == 0 ? "none played" : $"{Share(ChallengeCells.Won)} / {Share(ChallengeCells.Drawn)} / {Share(ChallengeCells.Lost)} of {n:N0}";
             L($"| {pick + 1} | {string.Join(", ", DoubleUpOdds.Dealers(pick).Select(d => d + 1))} | {P(odds.Won, "0.00")} | {P(odds.Drawn, "0.00")} | {P(odds.Lost, "0.00")} | {P(odds.Return, "0.00")} | {P(pushed.Won, "0.00")} / {P(pushed.Drawn, "0.00")} / {P(pushed.Lost, "0.00")} | {played} |");
         }
         L($"");
