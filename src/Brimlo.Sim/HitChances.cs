@@ -19,7 +19,7 @@ public readonly record struct SpinChances(double Hit, double AtLeastBet);
 public static class HitChances
 {
     public const int SpinStop = 21;
-    private static readonly int[] X2Stops = [3, 7];
+    public static readonly int[] X2Stops = [3, 7];
 
     /// Reel 2's resting stop after a normal spin at `bet`, each with its chance.
     public static double[] CentreReelStops(int bet, bool spinRuleLifted = false)

@@ -15,6 +15,7 @@ public sealed partial class ParSheet
         var enforced = all.Games - lifted.Games;
         var spinKept = (80.0 * b - 40) / 2400;
         var x2Kept = (400.0 * b - 200) / 5000;
+        var centre = HitChances.CentreReelStops(o.Bet);
         L($"## Compensation: every rule of the payout regulation, with its effect");
         L($"");
         L($"The machine steers its own return from its lifetime statistics, all of them on the statistics screen: *p*, the overall payout percentage (total out × 100 / total in, double-up stakes and returns included, truncated to a whole number, 100 before anything is bet); the normal percentage (base game and features over the bets, the double-up left out); *n*, the normal games played (this one counted); the margin, total in less total out; and the double-up percentage (double out × 100 / double in). The percentages are computed in 64 bits: in 32 the product out × 100 overflows once a total passes about 21 million credits (2³¹ / 100), which a machine at bet 250 reaches after about 86,000 games. Every rule below is stated as the game applies it, then measured in this run at bet {o.Bet} (b = bet / 25 = {b}).");
@@ -36,7 +37,7 @@ public sealed partial class ParSheet
         L($"");
         L($"### 2. The SPIN rule");
         L($"");
-        L($"A stop command that would bring SPIN into the centre cell (reel 2, stop 21) keeps it only with chance (80·b − 40) / 2400 = {P(spinKept, "0.00")} at this bet; otherwise reel 2 is sent to a stop from 0 to 19. The rule is lifted while the normal percentage is below 70 after more than 60 normal games: then every SPIN stays. With every stop equally likely, SPIN comes into the centre in 1 in 22 stop commands: {N(1000.0 * spinKept / 22, "F3")} SPIN roulettes per 1000 games under the rule, {N(1000.0 / 22, "F3")} with it lifted (an F7 flag overrides both).");
+        L($"A stop command that would bring SPIN into the centre cell (reel 2, stop 21) keeps it only with chance (80·b − 40) / 2400 = {P(spinKept, "0.00")} at this bet; otherwise reel 2 is sent to a stop from 0 to 19. The rule is lifted while the normal percentage is below 70 after more than 60 normal games: then every SPIN stays. Reel 2's stop command lands it on each stop about equally (see *Hit frequency, defined*), so SPIN comes into the centre in 1 in 22 stop commands: {N(1000.0 * spinKept / 22, "F3")} SPIN roulettes per 1000 games under the rule, {N(1000.0 / 22, "F3")} with it lifted (an F7 flag overrides both).");
         L($"");
         L($"| Games | Share of games | SPIN roulettes per 1000 games (played) | By the rule | Return of these games |");
         L($"|---|---:|---:|---:|---:|");
@@ -45,7 +46,7 @@ public sealed partial class ParSheet
         L($"");
         L($"### 3. The X2 rule");
         L($"");
-        L($"A stop command that would bring X2 into the centre cell (reel 2, stop 3 or 7) keeps it with chance (400·b − 200) / 5000 = {P(x2Kept, "0.00")}; otherwise reel 2 stops one further on (X2 in the bottom row). X2 in the centre pays the bet and draws a bingo number. By the rule: {N(1000.0 * 2 / 22 * x2Kept, "F3")} X2 centres per 1000 games; played: {N(1000.0 * all.X2Centres / Math.Max(all.Games, 1), "F3")}. The rule makes the bingo, and with it the scatter game, rare at a low bet and common at a high one.");
+        L($"A stop command that would bring X2 into the centre cell (reel 2, stop 3 or 7) keeps it with chance (400·b − 200) / 5000 = {P(x2Kept, "0.00")}; otherwise reel 2 stops one further on (X2 in the bottom row). X2 in the centre pays the bet and draws a bingo number. By the rule (reel 2 landing on each stop about equally, and a SPIN target the SPIN rule replaces by stop 3 or 7 meeting this rule too): {N(1000.0 * HitChances.X2Stops.Sum(x => centre[x]), "F3")} X2 centres per 1000 unsteered normal games; played, every game: {N(1000.0 * all.X2Centres / Math.Max(all.Games, 1), "F3")}. The rule makes the bingo, and with it the scatter game, rare at a low bet and common at a high one.");
         L($"");
         L($"### 4. Bingo carry-over");
         L($"");
