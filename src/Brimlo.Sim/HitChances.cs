@@ -12,32 +12,46 @@ public readonly record struct SpinChances(double Hit, double AtLeastBet);
 /// The normal game's spin chances at a bet. Reel 2's stop command comes once reel 1 has come to
 /// rest, while reel 2 turns on from where it rested by reel 1's travel and rest, so the stop it
 /// passes is spread over the strip and a command that takes any stop but that one lands it on each
-/// of the 22 about equally, wherever it rested: the target is 1 in 22 for every stop, then the
-/// SPIN and X2 rules move it. Every other reel rests on each stop equally often in the long run.
+/// of the 22 about equally, wherever it rested; then the SPIN and X2 rules move it. Every other
+/// reel rests on each stop equally often in the long run, whatever its moves.
 /// A SPIN in the centre pays a wheel's value instead of the lines: always a hit, at least the bet
 /// as often as the wheel's segments allow.
 public static class HitChances
 {
     public const int SpinStop = 21;
+    private const int CentreReel = 2;
     public static readonly int[] X2Stops = [3, 7];
 
-    /// Reel 2's resting stop after a normal spin at `bet`, each with its chance.
-    public static double[] CentreReelStops(int bet, bool spinRuleLifted = false)
+    /// Reel 2's resting stop after one normal spin from `rested` at `bet`, each with its chance:
+    /// its command moves it on as every reel's that waits for its left neighbour (the wild game's
+    /// `Landing`), then the rules move SPIN and X2 targets.
+    public static double[] CentreReelStopsFrom(int bet, int rested, bool spinRuleLifted = false)
     {
         var b = bet / FullCycle.BET;
         double spinKept = spinRuleLifted ? 1 : (80.0 * b - 40) / 2400, x2Kept = (400.0 * b - 200) / 5000;
-        var rest = Enumerable.Repeat(1.0 / CTZ, CTZ).ToArray();
+        var target = new double[CTZ];
+        for (var moved = 0; moved < CTZ; moved++) target[(rested + moved) % CTZ] += WildGameChain.Landing(CentreReel, moved);
         // SPIN rule: a SPIN target is kept, else replaced by a stop from 0 to 19.
-        var replaced = rest[SpinStop] * (1 - spinKept);
-        rest[SpinStop] -= replaced;
-        for (var s = 0; s < 20; s++) rest[s] += replaced / 20;
+        var replaced = target[SpinStop] * (1 - spinKept);
+        target[SpinStop] -= replaced;
+        for (var s = 0; s < 20; s++) target[s] += replaced / 20;
         // X2 rule: an X2 target is kept, else moved one stop on.
         foreach (var s in X2Stops)
         {
-            var moved = rest[s] * (1 - x2Kept);
-            rest[s] -= moved;
-            rest[s + 1] += moved;
+            var moved = target[s] * (1 - x2Kept);
+            target[s] -= moved;
+            target[s + 1] += moved;
         }
+        return target;
+    }
+
+    /// Reel 2's resting stops in the long run of normal spins at `bet`, each with its chance.
+    public static double[] CentreReelStops(int bet, bool spinRuleLifted = false)
+    {
+        var from = Enumerable.Range(0, CTZ).Select(s => CentreReelStopsFrom(bet, s, spinRuleLifted)).ToArray();
+        var rest = Enumerable.Repeat(1.0 / CTZ, CTZ).ToArray();
+        for (var round = 0; round < 100; round++)
+            rest = Enumerable.Range(0, CTZ).Select(t => Enumerable.Range(0, CTZ).Sum(s => rest[s] * from[s][t])).ToArray();
         return rest;
     }
 

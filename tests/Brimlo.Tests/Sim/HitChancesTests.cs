@@ -53,7 +53,7 @@ public class HitChancesTests
 
         // Seeded, so it does not flake. Were a target any stop but the one reel 2 rested on, it
         // would come back to that stop almost never instead of about 1 time in 21.
-        var centre = HitChances.CentreReelStops(25);
+        var centre = HitChances.CentreReelStopsFrom(25, rested);
         for (var stop = 0; stop < CTZ; stop++)
         {
             var spread = 4.5 * Math.Sqrt(centre[stop] * (1 - centre[stop]) / Games);
@@ -113,5 +113,9 @@ public class HitChancesTests
         Assert.Equal(1.0 / CTZ, HitChances.CentreReelStops(25, spinRuleLifted: true)[HitChances.SpinStop], 12);
         Assert.True(lifted.AtLeastBet > unsteered.AtLeastBet + 0.03);
         Assert.Equal(1, HitChances.CentreReelStops(250).Sum(), 12);
+        // The long run is where one more spin leaves it.
+        var rest = HitChances.CentreReelStops(25);
+        var next = Enumerable.Range(0, CTZ).Select(t => Enumerable.Range(0, CTZ).Sum(s => rest[s] * HitChances.CentreReelStopsFrom(25, s)[t])).ToArray();
+        Assert.Equal(rest, next, (x, y) => Math.Abs(x - y) < 1e-12);
     }
 }
