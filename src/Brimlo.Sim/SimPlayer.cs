@@ -115,17 +115,21 @@ public sealed class SimPlayer
         }
     }
 
-    /// Runs the quiet frames ahead in one go: the machine alone, inside a game, its state answered.
-    /// Nothing the player watches changes in them, and the machine reads no clock.
+    /// Runs the quiet frames ahead in one go: the machine alone, inside a game with its state
+    /// answered, or between games once the player has done what it does before a frame. Nothing
+    /// the player watches changes in them, and the machine reads no clock. True when the stretch
+    /// may go on; otherwise the next frame is an ordinary one.
     private bool QuietStretch()
     {
-        if (sceneTick != null || !inGame || !answered) return false;
+        if (sceneTick != null) return false;
+        if (!inGame) BeforeGame();
+        if (inGame && !answered) return false;
         var frames = machine.TickQuiet(FrameSeconds, MaxStretch);
-        for (var i = 0; i < frames; i++) clock.Advance(FrameSeconds);
+        clock.Advance(FrameSeconds, frames);
         Tally.PlayedFrames += frames;
         gameFrames += frames;
         CheckStall();
-        return frames > 0;
+        return frames == MaxStretch;
     }
 
     /// One displayed frame of continuous play: starts a game when the machine is ready, ticks,

@@ -81,6 +81,14 @@ public sealed class Award3579(SlotMachine machine, G3579Record rec) : IAwardFace
         if (disping && rec.st == 0 && delay > StepInterval(wait)) Advance();
     }
 
+    /// `frames` frames of `dt` seconds while the lamps are not running: only the delay runs on.
+    public void Idle(float dt, int frames)
+    {
+        var d = delay;
+        for (var f = 0; f < frames; f++) d += dt;
+        delay = d;
+    }
+
     private void Advance()
     {
         delay = 0;

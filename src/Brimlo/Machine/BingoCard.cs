@@ -139,22 +139,27 @@ public sealed class BingoCard(SlotMachine machine, BingoRecord card) : IBingoFac
     /// The last drawn number, 0 when none.
     public int gethistorynow() => card.now >= 1 ? card.history[card.now - 1] : 0;
 
-    /// One frame of `dt` seconds: the highlight pulses, and fresh marks settle a second after the draw.
-    public void Update(float dt)
+    /// `frames` frames of `dt` seconds: the highlight pulses, and fresh marks settle a second after the draw.
+    public void Update(float dt, int frames = 1)
     {
-        if (cst != 0)
+        var (on, mask, sinceDraw) = (cst, cmask, tenmetulong);
+        for (var f = 0; f < frames; f++)
         {
-            cmask -= dt;
-            if (cmask < 0.2f) cst = 0;
+            if (on != 0)
+            {
+                mask -= dt;
+                if (mask < 0.2f) on = 0;
+            }
+            else
+            {
+                mask += dt;
+                if (mask > 0.8f) on = 1;
+            }
+            sinceDraw += dt;
         }
-        else
-        {
-            cmask += dt;
-            if (cmask > 0.8f) cst = 1;
-        }
-        tenmetu = (int)(cmask * 256);
-        tenmetulong += dt;
-        if (tenmetulong <= 1.0f || !mayHoldFresh) return;
+        (cst, cmask, tenmetu, tenmetulong) = (on, mask, (int)(mask * 256), sinceDraw);
+        // The time since the draw only grows: the frame that passed the second is over.
+        if (sinceDraw <= 1.0f || !mayHoldFresh) return;
         mayHoldFresh = false;
         for (var i = 0; i < Size; i++)
         for (var j = 0; j < Size; j++)

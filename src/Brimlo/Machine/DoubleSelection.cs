@@ -64,6 +64,9 @@ public sealed class DoubleSelection(SlotMachine machine) : IDoubleSelectionFace
         machine.Play(Cue.SE_MENU_OK);
     }
 
+    /// A hop changes nothing but the lamp: it makes no sound and cannot settle the lamp.
+    public bool HopsSilently => !disping || !selected || dispend;
+
     /// One 32 ms step: the dealer lamp hops.
     public void move()
     {

@@ -16,13 +16,13 @@ public sealed class RealityCheck
         this.settings = settings;
     }
 
-    public bool Due
+    public bool Due => DueWithin(0);
+
+    /// Due now or within the next `seconds` of play.
+    public bool DueWithin(double seconds)
     {
-        get
-        {
-            var minutes = settings.RealityCheckMinutes;
-            return minutes > 0 && session.Played - lastShown >= TimeSpan.FromMinutes(minutes);
-        }
+        var minutes = settings.RealityCheckMinutes;
+        return minutes > 0 && session.Played - lastShown + TimeSpan.FromSeconds(seconds) >= TimeSpan.FromMinutes(minutes);
     }
 
     /// How many have been shown this session.

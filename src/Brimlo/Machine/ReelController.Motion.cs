@@ -20,61 +20,36 @@ public sealed partial class ReelController
     /// One 16 ms step of all five reels.
     public void ReelControl()
     {
-        var flreel = this.flreel;
-        for (int i = 0; i < CT_REEL; i++)
-        {
-            switch (flreel[i, _FR_RS])
-            {
-                case RS_SP_UP:
-                    addStep(i, _N_RS_SP_1);
-                    if (flreel[i, _FR_SPEED_CONT]-- < 0)
-                    {
-                        flreel[i, _FR_SPEED_CONT] = 0;
-                        flreel[i, _FR_RS] = RS_ROUND;
-                    }
-                    break;
-                case RS_ROUND:
-                    addStep(i, _N_RS_SP_4);
-                    break;
-                case RS_SP_DOWN3:
-                    StepTowardsAim(i);
-                    break;
-                case RS_STOP:
-                    flreel[i, _FR_SPEED_CONT] = RestShort;
-                    StopEffects(i);
-                    flreel[i, _FR_RS] = RS_STOP2;
-                    break;
-                case RS_STOP2:
-                    if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
-                    break;
-            }
-        }
+        for (int i = 0; i < CT_REEL; i++) StepReel(i);
     }
 
-    /// Every reel turns at full speed or is at rest, each turning one at a proper place on its strip.
-    public bool TurningOrAtRest()
+    private void StepReel(int i)
     {
-        for (int i = 0; i < CT_REEL; i++)
-        {
-            int rs = flreel[i, _FR_RS];
-            if (rs == RS_OFF) continue;
-            if (rs != RS_ROUND || (uint)flreel[i, _FR_STEP] >= RE) return false;
-        }
-        return true;
-    }
-
-    /// `steps` 16 ms steps of reels that turn at full speed or rest (TurningOrAtRest) at once.
-    public void TurnAtFullSpeed(int steps)
-    {
-        if (steps == 0) return;
         var flreel = this.flreel;
-        for (int i = 0; i < CT_REEL; i++)
+        switch (flreel[i, _FR_RS])
         {
-            if (flreel[i, _FR_RS] != RS_ROUND) continue;
-            flreel[i, _FR_ADD_STEP] = _N_RS_SP_4;
-            int at = (int)((flreel[i, _FR_STEP] + (long)_N_RS_SP_4 * steps) % RE);
-            flreel[i, _FR_STEP] = at;
-            flreel[i, _FR_POS] = at / ZH;
+            case RS_SP_UP:
+                addStep(i, _N_RS_SP_1);
+                if (flreel[i, _FR_SPEED_CONT]-- < 0)
+                {
+                    flreel[i, _FR_SPEED_CONT] = 0;
+                    flreel[i, _FR_RS] = RS_ROUND;
+                }
+                break;
+            case RS_ROUND:
+                addStep(i, _N_RS_SP_4);
+                break;
+            case RS_SP_DOWN3:
+                StepTowardsAim(i);
+                break;
+            case RS_STOP:
+                flreel[i, _FR_SPEED_CONT] = RestShort;
+                StopEffects(i);
+                flreel[i, _FR_RS] = RS_STOP2;
+                break;
+            case RS_STOP2:
+                if (flreel[i, _FR_SPEED_CONT]-- < 0) flreel[i, _FR_RS] = RS_OFF;
+                break;
         }
     }
 
@@ -160,17 +135,24 @@ public sealed partial class ReelController
     private void StepTowardsAim(int i)
     {
         int pos = flreel[i, _FR_POS];
-        int aim = flreel[i, _FR_AIMPOS];
-        if (pos == aim)
+        int move = LandingMove(pos, flreel[i, _FR_STEP], flreel[i, _FR_ADD_STEP], flreel[i, _FR_AIMPOS]);
+        if (move == 0)
         {
             flreel[i, _FR_RS] = RS_STOP;
             flreel[i, _FR_STEP] = pos * ZH;
             machine.Play(Cue.SE_STOP_01);
             return;
         }
-        int rest = ZH - flreel[i, _FR_STEP] % ZH;
-        if ((pos + 1) % CTZ == aim && flreel[i, _FR_ADD_STEP] >= rest) addStep(i, rest);
-        else addStep(i, _N_RS_SP_4);
+        addStep(i, move);
+    }
+
+    // How far a landing reel at `pos` (fine position `at`, last moved by `last`) moves in its next
+    // step towards `aim`; 0 when it is there and stops.
+    private static int LandingMove(int pos, int at, int last, int aim)
+    {
+        if (pos == aim) return 0;
+        int rest = ZH - at % ZH;
+        return (pos + 1) % CTZ == aim && last >= rest ? rest : _N_RS_SP_4;
     }
 
     // What a landing reel announces, by the game the machine is in.

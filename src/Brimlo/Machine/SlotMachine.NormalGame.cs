@@ -97,17 +97,8 @@ public sealed partial class SlotMachine
             return;
         }
         if (Waiting || !mayStop) return;
-        if (reelmanager.isRounding(0))
-        {
-            rules.Stop(0);
-            return;
-        }
-        for (var n = 1; n < 5; n++)
-        {
-            if (!reelmanager.isRounding(n) || !reelmanager.chkReelStop(n - 1)) continue;
-            rules.Stop(n);
-            return;
-        }
+        var next = reelmanager.NextToStop();
+        if (next >= 0) rules.Stop(next);
     }
 
     private void EvaluateNormal()

@@ -28,11 +28,18 @@ public sealed class Clock
     /// Local date and time.
     public DateTime Now => wallClock();
 
-    public void Advance(float dt)
+    /// `frames` frames of `dt` seconds, each added on its own as the frames come.
+    public void Advance(float dt, int frames = 1)
     {
-        DeltaTime = dt;
-        Time += dt;
+        if (frames < 1) return;
         // At the usual speed of 1 the division changes nothing: it is spared.
-        RealTime += Speed > 1 ? dt / Speed : dt;
+        var realDt = Speed > 1 ? dt / Speed : dt;
+        var (time, real) = (Time, RealTime);
+        for (var f = 0; f < frames; f++)
+        {
+            time += dt;
+            real += realDt;
+        }
+        (DeltaTime, Time, RealTime) = (dt, time, real);
     }
 }

@@ -97,4 +97,28 @@ public class RealityCheckRuleTests
         if (way == "feature game") Assert.Contains(_GS_WildGameLottery, seen);
         if (way != "normal game") Assert.Contains(_GS_Payout, seen);
     }
+
+    [Fact]
+    public void A_check_that_falls_due_while_the_game_over_state_waits_comes_in_the_next_frame()
+    {
+        var w = new MachineAlone();
+        w.Host.Settings.RealityCheckMinutes = 0;
+        w.RunUntilState(_GS_Ready);
+        w.Run(61);
+        w.Rec.win = 50;
+        w.Machine.OnClickdoubleButton();
+        while (!AtReady(w))
+        {
+            Assert.True(w.Clock.Time < 600, "the game did not end");
+            w.Frames(1);
+            if (w.State == _GS_DoubleLottery) w.Machine.OnClickCollectButton();
+        }
+        // The splash is over; the state still waits out its counter, with nothing else under way.
+        w.Frames(25);
+        Assert.Equal(_GS_Gameover, w.State);
+        Assert.InRange(w.Rec.waittm, 1, 50);
+        w.Host.Settings.RealityCheckMinutes = 1;
+        w.Frames(1);
+        Assert.Equal(1, w.Told.RealityChecks);
+    }
 }
