@@ -65,7 +65,7 @@ public static class HitChances
         SpinChances Over(int[][] stops, double windows) => new(
             Windows.Fold(reel, stops, bet, threads, (n, r, _) => n + (r.Total > 0 ? 1 : 0), (x, y) => x + y) / windows,
             Windows.Fold(reel, stops, bet, threads, (n, r, _) => n + (r.Total >= bet ? 1 : 0), (x, y) => x + y) / windows);
-        var byStop = all.Select(stop => ReelWindow.Symbol(reel, 2, stop, 1) == Z_SPIN ? new SpinChances(1, roulettePays) : Over([all, all, [stop], all, all], others)).ToArray();
+        var byStop = all.Select(stop => ReelWindow.Symbol(reel, CentreReel, stop, 1) == Z_SPIN ? new SpinChances(1, roulettePays) : Over([all, all, [stop], all, all], others)).ToArray();
         SpinChances Mixed(double[] centre) => new(centre.Select((c, s) => c * byStop[s].Hit).Sum(), centre.Select((c, s) => c * byStop[s].AtLeastBet).Sum());
         int[] f7 = [F7Stop];
         return (Mixed(CentreReelStops(bet)), Mixed(CentreReelStops(bet, spinRuleLifted: true)), Over([f7, f7, f7, all, all], CTZ * CTZ));
