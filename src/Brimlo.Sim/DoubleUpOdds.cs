@@ -10,10 +10,14 @@ public readonly record struct ChallengeOdds(double Won, double Drawn, double Los
 }
 
 /// The double-up's odds as the rules give them, from the symbol codes of the strips the
-/// double-up spins (set `reel`): each reel's stop is any stop but its current one, so in the long
-/// run every stop equally often; the dealer is one of the three lowest-numbered other reels, each
-/// as likely; the codes compare as plain integers. With the forced-loss rule in force each stop
-/// command is pushed, nine times in ten, as the stop control pushes it.
+/// double-up spins (set `reel`): every reel lands on each stop equally often. A stop command
+/// takes any stop but the one its reel is passing; reels 0, 1, 3 and 4 rest on each stop equally
+/// often whatever their moves, and reel 2, which the normal game's SPIN and X2 rules leave
+/// resting unevenly, gets its command once reel 1 has rested, passing a stop spread over its
+/// strip, so it too lands on each about equally wherever it rested. The dealer is one of the three
+/// lowest-numbered other reels, each as likely; the codes compare as plain integers. With the
+/// forced-loss rule in force each stop command is pushed, nine times in ten, as the stop control
+/// pushes it.
 public static class DoubleUpOdds
 {
     /// The dealer reels for a pick: the three lowest other than the player's, as the game draws them.

@@ -5,7 +5,8 @@ namespace Brimlo.Sim;
 
 /// The figures the rules fix exactly, for comparison with play: a spin's return over every
 /// window its stops can give (each reel at rest equally often on each stop, which the stop rule,
-/// any stop but the current one, leads to), and the 3-5-7-9 award's chances from its table.
+/// any stop but the one the turning reel is passing, leads to), and the 3-5-7-9 award's chances
+/// from its table.
 public static class ExactFigures
 {
     /// The stops the scatter game's reel 2 is sent to, half the time each: X2 in the middle row.

@@ -15,6 +15,7 @@ public sealed partial class ParSheet
         var enforced = all.Games - lifted.Games;
         var spinKept = (80.0 * b - 40) / 2400;
         var x2Kept = (400.0 * b - 200) / 5000;
+        var centre = HitChances.CentreReelStops(o.Bet);
         L($"## Compensation: every rule of the payout regulation, with its effect");
         L($"");
         L($"The machine steers its own return from its lifetime statistics, all of them on the statistics screen: *p*, the overall payout percentage (total out × 100 / total in, double-up stakes and returns included, truncated to a whole number, 100 before anything is bet); the normal percentage (base game and features over the bets, the double-up left out); *n*, the normal games played (this one counted); the margin, total in less total out; and the double-up percentage (double out × 100 / double in). The percentages are computed in 64 bits: in 32 the product out × 100 overflows once a total passes about 21 million credits (2³¹ / 100), which a machine at bet 250 reaches after about 86,000 games. Every rule below is stated as the game applies it, then measured in this run at bet {o.Bet} (b = bet / 25 = {b}).");
@@ -36,7 +37,7 @@ public sealed partial class ParSheet
         L($"");
         L($"### 2. The SPIN rule");
         L($"");
-        L($"A stop command that would bring SPIN into the centre cell (reel 2, stop 21) keeps it only with chance (80·b − 40) / 2400 = {P(spinKept, "0.00")} at this bet; otherwise reel 2 is sent to a stop from 0 to 19. The rule is lifted while the normal percentage is below 70 after more than 60 normal games: then every SPIN stays. With every stop equally likely, SPIN comes into the centre in 1 in 22 stop commands: {N(1000.0 * spinKept / 22, "F3")} SPIN roulettes per 1000 games under the rule, {N(1000.0 / 22, "F3")} with it lifted (an F7 flag overrides both).");
+        L($"A stop command that would bring SPIN into the centre cell (reel 2, stop 21) keeps it only with chance (80·b − 40) / 2400 = {P(spinKept, "0.00")} at this bet; otherwise reel 2 is sent to a stop from 0 to 19. The rule is lifted while the normal percentage is below 70 after more than 60 normal games: then every SPIN stays. Reel 2's stop command lands it on each stop about equally (see *Hit frequency, defined*), so SPIN comes into the centre in 1 in 22 stop commands: {N(1000.0 * spinKept / 22, "F3")} SPIN roulettes per 1000 games under the rule, {N(1000.0 / 22, "F3")} with it lifted (an F7 flag overrides both).");
         L($"");
         L($"| Games | Share of games | SPIN roulettes per 1000 games (played) | By the rule | Return of these games |");
         L($"|---|---:|---:|---:|---:|");
@@ -45,7 +46,7 @@ public sealed partial class ParSheet
         L($"");
         L($"### 3. The X2 rule");
         L($"");
-        L($"A stop command that would bring X2 into the centre cell (reel 2, stop 3 or 7) keeps it with chance (400·b − 200) / 5000 = {P(x2Kept, "0.00")}; otherwise reel 2 stops one further on (X2 in the bottom row). X2 in the centre pays the bet and draws a bingo number. By the rule: {N(1000.0 * 2 / 22 * x2Kept, "F3")} X2 centres per 1000 games; played: {N(1000.0 * all.X2Centres / Math.Max(all.Games, 1), "F3")}. The rule makes the bingo, and with it the scatter game, rare at a low bet and common at a high one.");
+        L($"A stop command that would bring X2 into the centre cell (reel 2, stop 3 or 7) keeps it with chance (400·b − 200) / 5000 = {P(x2Kept, "0.00")}; otherwise reel 2 stops one further on (X2 in the bottom row). X2 in the centre pays the bet and draws a bingo number. By the rule (reel 2 landing on each stop about equally, and a SPIN target the SPIN rule replaces by stop 3 or 7 meeting this rule too): {N(1000.0 * HitChances.X2Stops.Sum(x => centre[x]), "F3")} X2 centres per 1000 unsteered normal games; played, every game: {N(1000.0 * all.X2Centres / Math.Max(all.Games, 1), "F3")}. The rule makes the bingo, and with it the scatter game, rare at a low bet and common at a high one.");
         L($"");
         L($"### 4. Bingo carry-over");
         L($"");
@@ -98,7 +99,7 @@ public sealed partial class ParSheet
         L($"");
         L($"#### The design's odds by reel pick");
         L($"");
-        L($"Exact from the symbol codes of the double-up's strips (set `reel`): each reel rests on each of its 22 stops equally often, the dealer is one of the three lowest-numbered other reels, and the codes compare as integers (F7 > SPIN > X2 > B7 > 3BAR > 2BAR > 1BAR > blank). Played: this run's challenges with that pick, the forced-loss rule not in force.");
+        L($"Exact from the symbol codes of the double-up's strips (set `reel`): each reel lands on each of its 22 stops equally often (a stop command takes any stop but the one its reel is passing; reel 2, which the normal game's SPIN and X2 rules leave resting unevenly, gets its command once reel 1 has rested, so the stop it passes is spread over the strip and it lands on each about equally wherever it rested), the dealer is one of the three lowest-numbered other reels, and the codes compare as integers (F7 > SPIN > X2 > B7 > 3BAR > 2BAR > 1BAR > blank). Played: this run's challenges with that pick, the forced-loss rule not in force, each share with its 95 % interval (batch means over the streams). Reel 0 is the one reel whose landing play can move off these odds: its command comes at a moment the pick fixes, not a neighbour's rest, so it lands on any stop but the one it is passing then. When the pick comes at once, as a policy's does, that is the stop it rested on (it is still running up), and in a challenge that follows a won or drawn one it rested on the last challenge's card; with the pick drawn at random, a reel 0 that was the dealer in a won challenge showed a low card, and as the player next it shows a slightly higher one. A chain over reel 0's stop across a double-up's challenges (challenging on after every win and draw, the pick at random, no loss forced) gives pick 1 won 34.89 % against 34.78 %, the other picks within 0.02 %; played so, with the DOUBLE % held at 90, 974,578 challenges with pick 1 in three seeded runs won 34.95 % (± 0.09 %). Forced challenges between the others move where reel 0 rests, and with it the size; with one fixed pick the chain moves no share by more than 0.02 %. The design's odds are those of a challenge whose reels rest evenly.");
         L($"");
         L($"| Player's reel | Dealer's reels | Won | Drawn | Lost | Return of the stake | With the rule in force: won / drawn / lost | Played (rule not in force): won / drawn / lost |");
         L($"|---:|---|---:|---:|---:|---:|---|---|");
@@ -106,10 +107,15 @@ public sealed partial class ParSheet
         {
             var odds = DoubleUpOdds.For(pick, forced: false);
             var pushed = DoubleUpOdds.For(pick, forced: true);
-            long Cell(int result) => streams.Sum(t => t.ChallengeResults[ChallengeCells.At(pick, false, result)]);
-            var (won, drawn, lost) = (Cell(ChallengeCells.Won), Cell(ChallengeCells.Drawn), Cell(ChallengeCells.Lost));
-            var n = won + drawn + lost;
-            var played = n == 0 ? "none played" : $"{P((double)won / n, "0.00")} / {P((double)drawn / n, "0.00")} / {P((double)lost / n, "0.00")} of {n:N0}";
+            double Cell(SimTally t, int result) => t.ChallengeResults[ChallengeCells.At(pick, false, result)];
+            var per = streams.Select(t => Cell(t, ChallengeCells.Won) + Cell(t, ChallengeCells.Drawn) + Cell(t, ChallengeCells.Lost)).ToArray();
+            string Share(int result)
+            {
+                var e = Intervals.Ratio(streams.Select(t => Cell(t, result)).ToArray(), per);
+                return $"{P(e.Value, "0.00")} ({Range(e, x => P(x, "0.00"))})";
+            }
+            var n = (long)per.Sum();
+            var played = n == 0 ? "none played" : $"{Share(ChallengeCells.Won)} / {Share(ChallengeCells.Drawn)} / {Share(ChallengeCells.Lost)} of {n:N0}";
             L($"| {pick + 1} | {string.Join(", ", DoubleUpOdds.Dealers(pick).Select(d => d + 1))} | {P(odds.Won, "0.00")} | {P(odds.Drawn, "0.00")} | {P(odds.Lost, "0.00")} | {P(odds.Return, "0.00")} | {P(pushed.Won, "0.00")} / {P(pushed.Drawn, "0.00")} / {P(pushed.Lost, "0.00")} | {played} |");
         }
         L($"");

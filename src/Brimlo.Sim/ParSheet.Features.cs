@@ -64,7 +64,7 @@ public sealed partial class ParSheet
             PaySource.Scatter, t => 10L * t.ScatterGames, t => t.ScatterGames);
         L($"");
         WildGameExact();
-        L($"A spin's stops are drawn as any stop but the current one, so in the long run each reel rests on each stop equally often, as the full cycle counts them.");
+        L($"A stop command takes any stop but the one its reel is passing, so a reel lands on each stop equally often in the long run wherever it rested, as the full cycle counts them (reel 2's SPIN and X2 rules apart, in the normal game: see *Hit frequency, defined*).");
         L($"");
         L($"3-5-7-9 award, from its two tables (the one for a payout below 87 % when the award is drawn, the other from 87 % up):");
         L($"");

@@ -244,6 +244,7 @@ public sealed class SimPlayer
         if (before == (int)_GS_Lottery) NoteRegulation();
         if (before == (int)_GS_Stopwait && State == (int)_GS_EventWait1) Tally.Lines!.Add(machine.Parts.Reels, rec.bet);
         if (before == (int)_GS_DoubleStopwait) CountChallenge();
+        if (before == (int)_GS_Hitdisp && rec.ctFreeGame == 0) CountSpin();
         switch ((gameState)before, (gameState)State)
         {
             case (_GS_Lottery, _) when rec.feel == 1:
@@ -323,6 +324,17 @@ public sealed class SimPlayer
 
     // The challenge under way has the forced-loss rule in force.
     private bool forcedLoss;
+
+    /// Books the normal spin just shown by the stop control it met, as the HIT counter books it.
+    private void CountSpin()
+    {
+        var control = SpinCells.ControlOf(rec.feel == 1, spinRuleLifted);
+        var win = rec.originalWin;
+        Tally.SpinResults[SpinCells.At(control, SpinCells.Spins)]++;
+        if (win > 0) Tally.SpinResults[SpinCells.At(control, SpinCells.Hits)]++;
+        if (win >= rec.bet) Tally.SpinResults[SpinCells.At(control, SpinCells.AtLeastBet)]++;
+        if (machine.reelmanager.chkspinHit()) Tally.SpinResults[SpinCells.At(control, SpinCells.SpinCentre)]++;
+    }
 
     /// Books the challenge just evaluated by pick, rule and the comparison of the two cards.
     private void CountChallenge()

@@ -89,6 +89,9 @@ public sealed class SimTally
     /// Double-up challenges by pick, forced-loss rule and result (ChallengeCells).
     public long[] ChallengeResults { get; set; } = new long[ChallengeCells.Count];
 
+    /// Normal games' spins by stop control and what they showed (SpinCells).
+    public long[] SpinResults { get; set; } = new long[SpinCells.Count];
+
     public FeatureTally Features { get; set; } = new();
 
     /// The pay table as played, and the convergence and sessions; none in a stream's own tallies.
@@ -189,6 +192,7 @@ public sealed class SimTally
         GameBin.Merge(Bands, o.Bands);
         GameBin.Merge(FlagRules, o.FlagRules);
         for (var c = 0; c < ChallengeCells.Count; c++) ChallengeResults[c] += o.ChallengeResults[c];
+        for (var c = 0; c < SpinCells.Count; c++) SpinResults[c] += o.SpinResults[c];
         SpinRuleLifted.Merge(o.SpinRuleLifted);
         Features.Merge(o.Features);
         if (o.Lines != null) (Lines ??= new()).Merge(o.Lines);
