@@ -43,7 +43,7 @@ public static class ParCommand
                     strategyStreams = int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is > 1 and <= 1_000_000
                         ? n : throw new ArgumentException($"--strategy-streams takes the streams of each strategy, 2 or more, not \"{args[i]}\"");
                 else if (args[i] == "--strategies")
-                    strategyGames = long.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g) && g is > 0 and <= int.MaxValue
+                    strategyGames = long.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var g) && g > 0
                         ? g : throw new ArgumentException($"--strategies takes the games of each strategy, not \"{args[i]}\"");
                 else matrix = ParMatrix.ParseBets(args[++i]);
             }

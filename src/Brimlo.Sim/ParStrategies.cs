@@ -36,7 +36,7 @@ public static class ParStrategies
         var into = Path.Combine(dir, "strategies");
         Directory.CreateDirectory(into);
         var rows = new List<StrategyRow>();
-        foreach (var o in Family(run with { Games = (int)games }))
+        foreach (var o in Family(run with { Games = games }))
         {
             stderr.WriteLine($"strategy: {Name(o)}");
             var result = PlayCommand.Play(o, PlayCommand.Progress(o, stderr));
