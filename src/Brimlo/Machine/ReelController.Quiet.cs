@@ -27,16 +27,30 @@ public sealed partial class ReelController
     }
 
     // Up to `most` steps of a landing reel short of the one that lands it; says how many, and
-    // with `take` moves the reel by them.
+    // with `take` moves the reel by them. At full speed the reel covers the distance to its aim's
+    // boundary 113 at a time until at most 113 are left, then moves by what is left onto it: those
+    // steps follow in closed form. A step after another speed (a resumed reel) is taken as it is.
     private int Approach(int i, int most, bool take)
     {
         var (pos, at, last, aim) = (flreel[i, _FR_POS], flreel[i, _FR_STEP], flreel[i, _FR_ADD_STEP], flreel[i, _FR_AIMPOS]);
         int n = 0;
-        for (; n < most; n++)
+        for (; n < most && !(last == _N_RS_SP_4 && (uint)at < RE && pos == at / ZH); n++)
         {
             int move = LandingMove(pos, at, last, aim);
             if (move == 0) break;
             (last, at) = (move, (at + move) % RE);
+            pos = at / ZH;
+        }
+        if (n < most && last == _N_RS_SP_4 && pos != aim)
+        {
+            // Full-speed steps, then the one onto the boundary (1 to RE - ZH away); a reel with no
+            // aim on the strip keeps its speed.
+            int distance = ((aim * ZH - at) % RE + RE) % RE;
+            int full = (uint)aim < CTZ ? (distance - 1) / _N_RS_SP_4 : int.MaxValue;
+            int taken = full < most - n ? full + 1 : most - n;
+            n += taken;
+            if (taken <= full) at = (int)((at + (long)_N_RS_SP_4 * taken) % RE);
+            else (last, at) = (distance - _N_RS_SP_4 * full, aim * ZH % RE);
             pos = at / ZH;
         }
         if (take && n > 0) (flreel[i, _FR_ADD_STEP], flreel[i, _FR_STEP], flreel[i, _FR_POS]) = (last, at, pos);

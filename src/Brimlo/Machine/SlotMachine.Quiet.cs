@@ -51,12 +51,15 @@ public sealed partial class SlotMachine
     private int RunQuiet(float dt, int most)
     {
         var step = StepWhileWaiting(State);
-        if (most < 1 || step == WhileWaiting.Acts || !StandsStill()) return 0;
+        // The cheap refusals first: most frames that are not quiet are a step that acts.
+        if (most < 1 || step == WhileWaiting.Acts || (!Waiting && step != WhileWaiting.StopWait)) return 0;
+        // A stop-wait evaluates once every reel has stopped.
+        if (step == WhileWaiting.StopWait && reelmanager.chkReelAllStop()) return 0;
+        if (!StandsStill()) return 0;
         // A stop-wait with no reel to stop idles whatever its wait counter says.
-        var idles = step == WhileWaiting.StopWait && !reelmanager.chkReelAllStop() && GivesNoStop();
+        var idles = step == WhileWaiting.StopWait && GivesNoStop();
         if (!Waiting && !idles) return 0;
         if (step == WhileWaiting.GameOver && !GameOverIdles(dt * most)) return 0;
-        if (step == WhileWaiting.StopWait && reelmanager.chkReelAllStop()) return 0;
         // 16 ms steps the reels take silently, and, for a stop-wait that reads them, as they stand.
         var silent = reelmanager.SilentSteps(2 * most + 2);
         var asTheyStand = step == WhileWaiting.StopWait ? reelmanager.StepsInState(silent) : silent;

@@ -34,12 +34,33 @@ public sealed class Clock
         if (frames < 1) return;
         // At the usual speed of 1 the division changes nothing: it is spared.
         var realDt = Speed > 1 ? dt / Speed : dt;
-        var (time, real) = (Time, RealTime);
-        for (var f = 0; f < frames; f++)
+        (DeltaTime, Time, RealTime) = (dt, Sum(Time, dt, frames), Sum(RealTime, realDt, frames));
+    }
+
+    // `x` with `step` added `frames` times, each sum rounded as a double. While no sum needs
+    // rounding (x and step are multiples of 2^low and the last sum is below 2^(low + 53)) that is
+    // the exact sum, taken in one go; else the frames are added one by one.
+    internal static double Sum(double x, float step, int frames)
+    {
+        if (frames > 1 && frames < 1 << 24 && x >= 0 && double.IsFinite(x) && step > 0 && float.IsFinite(step))
         {
-            time += dt;
-            real += realDt;
+            var end = x + (double)step * frames;
+            if (end < Math.ScaleB(1.0, Math.Min(LowestBit(x), LowestBit(step)) + 53)) return end;
         }
-        (DeltaTime, Time, RealTime) = (dt, time, real);
+        for (var f = 0; f < frames; f++) x += step;
+        return x;
+    }
+
+    // The exponent of a finite positive double's lowest set bit (x is an odd number times 2 to
+    // it); a large number for 0, whose bits are all clear.
+    private static int LowestBit(double x)
+    {
+        if (x == 0) return 2048;
+        var bits = BitConverter.DoubleToInt64Bits(x);
+        var exponent = (int)(bits >> 52) & 0x7FF;
+        var mantissa = bits & 0xF_FFFF_FFFF_FFFF;
+        if (exponent == 0) exponent = 1;
+        else mantissa |= 1L << 52;
+        return exponent - 1075 + System.Numerics.BitOperations.TrailingZeroCount(mantissa);
     }
 }

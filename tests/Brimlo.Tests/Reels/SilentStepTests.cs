@@ -73,4 +73,30 @@ public class SilentStepTests
         var after = States(oneByOne);
         Assert.Contains(Enumerable.Range(0, 5), i => (before[i] == RS_SP_DOWN3 && after[i] == RS_STOP) || before[i] == RS_STOP);
     }
+
+    // Sparse enough to run quickly, dense enough to meet every offset within a stop.
+    public static TheoryData<int, int> Aims => new() { { 0, 113 }, { 1, 113 }, { 11, 23 }, { 21, 113 }, { 21, 23 } };
+
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void A_landing_reel_from_any_fine_position_takes_the_steps_it_takes_one_by_one(int aim, int lastMove)
+    {
+        var (atOnce, oneByOne) = (ReelWorld.Create(), ReelWorld.Create());
+        foreach (var most in new[] { 1, 7, Most })
+            for (int at = 0; at < 5280; at += 7)
+            {
+                foreach (var w in new[] { atOnce, oneByOne })
+                {
+                    Put(w, ["18 " + at + " " + aim + " 0", "0 0 1000 -2", "0 0 1000 -2", "0 0 1000 -2", "0 0 1000 -2"]);
+                    w.flreel[0, _FR_ADD_STEP] = lastMove;
+                }
+                var silent = atOnce.Reels.SilentSteps(most);
+                atOnce.Reels.StepSilently(silent);
+                for (int n = 0; n < silent; n++) oneByOne.Reels.ReelControl();
+                Assert.True(Motion(oneByOne).SequenceEqual(Motion(atOnce)), $"from {at} to {aim} in {most}");
+                if (silent == most) continue;
+                oneByOne.Reels.ReelControl();
+                Assert.True(oneByOne.flreel[0, _FR_RS] == RS_STOP, $"from {at} to {aim}: the step after {silent} lands");
+            }
+    }
 }
